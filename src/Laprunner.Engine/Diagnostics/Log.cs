@@ -1,0 +1,96 @@
+namespace Laprunner.Engine.Diagnostics;
+
+/// <summary>
+/// The engine's log: every line goes to the console (errors and warnings to standard error) and, once
+/// <see cref="OpenFile"/> has been called, to a log file. The last lines are kept in memory so tests and
+/// the in-game overlay can read them.
+/// </summary>
+public sealed class Log : IDisposable
+{
+    private const int KeptLines = 256;
+    private readonly Queue<LogEntry> _recent = new();
+    private StreamWriter? _file;
+
+    /// <summary>Whether lines are echoed to the console (off for quiet test runs).</summary>
+    public bool ToConsole { get; set; } = true;
+
+    public int ErrorCount { get; private set; }
+
+    public int WarningCount { get; private set; }
+
+    public IReadOnlyCollection<LogEntry> Recent => _recent;
+
+    public string? FilePath { get; private set; }
+
+    /// <summary>Raised for every line, after it has been written.</summary>
+    public event Action<LogEntry>? Written;
+
+    /// <summary>Starts writing to a file (a failure to open it is reported on the console only).</summary>
+    public void OpenFile(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            _file?.Dispose();
+            _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            FilePath = path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[warning] cannot write the log file {path}: {e.Message}");
+        }
+    }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message);
+        if (level == LogLevel.Error) ErrorCount++;
+        if (level == LogLevel.Warning) WarningCount++;
+        _recent.Enqueue(entry);
+        while (_recent.Count > KeptLines) _recent.Dequeue();
+        string line = entry.ToString();
+        if (ToConsole)
+        {
+            if (level == LogLevel.Info) Console.Out.WriteLine(line);
+            else Console.Error.WriteLine(line);
+        }
+        try
+        {
+            _file?.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            _file = null;
+        }
+        Written?.Invoke(entry);
+    }
+
+    public bool Contains(string text)
+    {
+        foreach (LogEntry e in _recent)
+            if (e.Message.Contains(text, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    public void Dispose()
+    {
+        _file?.Dispose();
+        _file = null;
+    }
+}
+
+public readonly record struct LogEntry(LogLevel Level, string Message)
+{
+    public override string ToString() => Level switch
+    {
+        LogLevel.Error => "[error] " + Message,
+        LogLevel.Warning => "[warning] " + Message,
+        _ => Message,
+    };
+}

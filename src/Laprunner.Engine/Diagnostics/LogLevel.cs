@@ -1,0 +1,8 @@
+namespace Laprunner.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
