@@ -61,7 +61,7 @@ public class CarCrashSnd : Behaviour
     {
         AudioSource source = GameObject.AddComponent<AudioSource>();
         source.MaxDistance = MaxDistance;
-        source.RolloffMode = AudioRolloffMode.Custom;
+        source.Rolloff = AudioRolloff.Custom;
         return source;
     }
 
