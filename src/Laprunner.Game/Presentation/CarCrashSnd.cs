@@ -46,7 +46,7 @@ public class CarCrashSnd : Behaviour
 
     protected MCar? _car;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         _car = Transform.Parent?.GameObject.GetComponent<MCar>();
         AS_crash = MakeSource();
@@ -105,7 +105,7 @@ public class CarCrashSnd : Behaviour
     /// <summary>The empty-tank sound, once, whatever the sound switch holds.</summary>
     public void playNitroEmpty() => AS_nitro.PlayOneShot(nitroStop, 1f);
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         float dt = Time.DeltaTime;
         // An airborne squeal plays on to the end of its clip; only grounded time counts it down.

@@ -43,6 +43,9 @@ public static class Globals
     public static GameObject? mainCamera;
     public static bool slomo;
 
+    /// <summary>The race object of the loaded track, set at its creation.</summary>
+    public static RaceData? _raceData;
+
     /// <summary>The layers the wheels stand on: "City" and "Track".</summary>
     public static readonly int _GroundLayer = Layers.GetMask("City", "Track");
 

@@ -85,7 +85,7 @@ public partial class MCar
     /// when it is not full; water without a pick-up on it starts the water sequence, unless one is
     /// already running.
     /// </summary>
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         GameObject o = other.GameObject;
         if (o.GetComponent<Waypoint>() is not null && ReferenceEquals(other.Transform, _playerData.CurrentWaypoint))

@@ -158,10 +158,10 @@ public partial class MCar : Behaviour
     /// <summary>Nitro flame strength, 0 to 1; read by the camera and the car's sounds.</summary>
     public float nitroUsing => _nitroUsing;
 
-    protected internal override void OnCreate() => currentColorAlpha = colorAlpha;
+    protected override void OnCreate() => currentColorAlpha = colorAlpha;
 
     /// <summary>Saves the base limits, marks the driven wheels and finds the body, sounds and the scene's effects.</summary>
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         _maxMotorSpeed = maxMotorSpeed;
         _maxTorque = maxTorque;
@@ -198,7 +198,7 @@ public partial class MCar : Behaviour
     private T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     /// <summary>The car's physics step: drag, boost, steering, motor, wheels, engine note, overturn and fall checks.</summary>
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         float h = Time.DeltaTime;
         colliding = false;
@@ -326,13 +326,13 @@ public partial class MCar : Behaviour
     }
 
     /// <summary>A contact began: a crash sound as loud as the closing speed.</summary>
-    protected internal override void OnContactBegin(Contact contact)
+    protected override void OnContactBegin(Contact contact)
     {
         if (Globals.soundEnabled) _carSnds.playCrashSnd(contact.RelativeVelocity.Length());
     }
 
     /// <summary>Each physics step in contact: the car counts as colliding and may throw sparks.</summary>
-    protected internal override void OnContactStay(Contact contact)
+    protected override void OnContactStay(Contact contact)
     {
         colliding = true;
         frictionDamage(contact);

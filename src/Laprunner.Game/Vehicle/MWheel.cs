@@ -115,7 +115,7 @@ public sealed class MWheel : Behaviour
     public int raycastLayers;
 
     /// <summary>Finds the body to push and the wheel's model; runs before the car's first physics step.</summary>
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         carRigidBody = car is not null
             ? car.GetComponent<Rigidbody>()!
