@@ -36,9 +36,9 @@ public partial class MCar
             _water = StartTask(HitWater());
             return;
         }
-        Vector3 p = _playerData.getPrevWP().Position;
+        Vector3 p = _playerData.getPrevWP()!.Transform.Position;
         Transform.Position = new Vector3(p.X, ResetHeight, p.Z);
-        Vector3 c = _playerData.CurrentWaypoint.Position;
+        Vector3 c = _playerData.CurrentWaypoint!.Transform.Position;
         float heading = MathExt.Atan2Deg(c.X - p.X, c.Z - p.Z);
         Transform.EulerAngles = new Vector3(0f, heading, 0f);
         Vector3 target = Transform.TransformPoint(new Vector3(0f, 0f, 2f * _playerData.stagaznam.Z));
@@ -74,7 +74,7 @@ public partial class MCar
             yield return Wait.EndOfFrame;
         }
         _body.IsKinematic = false;
-        Transform next = _playerData.getNextWP();
+        Transform next = _playerData.getNextWP()!.Transform;
         Transform.EulerAngles = new Vector3(0f, next.EulerAngles.Y - 180f, 0f);
         Transform.Position = next.Position + Vector3.UnitY;
         yield return null;
@@ -88,7 +88,7 @@ public partial class MCar
     protected override void OnTriggerEnter(Collider other)
     {
         GameObject o = other.GameObject;
-        if (o.GetComponent<Waypoint>() is not null && ReferenceEquals(other.Transform, _playerData.CurrentWaypoint))
+        if (o.GetComponent<Waypoint>() is not null && ReferenceEquals(o, _playerData.CurrentWaypoint))
             _playerData.nextWaypoint();
 
         Powerups? pickUp = o.GetComponent<Powerups>();

@@ -170,7 +170,7 @@ public partial class MCar : Behaviour
         _maxSteeringAngle = maxSteeringAngle;
 
         transformC = Transform;
-        _body = GetComponent<Rigidbody>()!;
+        _body = GameObject.GetComponent<Rigidbody>()!;
         _body.CenterOfMass = centerOfMass;
 
         if (frontWheelDrive)
@@ -186,7 +186,7 @@ public partial class MCar : Behaviour
         wheels = [scriptWheelFL, scriptWheelFR, scriptWheelRL, scriptWheelRR];
         dead = false;
 
-        _playerData = GetComponent<PlayerData>()!;
+        _playerData = GameObject.GetComponent<PlayerData>()!;
         tireSmokeObj = Runtime.Find("tireSmoke")?.Transform;
         _smokeEmitter = tireSmokeObj?.GameObject.GetComponent<ParticleEmitter>();
         sparkiz = Runtime.Find("collisionSparks");
@@ -194,8 +194,6 @@ public partial class MCar : Behaviour
         _carSnds = Transform.Find("CarSounds")!.GameObject.GetComponent<CarCrashSnd>()!;
         _soundEffectManager = Runtime.FindObjectOfType<SoundEffectManager>();
     }
-
-    private T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     /// <summary>The car's physics step: drag, boost, steering, motor, wheels, engine note, overturn and fall checks.</summary>
     protected override void OnPhysicsStep()
