@@ -103,15 +103,23 @@ public sealed class GameRuntime : IDisposable
     public void Frame(float realDeltaTime)
     {
         AdvanceTime(realDeltaTime);
-        RunStarts();
-        RunPhysics();
-        Input.Sample();
-        RunSteps(_update, StepKind.Update);
-        Tasks.ResumeFramePhase();
-        RunSteps(_late, StepKind.LateUpdate);
-        Renderer?.DrawFrame(this);
-        Tasks.ResumeEndOfFrame();
-        FinishFrame();
+        Time.InFrame = true;
+        try
+        {
+            RunStarts();
+            RunPhysics();
+            Input.Sample();
+            RunSteps(_update, StepKind.Update);
+            Tasks.ResumeFramePhase();
+            RunSteps(_late, StepKind.LateUpdate);
+            Renderer?.DrawFrame(this);
+            Tasks.ResumeEndOfFrame();
+            FinishFrame();
+        }
+        finally
+        {
+            Time.InFrame = false;
+        }
     }
 
     /// <summary>Batches creation: components added inside get their creation and enable steps when the outermost batch closes.</summary>
@@ -210,7 +218,7 @@ public sealed class GameRuntime : IDisposable
             _pendingStart.Remove(b);
             return;
         }
-        StepFlags steps = b.Steps;
+        StepFlags steps = b.OverriddenSteps;
         if (steps.Has(StepKind.Update)) _update.Remove(b);
         if (steps.Has(StepKind.PhysicsStep)) _physicsStep.Remove(b);
         if (steps.Has(StepKind.LateUpdate)) _late.Remove(b);
@@ -229,7 +237,7 @@ public sealed class GameRuntime : IDisposable
 
     private void AddToStepLists(Behaviour b)
     {
-        StepFlags steps = b.Steps;
+        StepFlags steps = b.OverriddenSteps;
         if (steps.Has(StepKind.Update)) _update.Add(b);
         if (steps.Has(StepKind.PhysicsStep)) _physicsStep.Add(b);
         if (steps.Has(StepKind.LateUpdate)) _late.Add(b);
@@ -255,7 +263,7 @@ public sealed class GameRuntime : IDisposable
             if (b is null || !b.IsActiveAndEnabled || b.Started) continue;
             b.Started = true;
             _pendingStart.Remove(b);
-            if (b.Steps.Has(StepKind.Start))
+            if (b.OverriddenSteps.Has(StepKind.Start))
             {
                 try { b.OnStart(); }
                 catch (Exception e) when (!ThrowOnError) { ReportError(e, $"{b.GetType().Name}.OnStart on {b.Name}"); }

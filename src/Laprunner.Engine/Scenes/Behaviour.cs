@@ -37,7 +37,7 @@ public abstract class Behaviour : Component
 
     private StepFlags? _steps;
 
-    internal StepFlags Steps => _steps ??= StepFlags.Of(GetType());
+    internal StepFlags OverriddenSteps => _steps ??= StepFlags.Of(GetType());
 
     protected GameTime Time => Runtime.Time;
 

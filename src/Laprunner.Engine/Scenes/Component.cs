@@ -46,6 +46,8 @@ public abstract class Component : EngineObject
             OnCreate();
             if (IsDestroyed) return;
         }
+        // Tasks end with their host's object, not when a behaviour is merely switched off.
+        if (!active) Runtime.Tasks.StopAll(this);
         bool live = active && Created && EnabledSelf;
         if (live == Live) return;
         Live = live;
@@ -58,8 +60,6 @@ public abstract class Component : EngineObject
         {
             Runtime.Unregister(this);
             OnDisable();
-            // Tasks end with their host's object, not when a behaviour is merely switched off.
-            if (!active) Runtime.Tasks.StopAll(this);
         }
     }
 

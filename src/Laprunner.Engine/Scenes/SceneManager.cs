@@ -46,7 +46,7 @@ public sealed class SceneManager
     }
 
     /// <summary>Loads a scene at the end of this frame. An unknown index is logged and loads nothing.</summary>
-    public SceneLoad? LoadScene(int index) => Request(index, _time.FrameCount);
+    public SceneLoad? LoadScene(int index) => Request(index, _time.CurrentOrNextFrame);
 
     /// <summary>Loads a registered scene by name; an unknown name is logged and loads nothing.</summary>
     public SceneLoad? LoadScene(string name)
@@ -57,11 +57,11 @@ public sealed class SceneManager
             _log.Error($"no scene named \"{name}\" is registered; nothing was loaded");
             return null;
         }
-        return Request(scene.Index, _time.FrameCount);
+        return Request(scene.Index, _time.CurrentOrNextFrame);
     }
 
     /// <summary>Loads a scene in the background: it replaces the loaded one a frame later.</summary>
-    public SceneLoad? LoadSceneAsync(int index) => Request(index, _time.FrameCount + 1);
+    public SceneLoad? LoadSceneAsync(int index) => Request(index, _time.CurrentOrNextFrame + 1);
 
     /// <summary>Loads the loaded scene again.</summary>
     public SceneLoad? ReloadScene() => LoadScene(ActiveSceneIndex);

@@ -42,6 +42,11 @@ public sealed class GameTime
     /// <summary>Frames begun since start-up; the first frame is 1.</summary>
     public int FrameCount { get; internal set; }
 
+    /// <summary>The frame running now, or the next one when called between frames.</summary>
+    internal int CurrentOrNextFrame => InFrame ? FrameCount : FrameCount + 1;
+
+    internal bool InFrame { get; set; }
+
     /// <summary>True while the behaviours' physics steps run.</summary>
     public bool InPhysicsStep { get; internal set; }
 }
