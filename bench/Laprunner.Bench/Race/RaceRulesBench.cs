@@ -71,7 +71,7 @@ public class RaceRulesBench
         public float speed;
         private float _angle = -0.05f;
 
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             _angle += speed / 300f * Time.DeltaTime;
             Transform.Position = 300f * new Vector3(MathF.Sin(_angle), 0, MathF.Cos(_angle));
