@@ -12,7 +12,8 @@ namespace Laprunner.Game.Race;
 /// track once: reverses it if asked, measures it, fixes the laps of an elimination race, publishes the
 /// racer and lap counts in <see cref="Globals"/> and turns every waypoint. Each frame it then runs the
 /// time-trial clock or ranks the racers; at every passing of the start/finish the racers call
-/// <see cref="checkElimination"/>.
+/// <see cref="checkElimination"/>. Its fields are scene values, set while the scene is built: the
+/// set-up reads them in the creation step that follows the build.
 /// </summary>
 [SuppressMessage("Naming", "CA1708", Justification = "The race kind keeps the game's names: the enumeration RaceType and the field raceType.")]
 public sealed class RaceData : Behaviour
@@ -75,7 +76,7 @@ public sealed class RaceData : Behaviour
             if (raceTime > 0f) return;
             raceTime = 0f;
             Globals.raceIsOn = false;
-            players[0].dead = true;
+            if (players.Length > 0) players[0].dead = true;
             return;
         }
         if (!Globals.playerFinished) updatePlayerPositions();
