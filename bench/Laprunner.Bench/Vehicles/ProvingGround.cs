@@ -27,7 +27,7 @@ internal sealed class ProvingGround : IDisposable
             var ground = new GameObject("Road") { Layer = Layers.Track };
             ground.Transform.Position = new Vector3(0f, -0.5f, 1900f);
             BoxCollider road = ground.AddComponent<BoxCollider>();
-            road.Size = new Vector3(200f, 1f, 4000f);
+            road.Size = new Vector3(4000f, 1f, 4000f);
             road.Material = Road;
             extra?.Invoke(ground);
             CarSceneEffects.Create();
@@ -59,7 +59,7 @@ internal sealed class ProvingGround : IDisposable
 
     /// <summary>A kerb of <paramref name="height"/> and 0.6 units deep across the road at z = 300.</summary>
     public static ProvingGround Kerb(CarTemplateData template, float height) =>
-        new(template, ground => AddBox(ground, "Kerb", new Vector3(0f, height / 2f, 300f), new Vector3(200f, height, 0.6f), Quaternion.Identity),
+        new(template, ground => AddBox(ground, "Kerb", new Vector3(0f, height / 2f, 300f), new Vector3(4000f, height, 0.6f), Quaternion.Identity),
             new Vector3(0f, 1f, 0f), Quaternion.Identity);
 
     /// <summary>Runs physics steps; <paramref name="control"/> runs before each, as the car's per-frame control would.</summary>
