@@ -45,6 +45,7 @@ public static class GameCommandLine
         var root = new RootCommand("Laprunner: a small 3D arcade racing game. With no command, opens the game window.")
         {
             track, width, height, fullscreen, fpsCap, mute, settingsDir, screenshot, after, benchmark,
+            SimulateCommand.Create(),
         };
         root.Validators.Add(r =>
         {

@@ -99,8 +99,15 @@ internal sealed class ContactTracker(Dictionary<ulong, Collider> shapeOwners)
             }
             else if (pair.Arbiter is not null)
             {
-                Refresh(ref pair);
-                Queue(events, PhysicsEventKind.ContactStay, pair);
+                if (Serves(pair))
+                {
+                    Refresh(ref pair);
+                    Queue(events, PhysicsEventKind.ContactStay, pair);
+                }
+                else
+                {
+                    pair.Let();
+                }
             }
             if (pair.Arbiter is null && --pair.Linger < 0)
             {
@@ -116,6 +123,17 @@ internal sealed class ContactTracker(Dictionary<ulong, Collider> shapeOwners)
     public int Count => _pairs.Count;
 
     public void Clear() => _pairs.Clear();
+
+    // The engine drops some arbiters without an end report (when neither body of a pair is dynamic any
+    // more, for one): such an arbiter is empty, or already recycled for another pair.
+    private bool Serves(in ContactPair pair)
+    {
+        Arbiter arbiter = pair.Arbiter!;
+        if (arbiter.Handle.IsZero) return false;
+        ref ContactData data = ref arbiter.Handle.Data;
+        return shapeOwners.TryGetValue(data.Key.Key1, out Collider? a) && shapeOwners.TryGetValue(data.Key.Key2, out Collider? b)
+            && pair.Joins(a, b);
+    }
 
     private static void Refresh(ref ContactPair pair)
     {

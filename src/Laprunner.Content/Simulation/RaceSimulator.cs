@@ -1,0 +1,185 @@
+using System.Diagnostics;
+using System.Numerics;
+using Laprunner.Content.Tracks;
+using Laprunner.Content.Vehicles;
+using Laprunner.Engine.Hosting;
+using Laprunner.Engine.Maths;
+using Laprunner.Game.Race;
+using Laprunner.Game.Vehicle;
+
+namespace Laprunner.Content.Simulation;
+
+/// <summary>
+/// Runs one race headless at full speed: builds the track scene with every car, the player's included,
+/// driven by the computer driver, lets the cars settle on the grid for the length of the countdown,
+/// starts the race and steps frames of fixed length until every car has finished or been knocked out
+/// (or, in a time trial, the clock has run out). The seed moves each car a little on its grid slot, so
+/// different seeds give different races and the same seed the same one. Game-wide race state is reset
+/// before and after the run.
+/// </summary>
+public static class RaceSimulator
+{
+    /// <summary>The proving ground test track.</summary>
+    public const string ProvingGround = "proving-ground";
+
+    /// <summary>Seconds the cars stand on the grid before the start, as long as the countdown.</summary>
+    public const float CountdownSeconds = 4f;
+
+    private const int SceneIndex = 1;
+
+    // Allocations are counted once the race has run this long: the first frames meet new contact pairs.
+    private const float AllocationWarmUp = 1f;
+
+    /// <summary>The tracks a race can be simulated on.</summary>
+    public static IReadOnlyList<string> Tracks { get; } = [ProvingGround];
+
+    /// <summary>Runs the race and returns its table.</summary>
+    /// <exception cref="SimulationException">The options are out of range, a behaviour logged an error, or the race did not end within <see cref="SimulationOptions.TimeLimit"/>.</exception>
+    public static SimulationResult Run(SimulationOptions options)
+    {
+        Check(options);
+        CarTemplateData car = CarTemplateLoader.LoadDefault();
+        var setup = new RaceSetup
+        {
+            RaceType = options.Kind,
+            Laps = options.Laps,
+            Cars = options.Cars,
+            TimeAllowed = options.TimeAllowed,
+            PlayerAutopilot = true,
+        };
+        using var host = new HeadlessHost(new RuntimeOptions { LogToConsole = false, ThrowOnError = true }, 1f / options.FramesPerSecond);
+        Globals.resetValues();
+        try
+        {
+            RaceData race = null!;
+            host.Runtime.Scenes.Register(SceneIndex, options.Track, rt =>
+            {
+                race = TestTrackScene.Build(rt, setup, car);
+                Scatter(race.players, options.Seed);
+            });
+            host.LoadScene(SceneIndex);
+            host.RunSeconds(CountdownSeconds);
+            Globals.startRace();
+            return RunRace(host, race, options);
+        }
+        finally
+        {
+            Globals.resetValues();
+            Globals._raceData = null;
+        }
+    }
+
+    private static void Check(SimulationOptions options)
+    {
+        if (!Tracks.Contains(options.Track))
+            throw new SimulationException($"Unknown track \"{options.Track}\"; known tracks: {string.Join(", ", Tracks)}.");
+        if (options.Cars is < 1 or > 8) throw new SimulationException("The number of cars must be between 1 and 8.");
+        if (options.Laps is < 1 or > 100) throw new SimulationException("The number of laps must be between 1 and 100.");
+        if (options.FramesPerSecond is < 10 or > 1000) throw new SimulationException("Frames per second must be between 10 and 1000.");
+        if (!(options.TimeAllowed > 0f)) throw new SimulationException("The time allowed must be more than 0 seconds.");
+        if (!(options.TimeLimit > 0f)) throw new SimulationException("The time limit must be more than 0 seconds.");
+    }
+
+    // Up to half a unit either way along and across the slot, and two degrees of heading.
+    private static void Scatter(MCar[] cars, int seed)
+    {
+        var random = new Random(seed);
+        foreach (MCar car in cars)
+        {
+            var t = car.Transform;
+            Vector3 shift = t.Right * (random.NextSingle() - 0.5f) + t.Forward * (random.NextSingle() - 0.5f);
+            t.Position += shift;
+            t.Rotation = Rotations.Euler(0f, (random.NextSingle() - 0.5f) * 4f, 0f) * t.Rotation;
+        }
+    }
+
+    private static SimulationResult RunRace(HeadlessHost host, RaceData race, SimulationOptions options)
+    {
+        MCar[] cars = race.players;
+        int n = cars.Length;
+        var finishOrder = new int[n];
+        var finishTime = new float[n];
+        var knockOutOrder = new int[n];
+        int finished = 0, knockedOut = 0;
+        GameRuntime runtime = host.Runtime;
+        int errorsBefore = runtime.Log.ErrorCount;
+        float start = runtime.Time.Now;
+        int frames = 0, warmUpFrames = (int)MathF.Ceiling(AllocationWarmUp * options.FramesPerSecond);
+        long allocatedAtWarmUp = 0;
+        var clock = Stopwatch.StartNew();
+
+        while (true)
+        {
+            try { host.RunFrames(1); } catch (Exception) { foreach (var c in cars) Console.WriteLine($"{c.Name} {c.Transform.Position} kin={c.GetComponent<Laprunner.Engine.Physics.Rigidbody>()!.IsKinematic} water={c.inWater} resets={c.ResetCount} fs={c.forwardSpeed} t={runtime.Time.Now}"); throw; }
+            frames++;
+            if (Environment.GetEnvironmentVariable("TRACE") is { } tr) { var c = cars[int.Parse(tr)]; Console.WriteLine($"{runtime.Time.Now:F2} {c.Transform.Position} fs={c.forwardSpeed:F1} steer={c.steeringInput:F2} mot={c.motorInput:F2} ms={c.motorSpeed:F1} r={c.ResetCount} wp={c.pData.currentWP_index} d1={c.d1:F1} d2={c.d2:F1} up={c.Transform.Up.Y:F2}"); }
+            if (frames == warmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < n; i++)
+            {
+                PlayerData racer = cars[i].pData;
+                if (finishOrder[i] == 0 && racer.playerFinished)
+                {
+                    finishOrder[i] = ++finished;
+                    finishTime[i] = racer.raceTime;
+                }
+                if (knockOutOrder[i] == 0 && cars[i].dead && !racer.playerFinished) knockOutOrder[i] = ++knockedOut;
+            }
+            if (runtime.Log.ErrorCount > errorsBefore)
+                throw new SimulationException("The race logged an error: " + LastError(runtime));
+            bool clockRanOut = race.raceType == RaceData.RaceType.TimeTrial && !Globals.raceIsOn;
+            if (finished + knockedOut == n || clockRanOut) break;
+            if (runtime.Time.Now - start > options.TimeLimit)
+                throw new SimulationException($"The race did not end within {options.TimeLimit:F0} s of game time: {finished} of {n} cars finished.");
+        }
+
+        long allocated = frames >= warmUpFrames ? GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp : 0;
+        clock.Stop();
+        return new SimulationResult
+        {
+            Options = options,
+            Laps = Globals.numberOfLaps,
+            Racers = Table(cars, finishOrder, finishTime, knockOutOrder),
+            SimulatedSeconds = runtime.Time.Now - start,
+            WallSeconds = clock.Elapsed.TotalSeconds,
+            Frames = frames,
+            AllocatedBytes = allocated,
+            MeasuredFrames = Math.Max(0, frames - warmUpFrames),
+        };
+    }
+
+    // Finishers by finishing order, then cars still running by progress, then the knocked out, last one first.
+    private static RacerResult[] Table(MCar[] cars, int[] finishOrder, float[] finishTime, int[] knockOutOrder)
+    {
+        int[] order = Enumerable.Range(0, cars.Length)
+            .OrderBy(i => finishOrder[i] > 0 ? 0 : knockOutOrder[i] > 0 ? 2 : 1)
+            .ThenBy(i => finishOrder[i])
+            .ThenByDescending(i => knockOutOrder[i])
+            .ThenByDescending(i => cars[i].pData.destination)
+            .ToArray();
+        var rows = new RacerResult[cars.Length];
+        for (int p = 0; p < order.Length; p++)
+        {
+            int i = order[p];
+            PlayerData racer = cars[i].pData;
+            bool done = finishOrder[i] > 0;
+            rows[p] = new RacerResult(
+                cars[i].Name,
+                p + 1,
+                done ? finishTime[i] : racer.raceTime,
+                racer.bestLap,
+                done ? Globals.numberOfLaps : Math.Clamp(racer.lap - 1, 0, Globals.numberOfLaps),
+                cars[i].ResetCount,
+                done,
+                knockOutOrder[i] > 0);
+        }
+        return rows;
+    }
+
+    private static string LastError(GameRuntime runtime)
+    {
+        string message = "unknown";
+        foreach (var entry in runtime.Log.Recent)
+            if (entry.Level == Engine.Diagnostics.LogLevel.Error) message = entry.Message;
+        return message;
+    }
+}

@@ -1,0 +1,65 @@
+using System.CommandLine;
+using Laprunner.Content.Simulation;
+using Laprunner.Game.Race;
+
+namespace Laprunner.Desktop.Cli;
+
+/// <summary>
+/// "simulate": runs one race headless at full speed, the player's car driven by the computer, and prints
+/// a table per racer. Exit codes: 0 the race ran to its end, 1 it could not be run or went wrong.
+/// </summary>
+internal static class SimulateCommand
+{
+    private static readonly Dictionary<string, RaceData.RaceType> Kinds = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["race"] = RaceData.RaceType.Race,
+        ["time-trial"] = RaceData.RaceType.TimeTrial,
+        ["elimination"] = RaceData.RaceType.Elimination,
+    };
+
+    public static Command Create()
+    {
+        var defaults = new SimulationOptions();
+        var track = new Option<string>("--track") { Description = $"Track to race on: {string.Join(", ", RaceSimulator.Tracks)}.", DefaultValueFactory = _ => defaults.Track, HelpName = "NAME" };
+        track.AcceptOnlyFromAmong([.. RaceSimulator.Tracks]);
+        var kind = new Option<string>("--kind") { Description = "Race kind: race, time-trial or elimination.", DefaultValueFactory = _ => "race", HelpName = "KIND" };
+        kind.AcceptOnlyFromAmong([.. Kinds.Keys]);
+        var laps = new Option<int>("--laps") { Description = "Laps to complete (an elimination race runs one fewer than it has cars).", DefaultValueFactory = _ => defaults.Laps };
+        laps.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 1 or > 100) r.AddError("--laps must be between 1 and 100."); });
+        var cars = new Option<int>("--cars") { Description = "Cars in the race, the player's included.", DefaultValueFactory = _ => defaults.Cars };
+        cars.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 1 or > 8) r.AddError("--cars must be between 1 and 8."); });
+        var seed = new Option<int>("--seed") { Description = "Random seed that varies the grid; the same seed gives the same race.", DefaultValueFactory = _ => defaults.Seed };
+        var fps = new Option<int>("--fps") { Description = "Frames per second of game time.", DefaultValueFactory = _ => defaults.FramesPerSecond };
+        fps.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 10 or > 1000) r.AddError("--fps must be between 10 and 1000."); });
+
+        var command = new Command("simulate", "Run one race headless at full speed, every car driven by the computer, and print a table per racer.")
+        {
+            track, kind, laps, cars, seed, fps,
+        };
+        command.SetAction(parse => Run(new SimulationOptions
+        {
+            Track = parse.GetValue(track)!,
+            Kind = Kinds[parse.GetValue(kind)!],
+            Laps = parse.GetValue(laps),
+            Cars = parse.GetValue(cars),
+            Seed = parse.GetValue(seed),
+            FramesPerSecond = parse.GetValue(fps),
+        }));
+        return command;
+    }
+
+    private static int Run(SimulationOptions options)
+    {
+        try
+        {
+            SimulationResult result = RaceSimulator.Run(options);
+            Console.Out.WriteLine(result.ToTable());
+            return 0;
+        }
+        catch (SimulationException e)
+        {
+            Console.Error.WriteLine("simulate: " + e.Message);
+            return 1;
+        }
+    }
+}
