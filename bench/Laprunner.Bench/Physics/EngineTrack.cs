@@ -69,7 +69,14 @@ internal sealed class EngineTrack : IDisposable
                 float closing = Vector3.Dot(_body.GetPointVelocity(_hit.Point), up);
                 _body.AddForceAtPosition(up * (compression * TrackLayout.Spring - closing * TrackLayout.Damper), _hit.Point, ForceMode.Acceleration);
             }
-            _body.AddForce(TrackLayout.DriveAcceleration(_body.WorldCenterOfMass, _body.Velocity, Lane, Speed), ForceMode.Acceleration);
+            Vector3 center = _body.WorldCenterOfMass;
+            Vector3 forward = Transform.Forward;
+            (Vector3 linear, float yaw) = TrackLayout.Drive(center, _body.Velocity, forward, _body.AngularVelocity.Y, Lane, Speed);
+            _body.AddForce(linear, ForceMode.Acceleration);
+            // A sideways push at the nose and its opposite at the centre turn the car without moving it.
+            Vector3 sideways = Transform.Right * yaw;
+            _body.AddForceAtPosition(sideways, center + forward, ForceMode.Acceleration);
+            _body.AddForce(-sideways, ForceMode.Acceleration);
         }
     }
 }

@@ -87,7 +87,10 @@ internal sealed class RawTrack : IDisposable
             linear += push * H;
             angular += Vector3.Cross(point - center, push) * H;
         }
-        linear += TrackLayout.DriveAcceleration(center, velocity, car.Lane, car.Speed) * H;
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        (Vector3 drive, float yaw) = TrackLayout.Drive(center, velocity, forward, spin.Y, car.Lane, car.Speed);
+        linear += drive * H;
+        angular += Vector3.Cross(forward, Vector3.Transform(Vector3.UnitX, rotation) * yaw) * H;
         Vector3 newSpin = (spin + angular) * (1f / (1f + 0.05f * H));
         if (newSpin.LengthSquared() > 49f) newSpin = Vector3.Normalize(newSpin) * 7f;
         body.Velocity = velocity + linear;

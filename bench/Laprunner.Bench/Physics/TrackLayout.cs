@@ -14,7 +14,7 @@ internal static class TrackLayout
     public const int ObstacleLayer = 10;
     public const int GroundMask = (1 << TrackLayer) | (1 << CityLayer);
     public const float RoadRadius = 150f;
-    public const float RoadWidth = 12f;
+    public const float RoadWidth = 16f;
     public const float RoadHeight = 0.3f;
     public const int CarCount = 8;
     public static readonly Vector3 CarSize = new(1.8f, 0.8f, 4f);
@@ -87,31 +87,39 @@ internal static class TrackLayout
         }
     }
 
-    /// <summary>Car start poses: spread around the ring on different lanes, facing along it.</summary>
+    /// <summary>
+    /// Car start poses: four lanes, each with its own speed and two cars half a lap apart, so cars
+    /// overtake on other lanes but never catch up with one on their own.
+    /// </summary>
     public static IEnumerable<(Vector3 Position, float Heading, float Lane, float Speed)> Cars()
     {
         for (int i = 0; i < CarCount; i++)
         {
+            int laneIndex = i % 4;
             float angle = i * MathF.Tau / CarCount;
-            float lane = RoadRadius - 4f + (i % 4) * 2.5f;
+            float lane = RoadRadius - 5.25f + laneIndex * 3.5f;
             Vector3 position = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * lane + new Vector3(0f, RoadHeight + 0.9f, 0f);
-            yield return (position, angle + MathF.PI / 2f, lane, 20f + i * 2f);
+            yield return (position, angle - MathF.PI / 2f, lane, 20f + laneIndex * 4f);
         }
     }
 
     /// <summary>
-    /// The driver of every car: a push towards the lane's tangent velocity at the given speed and a pull
-    /// back to the lane, as one acceleration at the centre of mass.
+    /// The driver of every car: an acceleration of the centre of mass towards the lane's tangent velocity
+    /// at the car's speed (with the pull that keeps it on the circle), and a yaw acceleration that turns
+    /// its nose along the lane.
     /// </summary>
-    public static Vector3 DriveAcceleration(Vector3 position, Vector3 velocity, float lane, float speed)
+    public static (Vector3 Linear, float Yaw) Drive(Vector3 position, Vector3 velocity, Vector3 forward, float yawRate, float lane, float speed)
     {
         Vector3 flat = new(position.X, 0f, position.Z);
         float radius = flat.Length();
         Vector3 outward = radius > 1e-3f ? flat / radius : Vector3.UnitX;
         Vector3 along = new(outward.Z, 0f, -outward.X);
-        Vector3 wanted = along * speed - outward * ((radius - lane) * 0.5f);
+        Vector3 wanted = along * speed - outward * ((radius - lane) * 2f);
         Vector3 flatVelocity = new(velocity.X, 0f, velocity.Z);
-        return (wanted - flatVelocity) * 2f - outward * (speed * speed / MathF.Max(radius, 1f));
+        Vector3 linear = (wanted - flatVelocity) * 3f - outward * (speed * speed / MathF.Max(radius, 1f));
+        float turn = Vector3.Cross(forward, along).Y;
+        float wantedRate = turn * 4f - speed / MathF.Max(radius, 1f);
+        return (linear, (wantedRate - yawRate) * 8f);
     }
 
     private static void AddUp(Vector3[] vertices, List<int> triangles, int a, int b, int c)
