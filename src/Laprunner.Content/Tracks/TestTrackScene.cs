@@ -85,13 +85,18 @@ public static class TestTrackScene
     {
         var asphalt = new Vector4(0.24f, 0.24f, 0.26f, 1f);
         var paint = new Vector4(0.92f, 0.92f, 0.9f, 1f);
-        GeometryData road = RoadGeometry.BuildRoad(path, asphalt, paint);
+        GeometryData road = RoadGeometry.BuildRoad(path, asphalt);
         GeometryData kerbs = RoadGeometry.BuildKerbs(path, new Vector4(0.85f, 0.12f, 0.1f, 1f), paint);
         GeometryData terrain = RoadGeometry.BuildTerrain(path, TestTrackLayout.TerrainSize, 6f, TestTrackLayout.GroundLevel,
             new Vector4(0.3f, 0.55f, 0.22f, 1f), new Vector4(0.55f, 0.48f, 0.35f, 1f), [TestTrackLayout.Pond]);
         AddGround("Road", road, Layers.Track, materials.Lit);
         AddGround("Kerbs", kerbs, Layers.Track, materials.Lit);
         AddGround("Terrain", terrain, Layers.City, materials.Lit);
+        var markings = new GameObject("Road Markings");
+        var renderer = markings.AddComponent<MeshRenderer>();
+        renderer.Mesh = RoadGeometry.BuildMarkings(path, paint).ToMesh("road markings");
+        renderer.SharedMaterial = materials.Lit;
+        renderer.IsStatic = true;
     }
 
     private static void AddGround(string name, GeometryData geometry, int layer, Material material)
