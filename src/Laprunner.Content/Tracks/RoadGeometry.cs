@@ -139,8 +139,9 @@ public static class RoadGeometry
                 float d = MathF.Sqrt((x - h.X) * (x - h.X) + (z - h.Y) * (z - h.Y));
                 if (d < h.Z)
                 {
-                    float k = 1f - d / h.Z;
-                    height -= h.W * MathF.Min(1f, k * 2f);
+                    // The hollow's floor lies its depth below the ground level, whatever the hills do there.
+                    float k = MathF.Min(1f, (1f - d / h.Z) * 2f);
+                    height += (groundLevel - h.W - height) * k;
                 }
             }
         }
