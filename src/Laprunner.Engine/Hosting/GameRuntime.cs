@@ -89,11 +89,22 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Milliseconds of real time the last frame spent in physics steps (behaviour steps and the physics engine).</summary>
     public double PhysicsMilliseconds { get; private set; }
 
-    /// <summary>Makes the physics world of each scene; without one the frame loop steps no physics engine.</summary>
-    public Func<GameRuntime, IPhysicsWorld>? PhysicsFactory { get; set; }
+    /// <summary>
+    /// Makes the physics world of each scene; by default a <see cref="Physics.PhysicsWorld"/>. Set to null
+    /// for a runtime without physics: the frame loop then steps no physics engine and colliders and
+    /// rigid bodies stay inert.
+    /// </summary>
+    public Func<GameRuntime, IPhysicsWorld>? PhysicsFactory { get; set; } = static runtime => new PhysicsWorld(runtime);
 
-    /// <summary>The physics world of the loaded scene, made on first use.</summary>
+    /// <summary>The physics world of the loaded scene, made on first use; the frame loop steps it.</summary>
     public IPhysicsWorld? Physics => _physics ??= PhysicsFactory?.Invoke(this);
+
+    /// <summary>
+    /// The loaded scene's physics world for behaviours (ray casts, gravity), made on first use.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The <see cref="PhysicsFactory"/> made no <see cref="Physics.PhysicsWorld"/>.</exception>
+    public PhysicsWorld PhysicsWorld =>
+        Physics as PhysicsWorld ?? throw new InvalidOperationException("This runtime has no physics world: its PhysicsFactory makes none.");
 
     /// <summary>Draws each frame; null when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }

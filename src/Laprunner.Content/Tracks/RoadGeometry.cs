@@ -1,0 +1,140 @@
+using System.Numerics;
+
+namespace Laprunner.Content.Tracks;
+
+/// <summary>
+/// Builds the drivable surface of a track from its centre line: the road split into strips across its
+/// width (long thin triangles make ray casts slow), striped kerbs along both edges, and a terrain grid
+/// that meets the road's edges and falls away to the surrounding ground.
+/// </summary>
+public static class RoadGeometry
+{
+    /// <summary>Width of the kerb strip on each side of the road.</summary>
+    public const float KerbWidth = 1.2f;
+
+    /// <summary>The road surface, facing up, in <paramref name="strips"/> strips across its width.</summary>
+    public static GeometryData BuildRoad(TrackPath path, Vector4 asphalt, Vector4 centreLine, int strips = 4)
+    {
+        var g = new GeometryData();
+        int n = path.Count;
+        int columns = strips + 1;
+        for (int i = 0; i < n; i++)
+        {
+            Vector3 c = path.Position(i), r = path.Right(i);
+            float half = path.Width(i) * 0.5f;
+            bool dash = (int)(path.Distance(i) / 4f) % 2 == 0;
+            for (int k = 0; k < columns; k++)
+            {
+                float across = -half + path.Width(i) * k / strips;
+                bool centre = k == strips / 2 && dash;
+                g.AddVertex(c + r * across, centre ? centreLine : Shade(asphalt, i, k));
+            }
+        }
+        for (int i = 0; i < n; i++)
+        {
+            int row = i * columns, next = ((i + 1) % n) * columns;
+            for (int k = 0; k < strips; k++) g.AddQuad(row + k, next + k, row + k + 1, next + k + 1);
+        }
+        return g;
+    }
+
+    /// <summary>Kerbs: a strip just outside each road edge, slightly raised, in alternating colours.</summary>
+    public static GeometryData BuildKerbs(TrackPath path, Vector4 first, Vector4 second, float height = 0.05f)
+    {
+        var g = new GeometryData();
+        int n = path.Count;
+        foreach (int side in new[] { -1, 1 })
+        {
+            int start = g.VertexCount;
+            for (int i = 0; i < n; i++)
+            {
+                Vector3 c = path.Position(i), r = path.Right(i);
+                float half = path.Width(i) * 0.5f;
+                Vector4 colour = (int)(path.Distance(i) / 3f) % 2 == 0 ? first : second;
+                Vector3 inner = c + r * (side * half) + new Vector3(0f, height, 0f);
+                Vector3 outer = c + r * (side * (half + KerbWidth)) + new Vector3(0f, height * 0.5f, 0f);
+                // Left-to-right order across the road, so quads face up on both sides.
+                g.AddVertex(side < 0 ? outer : inner, colour);
+                g.AddVertex(side < 0 ? inner : outer, colour);
+            }
+            for (int i = 0; i < n; i++)
+            {
+                int a = start + 2 * i, b = start + 2 * ((i + 1) % n);
+                g.AddQuad(a, b, a + 1, b + 1);
+            }
+        }
+        return g;
+    }
+
+    /// <summary>
+    /// A square terrain grid of <paramref name="size"/> units centred on the origin. Near the road its height
+    /// follows the road's edge a little below the surface; further out it eases to <paramref name="groundLevel"/>,
+    /// and inside <paramref name="hollows"/> (x, z, radius, depth) it dips, for water.
+    /// </summary>
+    public static GeometryData BuildTerrain(TrackPath path, float size, float cell, float groundLevel, Vector4 grass, Vector4 dirt,
+        IReadOnlyList<Vector4>? hollows = null)
+    {
+        var g = new GeometryData();
+        int cells = (int)MathF.Ceiling(size / cell);
+        float origin = -cells * cell * 0.5f;
+        for (int zi = 0; zi <= cells; zi++)
+        {
+            for (int xi = 0; xi <= cells; xi++)
+            {
+                float x = origin + xi * cell, z = origin + zi * cell;
+                (float height, float roadBlend) = TerrainHeight(path, x, z, groundLevel, hollows);
+                Vector4 colour = Vector4.Lerp(Shade(grass, xi, zi), dirt, roadBlend);
+                g.AddVertex(new Vector3(x, height, z), colour);
+            }
+        }
+        int columns = cells + 1;
+        for (int zi = 0; zi < cells; zi++)
+        {
+            for (int xi = 0; xi < cells; xi++)
+            {
+                int a = zi * columns + xi;
+                // Rows run along +z: the left edge is x, the right edge x + cell.
+                g.AddQuad(a, a + columns, a + 1, a + columns + 1);
+            }
+        }
+        return g;
+    }
+
+    /// <summary>The terrain height at (x, z) and how much it reads as road shoulder (0 to 1).</summary>
+    public static (float Height, float Shoulder) TerrainHeight(TrackPath path, float x, float z, float groundLevel,
+        IReadOnlyList<Vector4>? hollows = null)
+    {
+        (int index, float lateral) = path.Nearest(new Vector3(x, 0f, z));
+        float edge = path.Width(index) * 0.5f + KerbWidth;
+        float beyond = MathF.Abs(lateral) - edge;
+        float roadHeight = path.Position(index).Y - 0.15f;
+        const float falloff = 25f;
+        float t = Math.Clamp(beyond / falloff, 0f, 1f);
+        t = t * t * (3f - 2f * t);
+        float height = roadHeight + (groundLevel - roadHeight) * t;
+        if (beyond < 0f) height = roadHeight - 0.2f;
+        if (hollows is not null)
+        {
+            foreach (Vector4 h in hollows)
+            {
+                float d = MathF.Sqrt((x - h.X) * (x - h.X) + (z - h.Y) * (z - h.Y));
+                if (d < h.Z)
+                {
+                    float k = 1f - d / h.Z;
+                    height -= h.W * MathF.Min(1f, k * 2f);
+                }
+            }
+        }
+        return (height, 1f - Math.Clamp(beyond / 4f, 0f, 1f));
+    }
+
+    /// <summary>A gentle, repeatable variation of a colour so large surfaces do not look flat.</summary>
+    private static Vector4 Shade(Vector4 colour, int a, int b)
+    {
+        uint h = (uint)(a * 73856093) ^ (uint)(b * 19349663);
+        h ^= h >> 13;
+        h *= 0x5bd1e995;
+        float k = 0.94f + (h % 1000) / 1000f * 0.12f;
+        return new Vector4(colour.X * k, colour.Y * k, colour.Z * k, colour.W);
+    }
+}

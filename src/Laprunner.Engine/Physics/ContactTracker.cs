@@ -1,0 +1,175 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Laprunner.Engine.Physics;
+
+/// <summary>
+/// The touching pairs of non-trigger colliders, from the engine's begin and end reports to the begin,
+/// stay and end notifications behaviours get after each step. Arbiters are recycled by the engine, so a
+/// pair copies what it reports and lets go of its arbiter when the engine ends it.
+/// </summary>
+internal sealed class ContactTracker(Dictionary<ulong, Collider> shapeOwners)
+{
+    private readonly List<ContactPair> _pairs = [];
+
+    /// <summary>The engine made an arbiter: a new pair, or the return of one whose shapes were rebuilt.</summary>
+    public void OnBegin(Arbiter arbiter)
+    {
+        ref ContactData data = ref arbiter.Handle.Data;
+        if (!shapeOwners.TryGetValue(data.Key.Key1, out Collider? a) || !shapeOwners.TryGetValue(data.Key.Key2, out Collider? b))
+            return;
+        if (!ReferenceEquals(BodyOf(a), arbiter.Body1)) (a, b) = (b, a);
+        data.Friction = 0.5f * (a.Material.SafeFriction + b.Material.SafeFriction);
+        data.Restitution = 0.5f * (a.Material.SafeBounciness + b.Material.SafeBounciness);
+
+        for (int i = 0; i < _pairs.Count; i++)
+        {
+            ContactPair pair = _pairs[i];
+            if (pair.Arbiter is not null || pair.Ended || !pair.Joins(a, b)) continue;
+            pair.Arbiter = arbiter;
+            _pairs[i] = pair;
+            return;
+        }
+
+        var added = new ContactPair { Arbiter = arbiter, A = a, B = b, IsNew = true };
+        ReadPoints(arbiter, ref data, ref added.Points);
+        Vector3 point = added.Points.Count > 0 ? added.Points[0] : (Vector3)arbiter.Body1.Position;
+        added.RelativeVelocity = StepStartVelocityAt(b, point) - StepStartVelocityAt(a, point);
+        _pairs.Add(added);
+    }
+
+    /// <summary>The engine removed an arbiter: the pair ends at this step.</summary>
+    public void OnEnd(Arbiter arbiter)
+    {
+        for (int i = 0; i < _pairs.Count; i++)
+        {
+            ContactPair pair = _pairs[i];
+            if (!ReferenceEquals(pair.Arbiter, arbiter)) continue;
+            pair.Arbiter = null;
+            pair.Ended = true;
+            _pairs[i] = pair;
+            return;
+        }
+    }
+
+    /// <summary>
+    /// The collider's shapes are being rebuilt: its pairs let go of their arbiters and continue if the
+    /// engine reports the same colliders touching again in the next step, or end otherwise.
+    /// </summary>
+    public void Orphan(Collider collider)
+    {
+        for (int i = 0; i < _pairs.Count; i++)
+        {
+            ContactPair pair = _pairs[i];
+            if (!pair.Involves(collider)) continue;
+            pair.Arbiter = null;
+            _pairs[i] = pair;
+        }
+    }
+
+    /// <summary>Forgets a collider that leaves the world; a pair it was in ends for both sides.</summary>
+    public void Drop(Collider collider, List<PhysicsEvent> events)
+    {
+        for (int i = _pairs.Count - 1; i >= 0; i--)
+        {
+            ContactPair pair = _pairs[i];
+            if (!pair.Involves(collider)) continue;
+            if (!pair.IsNew) Queue(events, PhysicsEventKind.ContactEnd, pair);
+            _pairs.RemoveAt(i);
+        }
+    }
+
+    /// <summary>After a step: queues the begins, stays and ends, and forgets the ended pairs.</summary>
+    public void Collect(List<PhysicsEvent> events)
+    {
+        int kept = 0;
+        for (int i = 0; i < _pairs.Count; i++)
+        {
+            ContactPair pair = _pairs[i];
+            // An orphan that found no arbiter again did not touch in this step.
+            bool ended = pair.Ended || pair.Arbiter is null;
+            if (pair.IsNew)
+            {
+                Queue(events, PhysicsEventKind.ContactBegin, pair);
+                pair.IsNew = false;
+            }
+            else if (!ended)
+            {
+                Refresh(ref pair);
+                Queue(events, PhysicsEventKind.ContactStay, pair);
+            }
+            if (ended)
+            {
+                Queue(events, PhysicsEventKind.ContactEnd, pair);
+                continue;
+            }
+            _pairs[kept++] = pair;
+        }
+        _pairs.RemoveRange(kept, _pairs.Count - kept);
+    }
+
+    /// <summary>Number of pairs being tracked.</summary>
+    public int Count => _pairs.Count;
+
+    public void Clear() => _pairs.Clear();
+
+    private static void Refresh(ref ContactPair pair)
+    {
+        Arbiter arbiter = pair.Arbiter!;
+        ref ContactData data = ref arbiter.Handle.Data;
+        ContactPoints points = default;
+        ReadPoints(arbiter, ref data, ref points);
+        if (points.Count > 0) pair.Points = points;
+        Vector3 point = pair.Points.Count > 0 ? pair.Points[0] : (Vector3)arbiter.Body1.Position;
+        pair.RelativeVelocity = VelocityAt(pair.B, point) - VelocityAt(pair.A, point);
+    }
+
+    private static void ReadPoints(Arbiter arbiter, ref ContactData data, ref ContactPoints points)
+    {
+        points.Clear();
+        JVector origin = arbiter.Body1.Position;
+        uint valid = data.UsageMask & ContactData.MaskContactAll;
+        if ((valid & ContactData.MaskContact0) != 0) points.Add(origin + data.Contact0.RelativePosition1);
+        if ((valid & ContactData.MaskContact1) != 0) points.Add(origin + data.Contact1.RelativePosition1);
+        if ((valid & ContactData.MaskContact2) != 0) points.Add(origin + data.Contact2.RelativePosition1);
+        if ((valid & ContactData.MaskContact3) != 0) points.Add(origin + data.Contact3.RelativePosition1);
+    }
+
+    private static RigidBody? BodyOf(Collider collider) => collider.Owner?.Body ?? collider.StaticBody;
+
+    private static Vector3 StepStartVelocityAt(Collider collider, Vector3 point)
+    {
+        Rigidbody? body = collider.Owner;
+        if (body?.Body is null) return Vector3.Zero;
+        return body.StepStartVelocity + Vector3.Cross(body.StepStartAngularVelocity, point - body.StepStartCenter);
+    }
+
+    private static Vector3 VelocityAt(Collider collider, Vector3 point)
+    {
+        Rigidbody? body = collider.Owner;
+        return body?.Body is null ? Vector3.Zero : body.GetPointVelocity(point);
+    }
+
+    private static void Queue(List<PhysicsEvent> events, PhysicsEventKind kind, in ContactPair pair)
+    {
+        events.Add(new PhysicsEvent { Kind = kind, Self = pair.A, Other = pair.B, RelativeVelocity = pair.RelativeVelocity, Points = pair.Points });
+        events.Add(new PhysicsEvent { Kind = kind, Self = pair.B, Other = pair.A, RelativeVelocity = -pair.RelativeVelocity, Points = pair.Points });
+    }
+
+    private struct ContactPair
+    {
+        public Arbiter? Arbiter;
+        public Collider A;
+        public Collider B;
+        public bool IsNew;
+        public bool Ended;
+        public Vector3 RelativeVelocity;
+        public ContactPoints Points;
+
+        public readonly bool Involves(Collider c) => ReferenceEquals(A, c) || ReferenceEquals(B, c);
+
+        public readonly bool Joins(Collider a, Collider b) =>
+            (ReferenceEquals(A, a) && ReferenceEquals(B, b)) || (ReferenceEquals(A, b) && ReferenceEquals(B, a));
+    }
+}

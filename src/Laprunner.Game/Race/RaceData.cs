@@ -1,0 +1,190 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Laprunner.Engine.Maths;
+using Laprunner.Engine.Scenes;
+using Laprunner.Game.Vehicle;
+
+namespace Laprunner.Game.Race;
+
+/// <summary>
+/// The race object of a track scene, on the object whose name and tag are both "WaypointMaster". At
+/// creation — before any first-frame set-up, so before the racers read the track — it prepares the
+/// track once: reverses it if asked, measures it, fixes the laps of an elimination race, publishes the
+/// racer and lap counts in <see cref="Globals"/> and turns every waypoint. Each frame it then runs the
+/// time-trial clock or ranks the racers; at every passing of the start/finish the racers call
+/// <see cref="checkElimination"/>. Its fields are scene values, set while the scene is built: the
+/// set-up reads them in the creation step that follows the build.
+/// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "The race kind keeps the game's names: the enumeration RaceType and the field raceType.")]
+public sealed class RaceData : Behaviour
+{
+    /// <summary>Name and tag of the race object's scene object.</summary>
+    public const string WaypointMaster = "WaypointMaster";
+
+    /// <summary>The kinds of race.</summary>
+    public enum RaceType
+    {
+        Race = 0,
+        TimeTrial = 1,
+        Elimination = 2,
+    }
+
+    /// <summary>Laps to complete; an elimination race replaces it by the number of cars − 1 at set-up.</summary>
+    public int numberOfLaps;
+
+    /// <summary>In a time trial the time left, seconds: set to the time allowed, counted down once the race is on.</summary>
+    public float raceTime;
+
+    public RaceType raceType;
+
+    /// <summary>The loop in driving order; index 0 is the start/finish. Reordered at set-up when <see cref="reversed"/> is set.</summary>
+    public GameObject[] waypoints = [];
+
+    /// <summary>Every car of the race, each with a <see cref="PlayerData"/>; <c>players[0]</c> is the player's.</summary>
+    public MCar[] players = [];
+
+    /// <summary>
+    /// <c>positions[i]</c> is the standing of <c>players[i]</c>, 1 leading, ties sharing the better
+    /// standing; 0 until first computed and always 0 in a time trial. Frozen once the player finishes.
+    /// </summary>
+    public int[] positions = [];
+
+    /// <summary>Length of the loop, measured at set-up.</summary>
+    public float trackLength;
+
+    /// <summary>Drive the loop the other way round.</summary>
+    public bool reversed;
+
+    protected override void OnCreate()
+    {
+        Globals._raceData = this;
+        if (reversed) MakeTreckReverse();
+        calculateTrackLength();
+        if (raceType == RaceType.Elimination) numberOfLaps = players.Length - 1;
+        positions = new int[players.Length];
+        Globals.numberOfPlayers = players.Length;
+        Globals.numberOfLaps = numberOfLaps;
+        updateWaypointRotations();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (raceType == RaceType.TimeTrial)
+        {
+            if (!Globals.raceIsOn || raceTime <= 0f || Globals.playerFinished) return;
+            raceTime -= Time.DeltaTime;
+            if (raceTime > 0f) return;
+            raceTime = 0f;
+            Globals.raceIsOn = false;
+            if (players.Length > 0) players[0].dead = true;
+            return;
+        }
+        if (!Globals.playerFinished) updatePlayerPositions();
+    }
+
+    /// <summary>Reverses the driving direction in place: waypoint 0 stays first, the rest run backwards.</summary>
+    public void MakeTreckReverse()
+    {
+        for (int low = 1, high = waypoints.Length - 1; low < high; low++, high--)
+            (waypoints[low], waypoints[high]) = (waypoints[high], waypoints[low]);
+    }
+
+    /// <summary>Sets <see cref="trackLength"/>: the loop's straight segments, last to first included, times 1.1111112.</summary>
+    public void calculateTrackLength()
+    {
+        float length = 0f;
+        int n = waypoints.Length;
+        for (int i = 0; i < n; i++)
+            length += Vector3.Distance(waypoints[i].Transform.Position, waypoints[(i + 1) % n].Transform.Position);
+        trackLength = length * 1.1111112f;
+    }
+
+    /// <summary>
+    /// Turns every waypoint to face back along the track, along the bisector of its reversed incoming
+    /// and outgoing segments — the side cars arrive from, which the racers' passing test relies on — and
+    /// stores the track's turn angle at it (positive left, negative right).
+    /// </summary>
+    public void updateWaypointRotations()
+    {
+        int n = waypoints.Length;
+        for (int k = 0; k < n; k++)
+        {
+            (float a, float b) = BackHeadings(k);
+            if (MathF.Abs(a - b) > 180f)
+            {
+                if (a >= b) b += 360f;
+                else a += 360f;
+            }
+            waypoints[k].Transform.Rotation = Rotations.Euler(0f, (a + b) / 2f, 0f);
+        }
+        for (int k = 0; k < n; k++)
+        {
+            (float a, float b) = BackHeadings(k);
+            float turn = a - b;
+            if (turn < -180f) turn += 360f;
+            if (turn > 180f) turn -= 360f;
+            // A waypoint without its gate behaviour just has no turn angle to give.
+            waypoints[k].GetComponent<Waypoint>()?.setNextDir(turn);
+        }
+    }
+
+    /// <summary>
+    /// Ranks the racers: each one's standing is 1 + the number of racers strictly further along, so
+    /// racers level on progress share the better standing and the next number is skipped.
+    /// </summary>
+    public void updatePlayerPositions()
+    {
+        int n = players.Length;
+        for (int i = 0; i < n; i++)
+        {
+            float progress = Progress(i);
+            int ahead = 0;
+            for (int j = 0; j < n; j++)
+                if (Progress(j) > progress) ahead++;
+            positions[i] = 1 + ahead;
+        }
+    }
+
+    /// <summary>
+    /// In an elimination race, knocks out the last racer still running once the racer ranked just ahead
+    /// of it has begun a lap it has not begun. Does nothing while any racer has yet to begin lap 1, with
+    /// fewer than two running, or when ties left either of the two standings empty.
+    /// </summary>
+    public void checkElimination()
+    {
+        if (raceType != RaceType.Elimination) return;
+        int running = Globals.numberOfPlayers;
+        bool allStarted = true;
+        int last = -1, second = -1;
+        for (int i = 0; i < positions.Length; i++)
+        {
+            if (Lap(i) < 1) allStarted = false;
+            if (positions[i] == running) last = i;
+            if (positions[i] == running - 1) second = i;
+        }
+        if (!allStarted || running < 2) return;
+        if (last < 0 || second < 0) return;
+        if (Lap(last) < Lap(second))
+        {
+            players[last].dead = true;
+            Globals.numberOfPlayers--;
+        }
+    }
+
+    private (float a, float b) BackHeadings(int k)
+    {
+        int n = waypoints.Length;
+        Vector3 p = waypoints[(k - 1 + n) % n].Transform.Position;
+        Vector3 c = waypoints[k].Transform.Position;
+        Vector3 q = waypoints[(k + 1) % n].Transform.Position;
+        return (MathExt.Atan2Deg(p.X - c.X, p.Z - c.Z), MathExt.Atan2Deg(c.X - q.X, c.Z - q.Z));
+    }
+
+    private float Progress(int i) => Racer(i).destination;
+
+    private int Lap(int i) => Racer(i).lap;
+
+    private PlayerData Racer(int i) =>
+        players[i].pData ?? players[i].GetComponent<PlayerData>()
+        ?? throw new InvalidOperationException($"The car {players[i].Name} of the race has no PlayerData.");
+}

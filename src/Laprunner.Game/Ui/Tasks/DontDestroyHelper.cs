@@ -1,0 +1,9 @@
+using Laprunner.Engine.Scenes;
+
+namespace Laprunner.Game.Ui.Tasks;
+
+/// <summary>Keeps its object (its whole hierarchy) across scene loads, from its first-frame set-up on.</summary>
+public sealed class DontDestroyHelper : Behaviour
+{
+    protected override void OnStart() => GameObject.DontDestroyOnLoad();
+}

@@ -1,0 +1,102 @@
+using Laprunner.Game.Race;
+
+namespace Laprunner.Game.Tests.Race;
+
+public sealed class EliminationTests : IDisposable
+{
+    private readonly RaceTrack _track = new();
+
+    public void Dispose() => _track.Dispose();
+
+    private bool Dead(int car) => _track.Cars[car].dead;
+
+    [Fact]
+    public void The_last_running_racer_goes_out_when_the_one_ahead_begins_a_lap_it_has_not()
+    {
+        _track.Build(RaceTrack.Square, cars: 4, type: RaceData.RaceType.Elimination).Start();
+        float[] speeds = [100f, 90f, 80f, 70f];
+        for (int i = 0; i < 4; i++) _track.Drivers[i].speed = speeds[i];
+        PlayerData a = _track.Racer(0), b = _track.Racer(1), c = _track.Racer(2), d = _track.Racer(3);
+
+        // Everyone is on lap 1; A and B begin lap 2: nobody is out yet.
+        Assert.True(_track.Host.RunUntil(() => b.lap == 2, 2000));
+        Assert.DoesNotContain(true, _track.Cars.Select(car => car.dead));
+
+        // C begins lap 2 while D is still on lap 1: D goes out at that very passing.
+        Assert.True(_track.Host.RunUntil(() => c.lap == 2, 2000));
+        Assert.True(Dead(3));
+        Assert.Equal(1, d.lap);
+        Assert.Equal(3, Globals.numberOfPlayers);
+
+        // D stands; C is now last and goes when B begins lap 3.
+        Assert.True(_track.Host.RunUntil(() => b.lap == 3, 2000));
+        Assert.True(Dead(2));
+        Assert.Equal(2, Globals.numberOfPlayers);
+
+        // A's passing to its finish knocks out B, then A finishes and wins.
+        var results = new List<bool>();
+        a.FinishedRace += results.Add;
+        Assert.True(_track.Host.RunUntil(() => a.playerFinished, 2000));
+        Assert.True(Dead(1));
+        Assert.False(Dead(0));
+        Assert.Equal(1, Globals.numberOfPlayers);
+        Assert.Equal([true], results);
+    }
+
+    [Fact]
+    public void Nobody_goes_out_while_a_racer_has_not_begun_lap_one()
+    {
+        _track.Build(RaceTrack.Square, cars: 4, type: RaceData.RaceType.Elimination).Start();
+        _track.Drivers[0].speed = 100f;
+        _track.Drivers[1].speed = 90f;
+        _track.Drivers[2].speed = 80f;
+
+        Assert.True(_track.Host.RunUntil(() => _track.Racer(2).lap == 3, 5000));
+
+        Assert.Equal(0, _track.Racer(3).lap);
+        Assert.DoesNotContain(true, _track.Cars.Select(car => car.dead));
+        Assert.Equal(4, Globals.numberOfPlayers);
+    }
+
+    [Fact]
+    public void Nobody_goes_out_while_the_last_two_are_level()
+    {
+        _track.Build(RaceTrack.Square, cars: 4, type: RaceData.RaceType.Elimination).Start();
+        float[] speeds = [100f, 90f, 50f, 50f];
+        for (int i = 0; i < 4; i++) _track.Drivers[i].speed = speeds[i];
+
+        Assert.True(_track.Host.RunUntil(() => _track.Racer(0).lap == 3, 5000));
+
+        Assert.Equal([1, 2, 3, 3], _track.Race.positions);
+        Assert.DoesNotContain(true, _track.Cars.Select(car => car.dead));
+    }
+
+    [Theory]
+    [InlineData(RaceData.RaceType.Race)]
+    [InlineData(RaceData.RaceType.TimeTrial)]
+    public void Other_race_kinds_never_eliminate(RaceData.RaceType type)
+    {
+        _track.Build(RaceTrack.Square, cars: 4, type: type, laps: 5, raceTime: 1000f).Start();
+        float[] speeds = [100f, 90f, 80f, 20f];
+        for (int i = 0; i < 4; i++) _track.Drivers[i].speed = speeds[i];
+
+        Assert.True(_track.Host.RunUntil(() => _track.Racer(2).lap == 4, 5000));
+
+        Assert.DoesNotContain(true, _track.Cars.Select(car => car.dead));
+    }
+
+    [Fact]
+    public void With_one_racer_left_nothing_happens()
+    {
+        _track.Build(RaceTrack.Square, cars: 2, type: RaceData.RaceType.Elimination).Start();
+        _track.Drivers[0].speed = 100f;
+        _track.Drivers[1].speed = 10f;
+        Assert.True(_track.Host.RunUntil(() => _track.Racer(1).lap == 1, 5000));
+        Globals.numberOfPlayers = 1;
+
+        _track.Race.checkElimination();
+
+        Assert.False(Dead(1));
+        Assert.Equal(1, Globals.numberOfPlayers);
+    }
+}
