@@ -42,8 +42,8 @@ public partial class MCar
         float heading = MathExt.Atan2Deg(c.X - p.X, c.Z - p.Z);
         Transform.EulerAngles = new Vector3(0f, heading, 0f);
         Vector3 target = Transform.TransformPoint(new Vector3(0f, 0f, 2f * _playerData.stagaznam.Z));
-        _body.IsKinematic = false;
-        if (Runtime.Physics!.Raycast(target + new Vector3(0f, ResetRayStart, 0f), -Vector3.UnitY, ResetRayLength,
+        if (_body is not null) _body.IsKinematic = false;
+        if (Runtime.PhysicsWorld.Raycast(target + new Vector3(0f, ResetRayStart, 0f), -Vector3.UnitY, ResetRayLength,
                 Layers.DefaultRaycastMask, out RaycastHit ground))
         {
             Log.Info("Hit " + ground.Collider!.GameObject.Name);
@@ -62,7 +62,7 @@ public partial class MCar
     /// </summary>
     public IEnumerator HitWater()
     {
-        _body.IsKinematic = true;
+        if (_body is not null) _body.IsKinematic = true;
         float t = WaterSeconds;
         Vector3 pos = Transform.Position;
         while (t > 0f)
@@ -73,7 +73,7 @@ public partial class MCar
             t -= dt;
             yield return Wait.EndOfFrame;
         }
-        _body.IsKinematic = false;
+        if (_body is not null) _body.IsKinematic = false;
         Transform next = _playerData.getNextWP()!.Transform;
         Transform.EulerAngles = new Vector3(0f, next.EulerAngles.Y - 180f, 0f);
         Transform.Position = next.Position + Vector3.UnitY;

@@ -133,7 +133,7 @@ public partial class MCar : Behaviour
 
     protected float _maxMotorSpeed, _maxTorque, _maxAcceleration, _highSpeed, _maxSteeringAngle;
 
-    protected CarCrashSnd _carSnds = null!;
+    protected CarCrashSnd? _carSnds;
 
     /// <summary>The scene's shared tyre-smoke emitter, "tireSmoke".</summary>
     public Transform? tireSmokeObj;
@@ -148,7 +148,8 @@ public partial class MCar : Behaviour
 
     private SoundEffectManager? _soundEffectManager;
 
-    private Rigidbody _body = null!;
+    // Null only for a stand-in car that code moves by hand (the race rules' tests); it runs no physics.
+    private Rigidbody? _body;
     private ParticleEmitter? _smokeEmitter;
     private ParticleEmitter? _sparkEmitter;
 
@@ -170,8 +171,8 @@ public partial class MCar : Behaviour
         _maxSteeringAngle = maxSteeringAngle;
 
         transformC = Transform;
-        _body = GameObject.GetComponent<Rigidbody>()!;
-        _body.CenterOfMass = centerOfMass;
+        _body = GameObject.GetComponent<Rigidbody>();
+        if (_body is not null) _body.CenterOfMass = centerOfMass;
 
         if (frontWheelDrive)
         {
@@ -191,33 +192,34 @@ public partial class MCar : Behaviour
         _smokeEmitter = tireSmokeObj?.GameObject.GetComponent<ParticleEmitter>();
         sparkiz = Runtime.Find("collisionSparks");
         _sparkEmitter = sparkiz?.GetComponent<ParticleEmitter>();
-        _carSnds = Transform.Find("CarSounds")!.GameObject.GetComponent<CarCrashSnd>()!;
+        _carSnds = Transform.Find("CarSounds")?.GameObject.GetComponent<CarCrashSnd>();
         _soundEffectManager = Runtime.FindObjectOfType<SoundEffectManager>();
     }
 
     /// <summary>The car's physics step: drag, boost, steering, motor, wheels, engine note, overturn and fall checks.</summary>
     protected override void OnPhysicsStep()
     {
+        if (_body is not { } body) return;
         float h = Time.DeltaTime;
         colliding = false;
 
-        bool parked = motorInput == 0f && MathF.Abs(forwardSpeed) < 1f && _body.Velocity.Length() < 0.3f;
-        _body.Drag = parked ? LinearDragParked : 0f;
+        bool parked = motorInput == 0f && MathF.Abs(forwardSpeed) < 1f && body.Velocity.Length() < 0.3f;
+        body.Drag = parked ? LinearDragParked : 0f;
 
         if (dead) motorInput = forwardSpeed > 5f ? -1f : forwardSpeed < -5f ? 1f : 0f;
 
-        forwardSpeed = Transform.InverseTransformDirection(_body.Velocity).Z;
+        forwardSpeed = Transform.InverseTransformDirection(body.Velocity).Z;
 
         ApplyBoost();
         TurnPivots();
-        if (frontWheelDrive || rearWheelDrive) RunMotor(h);
+        if (frontWheelDrive || rearWheelDrive) RunMotor(h, body.Velocity.Length());
 
         scriptWheelRL.CarUpdate();
         scriptWheelRR.CarUpdate();
         scriptWheelFL.CarUpdate();
         scriptWheelFR.CarUpdate();
 
-        vel = _body.Velocity;
+        vel = body.Velocity;
         if (Globals.soundEnabled) UpdateEngineNote();
         if (!dead) CheckOverturned(h);
         if (Transform.Position.Y < FallResetHeight) resetOnTrack(false);
@@ -256,13 +258,13 @@ public partial class MCar : Behaviour
         }
     }
 
-    private void RunMotor(float h)
+    private void RunMotor(float h, float bodySpeed)
     {
         float load = motorSpeed / maxMotorSpeed;
         motorTorque = MathF.Max(1f, Mathx.Lerp(maxTorque / 30f, minTorque / 30f, load) * MathF.Abs(motorInput));
         motorAccel = Mathx.Lerp(maxAcceleration, 0f, load);
         if (motorSpeed > 0f && motorInput < 0f) motorAccel *= 1.9f;
-        steeringAngle = Mathx.Lerp(maxSteeringAngle, minSteeringAngle, _body.Velocity.Length() / highSpeed);
+        steeringAngle = Mathx.Lerp(maxSteeringAngle, minSteeringAngle, bodySpeed / highSpeed);
         motorSpeed += motorInput * motorAccel / motorMass * h;
         motorSpeed = Mathx.Clamp(motorSpeed, maxMotorSpeed / -3f, maxMotorSpeed);
         if (frontWheelDrive) scriptWheelFR.speed = scriptWheelFL.speed = motorSpeed;
@@ -326,7 +328,7 @@ public partial class MCar : Behaviour
     /// <summary>A contact began: a crash sound as loud as the closing speed.</summary>
     protected override void OnContactBegin(Contact contact)
     {
-        if (Globals.soundEnabled) _carSnds.playCrashSnd(contact.RelativeVelocity.Length());
+        if (Globals.soundEnabled) _carSnds?.playCrashSnd(contact.RelativeVelocity.Length());
     }
 
     /// <summary>Each physics step in contact: the car counts as colliding and may throw sparks.</summary>
@@ -339,7 +341,8 @@ public partial class MCar : Behaviour
     /// <summary>Sparks at the first contact point when the car scrapes something fast enough; no damage.</summary>
     public void frictionDamage(Contact collision)
     {
-        Vector3 carVelocity = _body.Velocity;
+        if (_body is not { } body) return;
+        Vector3 carVelocity = body.Velocity;
         Rigidbody? other = collision.OtherBody;
         float v = other is not null ? Vector3.Dot(other.Velocity, carVelocity) / 100f : carVelocity.Length();
         if (v <= SparkSpeed || sparkiz is null || collision.PointCount == 0) return;
@@ -363,7 +366,7 @@ public partial class MCar : Behaviour
             tireSmokeObj.Position = pos;
             _smokeEmitter?.Emit(am);
         }
-        _carSnds.playTireSnd();
+        _carSnds?.playTireSnd();
     }
 
     /// <summary>Called by the follow camera when the race camera takes over: silences the engine when sound is off.</summary>

@@ -135,7 +135,7 @@ public sealed class MWheel : Behaviour
 
         hit = default;
         Vector3 target;
-        bool grounded = Runtime.Physics!.Raycast(position, dir, rayLength, Globals._GroundLayer, out hit);
+        bool grounded = Runtime.PhysicsWorld.Raycast(position, dir, rayLength, Globals._GroundLayer, out hit);
         if (grounded)
         {
             Vector3 v = Transform.InverseTransformDirection(carRigidBody.GetPointVelocity(hit.Point));
