@@ -60,7 +60,8 @@ public sealed class PhysicsWorld : IPhysicsWorld
         {
             SolveMode = SolveMode.Deterministic,
             AllowDeactivation = false,
-            Gravity = new JVector(0f, -9.81f, 0f),
+            // Gravity is added with the pushes: the engine's own starts a step late after a body is made or switched.
+            Gravity = JVector.Zero,
         };
         _world.NarrowPhaseFilter = new TriggerFilter(_triggers);
         _contacts = new ContactTracker(_shapeOwners);
@@ -69,11 +70,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
     }
 
     /// <summary>Acceleration of gravity, world units per second squared.</summary>
-    public Vector3 Gravity
-    {
-        get => _world.Gravity;
-        set => _world.Gravity = value;
-    }
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>True once the world has been torn down; it then steps and finds nothing.</summary>
     public bool IsDisposed => _disposed;
@@ -115,11 +112,14 @@ public sealed class PhysicsWorld : IPhysicsWorld
         _rayMetMesh = false;
         if (Cast(origin, unit, reach, ref hit)) return true;
         if (!_rayMetMesh) return false;
+        // Sideways at odd angles, so that a nudge off one grid line does not land on another.
         Vector3 side = Vector3.Normalize(MathF.Abs(unit.Y) < 0.9f ? Vector3.Cross(unit, Vector3.UnitY) : Vector3.Cross(unit, Vector3.UnitX));
         Vector3 across = Vector3.Cross(unit, side);
-        return Cast(origin + side * EdgeNudge, unit, reach, ref hit)
-            || Cast(origin + across * EdgeNudge, unit, reach, ref hit)
-            || Cast(origin - (side + across) * EdgeNudge, unit, reach, ref hit);
+        Vector3 first = (side * 0.8f + across * 0.6f) * EdgeNudge;
+        Vector3 second = (across * 0.8f - side * 0.6f) * EdgeNudge;
+        return Cast(origin + first, unit, reach, ref hit)
+            || Cast(origin + second, unit, reach, ref hit)
+            || Cast(origin - first, unit, reach, ref hit);
     }
 
     /// <summary>Steps the world by <paramref name="h"/> seconds and delivers the notifications; see the class remarks.</summary>
@@ -131,7 +131,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         foreach (Rigidbody body in _bodies)
         {
             FollowTransform(body);
-            body.ApplyPushes(h);
+            body.ApplyPushes(h, Gravity);
         }
         if (_bodies.Count > 0)
         {
@@ -186,11 +186,12 @@ public sealed class PhysicsWorld : IPhysicsWorld
             collider.Owner = null;
             MarkDirty(collider);
         }
-        _world.Remove(body.Body!);
+        RigidBody engineBody = body.Body!;
         _bodies.Remove(body);
         if (body.Dirty) _dirtyBodies.Remove(body);
         body.Dirty = false;
         body.Detach();
+        _world.Remove(engineBody);
     }
 
     internal void AddCollider(Collider collider)

@@ -228,8 +228,8 @@ public sealed class Rigidbody : Component
         _pendingLinear = _pendingAngular = Vector3.Zero;
     }
 
-    /// <summary>Applies the collected pushes, drag and the spin limit, just before the engine steps.</summary>
-    internal void ApplyPushes(float h)
+    /// <summary>Applies gravity, the collected pushes, drag and the spin limit, just before the engine steps.</summary>
+    internal void ApplyPushes(float h, Vector3 gravity)
     {
         RigidBody body = Body!;
         if (_isKinematic)
@@ -238,7 +238,7 @@ public sealed class Rigidbody : Component
             StepStartCenter = body.Position;
             return;
         }
-        Vector3 velocity = (Vector3)body.Velocity + _pendingLinear;
+        Vector3 velocity = (Vector3)body.Velocity + _pendingLinear + gravity * h;
         Vector3 spin = (Vector3)body.AngularVelocity + _pendingAngular;
         _pendingLinear = _pendingAngular = Vector3.Zero;
         if (_drag > 0f) velocity *= 1f / (1f + _drag * h);

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Laprunner.Engine.Physics;
+using Laprunner.Engine.Scenes;
+
+namespace Laprunner.Engine.Tests.Physics;
+
+public sealed class RaycastTests
+{
+    [Theory]
+    [InlineData(Layers.DefaultRaycastMask, "Near")]
+    [InlineData(1 << Layers.Track, "Middle")]
+    [InlineData(1 << Layers.IgnoreRaycast, "Far")]
+    [InlineData((1 << Layers.Track) | (1 << Layers.IgnoreRaycast), "Middle")]
+    [InlineData(1 << Layers.City, null)]
+    [InlineData(0, null)]
+    public void TheLayerMaskSelectsWhatARaySees(int mask, string? expected)
+    {
+        using var scene = new PhysicsScene();
+        scene.StaticBox("Trigger", new Vector3(0f, 0f, 1f), Vector3.One).IsTrigger = true;
+        scene.StaticBox("Near", new Vector3(0f, 0f, 2f), Vector3.One, Layers.Default);
+        scene.StaticBox("Middle", new Vector3(0f, 0f, 4f), Vector3.One, Layers.Track);
+        scene.StaticBox("Far", new Vector3(0f, 0f, 6f), Vector3.One, Layers.IgnoreRaycast);
+
+        bool found = scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, mask, out RaycastHit hit);
+
+        Assert.Equal(expected is not null, found);
+        Assert.Equal(expected, hit.GameObject?.Name);
+    }
+
+    [Fact]
+    public void TheDefaultMaskSkipsIgnoreRaycastOnly()
+    {
+        using var scene = new PhysicsScene();
+        scene.StaticBox("Hidden", new Vector3(0f, 0f, 2f), Vector3.One, Layers.IgnoreRaycast);
+        scene.StaticBox("Seen", new Vector3(0f, 0f, 4f), Vector3.One, Layers.Invisible);
+        Assert.True(scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, out RaycastHit hit));
+        Assert.Equal("Seen", hit.GameObject!.Name);
+    }
+
+    [Fact]
+    public void AHitReportsPointNormalDistanceAndWhatWasHit()
+    {
+        using var scene = new PhysicsScene(gravity: false);
+        var car = new GameObject("Car") { Tag = "Player" };
+        car.Transform.Position = new Vector3(0f, 0f, 5f);
+        Rigidbody body = car.AddComponent<Rigidbody>();
+        var shell = new GameObject("Shell", car.Transform) { Layer = Layers.Obstacle, Tag = "Shell" };
+        BoxCollider box = shell.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f, 2f, 2f);
+        box.Material = new PhysicsMaterial(0.8f, 0f);
+
+        Assert.True(scene.World.Raycast(new Vector3(0.5f, 0f, 0f), new Vector3(0f, 0f, 3f), 10f, out RaycastHit hit));
+
+        Assert.Equal(4f, hit.Distance, 4);
+        Assert.Equal(new Vector3(0.5f, 0f, 4f), hit.Point);
+        Assert.Equal(-Vector3.UnitZ, hit.Normal);
+        Assert.Same(box, hit.Collider);
+        Assert.Same(shell, hit.GameObject);
+        Assert.Same(body, hit.Rigidbody);
+        Assert.Equal(Layers.Obstacle, hit.Layer);
+        Assert.Equal("Shell", hit.Tag);
+        Assert.Equal(0.8f, hit.Friction);
+    }
+
+    [Fact]
+    public void AMissClearsTheHitAndTheLengthLimitsTheRay()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        RaycastHit hit = default;
+        Assert.True(scene.World.Raycast(new Vector3(0f, 2f, 0f), -Vector3.UnitY, 3f, out hit));
+        Assert.False(scene.World.Raycast(new Vector3(0f, 2f, 0f), -Vector3.UnitY, 1.5f, out hit));
+        Assert.Null(hit.Collider);
+        Assert.Equal(Vector3.Zero, hit.Point);
+        Assert.False(scene.World.Raycast(new Vector3(0f, 2f, 0f), Vector3.Zero, 3f, out _));
+    }
+
+    [Fact]
+    public void ARayStartingInsideAColliderSeesWhatLiesBeyond()
+    {
+        using var scene = new PhysicsScene();
+        scene.StaticBox("Around", Vector3.Zero, new Vector3(2f, 2f, 2f));
+        scene.StaticBox("Beyond", new Vector3(0f, 0f, 5f), Vector3.One);
+        Assert.True(scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, out RaycastHit hit));
+        Assert.Equal("Beyond", hit.GameObject!.Name);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f)]  // on a cell's diagonal, shared by its two triangles
+    [InlineData(1f, 0.5f)]    // on an edge between two cells
+    [InlineData(1f, 1f)]      // on a vertex shared by six triangles
+    [InlineData(0f, 0f)]      // the middle of the road
+    public void ARayExactlyOnATriangleEdgeOfTheRoadStillHits(float x, float z)
+    {
+        using var scene = new PhysicsScene();
+        scene.Grid("Road", cells: 8, cellSize: 1f);
+        Assert.True(scene.World.Raycast(new Vector3(x, 1f, z), -Vector3.UnitY, 2f, 1 << Layers.Track, out RaycastHit hit));
+        Assert.Equal(1f, hit.Distance, 2);
+        Assert.True(hit.Normal.Y > 0.999f);
+    }
+
+    [Fact]
+    public void MeshTrianglesFaceOneWay()
+    {
+        using var scene = new PhysicsScene();
+        scene.Grid("Road", cells: 2, cellSize: 1f);
+        Assert.True(scene.World.Raycast(new Vector3(0.3f, 1f, 0.2f), -Vector3.UnitY, 2f, out _));
+        Assert.False(scene.World.Raycast(new Vector3(0.3f, -1f, 0.2f), Vector3.UnitY, 2f, out _));
+    }
+
+    [Fact]
+    public void ABadMeshIsRefused()
+    {
+        using var scene = new PhysicsScene();
+        MeshCollider mesh = new GameObject("Bad").AddComponent<MeshCollider>();
+        Assert.Throws<ArgumentException>(() => mesh.SetMesh([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [0, 1]));
+        Assert.Throws<ArgumentException>(() => mesh.SetMesh([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [0, 1, 3]));
+    }
+
+    [Fact]
+    public void ACollidersLayerChangeAndRemovalShowAtOnce()
+    {
+        using var scene = new PhysicsScene();
+        BoxCollider box = scene.StaticBox("Box", new Vector3(0f, 0f, 3f), Vector3.One);
+        Assert.True(scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, out _));
+        box.GameObject.Layer = Layers.IgnoreRaycast;
+        Assert.False(scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, out _));
+        box.GameObject.Layer = Layers.Default;
+        box.GameObject.SetActive(false);
+        Assert.False(scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, out _));
+        box.GameObject.SetActive(true);
+        box.Enabled = false;
+        Assert.False(scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, out _));
+        box.Enabled = true;
+        Assert.True(scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, out _));
+    }
+}
