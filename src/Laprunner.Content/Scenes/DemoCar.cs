@@ -17,7 +17,7 @@ public static class DemoCar
 
     public static GameObject Build(string name, Color paint, Material material, AudioClip engine)
     {
-        var root = new GameObject(name) { Tag = "Player" };
+        var root = new GameObject(name);
         var body = root.AddComponent<MeshRenderer>();
         body.Mesh = CarMeshes.Body(paint);
         body.SharedMaterial = material;

@@ -107,7 +107,7 @@ public static class DemoScene
             Vector3 right = RoadMesh.RightAt(centre, i);
             Vector3 forward = Vector3.Cross(right, Vector3.UnitY);
             var block = new GameObject("Barrier") { Layer = Layers.Obstacle };
-            block.Transform.SetPositionAndRotation(centre[i] - right * offset, Rotations.LookRotation(-forward, Vector3.UnitY));
+            block.Transform.SetPositionAndRotation(centre[i] + right * offset, Rotations.LookRotation(-forward, Vector3.UnitY));
             block.Transform.LocalScale = new Vector3(1f, 1f, 1.6f);
             var renderer = block.AddComponent<MeshRenderer>();
             renderer.Mesh = (i / 2 & 1) == 0 ? red : white;

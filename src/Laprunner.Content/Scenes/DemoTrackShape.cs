@@ -16,13 +16,13 @@ public static class DemoTrackShape
     public static readonly Vector3 PondCentre = new(30f, 0f, 8f);
     public const float PondRadius = 15f;
 
-    /// <summary>The centre line, clockwise seen from above (the cars' driving direction), starting on the near straight.</summary>
+    /// <summary>The centre line in driving order (anticlockwise seen from above), starting in the middle of the near straight (z = −50).</summary>
     public static Vector3[] CentreLine(int points = 160)
     {
         var line = new Vector3[points];
         for (int i = 0; i < points; i++)
         {
-            // Angle from −z towards −x: the loop starts in the middle of the near straight and runs clockwise.
+            // Starting at the bottom of the superellipse; mirroring x makes the loop run towards +x first.
             float a = -MathF.PI / 2f - i * MathF.Tau / points;
             float c = MathF.Cos(a), s = MathF.Sin(a);
             float x = HalfLength * MathF.Sign(c) * MathF.Pow(MathF.Abs(c), 0.5f);
