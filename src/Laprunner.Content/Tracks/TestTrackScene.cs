@@ -1,5 +1,6 @@
 using System.Numerics;
 using Laprunner.Content.Meshes;
+using Laprunner.Content.Scenes;
 using Laprunner.Content.Sounds;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
@@ -7,6 +8,7 @@ using Laprunner.Engine.Maths;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
+using Laprunner.Game.Presentation;
 using Laprunner.Game.Race;
 using Laprunner.Game.Vehicle;
 
@@ -39,8 +41,15 @@ public static class TestTrackScene
     /// <summary>The sampled centre line (shared: it never changes).</summary>
     public static TrackPath Path => s_path.Value;
 
-    /// <summary>Builds the scene into the runtime; call it from a scene registration.</summary>
-    public static RaceData Build(GameRuntime runtime, RaceSetup setup, CarTemplateData car, GameSounds? sounds = null)
+    /// <summary>Sky colour, matched by the fog.</summary>
+    public static readonly Color Sky = new(0.52f, 0.72f, 0.93f);
+
+    /// <summary>
+    /// Builds the scene into the runtime; call it from a scene registration. With
+    /// <paramref name="startAfter"/> set the race starts by itself that many game seconds after loading.
+    /// </summary>
+    public static RaceData Build(GameRuntime runtime, RaceSetup setup, CarTemplateData car, GameSounds? sounds = null,
+        float? startAfter = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(setup.Cars, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(setup.Cars, Paints.Length);
@@ -64,6 +73,10 @@ public static class TestTrackScene
         race.numberOfLaps = setup.Laps;
         race.raceTime = setup.RaceType == RaceData.RaceType.TimeTrial ? setup.TimeAllowed : 0f;
         race.reversed = setup.Reversed;
+
+        CameraFollowAlt rig = CameraRigBuilder.Build(runtime, cars[0].Transform, introFlyover: false);
+        rig.GetComponentInChildren<Camera>()!.ClearColor = Sky;
+        if (startAfter is float delay) master.AddComponent<QuickRaceStart>().delay = delay;
         return race;
     }
 
