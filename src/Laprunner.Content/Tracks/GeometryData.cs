@@ -1,4 +1,5 @@
 using System.Numerics;
+using Laprunner.Engine.Rendering;
 
 namespace Laprunner.Content.Tracks;
 
@@ -45,5 +46,19 @@ public sealed class GeometryData
     {
         Vector3 a = Vertices[Triangles[3 * t]], b = Vertices[Triangles[3 * t + 1]], c = Vertices[Triangles[3 * t + 2]];
         return Vector3.Cross(b - a, c - a);
+    }
+
+    /// <summary>A render mesh of these triangles, with smooth normals.</summary>
+    public Mesh ToMesh(string name)
+    {
+        var colors = new Color[Colors.Count];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            Vector4 c = Colors[i];
+            colors[i] = new Color(c.X, c.Y, c.Z, c.W);
+        }
+        var mesh = new Mesh(name) { Vertices = [.. Vertices], Colors = colors, Triangles = [.. Triangles] };
+        mesh.RecalculateNormals();
+        return mesh;
     }
 }

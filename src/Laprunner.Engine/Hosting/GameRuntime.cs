@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Laprunner.Engine.Audio;
 using Laprunner.Engine.Diagnostics;
 using Laprunner.Engine.Input;
 using Laprunner.Engine.Physics;
@@ -6,6 +8,7 @@ using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Storage;
 using Laprunner.Engine.Tasks;
 using Laprunner.Engine.Timing;
+using Laprunner.Engine.Ui;
 
 namespace Laprunner.Engine.Hosting;
 
@@ -74,6 +77,18 @@ public sealed class GameRuntime : IDisposable
 
     public SceneManager Scenes { get; }
 
+    /// <summary>What the backend draws: cameras, renderers, particles, light, fog, materials.</summary>
+    public RenderWorld Rendering { get; } = new();
+
+    /// <summary>The sound sources and listener; advanced once per frame in real time.</summary>
+    public AudioWorld Audio { get; } = new();
+
+    /// <summary>The canvases and controls; laid out and fed input once per frame, after input sampling.</summary>
+    public UiWorld Ui { get; } = new();
+
+    /// <summary>Milliseconds of real time the last frame spent in physics steps (behaviour steps and the physics engine).</summary>
+    public double PhysicsMilliseconds { get; private set; }
+
     /// <summary>
     /// Makes the physics world of each scene; by default a <see cref="Physics.PhysicsWorld"/>. Set to null
     /// for a runtime without physics: the frame loop then steps no physics engine and colliders and
@@ -117,9 +132,13 @@ public sealed class GameRuntime : IDisposable
         Time.InFrame = true;
         try
         {
+            Audio.Advance(Time.UnscaledDeltaTime);
             RunStarts();
+            long physicsStart = Stopwatch.GetTimestamp();
             RunPhysics();
+            PhysicsMilliseconds = Stopwatch.GetElapsedTime(physicsStart).TotalMilliseconds;
             Input.Sample();
+            Ui.ProcessInput(Input);
             RunSteps(_update, StepKind.Update);
             Tasks.ResumeFramePhase();
             RunSteps(_late, StepKind.LateUpdate);
@@ -379,6 +398,7 @@ public sealed class GameRuntime : IDisposable
         _accumulator = 0;
         Scenes.ActiveSceneIndex = load.Scene.Index;
         Scenes.ActiveSceneName = load.Scene.Name;
+        Scenes.LoadCount++;
         using (BeginBuild()) load.Scene.Build(this);
         load.IsDone = true;
         load.Progress = 1f;

@@ -538,7 +538,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         IReadOnlyList<Component> components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour behaviour || !behaviour.IsActiveAndEnabled || !behaviour.Steps.Has(step)) continue;
+            if (components[i] is not Behaviour behaviour || !behaviour.IsActiveAndEnabled || !behaviour.OverriddenSteps.Has(step)) continue;
             if (contact) _contact.Set(in e);
             try
             {

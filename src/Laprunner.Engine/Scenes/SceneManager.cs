@@ -24,6 +24,9 @@ public sealed class SceneManager
 
     public string ActiveSceneName { get; internal set; } = string.Empty;
 
+    /// <summary>Counts scene switches; the backend frees what the old scene used when it moves.</summary>
+    public int LoadCount { get; internal set; }
+
     public int Count => _scenes.Count;
 
     public IEnumerable<SceneDefinition> Registered => _scenes.Values;

@@ -201,7 +201,7 @@ public sealed class RacerProgressTests : IDisposable
     public void Without_a_race_object_a_racer_stays_idle()
     {
         var car = new Engine.Scenes.GameObject("showroom car");
-        car.AddComponent<Vehicle.MCar>();
+        car.AddComponent<Laprunner.Game.Vehicle.MCar>();
         PlayerData racer = car.AddComponent<PlayerData>();
         _track.Host.RunFrames(3);
         racer.nextWaypoint();

@@ -1,0 +1,51 @@
+using Laprunner.Content.Scenes;
+using Laprunner.Content.Sounds;
+using Laprunner.Content.Tracks;
+using Laprunner.Content.Vehicles;
+using Laprunner.Engine.Hosting;
+using Laprunner.Engine.Rendering;
+
+namespace Laprunner.Content;
+
+/// <summary>
+/// Installs the game's content into a runtime at start-up: the synthesized sounds as resources, the
+/// shaders and materials found by name, and the scenes (scene n is track n).
+/// </summary>
+public static class GameContent
+{
+    public const string LitMaterial = "Lit";
+    public const string WaterMaterial = "Water";
+    public const string WhiteOverlayShader = "Hidden/WhiteOverlay";
+
+    /// <summary>Scene index of the demo track.</summary>
+    public const int DemoSceneIndex = 1;
+
+    /// <summary>Scene index of the proving ground, the first track.</summary>
+    public const int TestTrackSceneIndex = 1;
+
+    /// <summary>Game seconds from loading a track to its start, until the in-race screens run the countdown.</summary>
+    public const float QuickStartDelay = 3f;
+
+    /// <summary>Path of the game's font file beside the running program.</summary>
+    public static string FontPath => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
+
+    public static string BoldFontPath => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf");
+
+    public static GameSounds Install(GameRuntime runtime)
+    {
+        var sounds = new GameSounds();
+        sounds.Register(runtime.Resources);
+        RenderWorld rendering = runtime.Rendering;
+        rendering.Shaders.Register(new Shader(WhiteOverlayShader));
+        rendering.Materials.Register(new Material(rendering.Shaders.Lit, LitMaterial));
+        rendering.Materials.Register(new Material(rendering.Shaders.Lit, WaterMaterial)
+        {
+            Transparent = true,
+            Color = new Color(0.2f, 0.45f, 0.7f, 0.62f),
+        });
+        CarTemplateData car = CarTemplateLoader.LoadDefault();
+        runtime.Scenes.Register(TestTrackSceneIndex, TestTrackScene.Name,
+            rt => TestTrackScene.Build(rt, new RaceSetup(), car, sounds, startAfter: QuickStartDelay));
+        return sounds;
+    }
+}

@@ -1,0 +1,293 @@
+using System.Numerics;
+using Laprunner.Content.Meshes;
+using Laprunner.Content.Scenes;
+using Laprunner.Content.Sounds;
+using Laprunner.Content.Vehicles;
+using Laprunner.Engine.Hosting;
+using Laprunner.Engine.Maths;
+using Laprunner.Engine.Physics;
+using Laprunner.Engine.Rendering;
+using Laprunner.Engine.Scenes;
+using Laprunner.Game.Presentation;
+using Laprunner.Game.Race;
+using Laprunner.Game.Vehicle;
+
+namespace Laprunner.Content.Tracks;
+
+/// <summary>
+/// Builds the proving ground as a track scene: terrain and road (ground layers "City" and "Track"),
+/// barriers and obstacles on the obstacle layer, the pond (a "Water" trigger), nitro pick-ups, the
+/// waypoint loop with its gates under "WaypointMaster", the measuring object "DummyHelper", the cars on
+/// their grid behind waypoint 0 (car 0 the player's), the shared car effects, sun, sky and fog.
+/// </summary>
+public static class TestTrackScene
+{
+    public const string Name = "Proving Ground";
+
+    /// <summary>Distance between waypoints along the centre line.</summary>
+    public const float WaypointSpacing = 24f;
+
+    /// <summary>Where waypoint 0 (start and finish) lies, measured along the centre line from its first point.</summary>
+    public const float StartDistance = 70f;
+
+    private static readonly Color[] Paints =
+    [
+        new(0.85f, 0.1f, 0.08f), new(0.1f, 0.3f, 0.85f), new(0.95f, 0.8f, 0.1f), new(0.1f, 0.65f, 0.2f),
+        new(0.95f, 0.45f, 0.05f), new(0.55f, 0.15f, 0.7f), new(0.9f, 0.9f, 0.92f), new(0.15f, 0.15f, 0.17f),
+    ];
+
+    private static readonly Lazy<TrackPath> s_path = new(() => TrackPath.FromControlPoints(TestTrackLayout.CenterLine));
+
+    /// <summary>The sampled centre line (shared: it never changes).</summary>
+    public static TrackPath Path => s_path.Value;
+
+    /// <summary>Sky colour, matched by the fog.</summary>
+    public static readonly Color Sky = new(0.52f, 0.72f, 0.93f);
+
+    /// <summary>
+    /// Builds the scene into the runtime; call it from a scene registration. With
+    /// <paramref name="startAfter"/> set the race starts by itself that many game seconds after loading.
+    /// </summary>
+    public static RaceData Build(GameRuntime runtime, RaceSetup setup, CarTemplateData car, GameSounds? sounds = null,
+        float? startAfter = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(setup.Cars, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(setup.Cars, Paints.Length);
+        TrackPath path = Path;
+        Materials materials = Materials.From(runtime.Rendering);
+
+        BuildSky(runtime.Rendering);
+        BuildGround(path, materials);
+        BuildBarriers(path, materials);
+        BuildPond(materials);
+        BuildPickUps(path);
+        GameObject[] waypoints = BuildWaypoints(path, out GameObject master);
+        _ = new GameObject("DummyHelper");
+        CarSceneEffects.Create(sounds?.Countdown, sounds?.PickUp);
+        MCar[] cars = BuildGrid(path, setup, car, sounds, materials);
+
+        RaceData race = master.AddComponent<RaceData>();
+        race.waypoints = waypoints;
+        race.players = cars;
+        race.raceType = setup.RaceType;
+        race.numberOfLaps = setup.Laps;
+        race.raceTime = setup.RaceType == RaceData.RaceType.TimeTrial ? setup.TimeAllowed : 0f;
+        race.reversed = setup.Reversed;
+
+        CameraFollowAlt rig = CameraRigBuilder.Build(runtime, cars[0].Transform, introFlyover: false);
+        rig.GetComponentInChildren<Camera>()!.ClearColor = Sky;
+        if (startAfter is float delay) master.AddComponent<QuickRaceStart>().delay = delay;
+        return race;
+    }
+
+    /// <summary>Sample index of waypoint 0.</summary>
+    public static int StartSample => (int)(StartDistance / (Path.Length / Path.Count));
+
+    private static void BuildSky(RenderWorld rendering)
+    {
+        rendering.Fog = true;
+        rendering.FogColor = new Color(0.74f, 0.83f, 0.9f);
+        rendering.FogDensity = 0.0042f;
+        rendering.AmbientColor = new Color(0.42f, 0.45f, 0.52f);
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Rotations.Euler(50f, -35f, 0f);
+        sun.AddComponent<DirectionalLight>().Color = new Color(1f, 0.96f, 0.88f);
+    }
+
+    private static void BuildGround(TrackPath path, Materials materials)
+    {
+        var asphalt = new Vector4(0.24f, 0.24f, 0.26f, 1f);
+        var paint = new Vector4(0.92f, 0.92f, 0.9f, 1f);
+        GeometryData road = RoadGeometry.BuildRoad(path, asphalt);
+        GeometryData kerbs = RoadGeometry.BuildKerbs(path, new Vector4(0.85f, 0.12f, 0.1f, 1f), paint);
+        GeometryData terrain = RoadGeometry.BuildTerrain(path, TestTrackLayout.TerrainSize, 6f, TestTrackLayout.GroundLevel,
+            new Vector4(0.3f, 0.55f, 0.22f, 1f), new Vector4(0.55f, 0.48f, 0.35f, 1f), [TestTrackLayout.Pond]);
+        AddGround("Road", road, Layers.Track, materials.Lit);
+        AddGround("Kerbs", kerbs, Layers.Track, materials.Lit);
+        AddGround("Terrain", terrain, Layers.City, materials.Lit);
+        var markings = new GameObject("Road Markings");
+        var renderer = markings.AddComponent<MeshRenderer>();
+        renderer.Mesh = RoadGeometry.BuildMarkings(path, paint).ToMesh("road markings");
+        renderer.SharedMaterial = materials.Lit;
+        renderer.IsStatic = true;
+    }
+
+    private static void AddGround(string name, GeometryData geometry, int layer, Material material)
+    {
+        var o = new GameObject(name) { Layer = layer };
+        Mesh mesh = geometry.ToMesh(name);
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        renderer.IsStatic = true;
+        o.AddComponent<MeshCollider>().SetMesh(mesh.Vertices, mesh.Triangles);
+    }
+
+    /// <summary>Barriers on the outside of the hairpin, the chicane and the sweep; a few crates off the racing line.</summary>
+    private static void BuildBarriers(TrackPath path, Materials materials)
+    {
+        Mesh red = SceneryMeshes.Barrier(new Color(0.85f, 0.1f, 0.1f));
+        Mesh white = SceneryMeshes.Barrier(new Color(0.95f, 0.95f, 0.95f));
+        var size = new Vector3(0.6f, 1f, 2.4f);
+        int placed = 0;
+        for (int i = 0; i < path.Count; i += 2)
+        {
+            float turn = Curvature(path, i);
+            if (MathF.Abs(turn) < 0.012f) continue;
+            // Barriers stand on the outside of the bend: left of a right-hand turn.
+            float side = turn > 0f ? -1f : 1f;
+            float offset = path.Width(i) * 0.5f + RoadGeometry.KerbWidth + 5f;
+            Vector3 at = path.Position(i) + path.Right(i) * (side * offset);
+            at.Y = RoadGeometry.TerrainHeight(path, at.X, at.Z, TestTrackLayout.GroundLevel, [TestTrackLayout.Pond]).Height;
+            if (Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(TestTrackLayout.Pond.X, TestTrackLayout.Pond.Y)) < TestTrackLayout.Pond.Z + 2f)
+                continue;
+            AddObstacle("Barrier", at + new Vector3(0f, size.Y * 0.5f, 0f), Rotations.LookRotation(path.Forward(i), Vector3.UnitY),
+                size, placed++ / 2 % 2 == 0 ? red : white, materials.Lit);
+        }
+        Mesh crate = Primitives.Box(new Vector3(1.6f, 1.6f, 1.6f), new Color(0.6f, 0.42f, 0.22f));
+        foreach ((float distance, float lateral) in (ReadOnlySpan<(float, float)>)[(160f, 13f), (330f, -14f), (610f, 15f), (880f, -13f)])
+        {
+            int i = (int)(distance / (path.Length / path.Count));
+            Vector3 at = path.Position(i) + path.Right(i) * lateral;
+            at.Y = RoadGeometry.TerrainHeight(path, at.X, at.Z, TestTrackLayout.GroundLevel).Height + 0.8f;
+            AddObstacle("Crate", at, Rotations.Euler(0f, 20f * i, 0f), new Vector3(1.6f, 1.6f, 1.6f), crate, materials.Lit);
+        }
+    }
+
+    private static void AddObstacle(string name, Vector3 position, Quaternion rotation, Vector3 size, Mesh mesh, Material material)
+    {
+        var o = new GameObject(name) { Layer = Layers.Obstacle };
+        o.Transform.SetPositionAndRotation(position, rotation);
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        renderer.IsStatic = true;
+        o.AddComponent<BoxCollider>().Size = size;
+    }
+
+    /// <summary>Signed change of heading per unit of length at a sample: positive for a right-hand bend.</summary>
+    private static float Curvature(TrackPath path, int i)
+    {
+        Vector3 a = path.Forward(i - 3), b = path.Forward(i + 3);
+        float cross = a.Z * b.X - a.X * b.Z;
+        return cross / (path.Distance(3) * 2f);
+    }
+
+    private static void BuildPond(Materials materials)
+    {
+        Vector4 pond = TestTrackLayout.Pond;
+        var water = new GameObject("Water") { Tag = "Water", Layer = Layers.IgnoreRaycast };
+        water.Transform.Position = new Vector3(pond.X, TestTrackLayout.PondSurface, pond.Y);
+        var renderer = water.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Plane(pond.Z * 2f, pond.Z * 2f, Color.White);
+        renderer.SharedMaterial = materials.Water;
+        renderer.IsStatic = true;
+        var volume = water.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        // The volume starts a little below the surface, so a car is in the water once its body dips in.
+        volume.Center = new Vector3(0f, -1.6f, 0f);
+        volume.Size = new Vector3(pond.Z * 1.7f, 3f, pond.Z * 1.7f);
+    }
+
+    /// <summary>Nitro pick-ups across the road at a few places, each a trigger with a spinning "Sphere" and "icon".</summary>
+    private static void BuildPickUps(TrackPath path)
+    {
+        Mesh sphere = Primitives.Box(new Vector3(0.9f, 0.9f, 0.9f), new Color(0.2f, 0.75f, 1f));
+        Mesh icon = Primitives.Box(new Vector3(0.3f, 1.3f, 0.3f), new Color(1f, 0.85f, 0.15f));
+        foreach (float distance in (ReadOnlySpan<float>)[180f, 420f, 700f, 940f])
+        {
+            int i = (int)(distance / (path.Length / path.Count));
+            foreach (float lateral in (ReadOnlySpan<float>)[-3f, 3f])
+            {
+                var pickUp = new GameObject("Nitro") { Layer = Layers.IgnoreRaycast };
+                pickUp.Transform.Position = path.Position(i) + path.Right(i) * lateral + new Vector3(0f, 1f, 0f);
+                var trigger = pickUp.AddComponent<SphereCollider>();
+                trigger.Radius = 1.2f;
+                trigger.IsTrigger = true;
+                pickUp.AddComponent<Powerups>();
+                AddSpinner(pickUp, "Sphere", sphere);
+                AddSpinner(pickUp, "icon", icon);
+            }
+        }
+    }
+
+    private static void AddSpinner(GameObject parent, string name, Mesh mesh)
+    {
+        var o = new GameObject(name, parent.Transform);
+        o.AddComponent<MeshRenderer>().Mesh = mesh;
+    }
+
+    /// <summary>Waypoints every <see cref="WaypointSpacing"/> units from the start, each with a gate across the road.</summary>
+    private static GameObject[] BuildWaypoints(TrackPath path, out GameObject master)
+    {
+        master = new GameObject(RaceData.WaypointMaster) { Tag = RaceData.WaypointMaster };
+        float sample = path.Length / path.Count;
+        int count = (int)MathF.Round(path.Length / WaypointSpacing);
+        var waypoints = new GameObject[count];
+        for (int k = 0; k < count; k++)
+        {
+            int i = path.Wrap(StartSample + (int)MathF.Round(k * path.Length / count / sample));
+            var o = new GameObject($"Waypoint {k}", master.Transform) { Layer = Layers.IgnoreRaycast };
+            o.Transform.Position = path.Position(i);
+            o.AddComponent<Waypoint>();
+            var gate = o.AddComponent<BoxCollider>();
+            gate.IsTrigger = true;
+            gate.Center = new Vector3(0f, 2f, 0f);
+            gate.Size = new Vector3(path.Width(i) + 2f * RoadGeometry.KerbWidth + 10f, 8f, 3f);
+            waypoints[k] = o;
+        }
+        return waypoints;
+    }
+
+    /// <summary>Two columns behind waypoint 0, 8 units apart, the player's car at the back.</summary>
+    private static MCar[] BuildGrid(TrackPath path, RaceSetup setup, CarTemplateData template, GameSounds? sounds, Materials materials)
+    {
+        var factory = new CarFactory(template, sounds is null ? CarSoundClips.Silent : new CarSoundClips(
+            sounds.Engine, sounds.Engine, sounds.CrashLight, sounds.CrashHeavy, sounds.Skid, sounds.Nitro, sounds.NitroStop));
+        float sample = path.Length / path.Count;
+        var cars = new MCar[setup.Cars];
+        for (int slot = 0; slot < setup.Cars; slot++)
+        {
+            // Slot 0 is the front of the grid; the player starts from the last slot.
+            int carIndex = slot == setup.Cars - 1 ? 0 : slot + 1;
+            int row = slot / 2;
+            float lateral = slot % 2 == 0 ? -3f : 3f;
+            int i = path.Wrap(StartSample - (int)((10f + row * 8f + (slot % 2) * 3f) / sample));
+            Vector3 at = path.Position(i) + path.Right(i) * lateral + new Vector3(0f, 0.8f, 0f);
+            var root = new GameObject(carIndex == 0 ? "Player" : $"Car {carIndex}") { Tag = carIndex == 0 ? "Player" : "Untagged" };
+            factory.Build(root, isPlayer: carIndex == 0 && !setup.PlayerAutopilot);
+            root.Transform.SetPositionAndRotation(at, Rotations.LookRotation(path.Forward(i), Vector3.UnitY));
+            AttachBody(root, Paints[carIndex % Paints.Length], materials.Lit);
+            cars[carIndex] = root.GetComponent<MCar>()!;
+        }
+        return cars;
+    }
+
+    private static readonly Lazy<Mesh> s_wheel = new(CarMeshes.Wheel);
+
+    private static void AttachBody(GameObject root, Color paint, Material material)
+    {
+        var body = new GameObject("Body", root.Transform);
+        // The mesh stands on the ground; the car's origin is at the height of its wheel pivots.
+        body.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        var renderer = body.AddComponent<MeshRenderer>();
+        renderer.Mesh = CarMeshes.Body(paint);
+        renderer.SharedMaterial = material;
+        foreach (MWheel wheel in root.GetComponentsInChildren<MWheel>(includeInactive: true))
+        {
+            Transform? graphics = wheel.Transform.Find("Graphics");
+            if (graphics is null) continue;
+            var wheelRenderer = graphics.GameObject.AddComponent<MeshRenderer>();
+            wheelRenderer.Mesh = s_wheel.Value;
+            wheelRenderer.SharedMaterial = material;
+        }
+    }
+
+    private sealed record Materials(Material Lit, Material Water)
+    {
+        public static Materials From(RenderWorld rendering) => new(
+            rendering.Materials.Find(GameContent.LitMaterial) ?? new Material(rendering.Shaders.Lit, GameContent.LitMaterial),
+            rendering.Materials.Find(GameContent.WaterMaterial)
+                ?? new Material(rendering.Shaders.Lit, GameContent.WaterMaterial) { Transparent = true, Color = new Color(0.2f, 0.45f, 0.7f, 0.62f) });
+    }
+}

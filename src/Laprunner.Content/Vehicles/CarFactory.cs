@@ -1,0 +1,135 @@
+using System.Numerics;
+using Laprunner.Engine.Audio;
+using Laprunner.Engine.Physics;
+using Laprunner.Engine.Scenes;
+using Laprunner.Game.Presentation;
+using Laprunner.Game.Race;
+using Laprunner.Game.Vehicle;
+
+namespace Laprunner.Content.Vehicles;
+
+/// <summary>
+/// Builds car object trees from a checked car template. A car's root carries its rigid body, box
+/// colliders, <see cref="MCar"/>, <see cref="PlayerData"/> and the two engine loops; below it sit the four
+/// steering pivots "WheelFL", "WheelFR", "WheelRL", "WheelRR", each with its <see cref="MWheel"/> and the
+/// wheel model "Graphics", the sound object "CarSounds" with <see cref="CarCrashSnd"/>, and the exhaust
+/// flames "NitroFlameL" and "NitroFlameR" (at zero size until nitro burns). The scene must also hold the
+/// shared effects of <see cref="CarSceneEffects"/>.
+/// </summary>
+public sealed class CarFactory(CarTemplateData data, CarSoundClips? clips = null)
+{
+    /// <summary>The checked template the cars are built from.</summary>
+    public CarTemplateData Data { get; } = data;
+
+    public CarSoundClips Clips { get; } = clips ?? CarSoundClips.Silent;
+
+    /// <summary>An engine template for copies of this car, driven by the player or by the computer.</summary>
+    public Template CreateTemplate(bool isPlayer) => new(Data.Name!, root => Build(root, isPlayer));
+
+    /// <summary>Fills an empty root object with the car; used by <see cref="CreateTemplate"/> and by scene builders.</summary>
+    public void Build(GameObject root, bool isPlayer)
+    {
+        CarBodyData body = Data.Body!;
+        CarTuningData tuning = Data.Car!;
+        CarLayoutData layout = Data.Layout!;
+
+        Rigidbody rigidbody = root.AddComponent<Rigidbody>();
+        rigidbody.Mass = body.Mass;
+        var material = new PhysicsMaterial(body.Friction, body.Bounciness);
+        foreach (BoxData box in body.Boxes!)
+        {
+            BoxCollider collider = root.AddComponent<BoxCollider>();
+            collider.Size = ToVector(box.Size!);
+            collider.Center = ToVector(box.Center!);
+            collider.Material = material;
+        }
+
+        MCar car = root.AddComponent<MCar>();
+        root.AddComponent<PlayerData>();
+        car.is_player = isPlayer;
+        car.frontWheelSteering = tuning.FrontWheelSteering;
+        car.rearWheelSteering = tuning.RearWheelSteering;
+        car.frontWheelDrive = tuning.FrontWheelDrive;
+        car.rearWheelDrive = tuning.RearWheelDrive;
+        car.minSteeringAngle = tuning.MinSteeringAngle;
+        car.maxSteeringAngle = tuning.MaxSteeringAngle;
+        car.highSpeed = tuning.HighSpeed;
+        car.motorMass = tuning.MotorMass;
+        car.motorDrag = tuning.MotorDrag;
+        car.maxAcceleration = tuning.MaxAcceleration;
+        car.maxMotorSpeed = tuning.MaxMotorSpeed;
+        car.minTorque = tuning.MinTorque;
+        car.maxTorque = tuning.MaxTorque;
+        car.centerOfMass = ToVector(tuning.CenterOfMass!);
+        car.nitro = tuning.Nitro;
+
+        car.scriptWheelFL = AddWheel(root, car, "WheelFL", layout.WheelFL!, Data.FrontWheels!, out car.wheelFL);
+        car.scriptWheelFR = AddWheel(root, car, "WheelFR", layout.WheelFR!, Data.FrontWheels!, out car.wheelFR);
+        car.scriptWheelRL = AddWheel(root, car, "WheelRL", layout.WheelRL!, Data.RearWheels!, out car.wheelRL);
+        car.scriptWheelRR = AddWheel(root, car, "WheelRR", layout.WheelRR!, Data.RearWheels!, out car.wheelRR);
+
+        car.engineNoThrottleSource = AddEngineLoop(root, Clips.EngineIdle);
+        car.engineThrottleSource = AddEngineLoop(root, Clips.EngineThrottle);
+
+        var sounds = new GameObject("CarSounds", root.Transform);
+        CarCrashSnd crash = sounds.AddComponent<CarCrashSnd>();
+        crash.crashSndLO = Clips.CrashLight;
+        crash.crashSndHI = Clips.CrashHeavy;
+        crash.Skid = Clips.Skid;
+        crash.nitroSnd = Clips.Nitro;
+        crash.nitroStop = Clips.NitroStop;
+
+        AddFlame(root, "NitroFlameL", layout.NitroFlameL!);
+        AddFlame(root, "NitroFlameR", layout.NitroFlameR!);
+    }
+
+    private static MWheel AddWheel(GameObject root, MCar car, string name, float[] position, WheelTuningData t,
+        out Transform pivot)
+    {
+        var pivotObject = new GameObject(name, root.Transform);
+        pivotObject.Transform.LocalPosition = ToVector(position);
+        pivot = pivotObject.Transform;
+        _ = new GameObject("Graphics", pivot);
+
+        MWheel wheel = pivotObject.AddComponent<MWheel>();
+        wheel.car = car;
+        wheel.wheelRadius = t.WheelRadius;
+        wheel.suspensionRange = t.SuspensionRange;
+        wheel.suspensionForce = t.SuspensionForce;
+        wheel.suspensionDamp = t.SuspensionDamp;
+        wheel.compressionFrictionFactor = t.CompressionFrictionFactor;
+        wheel.sidewaysFriction = t.SidewaysFriction;
+        wheel.sidewaysDamp = t.SidewaysDamp;
+        wheel.sidewaysSlipVelocity = t.SidewaysSlipVelocity;
+        wheel.sidewaysSlipForce = t.SidewaysSlipForce;
+        wheel.sidewaysSlipFriction = t.SidewaysSlipFriction;
+        wheel.sidewaysStiffnessFactor = t.SidewaysStiffnessFactor;
+        wheel.forwardFriction = t.ForwardFriction;
+        wheel.forwardSlipVelocity = t.ForwardSlipVelocity;
+        wheel.forwardSlipForce = t.ForwardSlipForce;
+        wheel.forwardSlipFriction = t.ForwardSlipFriction;
+        wheel.forwardStiffnessFactor = t.ForwardStiffnessFactor;
+        wheel.frictionSmoothing = t.FrictionSmoothing;
+        return wheel;
+    }
+
+    // The loops play from the start of the scene; the car only sets their volume and pitch.
+    private static AudioSource AddEngineLoop(GameObject root, AudioClip? clip)
+    {
+        AudioSource source = root.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        source.Volume = 0f;
+        source.PlayOnAwake = true;
+        return source;
+    }
+
+    private static void AddFlame(GameObject root, string name, float[] position)
+    {
+        var flame = new GameObject(name, root.Transform);
+        flame.Transform.LocalPosition = ToVector(position);
+        flame.Transform.LocalScale = Vector3.Zero;
+    }
+
+    private static Vector3 ToVector(float[] v) => new(v[0], v[1], v[2]);
+}

@@ -1,0 +1,20 @@
+using Laprunner.Engine.Audio;
+
+namespace Laprunner.Content.Vehicles;
+
+/// <summary>
+/// The clips a car is built with: the two engine loops, the crash, squeal and nitro sounds. Any of them
+/// may be missing (headless runs and tests build silent cars); a source without a clip plays nothing.
+/// </summary>
+public sealed record CarSoundClips(
+    AudioClip? EngineIdle = null,
+    AudioClip? EngineThrottle = null,
+    AudioClip? CrashLight = null,
+    AudioClip? CrashHeavy = null,
+    AudioClip? Skid = null,
+    AudioClip? Nitro = null,
+    AudioClip? NitroStop = null)
+{
+    /// <summary>No clips at all.</summary>
+    public static readonly CarSoundClips Silent = new();
+}

@@ -1,0 +1,49 @@
+namespace Laprunner.Game.Input;
+
+/// <summary>
+/// The player's commands as static flags, shared by the touch buttons that write them and the player's
+/// car and the race display that read them. The held flags (<see cref="LeftKey"/>, <see cref="RightKey"/>,
+/// <see cref="UpKey"/>, <see cref="DownKey"/>, <see cref="NitroKey"/>) are levels: true while their
+/// button is pressed. The request flags (<see cref="PauseKey"/>, <see cref="ResetKey"/>) stay set until
+/// their consumer acts on them and clears them. All start false and live as long as the program: no
+/// scene load or race reset touches them, so a request left over from one race is acted on in the next.
+/// </summary>
+public class UniversalInput
+{
+    private static bool leftKey;
+    private static bool rightKey;
+    private static bool upKey;
+    private static bool downKey;
+    private static bool nitroKey;
+    private static bool prevKey;
+    private static bool skipKey;
+    private static bool pauseKey;
+    private static bool resetKey;
+
+    /// <summary>Held while the steer-left button is pressed.</summary>
+    public static bool LeftKey { get => leftKey; set => leftKey = value; }
+
+    /// <summary>Held while the steer-right button is pressed.</summary>
+    public static bool RightKey { get => rightKey; set => rightKey = value; }
+
+    /// <summary>Held while the accelerate button is pressed.</summary>
+    public static bool UpKey { get => upKey; set => upKey = value; }
+
+    /// <summary>Held while the brake button is pressed.</summary>
+    public static bool DownKey { get => downKey; set => downKey = value; }
+
+    /// <summary>Held while the nitro button is pressed.</summary>
+    public static bool NitroKey { get => nitroKey; set => nitroKey = value; }
+
+    /// <summary>Kept for the touch layout; nothing in the game sets or reads it.</summary>
+    public static bool PrevKey { get => prevKey; set => prevKey = value; }
+
+    /// <summary>Kept for the touch layout; nothing in the game sets or reads it.</summary>
+    public static bool SkipKey { get => skipKey; set => skipKey = value; }
+
+    /// <summary>Pause request from the pause button; the race display clears it when it pauses or resumes.</summary>
+    public static bool PauseKey { get => pauseKey; set => pauseKey = value; }
+
+    /// <summary>Respawn request from the respawn button; the player's car clears it when it reads it.</summary>
+    public static bool ResetKey { get => resetKey; set => resetKey = value; }
+}

@@ -1,0 +1,109 @@
+using System.Collections;
+using System.Numerics;
+using Laprunner.Engine.Maths;
+using Laprunner.Engine.Physics;
+using Laprunner.Engine.Scenes;
+using Laprunner.Engine.Tasks;
+using Laprunner.Game.Race;
+
+namespace Laprunner.Game.Vehicle;
+
+// Putting the car back on the track, the water sequence, and what the car does in trigger volumes.
+public partial class MCar
+{
+    private const float ResetHeight = 0.3f;
+    private const float ResetRayStart = 50f;
+    private const float ResetRayLength = 100f;
+    private const float WaterSeconds = 2f;
+    private const float WaterSinkSpeed = 0.5f;
+    private const float NitroPickUp = 25f;
+
+    private TaskHandle? _water;
+
+    /// <summary>True while the water sequence holds the car.</summary>
+    public bool inWater => _water is { IsDone: false };
+
+    /// <summary>
+    /// Puts the car back on the track: upright at the previous waypoint facing the current one, then
+    /// moved ahead by twice the racer's progress along the segment and dropped onto the first surface
+    /// below (one unit above it). Velocity, spin, motor and inputs are left as they are. With
+    /// <paramref name="isWater"/> it starts the water sequence instead.
+    /// </summary>
+    public void resetOnTrack(bool isWater = false)
+    {
+        if (isWater)
+        {
+            _water = StartTask(HitWater());
+            return;
+        }
+        Vector3 p = _playerData.getPrevWP()!.Transform.Position;
+        Transform.Position = new Vector3(p.X, ResetHeight, p.Z);
+        Vector3 c = _playerData.CurrentWaypoint!.Transform.Position;
+        float heading = MathExt.Atan2Deg(c.X - p.X, c.Z - p.Z);
+        Transform.EulerAngles = new Vector3(0f, heading, 0f);
+        Vector3 target = Transform.TransformPoint(new Vector3(0f, 0f, 2f * _playerData.stagaznam.Z));
+        if (_body is not null) _body.IsKinematic = false;
+        if (Runtime.PhysicsWorld.Raycast(target + new Vector3(0f, ResetRayStart, 0f), -Vector3.UnitY, ResetRayLength,
+                Layers.DefaultRaycastMask, out RaycastHit ground))
+        {
+            Log.Info("Hit " + ground.Collider!.GameObject.Name);
+            Transform.Position = ground.Point + Vector3.UnitY;
+        }
+        else
+        {
+            Transform.Position = target;
+        }
+    }
+
+    /// <summary>
+    /// The water sequence: holds the car kinematic, sinks it 0.5 units over a second and raises it again
+    /// over the next, then places it upright one unit above the waypoint after the one it was heading for.
+    /// Its first pass runs at once (inside the trigger notification); the rest at the end of each frame.
+    /// </summary>
+    public IEnumerator HitWater()
+    {
+        if (_body is not null) _body.IsKinematic = true;
+        float t = WaterSeconds;
+        Vector3 pos = Transform.Position;
+        while (t > 0f)
+        {
+            float dt = Time.DeltaTime;
+            pos.Y += t > WaterSeconds / 2f ? -WaterSinkSpeed * dt : WaterSinkSpeed * dt;
+            Transform.Position = pos;
+            t -= dt;
+            yield return Wait.EndOfFrame;
+        }
+        if (_body is not null) _body.IsKinematic = false;
+        Transform next = _playerData.getNextWP()!.Transform;
+        Transform.EulerAngles = new Vector3(0f, next.EulerAngles.Y - 180f, 0f);
+        Transform.Position = next.Position + Vector3.UnitY;
+        yield return null;
+    }
+
+    /// <summary>
+    /// Entering a trigger: the racer's current waypoint gate advances it; a nitro pick-up fills the tank
+    /// when it is not full; water without a pick-up on it starts the water sequence, unless one is
+    /// already running.
+    /// </summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        GameObject o = other.GameObject;
+        if (o.GetComponent<Waypoint>() is not null && ReferenceEquals(o, _playerData.CurrentWaypoint))
+            _playerData.nextWaypoint();
+
+        Powerups? pickUp = o.GetComponent<Powerups>();
+        if (pickUp is not null)
+        {
+            if (pickUp.pupType == Powerups.powerupType.Nitro && nitro <= 99f)
+            {
+                nitro = MathF.Min(nitro + NitroPickUp, 100f);
+                pickUp.PickUp();
+                if (is_player) _soundEffectManager?.PlayNitro();
+            }
+        }
+        else if (o.CompareTag("Water") && !inWater)
+        {
+            resetOnTrack(true);
+        }
+    }
+}

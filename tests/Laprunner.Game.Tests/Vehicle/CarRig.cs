@@ -1,0 +1,132 @@
+using System.Numerics;
+using Laprunner.Content.Vehicles;
+using Laprunner.Engine.Audio;
+using Laprunner.Engine.Hosting;
+using Laprunner.Engine.Physics;
+using Laprunner.Engine.Scenes;
+using Laprunner.Game.Presentation;
+using Laprunner.Game.Race;
+using Laprunner.Game.Vehicle;
+
+namespace Laprunner.Game.Tests.Vehicle;
+
+/// <summary>
+/// A headless scene for car tests: the shipped car template, the shared car effects, and whatever ground,
+/// walls, triggers and waypoints a test adds before <see cref="Start"/>. Every frame is one physics step
+/// of 0.02 s. Owns the host and puts the game-wide state back when disposed.
+/// </summary>
+internal sealed class CarRig : IDisposable
+{
+    public const float H = 0.02f;
+
+    /// <summary>Test clips, each a second of silence, so tests can tell which one a source holds.</summary>
+    public static readonly CarSoundClips Clips = new(
+        Clip("idle"), Clip("throttle"), Clip("crash-light"), Clip("crash-heavy"), Clip("skid"), Clip("nitro"), Clip("nitro-stop"));
+
+    private static readonly CarTemplateData Template = CarTemplateLoader.LoadDefault();
+    private readonly IDisposable _build;
+    private readonly CarFactory _factory = new(Template, Clips);
+
+    public CarRig()
+    {
+        Host = new HeadlessHost(frameTime: H);
+        _build = Runtime.BeginBuild();
+        Effects = CarSceneEffects.Create(countDown: Clip("countdown"), nitroPickUp: Clip("pick-up"));
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameRuntime Runtime => Host.Runtime;
+
+    public SoundEffectManager Effects { get; }
+
+    /// <summary>The tuning of the shipped car's wheels (front and rear share it).</summary>
+    public static WheelTuningData WheelTuning => Template.RearWheels!;
+
+    /// <summary>Distance from a wheel pivot to the end of its ground ray.</summary>
+    public static float RayLength => Template.RearWheels!.SuspensionRange + Template.RearWheels.WheelRadius;
+
+    /// <summary>Height of the pivots above flat ground once the car has settled.</summary>
+    public static float RestHeight => RayLength * (1f - 0.35f);
+
+    public RaceData? Race { get; private set; }
+
+    public GameObject[] Waypoints { get; private set; } = [];
+
+    /// <summary>A static box on the "Track" layer with its top face at <paramref name="top"/>, turned by <paramref name="rotation"/>.</summary>
+    public GameObject Ground(float top = 0f, Quaternion? rotation = null, float friction = 1f, Vector3? size = null)
+    {
+        Quaternion r = rotation ?? Quaternion.Identity;
+        Vector3 s = size ?? new Vector3(400f, 1f, 400f);
+        var ground = new GameObject("Road") { Layer = Layers.Track };
+        ground.Transform.SetPositionAndRotation(Vector3.Transform(new Vector3(0f, top - s.Y / 2f, 0f), r), r);
+        BoxCollider box = ground.AddComponent<BoxCollider>();
+        box.Size = s;
+        box.Material = new PhysicsMaterial(friction, 0f);
+        return ground;
+    }
+
+    /// <summary>A plain static box (layer "Default"), for walls and bridge decks.</summary>
+    public GameObject Box(string name, Vector3 centre, Vector3 size, bool trigger = false, string tag = "Untagged")
+    {
+        var box = new GameObject(name) { Tag = tag };
+        box.Transform.Position = centre;
+        BoxCollider collider = box.AddComponent<BoxCollider>();
+        collider.Size = size;
+        collider.IsTrigger = trigger;
+        return box;
+    }
+
+    /// <summary>A race over these waypoints (no measuring object, so racers keep the progress a test gives them).</summary>
+    public RaceData Track(params Vector3[] points)
+    {
+        var master = new GameObject(RaceData.WaypointMaster) { Tag = RaceData.WaypointMaster };
+        Waypoints = new GameObject[points.Length];
+        for (int i = 0; i < points.Length; i++)
+        {
+            Waypoints[i] = new GameObject($"wp{i}", master.Transform);
+            Waypoints[i].Transform.Position = points[i];
+            Waypoints[i].AddComponent<Waypoint>();
+        }
+        Race = master.AddComponent<RaceData>();
+        Race.waypoints = Waypoints;
+        return Race;
+    }
+
+    /// <summary>A car from the shipped template at a pose; <paramref name="tune"/> changes it before its set-up.</summary>
+    public MCar Car(Vector3 position, Quaternion? rotation = null, bool isPlayer = true, Action<MCar>? tune = null)
+    {
+        var root = new GameObject(isPlayer ? "player" : "cpu");
+        _factory.Build(root, isPlayer);
+        root.Transform.SetPositionAndRotation(position, rotation ?? Quaternion.Identity);
+        MCar car = root.GetComponent<MCar>()!;
+        tune?.Invoke(car);
+        if (Race is not null) Race.players = [.. Race.players, car];
+        return car;
+    }
+
+    /// <summary>Moves the car's colliders up out of the way, for tests of the wheels alone.</summary>
+    public static void LiftBody(MCar car)
+    {
+        foreach (BoxCollider box in car.GameObject.GetComponentsInChildren<BoxCollider>()) box.Center += new Vector3(0f, 3f, 0f);
+    }
+
+    /// <summary>Ends the build (creation steps run) and runs the first frame: set-ups and one physics step.</summary>
+    public void Start(bool gravity = true)
+    {
+        _build.Dispose();
+        if (!gravity) Runtime.PhysicsWorld.Gravity = Vector3.Zero;
+        Host.RunFrames(1);
+    }
+
+    public void Steps(int n) => Host.RunFrames(n);
+
+    public void Dispose()
+    {
+        Globals.resetValues();
+        Globals.soundEnabled = true;
+        Host.Dispose();
+    }
+
+    private static AudioClip Clip(string name) => new(name, new float[8000], 8000);
+}
