@@ -7,6 +7,9 @@ namespace Laprunner.Game.Input;
 /// button is pressed. The request flags (<see cref="PauseKey"/>, <see cref="ResetKey"/>) stay set until
 /// their consumer acts on them and clears them. All start false and live as long as the program: no
 /// scene load or race reset touches them, so a request left over from one race is acted on in the next.
+/// A held flag has two sources: the touch buttons, which write it through its accessor, and the
+/// keyboard and gamepad, whose holds arrive together through <see cref="DeviceHeld"/>. It reads true
+/// while either source holds it, so releasing a key does not clear a button that is still pressed.
 /// </summary>
 public class UniversalInput
 {
@@ -19,21 +22,22 @@ public class UniversalInput
     private static bool skipKey;
     private static bool pauseKey;
     private static bool resetKey;
+    private static HeldControls deviceHeld;
 
     /// <summary>Held while the steer-left button is pressed.</summary>
-    public static bool LeftKey { get => leftKey; set => leftKey = value; }
+    public static bool LeftKey { get => leftKey || (deviceHeld & HeldControls.Left) != 0; set => leftKey = value; }
 
     /// <summary>Held while the steer-right button is pressed.</summary>
-    public static bool RightKey { get => rightKey; set => rightKey = value; }
+    public static bool RightKey { get => rightKey || (deviceHeld & HeldControls.Right) != 0; set => rightKey = value; }
 
     /// <summary>Held while the accelerate button is pressed.</summary>
-    public static bool UpKey { get => upKey; set => upKey = value; }
+    public static bool UpKey { get => upKey || (deviceHeld & HeldControls.Up) != 0; set => upKey = value; }
 
     /// <summary>Held while the brake button is pressed.</summary>
-    public static bool DownKey { get => downKey; set => downKey = value; }
+    public static bool DownKey { get => downKey || (deviceHeld & HeldControls.Down) != 0; set => downKey = value; }
 
     /// <summary>Held while the nitro button is pressed.</summary>
-    public static bool NitroKey { get => nitroKey; set => nitroKey = value; }
+    public static bool NitroKey { get => nitroKey || (deviceHeld & HeldControls.Nitro) != 0; set => nitroKey = value; }
 
     /// <summary>Kept for the touch layout; nothing in the game sets or reads it.</summary>
     public static bool PrevKey { get => prevKey; set => prevKey = value; }
@@ -46,4 +50,10 @@ public class UniversalInput
 
     /// <summary>Respawn request from the respawn button; the player's car clears it when it reads it.</summary>
     public static bool ResetKey { get => resetKey; set => resetKey = value; }
+
+    /// <summary>
+    /// The held flags the keyboard and gamepad hold, replaced as a whole each frame by the player's car
+    /// (<see cref="DeviceControls"/>); the touch buttons' own holds are kept apart from it.
+    /// </summary>
+    public static HeldControls DeviceHeld { get => deviceHeld; set => deviceHeld = value; }
 }

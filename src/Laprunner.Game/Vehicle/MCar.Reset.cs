@@ -23,6 +23,9 @@ public partial class MCar
     /// <summary>True while the water sequence holds the car.</summary>
     public bool inWater => _water is { IsDone: false };
 
+    /// <summary>How many times the car has been put back on the track (water sequences included) since its scene was built.</summary>
+    public int ResetCount { get; private set; }
+
     /// <summary>
     /// Puts the car back on the track: upright at the previous waypoint facing the current one, then
     /// moved ahead by twice the racer's progress along the segment and dropped onto the first surface
@@ -31,6 +34,7 @@ public partial class MCar
     /// </summary>
     public void resetOnTrack(bool isWater = false)
     {
+        ResetCount++;
         if (isWater)
         {
             _water = StartTask(HitWater());

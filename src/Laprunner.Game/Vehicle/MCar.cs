@@ -27,6 +27,9 @@ public partial class MCar : Behaviour
     private const float SparkSpeed = 15f;
     private const int MaxSparks = 3;
 
+    /// <summary>Name of the child whose mesh renderer draws the body; its mesh takes the opacity.</summary>
+    public const string BodyObject = "Body";
+
     /// <summary>Wanted opacity of the body.</summary>
     public float colorAlpha = 1f;
 
@@ -116,6 +119,9 @@ public partial class MCar : Behaviour
     /// <summary>Not read by any behaviour.</summary>
     public float AI_reflex = 0.5f;
 
+    // The body mesh whose vertex colours carry the opacity: the mesh of the child "Body", found at set-up.
+    private Mesh? mesh;
+
     /// <summary>Seconds spent slow and overturned (or, for a computer car, slow); triggers a reset.</summary>
     protected float timeSpentInBug;
 
@@ -145,6 +151,14 @@ public partial class MCar : Behaviour
 
     /// <summary>Nitro flame strength, 0 to 1.</summary>
     protected float _nitroUsing;
+
+    private Transform? _nitroFlame1, _nitroFlame2;
+
+    // The empty-tank sound has been played for the current press of the nitro key.
+    private bool _NitroChanged;
+
+    // Lock-out left after a reset request, seconds.
+    private float _ResetTimer;
 
     private SoundEffectManager? _soundEffectManager;
 
@@ -194,6 +208,7 @@ public partial class MCar : Behaviour
         _sparkEmitter = sparkiz?.GetComponent<ParticleEmitter>();
         _carSnds = Transform.Find("CarSounds")?.GameObject.GetComponent<CarCrashSnd>();
         _soundEffectManager = Runtime.FindObjectOfType<SoundEffectManager>();
+        mesh = Transform.Find(BodyObject)?.GameObject.GetComponent<MeshRenderer>()?.Mesh;
     }
 
     /// <summary>The car's physics step: drag, boost, steering, motor, wheels, engine note, overturn and fall checks.</summary>

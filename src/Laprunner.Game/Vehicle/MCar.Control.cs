@@ -1,0 +1,170 @@
+using System.Numerics;
+using Laprunner.Engine.Input;
+using Laprunner.Engine.Physics;
+using Laprunner.Engine.Rendering;
+using Laprunner.Engine.Scenes;
+using Laprunner.Game.Input;
+using Laprunner.Game.Race;
+
+namespace Laprunner.Game.Vehicle;
+
+// The car's per-frame control: the player's input ramps and reset request, the computer driver, the opacity.
+public partial class MCar
+{
+    private const float RampRate = 3f;
+    private const float ResetLockOut = 1f;
+    private const float SharpTurnDistance = 40f;
+    private const float SharpTurnAngle = 40f;
+    private const float AimPastDistance = 20f;
+    private const float FarSideOffset = 7f;
+    private const float BrakeForObstacleSpeed = 10f;
+    private const float BackAwaySpeed = 1f;
+    private const float BackAwayDistance = 10f;
+    private const float StuckSpeed = 2.5f;
+    private const float StuckSeconds = 2.5f;
+    private const int FeelerMask = 1 << Layers.Obstacle;
+
+    /// <summary>
+    /// The car's frame: applies a changed opacity and counts down the reset lock-out; then, while the race
+    /// is on, the player's car takes its reset request, steering, throttle and nitro from the input flags
+    /// and every other car runs <see cref="updateAI"/>; last come the nitro flames. The demands it writes
+    /// are read by the following physics steps. The player's car reads the flags on every platform, and
+    /// on the desktop the keyboard and gamepad hold them as well (<see cref="DeviceControls"/>).
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        float dt = Time.DeltaTime;
+        if (colorAlpha != currentColorAlpha)
+        {
+            currentColorAlpha = colorAlpha;
+            ChangeAlpha();
+        }
+        if (_ResetTimer > 0f) _ResetTimer -= dt;
+        if (!Globals.raceIsOn) return;
+        // A car without a body is a stand-in that code moves by hand: it has nothing to drive.
+        if (_body is null) return;
+
+        if (is_player)
+        {
+            TakeResetRequest();
+            UniversalInput.DeviceHeld = DeviceControls.Read(Input);
+            steeringInput = Ramp(steeringInput, UniversalInput.LeftKey, UniversalInput.RightKey, dt);
+            motorInput = Ramp(motorInput, UniversalInput.DownKey, UniversalInput.UpKey, dt);
+            UseNitroKey(dt);
+        }
+        else
+        {
+            updateAI();
+        }
+        UpdatenitroFlames();
+    }
+
+    // R or the respawn button; a request inside the lock-out is dropped, not queued.
+    private void TakeResetRequest()
+    {
+        if (!Input.GetKeyDown(Key.R) && !UniversalInput.ResetKey) return;
+        UniversalInput.ResetKey = false;
+        if (_ResetTimer > 0f) return;
+        resetOnTrack(false);
+        _ResetTimer = ResetLockOut;
+    }
+
+    // A demand moves at 3 per second while a key holds it (both keys cancel) and returns to 0 at the
+    // same rate, never past it, when neither does.
+    private static float Ramp(float value, bool lower, bool raise, float dt)
+    {
+        float step = RampRate * dt;
+        if (lower || raise)
+        {
+            if (lower) value -= step;
+            if (raise) value += step;
+            return Math.Clamp(value, -1f, 1f);
+        }
+        if (value > 0f) value = Math.Clamp(value - step, 0f, 1f);
+        if (value < 0f) value = Math.Clamp(value + step, -1f, 0f);
+        return value;
+    }
+
+    /// <summary>
+    /// The computer driver's frame: full throttle towards the current waypoint, lifting when too fast for
+    /// a sharp turn close ahead and then aiming past it at the next waypoint; braking or backing away from
+    /// obstacles on layer 10 that the two feeler rays find; steering the other way while rolling
+    /// backwards; and, unless the car is dead, a reset after more than 2.5 seconds below 2.5 units per
+    /// second. A car without a racer record is left alone.
+    /// </summary>
+    public void updateAI()
+    {
+        if (_playerData is null || _playerData.CurrentWaypoint is not { } current) return;
+        float dt = Time.DeltaTime;
+        Vector3 position = Transform.Position;
+        Vector3 target = current.Transform.Position;
+        float dist = Vector3.Distance(position, target);
+        motorInput = 1f;
+        Vector3 rel = Transform.InverseTransformPoint(new Vector3(target.X, position.Y, target.Z));
+
+        if (dist < SharpTurnDistance && MathF.Abs(_playerData.nextDIR) > SharpTurnAngle)
+        {
+            if (forwardSpeed > dist / 35f * 50f) motorInput = forwardSpeed > 25f ? 1f - 50f * dt : 1f + 50f * dt;
+            if (dist < AimPastDistance && _playerData.NextWaypoint is { } next)
+            {
+                Vector3 past = next.Transform.Position;
+                rel = Transform.InverseTransformPoint(new Vector3(past.X, position.Y, past.Z));
+            }
+        }
+        motorInput = Math.Clamp(motorInput, -1f, 1f);
+
+        // An aim point on the car's own spot gives no direction: steer straight rather than by a NaN.
+        float length = rel.Length();
+        steeringInput = length > 0f ? rel.X / length : 0f;
+        if (MathF.Abs(rel.X) > FarSideOffset) steeringInput += MathF.Sign(rel.X) * dt * forwardSpeed;
+
+        Feel();
+        if (d1 > 0f || d2 > 0f)
+        {
+            if (forwardSpeed > BrakeForObstacleSpeed) motorInput = -1f;
+            else if (forwardSpeed < BackAwaySpeed && d1 < BackAwayDistance && d2 < BackAwayDistance) motorInput = -1f;
+        }
+        if (forwardSpeed < 0f) steeringInput = -steeringInput;
+        steeringInput = Math.Clamp(steeringInput, -1f, 1f);
+
+        if (dead) return;
+        if (forwardSpeed < StuckSpeed)
+        {
+            timeSpentInBug += dt;
+            if (timeSpentInBug > StuckSeconds)
+            {
+                resetOnTrack(false);
+                timeSpentInBug = 0f;
+            }
+        }
+        else
+        {
+            timeSpentInBug = 0f;
+        }
+    }
+
+    // Two rays along the car's forward axis, a unit either side of it, reaching further the faster it goes:
+    // d1 is what the right one found, d2 the left one, 0 for nothing.
+    private void Feel()
+    {
+        d1 = 0f;
+        d2 = 0f;
+        float reach = MathF.Max(forwardSpeed, 0f) * 0.5f + 4f;
+        Vector3 forward = Transform.Forward;
+        Vector3 centre = Transform.Position + Transform.Up * 0.5f + forward * 2f;
+        Vector3 right = Transform.Right;
+        PhysicsWorld world = Runtime.PhysicsWorld;
+        if (world.Raycast(centre - right, forward, reach, FeelerMask, out RaycastHit left)) d2 = left.Distance;
+        if (world.Raycast(centre + right, forward, reach, FeelerMask, out RaycastHit hit)) d1 = hit.Distance;
+    }
+
+    /// <summary>Gives every vertex colour of the body mesh the opacity <c>currentColorAlpha</c>; without a body mesh it does nothing.</summary>
+    public void ChangeAlpha()
+    {
+        if (mesh is null) return;
+        Color[] colors = mesh.Colors;
+        Log.Info("Colors.Length=" + colors.Length);
+        for (int i = 0; i < colors.Length; i++) colors[i] = colors[i] with { A = currentColorAlpha };
+        mesh.Colors = colors;
+    }
+}
