@@ -13,7 +13,7 @@ namespace Laprunner.Content.Scenes;
 /// <summary>
 /// The demo track shown until the real tracks land: ground with hills, a road loop with kerbs, barriers,
 /// a pond, trees, two landmark towers (red on the east side, blue on the west), six cars lapping, tyre
-/// smoke, a camera overlooking the near straight, sky, sun and fog, and a small overlay.
+/// smoke, a television camera in the infield following the blue car, sky, sun and fog, and a small overlay.
 /// </summary>
 public static class DemoScene
 {
@@ -22,9 +22,12 @@ public static class DemoScene
     /// <summary>Paints of the six cars, in grid order.</summary>
     public static readonly Color[] CarPaints =
     [
-        new(0.85f, 0.1f, 0.08f), new(0.1f, 0.3f, 0.85f), new(0.95f, 0.8f, 0.1f),
+        new(0.1f, 0.3f, 0.85f), new(0.85f, 0.1f, 0.08f), new(0.95f, 0.8f, 0.1f),
         new(0.1f, 0.65f, 0.2f), new(0.95f, 0.45f, 0.05f), new(0.55f, 0.15f, 0.7f),
     ];
+
+    /// <summary>Where the television camera stands, in the infield; trees keep clear of it.</summary>
+    public static readonly Vector3 CameraPosition = new(-10f, 6f, -8f);
 
     public static void Build(GameRuntime runtime, GameSounds sounds)
     {
@@ -65,6 +68,7 @@ public static class DemoScene
         smoke.MaxLifetime = 1.4f;
         smoke.Seed = 3;
 
+        GameObject? leader = null;
         for (int i = 0; i < CarPaints.Length; i++)
         {
             GameObject car = DemoCar.Build("Car " + (i + 1), CarPaints[i], lit, sounds.Engine);
@@ -73,16 +77,16 @@ public static class DemoScene
             driver.Speed = 17f + 1.1f * i;
             driver.Lane = (i & 1) == 0 ? -2.6f : 2.6f;
             driver.Distance = 14f * i;
+            leader ??= car;
         }
 
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(-20f, 26f, -96f);
-        cameraObject.Transform.LookAt(new Vector3(5f, 0f, -25f));
+        cameraObject.Transform.Position = CameraPosition;
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 55f;
         camera.FarClip = 900f;
         camera.ClearColor = new Color(0.52f, 0.72f, 0.93f);
         cameraObject.AddComponent<AudioListener>();
+        cameraObject.AddComponent<DemoTvCamera>().Target = leader!.Transform;
 
         BuildOverlay();
     }
@@ -127,6 +131,7 @@ public static class DemoScene
             float r = DemoTrackShape.LoopRadius(x, z);
             if (r > 0.78f && r < 1.28f) continue;
             if (Vector2.Distance(new Vector2(x, z), new Vector2(DemoTrackShape.PondCentre.X, DemoTrackShape.PondCentre.Z)) < DemoTrackShape.PondRadius + 3f) continue;
+            if (Vector2.Distance(new Vector2(x, z), new Vector2(CameraPosition.X, CameraPosition.Z)) < 30f) continue;
             var tree = new GameObject("Tree");
             tree.Transform.Position = new Vector3(x, DemoTrackShape.Height(x, z) - 0.1f, z);
             tree.Transform.Rotation = Rotations.Euler(0f, (float)random.NextDouble() * 360f, 0f);
