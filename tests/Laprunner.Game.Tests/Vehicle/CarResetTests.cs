@@ -93,17 +93,26 @@ public sealed class CarResetTests : IDisposable
     [Fact]
     public void A_car_already_in_the_water_ignores_more_water()
     {
+        _rig.Ground();
         _rig.Track(EastLoop);
-        // Two overlapping lakes: the car enters both at once.
-        _rig.Box("Lake", new Vector3(0f, 45f, 0f), new Vector3(10f, 2f, 10f), trigger: true, tag: "Water");
-        _rig.Box("Lake edge", new Vector3(0f, 45f, 0f), new Vector3(12f, 2f, 12f), trigger: true, tag: "Water");
+        GameObject lake = _rig.Box("Lake", new Vector3(0f, 45f, 0f), new Vector3(10f, 2f, 10f), trigger: true, tag: "Water");
         MCar car = _rig.Car(new Vector3(0f, 48f, 0f));
         _rig.Start();
         Assert.True(_rig.Host.RunUntil(() => Body(car).IsKinematic, 100));
 
-        List<float> heights = Sink(car);
-        Assert.True(car.inWater);
-        Assert.InRange(heights.Max() - heights.Min(), 0.48f, 0.51f);
+        // Half a second in, water is touched again (a second volume, or the same one reported again).
+        _rig.Steps(25);
+        EnterTrigger(car, lake.GetComponent<BoxCollider>()!);
+        Transform next = _rig.Waypoints[(car.pData.currentWP_index + 1) % EastLoop.Length].Transform;
+
+        // Once placed at the next waypoint the car stays there: no second sequence pulls it back into the lake.
+        Assert.True(_rig.Host.RunUntil(() => !car.inWater, 100));
+        for (int i = 0; i < 60; i++)
+        {
+            _rig.Steps(1);
+            Assert.True(Vector3.Distance(next.Position, car.Transform.Position) < 2f);
+        }
+        Assert.False(Body(car).IsKinematic);
     }
 
     [Fact]
@@ -159,6 +168,11 @@ public sealed class CarResetTests : IDisposable
         // The pick-up also carries the water tag: a pick-up is never water.
         Assert.False(car.inWater);
     }
+
+    // The engine's trigger step, called as the physics world calls it.
+    private static void EnterTrigger(MCar car, Collider other) =>
+        typeof(MCar).GetMethod("OnTriggerEnter", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .Invoke(car, [other]);
 
     private static void HeadFor(MCar car, int waypoint)
     {
