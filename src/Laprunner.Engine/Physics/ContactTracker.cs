@@ -9,8 +9,17 @@ namespace Laprunner.Engine.Physics;
 /// stay and end notifications behaviours get after each step. Arbiters are recycled by the engine, so a
 /// pair copies what it reports and lets go of its arbiter when the engine ends it.
 /// </summary>
+/// <remarks>
+/// Continuous collision detection makes a contact before two bodies meet and drops it once it has
+/// slowed them, so a landing body touches and parts a few times within a few steps. A pair whose
+/// arbiter ended therefore lingers for <see cref="LingerSteps"/> steps: touching again within them
+/// continues the contact (no second begin), otherwise it ends then.
+/// </remarks>
 internal sealed class ContactTracker(Dictionary<ulong, Collider> shapeOwners)
 {
+    /// <summary>Steps a pair without an arbiter waits for the engine to report it again before it ends.</summary>
+    public const int LingerSteps = 5;
+
     private readonly List<ContactPair> _pairs = [];
 
     /// <summary>The engine made an arbiter: a new pair, or the return of one whose shapes were rebuilt.</summary>
@@ -26,7 +35,7 @@ internal sealed class ContactTracker(Dictionary<ulong, Collider> shapeOwners)
         for (int i = 0; i < _pairs.Count; i++)
         {
             ContactPair pair = _pairs[i];
-            if (pair.Arbiter is not null || pair.Ended || !pair.Joins(a, b)) continue;
+            if (pair.Arbiter is not null || !pair.Joins(a, b)) continue;
             pair.Arbiter = arbiter;
             _pairs[i] = pair;
             return;
@@ -39,31 +48,27 @@ internal sealed class ContactTracker(Dictionary<ulong, Collider> shapeOwners)
         _pairs.Add(added);
     }
 
-    /// <summary>The engine removed an arbiter: the pair ends at this step.</summary>
+    /// <summary>The engine removed an arbiter: the pair lingers.</summary>
     public void OnEnd(Arbiter arbiter)
     {
         for (int i = 0; i < _pairs.Count; i++)
         {
             ContactPair pair = _pairs[i];
             if (!ReferenceEquals(pair.Arbiter, arbiter)) continue;
-            pair.Arbiter = null;
-            pair.Ended = true;
+            pair.Let();
             _pairs[i] = pair;
             return;
         }
     }
 
-    /// <summary>
-    /// The collider's shapes are being rebuilt: its pairs let go of their arbiters and continue if the
-    /// engine reports the same colliders touching again in the next step, or end otherwise.
-    /// </summary>
+    /// <summary>The collider's shapes are being rebuilt: its pairs let go of their arbiters and linger.</summary>
     public void Orphan(Collider collider)
     {
         for (int i = 0; i < _pairs.Count; i++)
         {
             ContactPair pair = _pairs[i];
-            if (!pair.Involves(collider)) continue;
-            pair.Arbiter = null;
+            if (!pair.Involves(collider) || pair.Arbiter is null) continue;
+            pair.Let();
             _pairs[i] = pair;
         }
     }
@@ -87,19 +92,17 @@ internal sealed class ContactTracker(Dictionary<ulong, Collider> shapeOwners)
         for (int i = 0; i < _pairs.Count; i++)
         {
             ContactPair pair = _pairs[i];
-            // An orphan that found no arbiter again did not touch in this step.
-            bool ended = pair.Ended || pair.Arbiter is null;
             if (pair.IsNew)
             {
                 Queue(events, PhysicsEventKind.ContactBegin, pair);
                 pair.IsNew = false;
             }
-            else if (!ended)
+            else if (pair.Arbiter is not null)
             {
                 Refresh(ref pair);
                 Queue(events, PhysicsEventKind.ContactStay, pair);
             }
-            if (ended)
+            if (pair.Arbiter is null && --pair.Linger < 0)
             {
                 Queue(events, PhysicsEventKind.ContactEnd, pair);
                 continue;
@@ -163,9 +166,17 @@ internal sealed class ContactTracker(Dictionary<ulong, Collider> shapeOwners)
         public Collider A;
         public Collider B;
         public bool IsNew;
-        public bool Ended;
+
+        /// <summary>Steps left, once the arbiter is gone, before the pair ends.</summary>
+        public int Linger;
         public Vector3 RelativeVelocity;
         public ContactPoints Points;
+
+        public void Let()
+        {
+            Arbiter = null;
+            Linger = LingerSteps;
+        }
 
         public readonly bool Involves(Collider c) => ReferenceEquals(A, c) || ReferenceEquals(B, c);
 

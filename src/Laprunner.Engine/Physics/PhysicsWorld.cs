@@ -22,8 +22,8 @@ namespace Laprunner.Engine.Physics;
 /// drag and spin limit; the engine steps (single-threaded, deterministic solver, continuous collision
 /// detection for bodies); bodies write their poses to their transforms; then contact begin/stay/end and
 /// trigger enter/exit are delivered to the behaviours of both sides' objects (and of the rigid body's
-/// object when the collider sits on a child). Nothing sleeps, so a body resting in a trigger keeps being
-/// reported inside it.
+/// object when the collider sits on a child). Rigid bodies never sleep, so a body resting in a trigger
+/// keeps being reported inside it.
 /// </remarks>
 public sealed class PhysicsWorld : IPhysicsWorld
 {
@@ -59,7 +59,9 @@ public sealed class PhysicsWorld : IPhysicsWorld
         _world = new World
         {
             SolveMode = SolveMode.Deterministic,
-            AllowDeactivation = false,
+            // Static bodies must be allowed to sleep, or the engine refreshes every triangle's bounds each
+            // step; rigid bodies are kept awake one by one instead (see Rigidbody.Attach).
+
             // Gravity is added with the pushes: the engine's own starts a step late after a body is made or switched.
             Gravity = JVector.Zero,
         };
@@ -380,6 +382,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         RigidBody engineBody = _world.CreateRigidBody();
         // Static before shapes and pose before shapes: adding thousands of triangles to a moving body is slow.
         engineBody.MotionType = MotionType.Static;
+        engineBody.DeactivationTime = TimeSpan.Zero;
         engineBody.Tag = collider;
         engineBody.Position = frame.Position;
         engineBody.Orientation = frame.Rotation;

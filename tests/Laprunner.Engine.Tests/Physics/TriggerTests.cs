@@ -1,0 +1,94 @@
+using System.Numerics;
+using Laprunner.Engine.Physics;
+using Laprunner.Engine.Scenes;
+
+namespace Laprunner.Engine.Tests.Physics;
+
+public sealed class TriggerTests
+{
+    [Fact]
+    public void ABodyDrivenThroughATriggerEntersOnceLeavesOnceAndIsNotPushed()
+    {
+        using var scene = new PhysicsScene(gravity: false);
+        BoxCollider gate = scene.StaticBox("Gate", new Vector3(0f, 0f, 10f), new Vector3(4f, 4f, 1f));
+        gate.IsTrigger = true;
+        EventRecorder gateEvents = gate.GameObject.AddComponent<EventRecorder>();
+        Rigidbody car = scene.Box("Car", Vector3.Zero, new Vector3(2f, 1f, 4f));
+        EventRecorder carEvents = car.GameObject.AddComponent<EventRecorder>();
+        car.AngularDrag = 0f;
+        car.Velocity = new Vector3(0f, 0f, 15f);
+
+        scene.Steps(100);
+
+        Assert.Equal([("enter", "Car"), ("exit", "Car")], gateEvents.Events.Select(e => (e.Kind, e.Other)));
+        Assert.Equal([("enter", "Gate"), ("exit", "Gate")], carEvents.Events.Select(e => (e.Kind, e.Other)));
+        Assert.Equal(new Vector3(0f, 0f, 15f), car.Velocity);
+        Assert.Equal(Vector3.Zero, car.AngularVelocity);
+    }
+
+    [Fact]
+    public void ABodyRestingInsideATriggerStaysInside()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        BoxCollider water = scene.StaticBox("Water", new Vector3(0f, 1f, 0f), new Vector3(10f, 2f, 10f));
+        water.IsTrigger = true;
+        EventRecorder waterEvents = water.GameObject.AddComponent<EventRecorder>();
+        scene.Box("Car", new Vector3(0f, 0.6f, 0f), Vector3.One);
+
+        scene.Steps(500);
+
+        Assert.Equal(["enter"], waterEvents.Events.Select(e => e.Kind).Where(k => k is "enter" or "exit"));
+    }
+
+    [Fact]
+    public void ATriggerMovedAwayByCodeReportsTheExitAndComesBack()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        BoxCollider pickUp = scene.StaticBox("PickUp", new Vector3(0f, 1f, 0f), new Vector3(3f, 3f, 3f));
+        pickUp.IsTrigger = true;
+        Rigidbody car = scene.Box("Car", new Vector3(0f, 0.6f, 0f), Vector3.One);
+        EventRecorder carEvents = car.GameObject.AddComponent<EventRecorder>();
+
+        scene.Steps(10);
+        pickUp.Transform.Position = new Vector3(0f, -1000f, 0f);
+        scene.Steps(10);
+        pickUp.Transform.Position = new Vector3(0f, 1f, 0f);
+        scene.Steps(10);
+
+        Assert.Equal(["enter", "exit", "enter"], carEvents.Events.Select(e => e.Kind).Where(k => k is "enter" or "exit"));
+    }
+
+    [Fact]
+    public void ATriggerOnABodysChildReportsToTheBodysObject()
+    {
+        using var scene = new PhysicsScene(gravity: false);
+        scene.StaticBox("Wall", new Vector3(0f, 0f, 5f), new Vector3(4f, 4f, 1f));
+        Rigidbody car = scene.Box("Car", Vector3.Zero, Vector3.One);
+        var sensor = new GameObject("Sensor", car.Transform);
+        BoxCollider zone = sensor.AddComponent<BoxCollider>();
+        zone.Size = new Vector3(1f, 1f, 12f);
+        zone.IsTrigger = true;
+        EventRecorder carEvents = car.GameObject.AddComponent<EventRecorder>();
+
+        scene.Steps(2);
+
+        Assert.Equal([("enter", "Wall")], carEvents.Events.Select(e => (e.Kind, e.Other)));
+        Assert.Equal(Vector3.Zero, car.Velocity);
+    }
+
+    [Fact]
+    public void DisablingATriggerTellsTheBodyInsideItLeft()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        BoxCollider zone = scene.StaticBox("Zone", new Vector3(0f, 1f, 0f), new Vector3(3f, 3f, 3f));
+        zone.IsTrigger = true;
+        EventRecorder carEvents = scene.Box("Car", new Vector3(0f, 0.6f, 0f), Vector3.One).GameObject.AddComponent<EventRecorder>();
+        scene.Steps(5);
+        zone.GameObject.SetActive(false);
+        scene.Steps(5);
+        Assert.Equal(["enter", "exit"], carEvents.Events.Select(e => e.Kind).Where(k => k is "enter" or "exit"));
+    }
+}
