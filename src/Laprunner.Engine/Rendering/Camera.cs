@@ -78,6 +78,18 @@ public sealed class Camera : Behaviour
             if (components[i] is ICameraDrawHooks hooks && components[i].IsActiveAndEnabled) hooks.OnAfterCameraDraw(this);
     }
 
+    /// <summary>True when an active component of this camera's object post-processes its image; the backend then draws the camera into an off-screen image first.</summary>
+    public bool HasImageEffects
+    {
+        get
+        {
+            IReadOnlyList<Component> components = GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is IImageEffect && components[i].IsActiveAndEnabled) return true;
+            return false;
+        }
+    }
+
     /// <summary>Adds to <paramref name="materials"/> the image effects of this frame, in component order.</summary>
     public void CollectImageEffects(List<Material> materials)
     {

@@ -26,8 +26,9 @@ public sealed class GridLayout : Behaviour
         if (columns <= 0)
             columns = Math.Max(1, (int)((rect.Width - Padding.X + Spacing.X) / MathF.Max(1f, CellSize.X + Spacing.X)));
         int index = 0;
-        foreach (Transform child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
+            Transform child = Transform.GetChild(i);
             if (!child.GameObject.ActiveSelf) continue;
             RectTransform? rt = child.GameObject.GetComponent<RectTransform>();
             if (rt is null) continue;

@@ -10,6 +10,9 @@ public sealed class Text : Graphic
     /// <summary>Height of a line in canvas units.</summary>
     public float FontSize { get; set; } = 28f;
 
+    /// <summary>Drawn in the bold face of the font.</summary>
+    public bool Bold { get; set; }
+
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
     public override string ToString() => Value;

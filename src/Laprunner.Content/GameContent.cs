@@ -1,0 +1,41 @@
+using Laprunner.Content.Scenes;
+using Laprunner.Content.Sounds;
+using Laprunner.Engine.Hosting;
+using Laprunner.Engine.Rendering;
+
+namespace Laprunner.Content;
+
+/// <summary>
+/// Installs the game's content into a runtime at start-up: the synthesized sounds as resources, the
+/// shaders and materials found by name, and the scenes (scene n is track n).
+/// </summary>
+public static class GameContent
+{
+    public const string LitMaterial = "Lit";
+    public const string WaterMaterial = "Water";
+    public const string WhiteOverlayShader = "Hidden/WhiteOverlay";
+
+    /// <summary>Scene index of the demo track.</summary>
+    public const int DemoSceneIndex = 1;
+
+    /// <summary>Path of the game's font file beside the running program.</summary>
+    public static string FontPath => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
+
+    public static string BoldFontPath => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf");
+
+    public static GameSounds Install(GameRuntime runtime)
+    {
+        var sounds = new GameSounds();
+        sounds.Register(runtime.Resources);
+        RenderWorld rendering = runtime.Rendering;
+        rendering.Shaders.Register(new Shader(WhiteOverlayShader));
+        rendering.Materials.Register(new Material(rendering.Shaders.Lit, LitMaterial));
+        rendering.Materials.Register(new Material(rendering.Shaders.Lit, WaterMaterial)
+        {
+            Transparent = true,
+            Color = new Color(0.2f, 0.45f, 0.7f, 0.62f),
+        });
+        runtime.Scenes.Register(DemoSceneIndex, DemoScene.Name, rt => DemoScene.Build(rt, sounds));
+        return sounds;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Laprunner.Engine.Rendering;
+using Raylib_cs;
+
+namespace Laprunner.Desktop.Backend;
+
+/// <summary>
+/// The one shader the 3D view is drawn with: a directional light plus ambient on vertex colour ×
+/// material colour, and exponential-squared distance fog, switched per camera pass. "Unlit" is the same
+/// program with the light switched off.
+/// </summary>
+internal sealed unsafe class LitShader
+{
+    // Light and fog are worked out per vertex: the meshes are flat-shaded low-poly, so nothing is lost,
+    // and software GL spends most of a frame per pixel.
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform float fogDensity;
+        uniform float lit;
+        out vec4 fragColor;
+        out float fragVisibility;
+        void main()
+        {
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec4 base = vertexColor * colDiffuse;
+            float diffuse = max(dot(normal, -lightDirection), 0.0);
+            vec3 light = mix(vec3(1.0), ambientColor + lightColor * diffuse, lit);
+            fragColor = vec4(base.rgb * light, base.a);
+            float d = fogDensity * length(viewPosition - position);
+            fragVisibility = clamp(exp(-d * d), 0.0, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        in float fragVisibility;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(mix(fogColor, fragColor.rgb, fragVisibility), fragColor.a);
+        }
+        """;
+
+    private readonly int _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogDensity, _lit;
+    private float _litValue = -1f;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
+        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+        _lit = Raylib.GetShaderLocation(Shader, "lit");
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public Raylib_cs.Shader Shader { get; }
+
+    /// <summary>The raylib material every lit draw goes through; its diffuse colour is set per draw.</summary>
+    public Raylib_cs.Material Material;
+
+    /// <summary>Sets the light, fog and eye of one camera pass.</summary>
+    public void SetPass(RenderWorld world, Vector3 eye, bool fog)
+    {
+        DirectionalLight? sun = world.Sun;
+        Vector3 direction = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : Vector3.Normalize(sun.Direction);
+        Engine.Rendering.Color lightColor = sun is null ? new Engine.Rendering.Color(0.6f, 0.6f, 0.6f) : sun.Color * sun.Intensity;
+        SetVector(_lightDirection, direction);
+        SetVector(_lightColor, new Vector3(lightColor.R, lightColor.G, lightColor.B));
+        Engine.Rendering.Color ambient = world.AmbientColor;
+        SetVector(_ambient, new Vector3(ambient.R, ambient.G, ambient.B));
+        SetVector(_viewPosition, eye);
+        Engine.Rendering.Color fogColor = world.FogColor;
+        SetVector(_fogColor, new Vector3(fogColor.R, fogColor.G, fogColor.B));
+        float density = fog ? world.FogDensity : 0f;
+        Raylib.SetShaderValue(Shader, _fogDensity, &density, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Switches the light on (lit) or off (unlit) for the following draws.</summary>
+    public void SetLit(bool lit)
+    {
+        float value = lit ? 1f : 0f;
+        if (value == _litValue) return;
+        _litValue = value;
+        Raylib.SetShaderValue(Shader, _lit, &value, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Forgets the cached light switch (a new frame may have reset shader state).</summary>
+    public void ResetCache() => _litValue = -1f;
+
+    public void Unload()
+    {
+        Raylib.UnloadShader(Shader);
+        Raylib.MemFree(Material.Maps);
+    }
+
+    private void SetVector(int location, Vector3 v) => Raylib.SetShaderValue(Shader, location, &v, ShaderUniformDataType.Vec3);
+}

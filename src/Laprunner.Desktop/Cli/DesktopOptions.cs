@@ -1,0 +1,31 @@
+namespace Laprunner.Desktop.Cli;
+
+/// <summary>How the window is started, as read from the command line.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Track to start in; null starts at the front end (or the first track while there is none).</summary>
+    public int? Track { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Frames per second at most; 0 for no cap.</summary>
+    public int FpsCap { get; init; } = 60;
+
+    public bool Mute { get; init; }
+
+    /// <summary>Folder of the settings and the log; null for the user's config folder.</summary>
+    public string? SettingsDir { get; init; }
+
+    /// <summary>Where to save a screenshot before exiting; null to run until closed.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Seconds of game time before the screenshot is taken.</summary>
+    public float ScreenshotAfter { get; init; } = 3f;
+
+    /// <summary>Run the fixed benchmark and print its figures instead of playing.</summary>
+    public bool Benchmark { get; init; }
+}

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using Laprunner.Content;
+using Laprunner.Desktop.Backend;
+using Laprunner.Desktop.Cli;
+using Laprunner.Engine.Hosting;
+using Laprunner.Engine.Storage;
+
+namespace Laprunner.Desktop;
+
+/// <summary>
+/// The game in its window: sets up the runtime and its content, opens the window, sound and input, and
+/// runs the frame loop until the window closes, a requested screenshot is saved, or the benchmark ends.
+/// Exit codes: 0 done, 1 a bad request (unknown track, screenshot not written), 2 no display.
+/// </summary>
+internal static class DesktopGame
+{
+    public static int Run(DesktopOptions options)
+    {
+        if (!Window.DisplayAvailable())
+        {
+            Console.Error.WriteLine(Window.NoDisplayMessage);
+            return 2;
+        }
+        string settingsFolder = options.SettingsDir ?? SettingsStore.DefaultFolder();
+        using var runtime = new GameRuntime(new RuntimeOptions { SettingsFolder = settingsFolder });
+        GameContent.Install(runtime);
+        int scene = options.Track ?? (runtime.Scenes.IsRegistered(0) ? 0 : GameContent.DemoSceneIndex);
+        if (!runtime.Scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"there is no track {scene}");
+            return 1;
+        }
+        if (!Window.Open(options))
+        {
+            Console.Error.WriteLine(Window.NoDisplayMessage);
+            return 2;
+        }
+        RaylibRenderer? renderer = null;
+        RaylibAudio? audio = null;
+        try
+        {
+            renderer = new RaylibRenderer();
+            audio = RaylibAudio.Open(runtime.Log, options.Mute);
+            runtime.Renderer = renderer;
+            runtime.Scenes.LoadScene(scene);
+            var session = new WindowSession(runtime, renderer, audio, new RaylibInput(), settingsFolder);
+            return options.Benchmark ? Benchmark.Run(session) : session.Play(options);
+        }
+        finally
+        {
+            runtime.Renderer = null;
+            audio?.Dispose();
+            renderer?.Dispose();
+            Window.Close();
+        }
+    }
+
+    /// <summary>Seconds since the process started, for the time-to-first-frame figure.</summary>
+    public static double SecondsSinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+}

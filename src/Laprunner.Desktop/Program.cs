@@ -1,0 +1,3 @@
+using Laprunner.Desktop.Cli;
+
+return GameCommandLine.CreateRoot().Parse(args).Invoke();

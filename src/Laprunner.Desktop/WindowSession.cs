@@ -1,0 +1,77 @@
+using Laprunner.Desktop.Backend;
+using Laprunner.Desktop.Cli;
+using Laprunner.Engine.Hosting;
+
+namespace Laprunner.Desktop;
+
+/// <summary>One run of the frame loop in an open window: input, the runtime's frame (which draws), sound, the window's own keys.</summary>
+internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer, RaylibAudio audio, RaylibInput input, string settingsFolder)
+{
+    private bool _firstFrameLogged;
+
+    public GameRuntime Runtime => runtime;
+
+    public RaylibRenderer Renderer => renderer;
+
+    public RaylibAudio Audio => audio;
+
+    /// <summary>Seconds from process start to the first drawn frame of a scene, once it has been drawn.</summary>
+    public double? FirstFrameSeconds { get; private set; }
+
+    /// <summary>Plays until the window closes or the requested screenshot is saved.</summary>
+    public int Play(DesktopOptions options)
+    {
+        var clock = new FrameClock();
+        bool captureRequested = false;
+        while (!Window.CloseRequested())
+        {
+            float dt = clock.BeginFrame();
+            HandleWindowKeys();
+            if (options.ScreenshotPath is { } path && !captureRequested && runtime.Time.Now >= options.ScreenshotAfter && runtime.Scenes.LoadCount > 0)
+            {
+                renderer.CaptureRequest = path;
+                captureRequested = true;
+            }
+            RunFrame(dt);
+            if (captureRequested && renderer.LastCapture.Path is not null)
+            {
+                if (!renderer.LastCapture.Saved)
+                {
+                    runtime.Log.Error($"could not write the screenshot {renderer.LastCapture.Path}");
+                    return 1;
+                }
+                runtime.Log.Info($"screenshot saved to {renderer.LastCapture.Path}");
+                return 0;
+            }
+            clock.EndFrame(options.FpsCap);
+            renderer.OverlayFigures = (clock.FramesPerSecond, clock.WorkMilliseconds, runtime.PhysicsMilliseconds, renderer.Stats.DrawCalls, renderer.Stats.Triangles);
+        }
+        return 0;
+    }
+
+    /// <summary>One frame: input in, the runtime's frame (drawing included), sound out.</summary>
+    public void RunFrame(float dt)
+    {
+        input.Poll(runtime.Input);
+        runtime.Frame(dt);
+        audio.Update(runtime.Audio);
+        if (!_firstFrameLogged && runtime.Scenes.LoadCount > 0 && runtime.Time.FrameCount > 1)
+        {
+            _firstFrameLogged = true;
+            FirstFrameSeconds = DesktopGame.SecondsSinceStart();
+            runtime.Log.Info($"first frame drawn {FirstFrameSeconds:0.00} s after start");
+        }
+    }
+
+    private void HandleWindowKeys()
+    {
+        if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F3)) renderer.OverlayVisible = !renderer.OverlayVisible;
+        if (Window.FullscreenToggleRequested()) Window.ToggleFullscreen();
+        if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F12))
+        {
+            string path = ScreenCapture.NextPath(settingsFolder);
+            renderer.CaptureRequest = path;
+            runtime.Log.Info($"screenshot: {path}");
+        }
+    }
+}
