@@ -56,9 +56,9 @@ internal sealed class EngineTrack : IDisposable
         private Rigidbody _body = null!;
         private RaycastHit _hit;
 
-        protected internal override void OnStart() => _body = GetComponent<Rigidbody>()!;
+        protected override void OnStart() => _body = GetComponent<Rigidbody>()!;
 
-        protected internal override void OnPhysicsStep()
+        protected override void OnPhysicsStep()
         {
             Vector3 up = Transform.Up;
             foreach (Vector3 wheel in TrackLayout.Wheels)
