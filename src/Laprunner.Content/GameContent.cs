@@ -1,4 +1,3 @@
-using Laprunner.Content.Scenes;
 using Laprunner.Content.Sounds;
 using Laprunner.Content.Tracks;
 using Laprunner.Content.Vehicles;
@@ -16,9 +15,6 @@ public static class GameContent
     public const string LitMaterial = "Lit";
     public const string WaterMaterial = "Water";
     public const string WhiteOverlayShader = "Hidden/WhiteOverlay";
-
-    /// <summary>Scene index of the demo track.</summary>
-    public const int DemoSceneIndex = 1;
 
     /// <summary>Scene index of the proving ground, the first track.</summary>
     public const int TestTrackSceneIndex = 1;

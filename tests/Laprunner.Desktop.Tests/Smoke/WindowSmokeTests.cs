@@ -19,7 +19,7 @@ public class WindowSmokeTests : IDisposable
 
         PngImage image = PngImage.Read(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
-        int sky = 0, road = 0, grass = 0, blueCar = 0;
+        int sky = 0, road = 0, grass = 0, playerCar = 0;
         var distinct = new HashSet<int>();
         for (int y = 0; y < image.Height; y++)
         {
@@ -30,14 +30,16 @@ public class WindowSmokeTests : IDisposable
                 if (b > 200 && b > r + 60 && g > r + 25 && b > g + 25) sky++;
                 if (Math.Abs(r - g) < 10 && Math.Abs(g - b) < 14 && r is > 50 and < 130) road++;
                 if (g > r + 30 && g > b + 40) grass++;
-                if (b > 110 && b > r + 100 && b > g + 60) blueCar++;
+                // The chase camera keeps the player's red car low in the middle of the picture.
+                bool middle = x is > 440 and < 840 && y is > 360 and < 640;
+                if (middle && r > 180 && g < 70 && b < 70) playerCar++;
             }
         }
-        string counts = $"sky {sky}, road {road}, grass {grass}, blue car {blueCar}, distinct colours {distinct.Count}";
+        string counts = $"sky {sky}, road {road}, grass {grass}, player car {playerCar}, distinct colours {distinct.Count}";
         Assert.True(sky > 10_000, counts);
         Assert.True(road > 5_000, counts);
         Assert.True(grass > 50_000, counts);
-        Assert.True(blueCar > 40, counts);
+        Assert.True(playerCar > 5_000, counts);
         Assert.True(distinct.Count > 100, counts);
     }
 
