@@ -1,5 +1,6 @@
-using Laprunner.Content.Scenes;
 using Laprunner.Content.Sounds;
+using Laprunner.Content.Tracks;
+using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Rendering;
 
@@ -15,8 +16,11 @@ public static class GameContent
     public const string WaterMaterial = "Water";
     public const string WhiteOverlayShader = "Hidden/WhiteOverlay";
 
-    /// <summary>Scene index of the demo track.</summary>
-    public const int DemoSceneIndex = 1;
+    /// <summary>Scene index of the proving ground, the first track.</summary>
+    public const int TestTrackSceneIndex = 1;
+
+    /// <summary>Game seconds from loading a track to its start, until the in-race screens run the countdown.</summary>
+    public const float QuickStartDelay = 3f;
 
     /// <summary>Path of the game's font file beside the running program.</summary>
     public static string FontPath => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
@@ -35,7 +39,9 @@ public static class GameContent
             Transparent = true,
             Color = new Color(0.2f, 0.45f, 0.7f, 0.62f),
         });
-        runtime.Scenes.Register(DemoSceneIndex, DemoScene.Name, rt => DemoScene.Build(rt, sounds));
+        CarTemplateData car = CarTemplateLoader.LoadDefault();
+        runtime.Scenes.Register(TestTrackSceneIndex, TestTrackScene.Name,
+            rt => TestTrackScene.Build(rt, new RaceSetup(), car, sounds, startAfter: QuickStartDelay));
         return sounds;
     }
 }

@@ -24,7 +24,7 @@ internal static class DesktopGame
         string settingsFolder = options.SettingsDir ?? SettingsStore.DefaultFolder();
         using var runtime = new GameRuntime(new RuntimeOptions { SettingsFolder = settingsFolder });
         GameContent.Install(runtime);
-        int scene = options.Track ?? (runtime.Scenes.IsRegistered(0) ? 0 : GameContent.DemoSceneIndex);
+        int scene = options.Track ?? (runtime.Scenes.IsRegistered(0) ? 0 : GameContent.TestTrackSceneIndex);
         if (!runtime.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"there is no track {scene}");

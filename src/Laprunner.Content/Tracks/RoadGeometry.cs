@@ -13,7 +13,7 @@ public static class RoadGeometry
     public const float KerbWidth = 1.2f;
 
     /// <summary>The road surface, facing up, in <paramref name="strips"/> strips across its width.</summary>
-    public static GeometryData BuildRoad(TrackPath path, Vector4 asphalt, Vector4 centreLine, int strips = 4)
+    public static GeometryData BuildRoad(TrackPath path, Vector4 asphalt, int strips = 4)
     {
         var g = new GeometryData();
         int n = path.Count;
@@ -22,13 +22,8 @@ public static class RoadGeometry
         {
             Vector3 c = path.Position(i), r = path.Right(i);
             float half = path.Width(i) * 0.5f;
-            bool dash = (int)(path.Distance(i) / 4f) % 2 == 0;
             for (int k = 0; k < columns; k++)
-            {
-                float across = -half + path.Width(i) * k / strips;
-                bool centre = k == strips / 2 && dash;
-                g.AddVertex(c + r * across, centre ? centreLine : Shade(asphalt, i, k));
-            }
+                g.AddVertex(c + r * (-half + path.Width(i) * k / strips), Shade(asphalt, i, k));
         }
         for (int i = 0; i < n; i++)
         {
@@ -38,32 +33,56 @@ public static class RoadGeometry
         return g;
     }
 
-    /// <summary>Kerbs: a strip just outside each road edge, slightly raised, in alternating colours.</summary>
-    public static GeometryData BuildKerbs(TrackPath path, Vector4 first, Vector4 second, float height = 0.05f)
+    /// <summary>A dashed centre line just above the road: for the eye only, it carries no collider.</summary>
+    public static GeometryData BuildMarkings(TrackPath path, Vector4 paint, float dash = 3f, float gap = 3f, float width = 0.25f)
+    {
+        var g = new GeometryData();
+        var lift = new Vector3(0f, 0.02f, 0f);
+        for (int i = 0; i < path.Count; i++)
+        {
+            float along = path.Distance(i) % (dash + gap);
+            float next = along + Vector3.Distance(path.Position(i), path.Position(i + 1));
+            if (along >= dash || next > dash + gap || i == path.Count - 1) continue;
+            Vector3 a = path.Position(i) + lift, b = path.Position(i + 1) + lift;
+            Vector3 ra = path.Right(i) * (width * 0.5f), rb = path.Right(i + 1) * (width * 0.5f);
+            int l0 = g.AddVertex(a - ra, paint), r0 = g.AddVertex(a + ra, paint);
+            int l1 = g.AddVertex(b - rb, paint), r1 = g.AddVertex(b + rb, paint);
+            g.AddQuad(l0, l1, r0, r1);
+        }
+        return g;
+    }
+
+    /// <summary>
+    /// Kerbs: a strip just outside each road edge, slightly raised, in stripes of alternating colours
+    /// (each stripe has vertices of its own, so its colour ends sharply).
+    /// </summary>
+    public static GeometryData BuildKerbs(TrackPath path, Vector4 first, Vector4 second, float height = 0.05f, float stripe = 3f)
     {
         var g = new GeometryData();
         int n = path.Count;
         foreach (int side in new[] { -1, 1 })
         {
-            int start = g.VertexCount;
             for (int i = 0; i < n; i++)
             {
-                Vector3 c = path.Position(i), r = path.Right(i);
-                float half = path.Width(i) * 0.5f;
-                Vector4 colour = (int)(path.Distance(i) / 3f) % 2 == 0 ? first : second;
-                Vector3 inner = c + r * (side * half) + new Vector3(0f, height, 0f);
-                Vector3 outer = c + r * (side * (half + KerbWidth)) + new Vector3(0f, height * 0.5f, 0f);
-                // Left-to-right order across the road, so quads face up on both sides.
-                g.AddVertex(side < 0 ? outer : inner, colour);
-                g.AddVertex(side < 0 ? inner : outer, colour);
-            }
-            for (int i = 0; i < n; i++)
-            {
-                int a = start + 2 * i, b = start + 2 * ((i + 1) % n);
-                g.AddQuad(a, b, a + 1, b + 1);
+                Vector4 colour = (int)(path.Distance(i) / stripe) % 2 == 0 ? first : second;
+                (Vector3 left0, Vector3 right0) = KerbEdge(path, i, side, height);
+                (Vector3 left1, Vector3 right1) = KerbEdge(path, i + 1, side, height);
+                int l0 = g.AddVertex(left0, colour), r0 = g.AddVertex(right0, colour);
+                int l1 = g.AddVertex(left1, colour), r1 = g.AddVertex(right1, colour);
+                g.AddQuad(l0, l1, r0, r1);
             }
         }
         return g;
+    }
+
+    // Left-to-right order across the road, so the quads face up on both sides.
+    private static (Vector3 Left, Vector3 Right) KerbEdge(TrackPath path, int i, int side, float height)
+    {
+        Vector3 c = path.Position(i), r = path.Right(i);
+        float half = path.Width(i) * 0.5f;
+        Vector3 inner = c + r * (side * half) + new Vector3(0f, height, 0f);
+        Vector3 outer = c + r * (side * (half + KerbWidth)) + new Vector3(0f, height * 0.5f, 0f);
+        return side < 0 ? (outer, inner) : (inner, outer);
     }
 
     /// <summary>
@@ -111,7 +130,7 @@ public static class RoadGeometry
         const float falloff = 25f;
         float t = Math.Clamp(beyond / falloff, 0f, 1f);
         t = t * t * (3f - 2f * t);
-        float height = roadHeight + (groundLevel - roadHeight) * t;
+        float height = roadHeight + (groundLevel + Hills(x, z) - roadHeight) * t;
         if (beyond < 0f) height = roadHeight - 0.2f;
         if (hollows is not null)
         {
@@ -120,13 +139,18 @@ public static class RoadGeometry
                 float d = MathF.Sqrt((x - h.X) * (x - h.X) + (z - h.Y) * (z - h.Y));
                 if (d < h.Z)
                 {
-                    float k = 1f - d / h.Z;
-                    height -= h.W * MathF.Min(1f, k * 2f);
+                    // The hollow's floor lies its depth below the ground level, whatever the hills do there.
+                    float k = MathF.Min(1f, (1f - d / h.Z) * 2f);
+                    height += (groundLevel - h.W - height) * k;
                 }
             }
         }
         return (height, 1f - Math.Clamp(beyond / 4f, 0f, 1f));
     }
+
+    /// <summary>Rolling ground for the land away from the road: a few metres up and down.</summary>
+    private static float Hills(float x, float z) =>
+        2.2f * MathF.Sin(x * 0.021f + 0.7f) * MathF.Cos(z * 0.017f) + 1.4f * MathF.Sin((x + z) * 0.033f) + 1.5f;
 
     /// <summary>A gentle, repeatable variation of a colour so large surfaces do not look flat.</summary>
     private static Vector4 Shade(Vector4 colour, int a, int b)

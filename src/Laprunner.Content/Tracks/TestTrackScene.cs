@@ -1,5 +1,6 @@
 using System.Numerics;
 using Laprunner.Content.Meshes;
+using Laprunner.Content.Scenes;
 using Laprunner.Content.Sounds;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
@@ -7,6 +8,7 @@ using Laprunner.Engine.Maths;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
+using Laprunner.Game.Presentation;
 using Laprunner.Game.Race;
 using Laprunner.Game.Vehicle;
 
@@ -39,8 +41,15 @@ public static class TestTrackScene
     /// <summary>The sampled centre line (shared: it never changes).</summary>
     public static TrackPath Path => s_path.Value;
 
-    /// <summary>Builds the scene into the runtime; call it from a scene registration.</summary>
-    public static RaceData Build(GameRuntime runtime, RaceSetup setup, CarTemplateData car, GameSounds? sounds = null)
+    /// <summary>Sky colour, matched by the fog.</summary>
+    public static readonly Color Sky = new(0.52f, 0.72f, 0.93f);
+
+    /// <summary>
+    /// Builds the scene into the runtime; call it from a scene registration. With
+    /// <paramref name="startAfter"/> set the race starts by itself that many game seconds after loading.
+    /// </summary>
+    public static RaceData Build(GameRuntime runtime, RaceSetup setup, CarTemplateData car, GameSounds? sounds = null,
+        float? startAfter = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(setup.Cars, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(setup.Cars, Paints.Length);
@@ -64,6 +73,10 @@ public static class TestTrackScene
         race.numberOfLaps = setup.Laps;
         race.raceTime = setup.RaceType == RaceData.RaceType.TimeTrial ? setup.TimeAllowed : 0f;
         race.reversed = setup.Reversed;
+
+        CameraFollowAlt rig = CameraRigBuilder.Build(runtime, cars[0].Transform, introFlyover: false);
+        rig.GetComponentInChildren<Camera>()!.ClearColor = Sky;
+        if (startAfter is float delay) master.AddComponent<QuickRaceStart>().delay = delay;
         return race;
     }
 
@@ -85,13 +98,18 @@ public static class TestTrackScene
     {
         var asphalt = new Vector4(0.24f, 0.24f, 0.26f, 1f);
         var paint = new Vector4(0.92f, 0.92f, 0.9f, 1f);
-        GeometryData road = RoadGeometry.BuildRoad(path, asphalt, paint);
+        GeometryData road = RoadGeometry.BuildRoad(path, asphalt);
         GeometryData kerbs = RoadGeometry.BuildKerbs(path, new Vector4(0.85f, 0.12f, 0.1f, 1f), paint);
         GeometryData terrain = RoadGeometry.BuildTerrain(path, TestTrackLayout.TerrainSize, 6f, TestTrackLayout.GroundLevel,
             new Vector4(0.3f, 0.55f, 0.22f, 1f), new Vector4(0.55f, 0.48f, 0.35f, 1f), [TestTrackLayout.Pond]);
         AddGround("Road", road, Layers.Track, materials.Lit);
         AddGround("Kerbs", kerbs, Layers.Track, materials.Lit);
         AddGround("Terrain", terrain, Layers.City, materials.Lit);
+        var markings = new GameObject("Road Markings");
+        var renderer = markings.AddComponent<MeshRenderer>();
+        renderer.Mesh = RoadGeometry.BuildMarkings(path, paint).ToMesh("road markings");
+        renderer.SharedMaterial = materials.Lit;
+        renderer.IsStatic = true;
     }
 
     private static void AddGround(string name, GeometryData geometry, int layer, Material material)

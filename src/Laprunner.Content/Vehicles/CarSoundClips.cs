@@ -1,3 +1,4 @@
+using Laprunner.Content.Sounds;
 using Laprunner.Engine.Audio;
 
 namespace Laprunner.Content.Vehicles;
@@ -17,4 +18,8 @@ public sealed record CarSoundClips(
 {
     /// <summary>No clips at all.</summary>
     public static readonly CarSoundClips Silent = new();
+
+    /// <summary>The game's synthesized set; both engine loops play the one engine clip at their own pitch.</summary>
+    public static CarSoundClips From(GameSounds sounds) =>
+        new(sounds.Engine, sounds.Engine, sounds.CrashLight, sounds.CrashHeavy, sounds.Skid, sounds.Nitro, sounds.NitroStop);
 }

@@ -11,6 +11,8 @@ namespace Laprunner.Desktop.Backend;
 /// </summary>
 internal sealed unsafe class LitShader
 {
+    // Light and fog are worked out per vertex: the meshes are flat-shaded low-poly, so nothing is lost,
+    // and software GL spends most of a frame per pixel.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -19,41 +21,38 @@ internal sealed unsafe class LitShader
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform float fogDensity;
+        uniform float lit;
         out vec4 fragColor;
+        out float fragVisibility;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec4 base = vertexColor * colDiffuse;
+            float diffuse = max(dot(normal, -lightDirection), 0.0);
+            vec3 light = mix(vec3(1.0), ambientColor + lightColor * diffuse, lit);
+            fragColor = vec4(base.rgb * light, base.a);
+            float d = fogDensity * length(viewPosition - position);
+            fragVisibility = clamp(exp(-d * d), 0.0, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
+        in float fragVisibility;
         uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform float lit;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = fragColor * colDiffuse;
-            float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            vec3 light = mix(vec3(1.0), ambientColor + lightColor * diffuse, lit);
-            vec3 color = base.rgb * light;
-            float d = fogDensity * length(viewPosition - fragPosition);
-            float visible = clamp(exp(-d * d), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, color, visible), base.a);
+            finalColor = vec4(mix(fogColor, fragColor.rgb, fragVisibility), fragColor.a);
         }
         """;
 

@@ -21,6 +21,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly StaticChunks _chunks = new();
     private readonly ImageEffects _imageEffects = new();
     private readonly FontCache _fonts = new(GameContent.FontPath, GameContent.BoldFontPath);
+    private readonly Texture2D _particleSprite;
     private readonly SceneRenderer _scene;
     private readonly UiDrawer _ui;
     private readonly FrameOverlay _overlay;
@@ -29,7 +30,11 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public RaylibRenderer()
     {
-        _scene = new SceneRenderer(_shader, _meshes, _chunks, Stats);
+        Raylib_cs.Image sprite = Raylib.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
+        _particleSprite = Raylib.LoadTextureFromImage(sprite);
+        Raylib.UnloadImage(sprite);
+        Raylib.SetTextureFilter(_particleSprite, TextureFilter.Bilinear);
+        _scene = new SceneRenderer(_shader, _meshes, _chunks, Stats, _particleSprite);
         _ui = new UiDrawer(_fonts, Stats);
         _overlay = new FrameOverlay(_fonts);
     }
@@ -91,6 +96,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _imageEffects.Unload();
         _fonts.Unload();
         _shader.Unload();
+        Raylib.UnloadTexture(_particleSprite);
     }
 
     private void DrawCamera(RenderWorld world, Camera camera, int width, int height, GameRuntime runtime)

@@ -11,7 +11,7 @@ namespace Laprunner.Desktop.Backend;
 /// geometry far to near without depth writes, then billboards and particles as camera-facing quads.
 /// Everything outside the view volume, or beyond the point where fog hides it, is skipped.
 /// </summary>
-internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, StaticChunks chunks, FrameStats stats)
+internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, StaticChunks chunks, FrameStats stats, Texture2D particleSprite)
 {
     private readonly List<BlendedDraw> _blended = [];
     private readonly BlendedDrawComparer _farToNear = new();
@@ -99,6 +99,8 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
     {
         Rlgl.DisableBackfaceCulling();
         int quads = 0;
+        // One soft round sprite: particles use all of it, billboards only its solid centre.
+        Rlgl.SetTexture(particleSprite.Id);
         Rlgl.Begin(DrawMode.Quads);
         IReadOnlyList<Billboard> billboards = world.Billboards;
         for (int i = 0; i < billboards.Count; i++)
@@ -122,7 +124,7 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
                 right = _cameraRight;
                 up = _cameraUp;
             }
-            Quad(p, right * half.X, up * half.Y, b.Color.ToRaylib());
+            Quad(p, right * half.X, up * half.Y, b.Color.ToRaylib(), solid: true);
             quads++;
         }
         IReadOnlyList<ParticleEmitter> emitters = world.Emitters;
@@ -135,22 +137,28 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
             {
                 ref readonly Particle p = ref particles[i];
                 float h = p.Size * 0.5f;
-                Quad(p.Position, _cameraRight * h, _cameraUp * h, p.Color.ToRaylib());
+                Quad(p.Position, _cameraRight * h, _cameraUp * h, p.Color.ToRaylib(), solid: false);
             }
             quads += particles.Length;
         }
         Rlgl.End();
+        Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
         if (quads > 0) stats.Add(1, quads * 2);
     }
 
-    private static void Quad(Vector3 centre, Vector3 right, Vector3 up, Raylib_cs.Color color)
+    private static void Quad(Vector3 centre, Vector3 right, Vector3 up, Raylib_cs.Color color, bool solid)
     {
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Vector3 a = centre - right - up, b = centre + right - up, c = centre + right + up, d = centre - right + up;
+        float lo = solid ? 0.5f : 0f, hi = solid ? 0.5f : 1f;
+        Rlgl.TexCoord2f(lo, hi);
         Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.TexCoord2f(hi, hi);
         Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.TexCoord2f(hi, lo);
         Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.TexCoord2f(lo, lo);
         Rlgl.Vertex3f(d.X, d.Y, d.Z);
     }
 

@@ -174,8 +174,14 @@ internal sealed class ContactTracker(Dictionary<ulong, Collider> shapeOwners)
 
     private static void Queue(List<PhysicsEvent> events, PhysicsEventKind kind, in ContactPair pair)
     {
-        events.Add(new PhysicsEvent { Kind = kind, Self = pair.A, Other = pair.B, RelativeVelocity = pair.RelativeVelocity, Points = pair.Points });
-        events.Add(new PhysicsEvent { Kind = kind, Self = pair.B, Other = pair.A, RelativeVelocity = -pair.RelativeVelocity, Points = pair.Points });
+        events.Add(new PhysicsEvent
+        {
+            Kind = kind, Self = pair.A, SelfBody = pair.A.Owner, Other = pair.B, RelativeVelocity = pair.RelativeVelocity, Points = pair.Points,
+        });
+        events.Add(new PhysicsEvent
+        {
+            Kind = kind, Self = pair.B, SelfBody = pair.B.Owner, Other = pair.A, RelativeVelocity = -pair.RelativeVelocity, Points = pair.Points,
+        });
     }
 
     private struct ContactPair

@@ -13,6 +13,9 @@ internal struct PhysicsEvent
     /// <summary>The side being told.</summary>
     public Collider Self;
 
+    /// <summary>The rigid body the side's collider belonged to when the event arose (also told, on its own object).</summary>
+    public Rigidbody? SelfBody;
+
     /// <summary>The collider on the other side.</summary>
     public Collider Other;
 

@@ -22,8 +22,8 @@ namespace Laprunner.Engine.Physics;
 /// drag and spin limit; the engine steps (single-threaded, deterministic solver, continuous collision
 /// detection for bodies); bodies write their poses to their transforms; then contact begin/stay/end and
 /// trigger enter/exit are delivered to the behaviours of both sides' objects (and of the rigid body's
-/// object when the collider sits on a child). Nothing sleeps, so a body resting in a trigger keeps being
-/// reported inside it.
+/// object when the collider sits on a child). Rigid bodies never sleep, so a body resting in a trigger
+/// keeps being reported inside it.
 /// </remarks>
 public sealed class PhysicsWorld : IPhysicsWorld
 {
@@ -59,7 +59,9 @@ public sealed class PhysicsWorld : IPhysicsWorld
         _world = new World
         {
             SolveMode = SolveMode.Deterministic,
-            AllowDeactivation = false,
+            // Static bodies must be allowed to sleep, or the engine refreshes every triangle's bounds each
+            // step; rigid bodies are kept awake one by one instead (see Rigidbody.Attach).
+
             // Gravity is added with the pushes: the engine's own starts a step late after a body is made or switched.
             Gravity = JVector.Zero,
         };
@@ -67,6 +69,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         _contacts = new ContactTracker(_shapeOwners);
         _rayPreFilter = RayPreFilter;
         _rayPostFilter = RayPostFilter;
+        AdoptLiveComponents();
     }
 
     /// <summary>Acceleration of gravity, world units per second squared.</summary>
@@ -95,8 +98,9 @@ public sealed class PhysicsWorld : IPhysicsWorld
     /// Finds the nearest non-trigger collider on a layer of <paramref name="layerMask"/> (bit n for layer n)
     /// that the ray from <paramref name="origin"/> along <paramref name="direction"/> (normalised here)
     /// meets within <paramref name="maxDistance"/>. Colliders the ray starts inside and the back faces of
-    /// mesh triangles are not seen. A ray that slips through exactly between two triangles is retried a
-    /// hair to the side. Allocates nothing.
+    /// mesh triangles are not seen. Colliders are where the last step left them (a transform moved by
+    /// code since then counts from the next step); colliders added or changed since are seen at once. A
+    /// ray that slips through exactly between two triangles is retried a hair to the side. Allocates nothing.
     /// </summary>
     /// <returns>True with <paramref name="hit"/> filled in, or false with <paramref name="hit"/> cleared.</returns>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
@@ -164,6 +168,24 @@ public sealed class PhysicsWorld : IPhysicsWorld
         _contacts.Clear();
         _events.Clear();
         _world.Dispose();
+    }
+
+    /// <summary>
+    /// Takes in the bodies and colliders that are live but in no world: those of objects kept across a
+    /// scene load, whose world went with the old scene.
+    /// </summary>
+    private void AdoptLiveComponents()
+    {
+        foreach (GameObject o in _runtime.Objects)
+        {
+            IReadOnlyList<Component> components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (!components[i].IsActiveAndEnabled) continue;
+                if (components[i] is Rigidbody { World: null } body) AddBody(body);
+                else if (components[i] is Collider { World: null } collider) AddCollider(collider);
+            }
+        }
     }
 
     internal void AddBody(Rigidbody body)
@@ -380,6 +402,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         RigidBody engineBody = _world.CreateRigidBody();
         // Static before shapes and pose before shapes: adding thousands of triangles to a moving body is slow.
         engineBody.MotionType = MotionType.Static;
+        engineBody.DeactivationTime = TimeSpan.Zero;
         engineBody.Tag = collider;
         engineBody.Position = frame.Position;
         engineBody.Orientation = frame.Rotation;
@@ -502,7 +525,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
             PhysicsEvent e = _events[i];
             GameObject own = e.Self.GameObject;
             DeliverTo(own, in e);
-            Rigidbody? body = e.Self.Owner;
+            Rigidbody? body = e.SelfBody;
             if (body is not null && !ReferenceEquals(body.GameObject, own)) DeliverTo(body.GameObject, in e);
         }
         _events.Clear();

@@ -23,6 +23,9 @@ namespace Laprunner.Engine.Physics;
 /// </remarks>
 public sealed class Rigidbody : Component
 {
+    /// <summary>A deactivation time no race reaches: a sleeping car would stop reporting the triggers it is in.</summary>
+    private static readonly TimeSpan NeverAsleep = TimeSpan.FromDays(36500);
+
     private float _mass = 1f;
     private float _drag;
     private float _angularDrag = 0.05f;
@@ -204,6 +207,7 @@ public sealed class Rigidbody : Component
         Body = body;
         body.Tag = this;
         body.Damping = (0f, 0f);
+        body.DeactivationTime = NeverAsleep;
         body.EnableCcd = true;
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.SetMassInertia(_mass);

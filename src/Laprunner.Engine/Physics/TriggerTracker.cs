@@ -56,8 +56,8 @@ internal sealed class TriggerTracker
 
     private static void Queue(List<PhysicsEvent> events, PhysicsEventKind kind, TriggerPair pair)
     {
-        events.Add(new PhysicsEvent { Kind = kind, Self = pair.Trigger, Other = pair.Other });
-        events.Add(new PhysicsEvent { Kind = kind, Self = pair.Other, Other = pair.Trigger });
+        events.Add(new PhysicsEvent { Kind = kind, Self = pair.Trigger, SelfBody = pair.Trigger.Owner, Other = pair.Other });
+        events.Add(new PhysicsEvent { Kind = kind, Self = pair.Other, SelfBody = pair.Other.Owner, Other = pair.Trigger });
     }
 
     private static long Key(Collider a, Collider b)

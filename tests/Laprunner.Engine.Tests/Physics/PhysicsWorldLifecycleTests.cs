@@ -46,6 +46,26 @@ public sealed class PhysicsWorldLifecycleTests
     }
 
     [Fact]
+    public void ABodyKeptAcrossASceneLoadJoinsTheNewScenesWorld()
+    {
+        using var host = new HeadlessHost(frameTime: PhysicsScene.Step);
+        host.Runtime.Scenes.Register(1, "Track", BuildTrack);
+        var ball = new GameObject("Ball");
+        ball.Transform.Position = new Vector3(-20f, 3f, 0f);
+        ball.AddComponent<SphereCollider>();
+        Rigidbody body = ball.AddComponent<Rigidbody>();
+        ball.DontDestroyOnLoad();
+        host.RunFrames(5);
+
+        host.LoadScene(1);
+        host.RunFrames(150);
+
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 1);
+        Assert.True(host.Runtime.PhysicsWorld.Raycast(new Vector3(-20f, 5f, 0f), -Vector3.UnitY, 10f, out RaycastHit hit));
+        Assert.Same(body, hit.Rigidbody);
+    }
+
+    [Fact]
     public void RemovingEverythingEmptiesTheEngine()
     {
         using var host = new HeadlessHost(frameTime: PhysicsScene.Step);

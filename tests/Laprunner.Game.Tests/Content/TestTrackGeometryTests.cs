@@ -21,7 +21,8 @@ public class TestTrackGeometryTests
         var colour = Vector4.One;
         GeometryData[] surfaces =
         [
-            RoadGeometry.BuildRoad(Path, colour, colour),
+            RoadGeometry.BuildRoad(Path, colour),
+            RoadGeometry.BuildMarkings(Path, colour),
             RoadGeometry.BuildKerbs(Path, colour, colour),
             RoadGeometry.BuildTerrain(Path, 200f, 10f, -0.4f, colour, colour),
         ];

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Laprunner.Content.Meshes;
+using Laprunner.Engine.Audio;
+using Laprunner.Engine.Hosting;
+using Laprunner.Engine.Rendering;
+using Laprunner.Engine.Scenes;
+using Laprunner.Engine.Ui;
+using Laprunner.Game.Presentation;
+
+namespace Laprunner.Content.Scenes;
+
+/// <summary>
+/// Builds the in-race camera rig of a track scene: the rig object "In Game Camera" with
+/// <see cref="CameraFollowAlt"/>, its child "CameraObj" with the camera, the audio listener and,
+/// optionally, an introduction fly-over, and in front of the camera the hidden nitro overlay
+/// "NitroEffect". Call it while the scene is being built.
+/// </summary>
+public static class CameraRigBuilder
+{
+    /// <summary>Name of the rig object; the billboards of the scene face it.</summary>
+    public const string RigName = "In Game Camera";
+
+    /// <summary>Name of the nitro overlay object under "CameraObj".</summary>
+    public const string NitroEffectName = "NitroEffect";
+
+    /// <summary>Animation state of the fly-over on "CameraObj".</summary>
+    public const string IntroState = "Intro";
+
+    /// <summary>Distance of the overlay in front of the camera: just beyond the near clip plane.</summary>
+    public const float OverlayDepth = 0.5f;
+
+    /// <summary>Seconds of one turn of the fly-over around the car.</summary>
+    public const float IntroSeconds = 12f;
+
+    private const float FieldOfView = 60f;
+    private const float IntroRise = 4f;
+
+    /// <summary>
+    /// Makes the rig. With <paramref name="follow"/> the rig follows that object and starts at its chase
+    /// pose behind it; without, it follows the first racer's car, found at set-up, and stays where the
+    /// caller puts it (see <see cref="PlaceBehind"/>) until the race starts. With
+    /// <paramref name="introFlyover"/> the camera circles the car while the introduction runs.
+    /// </summary>
+    public static CameraFollowAlt Build(GameRuntime runtime, Transform? follow = null, bool introFlyover = true)
+    {
+        var rig = new GameObject(RigName);
+        var cameraObj = new GameObject(CameraFollowAlt.CameraObjName, rig.Transform) { Tag = "MainCamera" };
+        Camera camera = cameraObj.AddComponent<Camera>();
+        camera.FieldOfView = FieldOfView;
+        camera.NearClip = 0.3f;
+        camera.FarClip = 900f;
+        cameraObj.AddComponent<AudioListener>();
+
+        var overlay = new GameObject(NitroEffectName, cameraObj.Transform);
+        overlay.Transform.LocalPosition = new Vector3(0f, 0f, OverlayDepth);
+        overlay.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        var renderer = overlay.AddComponent<MeshRenderer>();
+        renderer.Mesh = EffectMeshes.NitroStreaks(OverlayDepth);
+        renderer.SharedMaterial = new Material(runtime.Rendering.Shaders.Unlit, "Nitro Overlay") { Transparent = true };
+        renderer.Enabled = false;
+        overlay.AddComponent<NitroEffect>();
+
+        CameraFollowAlt followCamera = rig.AddComponent<CameraFollowAlt>();
+        if (follow is not null)
+        {
+            followCamera.target = follow;
+            PlaceBehind(followCamera, follow);
+        }
+        if (introFlyover) AddFlyover(followCamera, cameraObj);
+        return followCamera;
+    }
+
+    /// <summary>Puts the rig where the chase view would hold it behind a standing car: same yaw, at its distance and height, looking at the car.</summary>
+    public static void PlaceBehind(CameraFollowAlt rig, Transform car)
+    {
+        Vector3 back = -Flat(car.Forward) * rig.distance;
+        Vector3 lookPoint = car.Position + new Vector3(0f, rig.targetHeight, 0f);
+        rig.Transform.Position = car.Position + back + new Vector3(0f, CameraFollowAlt.ChaseHeight, 0f);
+        rig.Transform.LookAt(lookPoint, Vector3.UnitY);
+    }
+
+    // One slow turn around the point the rig looks at, rising in the middle; it starts and ends at the
+    // rig's own pose, so stopping it and resetting the child loses no continuity at the start or end.
+    private static void AddFlyover(CameraFollowAlt follow, GameObject cameraObj)
+    {
+        Transform rig = follow.Transform;
+        Transform camera = cameraObj.Transform;
+        // The default state plays when the animator is enabled, so it is set before the animator joins.
+        var animator = new Animator { DefaultState = IntroState };
+        animator.AddState(new AnimationState(IntroState, IntroSeconds, t =>
+        {
+            float focusDistance = new Vector2(follow.distance, CameraFollowAlt.ChaseHeight - follow.targetHeight).Length();
+            Vector3 centre = rig.Position + rig.Forward * focusDistance;
+            Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t * MathF.Tau);
+            Vector3 position = centre + Vector3.Transform(rig.Position - centre, turn);
+            position.Y += MathF.Sin(t * MathF.PI) * IntroRise;
+            camera.Position = position;
+            camera.LookAt(centre, Vector3.UnitY);
+        }) { Loop = true });
+        cameraObj.AddComponent(animator);
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.UnitZ;
+    }
+}

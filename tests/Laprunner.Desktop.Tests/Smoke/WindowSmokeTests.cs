@@ -1,0 +1,84 @@
+namespace Laprunner.Desktop.Tests.Smoke;
+
+/// <summary>Starts the real game in a window (under Xvfb where there is no display) and checks what it shows and prints.</summary>
+public class WindowSmokeTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("laprunner-smoke-").FullName;
+
+    [WindowFact]
+    public void Track_one_runs_ten_seconds_and_its_screenshot_shows_sky_road_grass_and_cars()
+    {
+        string shot = Path.Combine(_folder, "track1.png");
+        GameProcess.Result run = GameProcess.RunInWindow(TimeSpan.FromSeconds(120),
+            "--track", "1", "--screenshot", shot, "--after", "10", "--mute", "--settings-dir", _folder);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string log = File.ReadAllText(Path.Combine(_folder, "laprunner.log"));
+        Assert.DoesNotContain("[error]", log);
+        Assert.Contains("screenshot saved", log);
+
+        PngImage image = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        int sky = 0, road = 0, grass = 0, playerCar = 0;
+        var distinct = new HashSet<int>();
+        for (int y = 0; y < image.Height; y++)
+        {
+            for (int x = 0; x < image.Width; x++)
+            {
+                (byte r, byte g, byte b) = image.Pixel(x, y);
+                distinct.Add((r >> 4) << 8 | (g >> 4) << 4 | b >> 4);
+                if (b > 200 && b > r + 60 && g > r + 25 && b > g + 25) sky++;
+                if (Math.Abs(r - g) < 10 && Math.Abs(g - b) < 14 && r is > 50 and < 130) road++;
+                if (g > r + 30 && g > b + 40) grass++;
+                // The chase camera keeps the player's red car low in the middle of the picture.
+                bool middle = x is > 440 and < 840 && y is > 360 and < 640;
+                if (middle && r > 180 && g < 70 && b < 70) playerCar++;
+            }
+        }
+        string counts = $"sky {sky}, road {road}, grass {grass}, player car {playerCar}, distinct colours {distinct.Count}";
+        Assert.True(sky > 10_000, counts);
+        Assert.True(road > 5_000, counts);
+        Assert.True(grass > 50_000, counts);
+        Assert.True(playerCar > 5_000, counts);
+        Assert.True(distinct.Count > 100, counts);
+    }
+
+    [WindowFact]
+    public void Benchmark_prints_its_figures_and_reloading_leaves_the_native_resources_as_they_were()
+    {
+        GameProcess.Result run = GameProcess.RunInWindow(TimeSpan.FromSeconds(240),
+            "--track", "1", "--benchmark", "--mute", "--settings-dir", _folder);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        foreach (string figure in (string[])["frames per second (median):", "frame time: median", "99th percentile", "draw calls per frame",
+                     "triangles per frame", "managed bytes allocated per frame", "time from start to the first frame drawn", "native resources after 100 scene reloads"])
+            Assert.Contains(figure, run.Output);
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_and_exits_with_code_2()
+    {
+        GameProcess.Result run = GameProcess.RunWithoutDisplay(TimeSpan.FromSeconds(60), "--track", "1", "--settings-dir", _folder);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("no display found: start it from a desktop session, or under xvfb-run", run.Errors);
+    }
+
+    [Fact]
+    public void Help_describes_every_option_and_bad_values_are_refused()
+    {
+        GameProcess.Result help = GameProcess.RunWithoutDisplay(TimeSpan.FromSeconds(60), "--help");
+        Assert.Equal(0, help.ExitCode);
+        foreach (string option in (string[])["--track", "--width", "--height", "--fullscreen", "--fps-cap", "--mute", "--settings-dir", "--screenshot", "--after", "--benchmark"])
+            Assert.Contains(option, help.Output);
+
+        GameProcess.Result bad = GameProcess.RunWithoutDisplay(TimeSpan.FromSeconds(60), "--track", "0");
+        Assert.NotEqual(0, bad.ExitCode);
+        Assert.Contains("--track must be 1 or more", bad.Errors);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Laprunner.Engine.Audio;
+using Laprunner.Engine.Hosting;
+using Laprunner.Engine.Scenes;
+
+namespace Laprunner.Engine.Tests.Audio;
+
+public class AudioWorldTests
+{
+    [Theory]
+    [InlineData(AudioRolloff.Logarithmic, 0.5f, 1f)]
+    [InlineData(AudioRolloff.Logarithmic, 4f, 0.25f)]
+    [InlineData(AudioRolloff.Linear, 1f, 1f)]
+    [InlineData(AudioRolloff.Linear, 5.5f, 0.5f)]
+    [InlineData(AudioRolloff.Custom, 0f, 1f)]
+    [InlineData(AudioRolloff.Custom, 2.5f, 0.75f)]
+    [InlineData(AudioRolloff.Logarithmic, 10f, 0f)]
+    [InlineData(AudioRolloff.Linear, 11f, 0f)]
+    [InlineData(AudioRolloff.Custom, 10f, 0f)]
+    public void Attenuation_follows_the_roll_off_and_is_silent_from_the_maximum_distance(AudioRolloff rolloff, float distance, float expected)
+    {
+        Assert.Equal(expected, AudioWorld.Attenuation(rolloff, distance, minDistance: 1f, maxDistance: 10f), 4);
+    }
+
+    [Fact]
+    public void Gain_combines_volume_master_distance_and_mute()
+    {
+        using var host = new HeadlessHost();
+        AudioWorld audio = host.Runtime.Audio;
+        var listener = new GameObject("ears").AddComponent<AudioListener>();
+        var source = new GameObject("car").AddComponent<AudioSource>();
+        source.Volume = 0.8f;
+        source.Rolloff = AudioRolloff.Custom;
+        source.MaxDistance = 50f;
+        source.Transform.Position = new Vector3(0f, 0f, 25f);
+        audio.MasterVolume = 0.5f;
+        Assert.Equal(0.2f, audio.Gain(source), 4);
+
+        source.Spatial = false;
+        Assert.Equal(0.4f, audio.Gain(source), 4);
+
+        audio.Mute = true;
+        Assert.Equal(0f, audio.Gain(source));
+        Assert.Same(listener, audio.Listener);
+    }
+}
