@@ -31,6 +31,7 @@ public sealed class Rigidbody : Component
     private float _angularDrag = 0.05f;
     private float _maxAngularVelocity = 7f;
     private bool _isKinematic;
+    private bool _continuousCollision = true;
     private Vector3? _centerOfMass;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
@@ -87,6 +88,21 @@ public sealed class Rigidbody : Component
             Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             Body.Velocity = JVector.Zero;
             Body.AngularVelocity = JVector.Zero;
+        }
+    }
+
+    /// <summary>
+    /// Sweeps the body against what lies in its path each step, so that a fast body cannot pass through a
+    /// thin shape between two steps. On by default; it makes the body's step several times dearer, so a
+    /// body that never moves more than a fraction of its own size in a step can do without it.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => _continuousCollision;
+        set
+        {
+            _continuousCollision = value;
+            if (Body is not null) Body.EnableCcd = value;
         }
     }
 
@@ -208,7 +224,7 @@ public sealed class Rigidbody : Component
         body.Tag = this;
         body.Damping = (0f, 0f);
         body.DeactivationTime = NeverAsleep;
-        body.EnableCcd = true;
+        body.EnableCcd = _continuousCollision;
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.SetMassInertia(_mass);
         if (!_isKinematic)

@@ -28,10 +28,18 @@ public partial class MCar
 
     /// <summary>
     /// Puts the car back on the track: upright at the previous waypoint facing the current one, then
-    /// moved ahead by twice the racer's progress along the segment and dropped onto the first surface
-    /// below (one unit above it). Velocity, spin, motor and inputs are left as they are. With
-    /// <paramref name="isWater"/> it starts the water sequence instead.
+    /// moved ahead by twice the racer's progress along the segment, but never past either end of it, and
+    /// dropped onto the first surface below (one unit above it). The body comes to rest there; motor and
+    /// inputs are left as they are. With <paramref name="isWater"/> it starts the water sequence instead.
     /// </summary>
+    /// <remarks>
+    /// The progress is measured from the car's own position, so a car that has left the track far
+    /// behind (off the end of the world, say) has a progress far beyond its segment: taken as it is, the
+    /// reset would put it further away still, over empty space, from which it falls and is reset twice
+    /// as far again. Kept within the segment, the car always lands between its two waypoints. It lands
+    /// at rest, because a car reset while falling or skidding would otherwise carry that speed onto the
+    /// road, hit it hard, and tumble or slide off it again.
+    /// </remarks>
     public void resetOnTrack(bool isWater = false)
     {
         ResetCount++;
@@ -45,8 +53,14 @@ public partial class MCar
         Vector3 c = _playerData.CurrentWaypoint!.Transform.Position;
         float heading = MathExt.Atan2Deg(c.X - p.X, c.Z - p.Z);
         Transform.EulerAngles = new Vector3(0f, heading, 0f);
-        Vector3 target = Transform.TransformPoint(new Vector3(0f, 0f, 2f * _playerData.stagaznam.Z));
-        if (_body is not null) _body.IsKinematic = false;
+        float ahead = Math.Clamp(2f * _playerData.stagaznam.Z, 0f, Vectors.FlatDistance(p, c));
+        Vector3 target = Transform.TransformPoint(new Vector3(0f, 0f, ahead));
+        if (_body is not null)
+        {
+            _body.IsKinematic = false;
+            _body.Velocity = Vector3.Zero;
+            _body.AngularVelocity = Vector3.Zero;
+        }
         if (Runtime.PhysicsWorld.Raycast(target + new Vector3(0f, ResetRayStart, 0f), -Vector3.UnitY, ResetRayLength,
                 Layers.DefaultRaycastMask, out RaycastHit ground))
         {

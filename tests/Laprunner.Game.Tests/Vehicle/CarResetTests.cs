@@ -66,6 +66,43 @@ public sealed class CarResetTests : IDisposable
         Assert.Equal(new Vector3(40f, 0.3f, 0f), car.Transform.Position, new Vector3Tolerance(1e-3f));
     }
 
+    [Theory]
+    [InlineData(500f, 100f)]
+    [InlineData(-30f, 0f)]
+    public void A_progress_beyond_the_segment_lands_the_car_at_its_end(float progress, float landingX)
+    {
+        _rig.Ground();
+        MCar car = RacerOnFirstSegment();
+        car.pData.stagaznam = new Vector3(0f, 0f, progress);
+
+        car.resetOnTrack();
+
+        Assert.Equal(new Vector3(landingX, 1f, 0f), car.Transform.Position, new Vector3Tolerance(1e-3f));
+    }
+
+    [Fact]
+    public void A_car_fallen_off_far_from_the_track_comes_back_once_and_at_rest()
+    {
+        // The ground ends at x = 150; the car leaves it far past its segment's end, 300 along and falling.
+        _rig.Ground(size: new Vector3(300f, 1f, 300f));
+        MCar car = RacerOnFirstSegment();
+        car.Transform.Position = new Vector3(300f, -25f, 0f);
+        car.pData.stagaznam = new Vector3(0f, 0f, 300f);
+        Body(car).Velocity = new Vector3(30f, -20f, 0f);
+
+        Assert.True(_rig.Host.RunUntil(() => car.ResetCount > 0, 50));
+        // At rest but for the one step of gravity since the reset.
+        Assert.True(Body(car).Velocity.Length() < 0.3f);
+        Assert.Equal(Vector3.Zero, Body(car).AngularVelocity);
+        _rig.Steps(150);
+
+        Assert.Equal(1, car.ResetCount);
+        Vector3 at = car.Transform.Position;
+        Assert.InRange(at.X, 99f, 101f);
+        Assert.InRange(at.Y, 0f, 1f);
+        Assert.True(Body(car).Velocity.Length() < 0.5f);
+    }
+
     [Fact]
     public void Water_sinks_the_car_half_a_unit_raises_it_and_puts_it_at_the_next_waypoint()
     {
