@@ -24,8 +24,15 @@ public static class TestTrackScene
 {
     public const string Name = "Proving Ground";
 
-    /// <summary>Distance between waypoints along the centre line.</summary>
-    public const float WaypointSpacing = 24f;
+    /// <summary>Longest distance between waypoints along the centre line, on straights and gentle bends.</summary>
+    public const float WaypointSpacing = 40f;
+
+    /// <summary>
+    /// Turn of the road after which the next waypoint comes, degrees. The computer driver lifts for a
+    /// waypoint at which the track turns by more than 40°: a tight bend gets waypoints that far apart in
+    /// heading, so it is announced, and a gentle one, whose turn the spacing spreads thinner, is not.
+    /// </summary>
+    public const float WaypointTurn = 45f;
 
     /// <summary>Where waypoint 0 (start and finish) lies, measured along the centre line from its first point.</summary>
     public const float StartDistance = 70f;
@@ -123,7 +130,7 @@ public static class TestTrackScene
         o.AddComponent<MeshCollider>().SetMesh(mesh.Vertices, mesh.Triangles);
     }
 
-    /// <summary>Barriers on the outside of the hairpin, the chicane and the sweep; a few crates off the racing line.</summary>
+    /// <summary>Barriers on the outside of the hairpin, the chicane and the sweep, with room to run wide before them; a few crates on the inside of the loop, off the racing line.</summary>
     private static void BuildBarriers(TrackPath path, Materials materials)
     {
         Mesh red = SceneryMeshes.Barrier(new Color(0.85f, 0.1f, 0.1f));
@@ -136,7 +143,7 @@ public static class TestTrackScene
             if (MathF.Abs(turn) < 0.012f) continue;
             // Barriers stand on the outside of the bend: left of a right-hand turn.
             float side = turn > 0f ? -1f : 1f;
-            float offset = path.Width(i) * 0.5f + RoadGeometry.KerbWidth + 5f;
+            float offset = path.Width(i) * 0.5f + RoadGeometry.KerbWidth + 12f;
             Vector3 at = path.Position(i) + path.Right(i) * (side * offset);
             at.Y = RoadGeometry.TerrainHeight(path, at.X, at.Z, TestTrackLayout.GroundLevel, [TestTrackLayout.Pond]).Height;
             if (Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(TestTrackLayout.Pond.X, TestTrackLayout.Pond.Y)) < TestTrackLayout.Pond.Z + 2f)
@@ -145,7 +152,7 @@ public static class TestTrackScene
                 size, placed++ / 2 % 2 == 0 ? red : white, materials.Lit);
         }
         Mesh crate = Primitives.Box(new Vector3(1.6f, 1.6f, 1.6f), new Color(0.6f, 0.42f, 0.22f));
-        foreach ((float distance, float lateral) in (ReadOnlySpan<(float, float)>)[(160f, 13f), (330f, -14f), (610f, 15f), (880f, -13f)])
+        foreach ((float distance, float lateral) in (ReadOnlySpan<(float, float)>)[(60f, 15f), (200f, 15f), (600f, 16f), (900f, 18f)])
         {
             int i = (int)(distance / (path.Length / path.Count));
             Vector3 at = path.Position(i) + path.Right(i) * lateral;
@@ -217,16 +224,32 @@ public static class TestTrackScene
         o.AddComponent<MeshRenderer>().Mesh = mesh;
     }
 
-    /// <summary>Waypoints every <see cref="WaypointSpacing"/> units from the start, each with a gate across the road.</summary>
+    /// <summary>
+    /// Waypoints from the start, each with a gate across the road: the next one where the road has turned
+    /// by <see cref="WaypointTurn"/> since the last, or at most <see cref="WaypointSpacing"/> further on.
+    /// </summary>
     private static GameObject[] BuildWaypoints(TrackPath path, out GameObject master)
     {
         master = new GameObject(RaceData.WaypointMaster) { Tag = RaceData.WaypointMaster };
+        var samples = new List<int> { StartSample };
         float sample = path.Length / path.Count;
-        int count = (int)MathF.Round(path.Length / WaypointSpacing);
-        var waypoints = new GameObject[count];
-        for (int k = 0; k < count; k++)
+        float along = 0f, turned = 0f;
+        for (int k = 1; k < path.Count; k++)
         {
-            int i = path.Wrap(StartSample + (int)MathF.Round(k * path.Length / count / sample));
+            int i = path.Wrap(StartSample + k);
+            along += sample;
+            turned += Turn(path.Forward(i - 1), path.Forward(i));
+            // The last waypoint keeps a spacing's worth of road before the first one.
+            if (path.Count - k < WaypointSpacing / sample * 0.5f) break;
+            if (MathF.Abs(turned) < WaypointTurn && along < WaypointSpacing) continue;
+            samples.Add(i);
+            along = 0f;
+            turned = 0f;
+        }
+        var waypoints = new GameObject[samples.Count];
+        for (int k = 0; k < samples.Count; k++)
+        {
+            int i = samples[k];
             var o = new GameObject($"Waypoint {k}", master.Transform) { Layer = Layers.IgnoreRaycast };
             o.Transform.Position = path.Position(i);
             o.AddComponent<Waypoint>();
@@ -238,6 +261,10 @@ public static class TestTrackScene
         }
         return waypoints;
     }
+
+    // Signed change of heading from one horizontal direction to the next, degrees: positive to the right.
+    private static float Turn(Vector3 from, Vector3 to) =>
+        MathF.Atan2(from.Z * to.X - from.X * to.Z, from.X * to.X + from.Z * to.Z) * (180f / MathF.PI);
 
     /// <summary>Two columns behind waypoint 0, 8 units apart, the player's car at the back.</summary>
     private static MCar[] BuildGrid(TrackPath path, RaceSetup setup, CarTemplateData template, GameSounds? sounds, Materials materials)

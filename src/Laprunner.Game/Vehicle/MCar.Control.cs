@@ -89,8 +89,8 @@ public partial class MCar
     /// The computer driver's frame: full throttle towards the current waypoint, lifting when too fast for
     /// a sharp turn close ahead and then aiming past it at the next waypoint; braking or backing away from
     /// obstacles on layer 10 that the two feeler rays find; steering the other way while rolling
-    /// backwards; and, unless the car is dead, a reset after more than 2.5 seconds below 2.5 units per
-    /// second. A car without a racer record is left alone.
+    /// backwards; and, unless the car is dead or held by the water sequence, a reset after more than 2.5
+    /// seconds below 2.5 units per second. A car without a racer record is left alone.
     /// </summary>
     public void updateAI()
     {
@@ -127,7 +127,7 @@ public partial class MCar
         if (forwardSpeed < 0f) steeringInput = -steeringInput;
         steeringInput = Math.Clamp(steeringInput, -1f, 1f);
 
-        if (dead) return;
+        if (dead || inWater) return;
         if (forwardSpeed < StuckSpeed)
         {
             timeSpentInBug += dt;

@@ -108,9 +108,16 @@ public partial class MCar : Behaviour
     public Transform transformC = null!;
 
     /// <summary>
-    /// Out of the race for good (eliminated, or the time trial ran out): the motor is braked to a stop
-    /// and the wheels give no traction. Cleared at set-up, set only by the race rules.
+    /// Out of the race for good (eliminated, or the time trial ran out): the motor is braked until the car
+    /// is slower than 5 units per second and then let go, and the wheels, which keep their grip, bring the
+    /// car to a stop. Cleared at set-up, set only by the race rules.
     /// </summary>
+    /// <remarks>
+    /// Wheels that also gave up their grip along the road would leave nothing to stop the car: it would
+    /// roll on round the track, steered by the computer driver, through gate after gate, counting laps
+    /// and overtaking cars still in the race, and the elimination rule, which takes the knocked-out cars
+    /// to stand behind everyone, would knock out the wrong car.
+    /// </remarks>
     public bool dead;
 
     /// <summary>The body's velocity at the end of the last physics step.</summary>
@@ -236,7 +243,8 @@ public partial class MCar : Behaviour
 
         vel = body.Velocity;
         if (Globals.soundEnabled) UpdateEngineNote();
-        if (!dead) CheckOverturned(h);
+        // A car the water sequence holds is being moved back to the track already: it is not stuck.
+        if (!dead && !inWater) CheckOverturned(h);
         if (Transform.Position.Y < FallResetHeight) resetOnTrack(false);
     }
 

@@ -168,7 +168,6 @@ public sealed class MWheel : Behaviour
 
             Vector3 total = springForce + dampingForce + forwardForce * slopeReduce + sidewaysForce + sidewaysDamping;
             carRigidBody.AddForceAtPosition(total / ForceScale, hit.Point, ForceMode.Acceleration);
-            if (car.dead) carRigidBody.AddForceAtPosition(-forwardForce / ForceScale, hit.Point, ForceMode.Acceleration);
             Rigidbody? groundBody = hit.Rigidbody;
             if (groundBody is not null)
                 groundBody.AddForceAtPosition(-(total / GroundReactionScale), hit.Point, ForceMode.Acceleration);

@@ -36,7 +36,7 @@ public class TestTrackSceneTests : IDisposable
         Assert.Same(race.GameObject, _host.Runtime.FindWithTag("WaypointMaster"));
         Assert.Equal("WaypointMaster", race.Name);
         Assert.NotNull(_host.Runtime.Find("DummyHelper"));
-        Assert.InRange(race.waypoints.Length, 36, 48);
+        Assert.InRange(race.waypoints.Length, 20, 40);
         Assert.Equal(6, race.players.Length);
         Assert.True(race.players[0].is_player);
         Assert.All(race.players.Skip(1), c => Assert.False(c.is_player));

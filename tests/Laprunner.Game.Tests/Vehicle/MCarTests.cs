@@ -130,6 +130,25 @@ public sealed class MCarTests : IDisposable
     }
 
     [Fact]
+    public void A_dead_car_rolling_at_speed_is_braked_by_its_wheels()
+    {
+        _rig.Ground();
+        MCar car = _rig.Car(new Vector3(0f, CarRig.RestHeight, -150f));
+        _rig.Start();
+        _rig.Steps(25);
+        car.dead = true;
+        car.motorSpeed = 30f;
+        Body(car).Velocity = new Vector3(0f, 0f, 30f);
+
+        // Braked down to 5 within two seconds, then let go; rolling on, the released motor slows it further.
+        _rig.Steps(100);
+        Assert.True(Body(car).Velocity.Length() < 5f);
+        _rig.Steps(300);
+        Assert.True(Body(car).Velocity.Length() < 3f);
+        Assert.True(car.Transform.Position.Z < -70f);
+    }
+
+    [Fact]
     public void A_car_on_its_roof_is_put_back_after_more_than_two_and_a_half_seconds()
     {
         _rig.Ground();
