@@ -108,12 +108,16 @@ public static class RaceSimulator
         long allocatedAtWarmUp = 0;
         var clock = Stopwatch.StartNew();
 
+        var rules = new RaceRuleCheck(race);
         while (true)
         {
-            try { host.RunFrames(1); } catch (Exception) { foreach (var c in cars) Console.WriteLine($"{c.Name} {c.Transform.Position} kin={c.GetComponent<Laprunner.Engine.Physics.Rigidbody>()!.IsKinematic} water={c.inWater} resets={c.ResetCount} fs={c.forwardSpeed} t={runtime.Time.Now}"); throw; }
+            Frame(host, runtime.Time.Now - start);
             frames++;
-            if (Environment.GetEnvironmentVariable("TRACE") is { } tr) { var c = cars[int.Parse(tr)]; Console.WriteLine($"{runtime.Time.Now:F2} {c.Transform.Position} fs={c.forwardSpeed:F1} steer={c.steeringInput:F2} mot={c.motorInput:F2} ms={c.motorSpeed:F1} r={c.ResetCount} wp={c.pData.currentWP_index} d1={c.d1:F1} d2={c.d2:F1} up={c.Transform.Up.Y:F2}"); }
             if (frames == warmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            float raceSeconds = runtime.Time.Now - start;
+            if (runtime.Log.ErrorCount > errorsBefore)
+                throw new SimulationException($"The race logged an error {raceSeconds:F2} s in: {LastError(runtime)}");
+            rules.AfterFrame(raceSeconds);
             for (int i = 0; i < n; i++)
             {
                 PlayerData racer = cars[i].pData;
@@ -124,11 +128,9 @@ public static class RaceSimulator
                 }
                 if (knockOutOrder[i] == 0 && cars[i].dead && !racer.playerFinished) knockOutOrder[i] = ++knockedOut;
             }
-            if (runtime.Log.ErrorCount > errorsBefore)
-                throw new SimulationException("The race logged an error: " + LastError(runtime));
             bool clockRanOut = race.raceType == RaceData.RaceType.TimeTrial && !Globals.raceIsOn;
             if (finished + knockedOut == n || clockRanOut) break;
-            if (runtime.Time.Now - start > options.TimeLimit)
+            if (raceSeconds > options.TimeLimit)
                 throw new SimulationException($"The race did not end within {options.TimeLimit:F0} s of game time: {finished} of {n} cars finished.");
         }
 
@@ -173,6 +175,19 @@ public static class RaceSimulator
                 knockOutOrder[i] > 0);
         }
         return rows;
+    }
+
+    // Whatever breaks inside the game (a behaviour, the physics engine) ends the run as a failed race.
+    private static void Frame(HeadlessHost host, float raceSeconds)
+    {
+        try
+        {
+            host.RunFrames(1);
+        }
+        catch (Exception e)
+        {
+            throw new SimulationException($"The race broke down {raceSeconds:F2} s in: {e.GetType().Name}: {e.Message}", e);
+        }
     }
 
     private static string LastError(GameRuntime runtime)

@@ -5,8 +5,9 @@ using Laprunner.Game.Race;
 namespace Laprunner.Desktop.Cli;
 
 /// <summary>
-/// "simulate": runs one race headless at full speed, the player's car driven by the computer, and prints
-/// a table per racer. Exit codes: 0 the race ran to its end, 1 it could not be run or went wrong.
+/// "simulate": runs one race headless at full speed, the player's car driven by the computer, checks the
+/// race rules as it goes and prints a table per racer. Exit codes: 0 the race ran to its end with every
+/// rule holding, 1 it could not be run or went wrong (one line on the error stream says why).
 /// </summary>
 internal static class SimulateCommand
 {
@@ -29,12 +30,22 @@ internal static class SimulateCommand
         var cars = new Option<int>("--cars") { Description = "Cars in the race, the player's included.", DefaultValueFactory = _ => defaults.Cars };
         cars.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 1 or > 8) r.AddError("--cars must be between 1 and 8."); });
         var seed = new Option<int>("--seed") { Description = "Random seed that varies the grid; the same seed gives the same race.", DefaultValueFactory = _ => defaults.Seed };
-        var fps = new Option<int>("--fps") { Description = "Frames per second of game time.", DefaultValueFactory = _ => defaults.FramesPerSecond };
+        var timeAllowed = new Option<float>("--time-allowed") { Description = "Seconds on the clock of a time trial.", DefaultValueFactory = _ => defaults.TimeAllowed, HelpName = "SECONDS" };
+        timeAllowed.Validators.Add(r =>
+        {
+            float v = r.GetValueOrDefault<float>();
+            if (!(v > 0f) || float.IsInfinity(v)) r.AddError("--time-allowed must be a number of seconds above 0.");
+        });
+        var fps = new Option<int>("--fps") { Description = "Frames per second of game time (the computer drivers react once a frame).", DefaultValueFactory = _ => defaults.FramesPerSecond };
         fps.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 10 or > 1000) r.AddError("--fps must be between 10 and 1000."); });
 
-        var command = new Command("simulate", "Run one race headless at full speed, every car driven by the computer, and print a table per racer.")
+        var command = new Command("simulate",
+            "Run one race headless at full speed, every car (the player's too) driven by the computer, check the race rules "
+            + "as it runs and print a table per racer: position, total time, best lap, laps, resets, whether out; then the "
+            + "simulated and wall-clock seconds, the speed against real time and the bytes allocated per frame. The same "
+            + "options and seed give the same table. Exits 1 with a one-line message on any error.")
         {
-            track, kind, laps, cars, seed, fps,
+            track, kind, laps, cars, seed, timeAllowed, fps,
         };
         command.SetAction(parse => Run(new SimulationOptions
         {
@@ -43,10 +54,14 @@ internal static class SimulateCommand
             Laps = parse.GetValue(laps),
             Cars = parse.GetValue(cars),
             Seed = parse.GetValue(seed),
+            TimeAllowed = parse.GetValue(timeAllowed),
             FramesPerSecond = parse.GetValue(fps),
         }));
         return command;
     }
+
+    private static string OneLine(string message) =>
+        string.Join(' ', message.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
 
     private static int Run(SimulationOptions options)
     {
@@ -56,9 +71,10 @@ internal static class SimulateCommand
             Console.Out.WriteLine(result.ToTable());
             return 0;
         }
-        catch (SimulationException e)
+        catch (Exception e)
         {
-            Console.Error.WriteLine("simulate: " + e.Message);
+            // Anything at all, a broken rule or a template that will not load, is one line and a failed run.
+            Console.Error.WriteLine("simulate: " + OneLine(e.Message));
             return 1;
         }
     }

@@ -153,6 +153,24 @@ public sealed class CarResetTests : IDisposable
     }
 
     [Fact]
+    public void A_computer_car_in_the_water_is_not_also_reset_as_stuck()
+    {
+        _rig.Ground();
+        _rig.Track(EastLoop);
+        _rig.Box("Lake", new Vector3(0f, 45f, 0f), new Vector3(10f, 2f, 10f), trigger: true, tag: "Water");
+        // It drops in from above: slow all the way, and then two seconds held still by the water.
+        MCar car = _rig.Car(new Vector3(0f, 48f, 0f), isPlayer: false);
+        _rig.Start();
+        Globals.startRace();
+        Assert.True(_rig.Host.RunUntil(() => car.inWater, 100));
+
+        Assert.True(_rig.Host.RunUntil(() => !car.inWater, 150));
+        _rig.Steps(30);
+
+        Assert.Equal(1, car.ResetCount);
+    }
+
+    [Fact]
     public void The_current_waypoint_gate_advances_the_racer_and_others_do_not()
     {
         // Waypoint 3 lies on the near side of waypoint 1's passing plane (x + z = 100).

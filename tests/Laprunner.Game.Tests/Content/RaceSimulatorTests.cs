@@ -1,0 +1,85 @@
+using Laprunner.Content.Simulation;
+using Laprunner.Game.Race;
+
+namespace Laprunner.Game.Tests.Content;
+
+/// <summary>
+/// Whole races on the proving ground, every car driven by the computer. The simulator checks the race
+/// rules after every frame and fails the run the moment one breaks; these tests add what only the end of
+/// a race shows. Short races keep them quick: three cars, two laps (an elimination race of four cars runs
+/// three laps).
+/// </summary>
+public sealed class RaceSimulatorTests
+{
+    private static SimulationResult Race(RaceData.RaceType kind, int cars = 3, int laps = 2, int seed = 7, float timeAllowed = 300f) =>
+        RaceSimulator.Run(new SimulationOptions { Kind = kind, Cars = cars, Laps = laps, Seed = seed, TimeAllowed = timeAllowed });
+
+    [Theory]
+    [InlineData(RaceData.RaceType.Race)]
+    [InlineData(RaceData.RaceType.TimeTrial)]
+    public void Every_car_finishes_in_the_order_of_its_race_time(RaceData.RaceType kind)
+    {
+        SimulationResult result = Race(kind);
+
+        Assert.All(result.Racers, r =>
+        {
+            Assert.True(r.Finished);
+            Assert.Equal(2, r.Laps);
+            Assert.InRange(r.BestLap, 1f, r.TotalTime / 2f);
+        });
+        Assert.Equal([1, 2, 3], result.Racers.Select(r => r.Position));
+        Assert.Equal(result.Racers.Select(r => r.TotalTime).Order(), result.Racers.Select(r => r.TotalTime));
+        Assert.Contains(result.Racers, r => r.Car == "Player");
+    }
+
+    [Fact]
+    public void An_elimination_race_knocks_out_one_car_a_lap_until_one_is_left()
+    {
+        SimulationResult result = Race(RaceData.RaceType.Elimination, cars: 4, laps: 9);
+
+        Assert.Equal(3, result.Laps);
+        RacerResult winner = result.Racers[0];
+        Assert.True(winner.Finished);
+        Assert.Equal(3, winner.Laps);
+        // Knocked out one a lap: the last one out stands second, having completed the most laps.
+        IReadOnlyList<RacerResult> outs = result.Racers.Skip(1).ToList();
+        Assert.All(outs, r => Assert.True(r.Eliminated && !r.Finished));
+        Assert.Equal(outs.Select(r => r.Laps).OrderDescending(), outs.Select(r => r.Laps));
+        Assert.True(outs[0].Laps > outs[^1].Laps);
+    }
+
+    [Fact]
+    public void A_time_trial_ends_when_the_clock_runs_out_and_puts_the_player_out()
+    {
+        SimulationResult result = Race(RaceData.RaceType.TimeTrial, timeAllowed: 20f);
+
+        Assert.Equal(20f, result.SimulatedSeconds, 1);
+        RacerResult player = Assert.Single(result.Racers, r => r.Car == "Player");
+        Assert.True(player.Eliminated);
+        Assert.False(player.Finished);
+        Assert.DoesNotContain(result.Racers, r => r.Finished);
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_table_and_another_seed_another_race()
+    {
+        SimulationResult first = Race(RaceData.RaceType.Race, cars: 2, laps: 1, seed: 3);
+        SimulationResult again = Race(RaceData.RaceType.Race, cars: 2, laps: 1, seed: 3);
+        SimulationResult other = Race(RaceData.RaceType.Race, cars: 2, laps: 1, seed: 4);
+
+        Assert.Equal(first.Racers, again.Racers);
+        Assert.Equal(first.Frames, again.Frames);
+        Assert.NotEqual(first.Racers.Select(r => r.TotalTime), other.Racers.Select(r => r.TotalTime));
+    }
+
+    [Theory]
+    [InlineData("moon", 3, 3)]
+    [InlineData(RaceSimulator.ProvingGround, 0, 3)]
+    [InlineData(RaceSimulator.ProvingGround, 3, 0)]
+    public void Options_out_of_range_are_refused_before_anything_runs(string track, int cars, int laps)
+    {
+        var options = new SimulationOptions { Track = track, Cars = cars, Laps = laps };
+
+        Assert.Throws<SimulationException>(() => RaceSimulator.Run(options));
+    }
+}

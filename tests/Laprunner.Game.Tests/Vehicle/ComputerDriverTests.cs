@@ -1,0 +1,116 @@
+using System.Numerics;
+using Laprunner.Engine.Scenes;
+using Laprunner.Game.Race;
+using Laprunner.Game.Vehicle;
+
+namespace Laprunner.Game.Tests.Vehicle;
+
+/// <summary>The computer driver's decisions, one frame at a time, on a car held still in the air.</summary>
+public sealed class ComputerDriverTests : IDisposable
+{
+    // Up the z axis to waypoint 1, where the track turns right by 90°.
+    private static readonly Vector3[] RightTurn = [new(0f, 1f, -100f), new(0f, 1f, 100f), new(100f, 1f, 100f), new(100f, 1f, -100f)];
+
+    private readonly CarRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    /// <summary>A computer car at (x, 1, z) facing +z, heading for waypoint 1, with frames of 1/<paramref name="fps"/> s.</summary>
+    private MCar Driver(float x, float z, int fps = 60, Vector3[]? track = null)
+    {
+        _rig.Track(track ?? RightTurn);
+        MCar car = _rig.Car(new Vector3(x, 1f, z), isPlayer: false);
+        _rig.Start(gravity: false);
+        _rig.Host.FrameTime = 1f / fps;
+        _rig.Steps(1);
+        while (car.pData.currentWP_index != 1) car.pData.nextWaypoint();
+        return car;
+    }
+
+    private static float Drive(MCar car, float forwardSpeed)
+    {
+        car.forwardSpeed = forwardSpeed;
+        car.updateAI();
+        return car.motorInput;
+    }
+
+    [Theory]
+    [InlineData(30f, 60, 1f)]
+    [InlineData(20f, 60, 1f - 50f / 60f)]
+    [InlineData(20f, 30, -1f + 1f / 3f)]
+    public void Nearing_a_sharp_turn_too_fast_it_lifts_by_fifty_times_the_frame(float distance, int fps, float throttle)
+    {
+        MCar car = Driver(0f, 100f - distance, fps);
+        Assert.Equal(90f, MathF.Abs(car.pData.nextDIR), 1);
+
+        Assert.Equal(throttle, Drive(car, 30f), 4);
+    }
+
+    [Fact]
+    public void Closer_than_twenty_to_a_sharp_turn_it_aims_at_the_waypoint_after()
+    {
+        // Waypoint 1 straight ahead, the one after it far to the right.
+        MCar car = Driver(0f, 79f);
+        Drive(car, 10f);
+        Assert.Equal(0f, car.steeringInput, 4);
+
+        car.Transform.Position = new Vector3(0f, 1f, 81f);
+        Drive(car, 10f);
+        Assert.Equal(1f, car.steeringInput);
+    }
+
+    [Theory]
+    [InlineData(20f, 60, 10f / 31.6228f + 20f / 60f)]
+    [InlineData(5f, 60, 10f / 31.6228f + 5f / 60f)]
+    [InlineData(-3f, 60, -(10f / 31.6228f - 3f / 60f))]
+    public void An_aim_point_well_to_the_side_pulls_harder_the_faster_the_car(float speed, int fps, float steering)
+    {
+        // The current waypoint lies 10 to the right and 30 ahead; the track runs straight on past it.
+        Vector3[] track = [new(10f, 1f, -100f), new(10f, 1f, 30f), new(10f, 1f, 300f), new(-100f, 1f, 100f)];
+        MCar car = Driver(0f, 0f, fps, track);
+
+        Drive(car, speed);
+
+        Assert.Equal(steering, car.steeringInput, 3);
+    }
+
+    [Theory]
+    [InlineData(15f, 11f, -1f)]
+    [InlineData(15f, 12f, 1f)]
+    [InlineData(5f, 6f, 1f)]
+    [InlineData(0.5f, 4f, -1f)]
+    [InlineData(0.5f, 5f, 1f)]
+    public void Obstacles_within_the_feelers_reach_brake_or_back_the_car_away(float speed, float gap, float throttle)
+    {
+        MCar car = Driver(0f, 0f, track: [new(0f, 1f, -100f), new(0f, 1f, 300f), new(100f, 1f, 200f)]);
+        // A wall on the obstacle layer, its near face <gap> ahead of the feelers' origins, 2 in front of the car.
+        var wall = new GameObject("Wall") { Layer = Layers.Obstacle };
+        wall.Transform.Position = new Vector3(0f, 1.5f, 2f + gap + 0.5f);
+        wall.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(6f, 2f, 1f);
+
+        Assert.Equal(throttle, Drive(car, speed));
+        Assert.Equal(gap <= speed * 0.5f + 4f, car.d1 > 0f && car.d2 > 0f);
+        if (car.d1 > 0f) Assert.Equal(gap, car.d1, 3);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_car_slower_than_two_and_a_half_for_more_than_two_and_a_half_seconds_is_reset_unless_dead(bool dead, int resets)
+    {
+        _rig.Ground();
+        _rig.Track(RightTurn);
+        // A motor that cannot accelerate keeps the car standing however the driver presses on.
+        MCar car = _rig.Car(new Vector3(0f, CarRig.RestHeight, -50f), isPlayer: false, tune: c => c.maxAcceleration = 0f);
+        _rig.Start();
+        car.dead = dead;
+        Globals.startRace();
+
+        _rig.Steps(120);
+        Assert.Equal(0, car.ResetCount);
+        _rig.Steps(20);
+        Assert.Equal(resets, car.ResetCount);
+        _rig.Steps(200);
+        Assert.Equal(resets * 2, car.ResetCount);
+    }
+}
