@@ -13,12 +13,25 @@ namespace Laprunner.Engine.Rendering;
 /// </summary>
 public sealed class ParticleEmitter : Behaviour
 {
-    private Particle[] _particles = new Particle[64];
+    private const int DefaultMaxParticles = 256;
+
+    // The whole budget from the start: an emitter that grew its buffer during play would allocate mid-race.
+    private Particle[] _particles = new Particle[DefaultMaxParticles];
+    private int _maxParticles = DefaultMaxParticles;
     private int _count;
     private float _rateCarry;
     private Random _random = new(1);
 
-    public int MaxParticles { get; set; } = 256;
+    /// <summary>Most particles alive at once; the buffer for them is made when this is set. 256 by default.</summary>
+    public int MaxParticles
+    {
+        get => _maxParticles;
+        set
+        {
+            _maxParticles = Math.Max(value, 0);
+            if (_particles.Length < _maxParticles) Array.Resize(ref _particles, _maxParticles);
+        }
+    }
 
     public float MinLifetime { get; set; } = 0.5f;
 
@@ -68,7 +81,6 @@ public sealed class ParticleEmitter : Behaviour
         Vector3 axis = Transform.Up;
         for (int i = 0; i < count && _count < MaxParticles; i++)
         {
-            if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(_particles.Length * 2, Math.Max(MaxParticles, 1)));
             float speed = MinSpeed + (MaxSpeed - MinSpeed) * (float)_random.NextDouble();
             _particles[_count++] = new Particle
             {

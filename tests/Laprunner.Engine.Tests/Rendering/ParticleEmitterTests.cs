@@ -20,6 +20,22 @@ public class ParticleEmitterTests
     }
 
     [Fact]
+    public void Bursts_up_to_the_budget_allocate_nothing()
+    {
+        using var host = new HeadlessHost(frameTime: 0.25f);
+        ParticleEmitter emitter = Emitter();
+        emitter.MaxParticles = 300;
+        emitter.Emit(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++) emitter.Emit(10);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(300, emitter.ParticleCount);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Particles_age_grow_fade_and_die_at_the_end_of_their_life()
     {
         using var host = new HeadlessHost(frameTime: 0.25f);
