@@ -97,9 +97,7 @@ public static class RaceSimulator
     {
         MCar[] cars = race.players;
         int n = cars.Length;
-        var finishOrder = new int[n];
-        var finishTime = new float[n];
-        var knockOutOrder = new int[n];
+        var ends = new RacerEnd[n];
         int finished = 0, knockedOut = 0;
         GameRuntime runtime = host.Runtime;
         int errorsBefore = runtime.Log.ErrorCount;
@@ -120,13 +118,9 @@ public static class RaceSimulator
             rules.AfterFrame(raceSeconds);
             for (int i = 0; i < n; i++)
             {
-                PlayerData racer = cars[i].pData;
-                if (finishOrder[i] == 0 && racer.playerFinished)
-                {
-                    finishOrder[i] = ++finished;
-                    finishTime[i] = racer.raceTime;
-                }
-                if (knockOutOrder[i] == 0 && cars[i].dead && !racer.playerFinished) knockOutOrder[i] = ++knockedOut;
+                if (ends[i].Order != 0) continue;
+                if (cars[i].pData.playerFinished) ends[i] = RacerEnd.Of(cars[i], ++finished, knockedOut: false);
+                else if (cars[i].dead) ends[i] = RacerEnd.Of(cars[i], ++knockedOut, knockedOut: true);
             }
             bool clockRanOut = race.raceType == RaceData.RaceType.TimeTrial && !Globals.raceIsOn;
             if (finished + knockedOut == n || clockRanOut) break;
@@ -140,7 +134,7 @@ public static class RaceSimulator
         {
             Options = options,
             Laps = Globals.numberOfLaps,
-            Racers = Table(cars, finishOrder, finishTime, knockOutOrder),
+            Racers = Table(cars, ends),
             SimulatedSeconds = runtime.Time.Now - start,
             WallSeconds = clock.Elapsed.TotalSeconds,
             Frames = frames,
@@ -150,31 +144,34 @@ public static class RaceSimulator
     }
 
     // Finishers by finishing order, then cars still running by progress, then the knocked out, last one first.
-    private static RacerResult[] Table(MCar[] cars, int[] finishOrder, float[] finishTime, int[] knockOutOrder)
+    private static RacerResult[] Table(MCar[] cars, RacerEnd[] ends)
     {
         int[] order = Enumerable.Range(0, cars.Length)
-            .OrderBy(i => finishOrder[i] > 0 ? 0 : knockOutOrder[i] > 0 ? 2 : 1)
-            .ThenBy(i => finishOrder[i])
-            .ThenByDescending(i => knockOutOrder[i])
+            .OrderBy(i => ends[i].Order == 0 ? 1 : ends[i].Out ? 2 : 0)
+            .ThenBy(i => ends[i].Out ? -ends[i].Order : ends[i].Order)
             .ThenByDescending(i => cars[i].pData.destination)
             .ToArray();
         var rows = new RacerResult[cars.Length];
         for (int p = 0; p < order.Length; p++)
         {
             int i = order[p];
-            PlayerData racer = cars[i].pData;
-            bool done = finishOrder[i] > 0;
-            rows[p] = new RacerResult(
-                cars[i].Name,
-                p + 1,
-                done ? finishTime[i] : racer.raceTime,
-                racer.bestLap,
-                done ? Globals.numberOfLaps : Math.Clamp(racer.lap - 1, 0, Globals.numberOfLaps),
-                cars[i].ResetCount,
-                done,
-                knockOutOrder[i] > 0);
+            RacerEnd end = ends[i].Order != 0 ? ends[i] : RacerEnd.Of(cars[i], 0, knockedOut: false);
+            bool finished = ends[i].Order != 0 && !end.Out;
+            rows[p] = new RacerResult(cars[i].Name, p + 1, end.Time, end.BestLap, end.Laps, end.Resets, finished, end.Out);
         }
         return rows;
+    }
+
+    // A racer as it stood when it finished or was knocked out: a car out of the race still rolls on
+    // (and a finished one races on), and what it does then is no longer its race.
+    private readonly record struct RacerEnd(int Order, bool Out, float Time, float BestLap, int Laps, int Resets)
+    {
+        public static RacerEnd Of(MCar car, int order, bool knockedOut)
+        {
+            PlayerData racer = car.pData;
+            int laps = racer.playerFinished ? Globals.numberOfLaps : Math.Clamp(racer.lap - 1, 0, Globals.numberOfLaps);
+            return new RacerEnd(order, knockedOut, racer.raceTime, racer.bestLap, laps, car.ResetCount);
+        }
     }
 
     // Whatever breaks inside the game (a behaviour, the physics engine) ends the run as a failed race.

@@ -25,7 +25,7 @@ public static class TestTrackScene
     public const string Name = "Proving Ground";
 
     /// <summary>Longest distance between waypoints along the centre line, on straights and gentle bends.</summary>
-    public const float WaypointSpacing = 40f;
+    public const float WaypointSpacing = 56f;
 
     /// <summary>
     /// Turn of the road after which the next waypoint comes, degrees. The computer driver lifts for a
