@@ -42,11 +42,10 @@ public sealed class PhysicsWorld : IPhysicsWorld
     private readonly List<PlacedShape> _placedScratch = [];
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
     private readonly ContactTracker _contacts;
+    private readonly StaticRayGrid _staticRays = new();
     private readonly TriggerTracker _triggers = new();
     private readonly List<PhysicsEvent> _events = [];
     private readonly Contact _contact = new();
-    private readonly DynamicTree.RayCastFilterPre _rayPreFilter;
-    private readonly DynamicTree.RayCastFilterPost _rayPostFilter;
     private int _rayMask;
     private bool _rayMetMesh;
     private int _nextColliderId = 1;
@@ -67,8 +66,6 @@ public sealed class PhysicsWorld : IPhysicsWorld
         };
         _world.NarrowPhaseFilter = new TriggerFilter(_triggers);
         _contacts = new ContactTracker(_shapeOwners);
-        _rayPreFilter = RayPreFilter;
-        _rayPostFilter = RayPostFilter;
         AdoptLiveComponents();
     }
 
@@ -319,6 +316,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
             _world.Remove(collider.StaticBody);
             _staticColliders.Remove(collider);
             collider.StaticBody = null;
+            _staticRays.MarkDirty();
         }
     }
 
@@ -433,6 +431,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         collider.BuiltPosition = frame.Position;
         collider.BuiltRotation = frame.Rotation;
         _staticColliders.Add(collider);
+        if (!collider.IsTrigger) _staticRays.MarkDirty();
     }
 
     /// <summary>Static colliders whose transforms code moved follow them (pick-ups sent away and back).</summary>
@@ -455,6 +454,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
             collider.BuiltRotation = rotation;
             collider.StaticBody!.Position = position;
             collider.StaticBody.Orientation = rotation;
+            if (!collider.IsTrigger) _staticRays.MarkDirty();
         }
         foreach (Collider collider in _rebuildScratch) MarkDirty(collider);
         _rebuildScratch.Clear();
@@ -558,16 +558,43 @@ public sealed class PhysicsWorld : IPhysicsWorld
         }
     }
 
+    // The static shapes through their grid, the few shapes of rigid bodies one by one: the engine's tree
+    // holds every track triangle and costs several times as much per ray.
     private bool Cast(Vector3 origin, Vector3 direction, float reach, ref RaycastHit hit)
     {
-        if (!_world.DynamicTree.RayCast(origin, direction, reach, _rayPreFilter, _rayPostFilter,
-                out IDynamicTreeProxy? proxy, out JVector normal, out float lambda))
-            return false;
-        hit.Collider = ((IColliderShape)proxy!).Collider;
-        hit.Distance = lambda;
-        hit.Point = origin + direction * lambda;
+        if (_staticRays.IsDirty) _staticRays.Rebuild(_staticColliders);
+        float nearest = float.PositiveInfinity;
+        RigidBodyShape? shape = null;
+        Vector3 normal = default;
+        _staticRays.Cast(origin, direction, reach, _rayMask, ref nearest, ref shape, ref normal, ref _rayMetMesh);
+        CastBodies(origin, direction, reach, ref nearest, ref shape, ref normal);
+        if (shape is null) return false;
+        hit.Collider = ((IColliderShape)shape).Collider;
+        hit.Distance = nearest;
+        hit.Point = origin + direction * nearest;
         hit.Normal = normal;
         return true;
+    }
+
+    private void CastBodies(Vector3 origin, Vector3 direction, float reach, ref float nearest, ref RigidBodyShape? shape, ref Vector3 normal)
+    {
+        JVector o = origin, d = direction;
+        foreach (Rigidbody body in _bodies)
+        {
+            if (body.Body is not { } engineBody) continue;
+            foreach (RigidBodyShape candidate in engineBody.Shapes)
+            {
+                if (!RayPreFilter(candidate)) continue;
+                float limit = MathF.Min(reach, nearest);
+                JBoundingBox box = candidate.WorldBoundingBox;
+                if (!box.RayIntersect(o, d, out float enter) || enter > limit) continue;
+                if (!((IRayCastable)candidate).RayCast(o, d, out JVector n, out float lambda)) continue;
+                if (!(lambda < limit) || n.LengthSquared() <= 0f) continue;
+                nearest = lambda;
+                shape = candidate;
+                normal = n;
+            }
+        }
     }
 
     private bool RayPreFilter(IDynamicTreeProxy proxy)
@@ -586,8 +613,6 @@ public sealed class PhysicsWorld : IPhysicsWorld
         return (_rayMask & (1 << collider.Layer)) != 0;
     }
 
-    // The engine reports a ray that starts inside a shape as a hit at distance 0 with no normal: not a surface the ray met.
-    private static bool RayPostFilter(DynamicTree.RayCastResult result) => result.Normal.LengthSquared() > 0f;
 
     private static JMatrix RotationMatrix(Quaternion rotation) =>
         MathF.Abs(rotation.W) >= 1f - 1e-7f ? JMatrix.Identity : JMatrix.CreateFromQuaternion(rotation);
