@@ -134,4 +134,46 @@ public sealed class RaycastTests
         box.Enabled = true;
         Assert.True(scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, out _));
     }
+
+    [Fact]
+    public void A_static_collider_moved_by_code_is_seen_where_it_went_from_the_next_step()
+    {
+        using var scene = new PhysicsScene();
+        BoxCollider box = scene.StaticBox("Box", new Vector3(0f, 0f, 3f), Vector3.One);
+        Assert.True(scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, out _));
+
+        box.Transform.Position = new Vector3(40f, 0f, 3f);
+        scene.Steps(1);
+
+        Assert.False(scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, out _));
+        Assert.True(scene.World.Raycast(new Vector3(40f, 0f, 0f), Vector3.UnitZ, 10f, out RaycastHit hit));
+        Assert.Equal(2.5f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void A_long_ray_across_a_large_mesh_finds_the_nearest_face_it_crosses()
+    {
+        using var scene = new PhysicsScene();
+        // A terrain of 100 x 100 unit cells rising one unit per 100 along x: the ray skims it and meets the slope.
+        var vertices = new List<Vector3>();
+        var triangles = new List<int>();
+        for (int z = 0; z <= 100; z++)
+            for (int x = 0; x <= 100; x++)
+                vertices.Add(new Vector3(x - 50f, x * 0.05f, z - 50f));
+        for (int z = 0; z < 100; z++)
+            for (int x = 0; x < 100; x++)
+            {
+                int a = z * 101 + x;
+                triangles.AddRange([a, a + 101, a + 1, a + 1, a + 101, a + 102]);
+            }
+        var ground = new GameObject("Terrain") { Layer = Layers.Track };
+        ground.AddComponent<MeshCollider>().SetMesh([.. vertices], [.. triangles]);
+
+        Vector3 origin = new(-50f, 2f, 0f);
+        Assert.True(scene.World.Raycast(origin, Vector3.UnitX, 200f, out RaycastHit hit));
+
+        // The slope y = (x + 50) / 20 meets the height 2 at x = −10.
+        Assert.Equal(40f, hit.Distance, 1);
+        Assert.Same(ground, hit.GameObject);
+    }
 }
