@@ -136,7 +136,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void A_static_collider_moved_by_code_is_seen_where_it_went_from_the_next_step()
+    public void AStaticColliderMovedByCodeIsSeenWhereItWentFromTheNextStep()
     {
         using var scene = new PhysicsScene();
         BoxCollider box = scene.StaticBox("Box", new Vector3(0f, 0f, 3f), Vector3.One);
@@ -151,7 +151,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void A_long_ray_across_a_large_mesh_finds_the_nearest_face_it_crosses()
+    public void ALongRayAcrossALargeMeshFindsTheNearestFaceItCrosses()
     {
         using var scene = new PhysicsScene();
         // A terrain of 100 x 100 unit cells rising one unit per 100 along x: the ray skims it and meets the slope.
