@@ -118,15 +118,27 @@ internal sealed class RaceRuleCheck
                 Fail(t, $"{car.Name} was knocked out of an ordinary race");
                 return;
         }
-        // The standings the knock-out was decided on are those of the frame before.
-        if (_positions[outNow] != _running)
-            Fail(t, $"{car.Name} was knocked out standing {_positions[outNow]}, but the last car still running stands {_running}");
-        int justAhead = Array.LastIndexOf(_positions, _running - 1);
-        if (justAhead < 0 || _cars[justAhead].pData.lap <= car.pData.lap)
-            Fail(t, $"{car.Name} was knocked out though the car just ahead had begun no lap it had not");
+        // The knock-out was decided on the standings of the frame before, or on this frame's when the race
+        // object ranked the racers before the one whose passing set off the check.
+        if (!KnockedOutLast(outNow, _positions) && !KnockedOutLast(outNow, _race.positions))
+            Fail(t, $"{car.Name} was knocked out standing {_positions[outNow]}, though it was not the last car still running "
+                + "or the running car just ahead had begun no lap it had not");
         _running--;
         if (Globals.numberOfPlayers != _running)
             Fail(t, $"{_running} cars are still running but the race counts {Globals.numberOfPlayers}");
+    }
+
+    // The car stood last of those still running, and the running car just ahead had begun a lap it had not.
+    private bool KnockedOutLast(int car, int[] positions)
+    {
+        int ahead = -1;
+        for (int i = 0; i < _cars.Length; i++)
+        {
+            if (i == car || _dead[i]) continue;
+            if (positions[i] > positions[car]) return false;
+            if (ahead < 0 || positions[i] >= positions[ahead]) ahead = i;
+        }
+        return ahead >= 0 && positions[ahead] < positions[car] && _cars[ahead].pData.lap > _cars[car].pData.lap;
     }
 
     private void CheckFinishes(float t)

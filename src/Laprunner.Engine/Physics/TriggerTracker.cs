@@ -3,7 +3,9 @@ namespace Laprunner.Engine.Physics;
 /// <summary>
 /// Which colliders overlap which triggers, step by step. The narrow phase records every overlapping
 /// pair that involves a trigger during the step; afterwards the pairs new since the last step are
-/// entries and the pairs gone are exits.
+/// entries and the pairs gone are exits, reported in the order of the pairs' collider ids: the narrow
+/// phase meets the pairs in no order that stays the same from run to run, and the game acts on the order
+/// of entries (two cars through the start gate in one step count their laps one after the other).
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -25,6 +27,7 @@ internal sealed class TriggerTracker
     /// <summary>Queues this step's entries and exits, then starts the next step.</summary>
     public void Collect(List<PhysicsEvent> events)
     {
+        _now.Sort(ByKey);
         foreach (TriggerPair pair in _now)
             if (!_beforeKeys.Contains(pair.Key)) Queue(events, PhysicsEventKind.TriggerEnter, pair);
         foreach (TriggerPair pair in _before)
@@ -59,6 +62,8 @@ internal sealed class TriggerTracker
         events.Add(new PhysicsEvent { Kind = kind, Self = pair.Trigger, SelfBody = pair.Trigger.Owner, Other = pair.Other });
         events.Add(new PhysicsEvent { Kind = kind, Self = pair.Other, SelfBody = pair.Other.Owner, Other = pair.Trigger });
     }
+
+    private static readonly Comparison<TriggerPair> ByKey = (x, y) => x.Key.CompareTo(y.Key);
 
     private static long Key(Collider a, Collider b)
     {

@@ -146,24 +146,41 @@ public sealed class RaceData : Behaviour
     }
 
     /// <summary>
-    /// In an elimination race, knocks out the last racer still running once the racer ranked just ahead
-    /// of it has begun a lap it has not begun. Does nothing while any racer has yet to begin lap 1, with
-    /// fewer than two running, or when ties left either of the two standings empty.
+    /// In an elimination race, knocks out the last racer still running once the racer still running
+    /// just ahead of it has begun a lap it has not begun. Does nothing while any racer has yet to begin
+    /// lap 1, with fewer than two running, when those two stand level, and no more once the player has
+    /// finished.
     /// </summary>
+    /// <remarks>
+    /// The last two are looked for among the cars still running, not at the standings numbered by the
+    /// count of running cars: a knocked-out car rolls to a stop wherever it is, and a running car stuck
+    /// behind it for a while stands below it; counted by number, the check would knock out the stopped
+    /// car a second time and count the running cars down past the ones still racing. For the same reason
+    /// it stops with the player's finish, from which the standings stand still (they keep the one that
+    /// decided the result).
+    /// </remarks>
     public void checkElimination()
     {
-        if (raceType != RaceType.Elimination) return;
-        int running = Globals.numberOfPlayers;
+        if (raceType != RaceType.Elimination || Globals.playerFinished) return;
         bool allStarted = true;
         int last = -1, second = -1;
         for (int i = 0; i < positions.Length; i++)
         {
             if (Lap(i) < 1) allStarted = false;
-            if (positions[i] == running) last = i;
-            if (positions[i] == running - 1) second = i;
+            if (players[i].dead) continue;
+            // Of equal standings the higher index counts.
+            if (last < 0 || positions[i] >= positions[last])
+            {
+                second = last;
+                last = i;
+            }
+            else if (second < 0 || positions[i] >= positions[second])
+            {
+                second = i;
+            }
         }
-        if (!allStarted || running < 2) return;
-        if (last < 0 || second < 0) return;
+        if (!allStarted || Globals.numberOfPlayers < 2 || second < 0) return;
+        if (positions[second] == positions[last]) return;
         if (Lap(last) < Lap(second))
         {
             players[last].dead = true;

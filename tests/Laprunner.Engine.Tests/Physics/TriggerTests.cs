@@ -91,4 +91,24 @@ public sealed class TriggerTests
         scene.Steps(5);
         Assert.Equal(["enter", "exit"], carEvents.Events.Select(e => e.Kind).Where(k => k is "enter" or "exit"));
     }
+
+    [Fact]
+    public void EntriesOfOneStepComeInTheOrderOfTheColliders()
+    {
+        using var scene = new PhysicsScene(gravity: false);
+        BoxCollider gate = scene.StaticBox("Gate", new Vector3(0f, 0f, 10f), new Vector3(4f, 4f, 1f));
+        gate.IsTrigger = true;
+        BoxCollider first = scene.StaticBox("First", new Vector3(0f, 0f, 20f), Vector3.One);
+        BoxCollider second = scene.StaticBox("Second", new Vector3(0f, 0f, 30f), Vector3.One);
+        scene.World.Raycast(Vector3.Zero, Vector3.UnitY, 1f, out _);
+        var tracker = new TriggerTracker();
+        var events = new List<PhysicsEvent>();
+
+        // Met by the narrow phase the other way round.
+        tracker.Record(second, gate);
+        tracker.Record(gate, first);
+        tracker.Collect(events);
+
+        Assert.Equal([first, second], events.Where(e => e.Self == gate).Select(e => e.Other));
+    }
 }

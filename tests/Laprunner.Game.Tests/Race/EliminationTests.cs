@@ -44,6 +44,22 @@ public sealed class EliminationTests : IDisposable
     }
 
     [Fact]
+    public void Nobody_goes_out_once_the_player_has_finished_and_the_standings_stand_still()
+    {
+        _track.Build(RaceTrack.Square, cars: 4, type: RaceData.RaceType.Elimination).Start();
+        float[] speeds = [100f, 90f, 80f, 70f];
+        for (int i = 0; i < 4; i++) _track.Drivers[i].speed = speeds[i];
+        Assert.True(_track.Host.RunUntil(() => _track.Racer(1).lap == 2, 2000));
+
+        Globals.playerFinishedRace();
+        // C begins lap 2 while D is still on lap 1, but the standings no longer follow the race.
+        Assert.True(_track.Host.RunUntil(() => _track.Racer(2).lap == 2, 2000));
+
+        Assert.DoesNotContain(true, _track.Cars.Select(car => car.dead));
+        Assert.Equal(4, Globals.numberOfPlayers);
+    }
+
+    [Fact]
     public void Nobody_goes_out_while_a_racer_has_not_begun_lap_one()
     {
         _track.Build(RaceTrack.Square, cars: 4, type: RaceData.RaceType.Elimination).Start();
