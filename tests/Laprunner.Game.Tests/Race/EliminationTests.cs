@@ -1,3 +1,4 @@
+using System.Numerics;
 using Laprunner.Game.Race;
 
 namespace Laprunner.Game.Tests.Race;
@@ -41,6 +42,27 @@ public sealed class EliminationTests : IDisposable
         Assert.False(Dead(0));
         Assert.Equal(1, Globals.numberOfPlayers);
         Assert.Equal([true], results);
+    }
+
+    [Fact]
+    public void A_running_car_held_up_behind_a_stopped_one_is_the_last_car_running()
+    {
+        _track.Build(RaceTrack.Square, cars: 4, type: RaceData.RaceType.Elimination).Start();
+        // D runs just behind C and goes out a few units short of the line.
+        float[] speeds = [100f, 90f, 80f, 79f];
+        for (int i = 0; i < 4; i++) _track.Drivers[i].speed = speeds[i];
+        Assert.True(_track.Host.RunUntil(() => Dead(3), 2000));
+
+        // C, just into lap 2, is pushed back behind the line and held there: it now stands below D.
+        _track.Drivers[2].Enabled = false;
+        _track.Cars[2].Transform.Position = new Vector3(0f, 0f, -20f);
+        _track.Host.RunFrames(2);
+        Assert.True(_track.Race.positions[2] > _track.Race.positions[3]);
+
+        // B begins lap 3: C goes out, not D a second time.
+        Assert.True(_track.Host.RunUntil(() => _track.Racer(1).lap == 3, 2000));
+        Assert.True(Dead(2));
+        Assert.Equal(2, Globals.numberOfPlayers);
     }
 
     [Fact]
