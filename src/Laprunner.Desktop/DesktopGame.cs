@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Laprunner.Content;
+using Laprunner.Content.Tracks;
 using Laprunner.Desktop.Backend;
 using Laprunner.Desktop.Cli;
 using Laprunner.Engine.Hosting;
@@ -23,7 +24,10 @@ internal static class DesktopGame
         }
         string settingsFolder = options.SettingsDir ?? SettingsStore.DefaultFolder();
         using var runtime = new GameRuntime(new RuntimeOptions { SettingsFolder = settingsFolder });
-        GameContent.Install(runtime);
+        // The benchmark always watches the computer driver race the full field, so its figures compare.
+        GameContent.Install(runtime, options.Benchmark
+            ? new RaceSetup { Cars = Benchmark.Cars, PlayerAutopilot = true }
+            : new RaceSetup { PlayerAutopilot = options.Autopilot });
         int scene = options.Track ?? (runtime.Scenes.IsRegistered(0) ? 0 : GameContent.TestTrackSceneIndex);
         if (!runtime.Scenes.IsRegistered(scene))
         {

@@ -6,11 +6,11 @@ public class WindowSmokeTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("laprunner-smoke-").FullName;
 
     [WindowFact]
-    public void Track_one_runs_ten_seconds_and_its_screenshot_shows_sky_road_grass_and_cars()
+    public void Track_one_on_autopilot_runs_ten_seconds_and_its_screenshot_shows_sky_road_grass_and_cars()
     {
         string shot = Path.Combine(_folder, "track1.png");
         GameProcess.Result run = GameProcess.RunInWindow(TimeSpan.FromSeconds(120),
-            "--track", "1", "--screenshot", shot, "--after", "10", "--mute", "--settings-dir", _folder);
+            "--track", "1", "--autopilot", "--screenshot", shot, "--after", "10", "--mute", "--settings-dir", _folder);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         string log = File.ReadAllText(Path.Combine(_folder, "laprunner.log"));
@@ -68,7 +68,7 @@ public class WindowSmokeTests : IDisposable
     {
         GameProcess.Result help = GameProcess.RunWithoutDisplay(TimeSpan.FromSeconds(60), "--help");
         Assert.Equal(0, help.ExitCode);
-        foreach (string option in (string[])["--track", "--width", "--height", "--fullscreen", "--fps-cap", "--mute", "--settings-dir", "--screenshot", "--after", "--benchmark"])
+        foreach (string option in (string[])["--track", "--autopilot", "--width", "--height", "--fullscreen", "--fps-cap", "--mute", "--settings-dir", "--screenshot", "--after", "--benchmark"])
             Assert.Contains(option, help.Output);
 
         GameProcess.Result bad = GameProcess.RunWithoutDisplay(TimeSpan.FromSeconds(60), "--track", "0");
