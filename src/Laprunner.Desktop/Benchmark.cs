@@ -26,9 +26,11 @@ internal static class Benchmark
         var allocated = new long[Frames];
         var drawCalls = new int[Frames];
         var triangles = new int[Frames];
-        // Let the scene load and draw once before measuring.
+        // Let the scene load and draw once before measuring. The native counts are compared at the same
+        // point of a scene's life (its first drawn frame) before and after the reloads.
         session.RunFrame(FrameTime);
         session.RunFrame(FrameTime);
+        NativeCounts before = session.Renderer.Counts(session.Audio);
         for (int i = 0; i < Frames; i++)
         {
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -39,7 +41,6 @@ internal static class Benchmark
             drawCalls[i] = session.Renderer.Stats.DrawCalls;
             triangles[i] = session.Renderer.Stats.Triangles;
         }
-        NativeCounts before = session.Renderer.Counts(session.Audio);
         for (int i = 0; i < Reloads; i++)
         {
             int loads = session.Runtime.Scenes.LoadCount;
