@@ -5,8 +5,8 @@ namespace Laprunner.Desktop.Backend;
 /// <summary>
 /// All static renderers merged into chunks of <see cref="ChunkSize"/>-metre squares (see
 /// <see cref="ChunkBuilder"/>), uploaded once and rebuilt whenever the set of static renderers changes.
-/// The size trades draw calls against culling: on the proving ground 128 m squares drew about 70 chunks
-/// and 17k triangles a frame, 96 m ones a few more calls for little fewer triangles.
+/// The size trades draw calls against culling: racing on the proving ground, 128 m squares made about 70
+/// draw calls and 17k triangles a frame, 96 m ones a few more calls for hardly fewer triangles.
 /// </summary>
 internal sealed class StaticChunks
 {
@@ -16,16 +16,6 @@ internal sealed class StaticChunks
     private int _builtVersion = -1;
 
     public IReadOnlyList<StaticChunk> Chunks => _chunks;
-
-    public int MeshCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (StaticChunk c in _chunks) n += c.Geometry.Parts.Count;
-            return n;
-        }
-    }
 
     /// <summary>Rebuilds the chunks if the static set changed since the last build.</summary>
     public void Update(RenderWorld world)
