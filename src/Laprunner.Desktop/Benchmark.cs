@@ -6,9 +6,10 @@ namespace Laprunner.Desktop;
 
 /// <summary>
 /// The --benchmark run: a race of six cars, the player's driven by the computer driver, for 30 s of
-/// game time in fixed 1/60 s frames with no frame cap, then 100 reloads of the scene. Prints the median frame rate, the median and 99th-percentile frame times, draw calls and
-/// triangles per frame, managed bytes allocated per frame once warmed up, the time to the first drawn
-/// frame, and the native resource counts before and after the reloads.
+/// game time in fixed 1/60 s frames with no frame cap, then 100 reloads of the scene. Prints the median
+/// frame rate, the median and 99th-percentile frame times, draw calls and triangles per frame, managed
+/// bytes allocated per frame once warmed up, the time to the first drawn frame, and the native resource
+/// counts before and after the reloads.
 /// </summary>
 internal static class Benchmark
 {
