@@ -13,7 +13,7 @@ namespace Laprunner.Engine.Rendering;
 /// </summary>
 public sealed class ParticleEmitter : Behaviour
 {
-    private Particle[] _particles = [];
+    private Particle[] _particles = new Particle[64];
     private int _count;
     private float _rateCarry;
     private Random _random = new(1);
@@ -68,7 +68,7 @@ public sealed class ParticleEmitter : Behaviour
         Vector3 axis = Transform.Up;
         for (int i = 0; i < count && _count < MaxParticles; i++)
         {
-            if (_count == _particles.Length) Array.Resize(ref _particles, MaxParticles);
+            if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(_particles.Length * 2, Math.Max(MaxParticles, 1)));
             float speed = MinSpeed + (MaxSpeed - MinSpeed) * (float)_random.NextDouble();
             _particles[_count++] = new Particle
             {
@@ -117,13 +117,7 @@ public sealed class ParticleEmitter : Behaviour
 
     protected internal override void OnUpdate() => Simulate(Time.DeltaTime);
 
-    protected internal override void OnEnable()
-    {
-        Runtime.Rendering.Add(this);
-        // Room for the most at once before the first emission: sparks first fly in the middle of a race,
-        // and a buffer grown there by halves would allocate again at every new peak.
-        if (_particles.Length < MaxParticles) Array.Resize(ref _particles, MaxParticles);
-    }
+    protected internal override void OnEnable() => Runtime.Rendering.Add(this);
 
     protected internal override void OnDisable()
     {
