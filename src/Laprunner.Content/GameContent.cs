@@ -27,8 +27,13 @@ public static class GameContent
 
     public static string BoldFontPath => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf");
 
-    public static GameSounds Install(GameRuntime runtime)
+    /// <summary>
+    /// Installs everything. <paramref name="race"/> is how the tracks set up their race (a six-car race
+    /// by default); its <see cref="RaceSetup.PlayerAutopilot"/> hands the player's car to the computer driver.
+    /// </summary>
+    public static GameSounds Install(GameRuntime runtime, RaceSetup? race = null)
     {
+        RaceSetup setup = race ?? new RaceSetup();
         var sounds = new GameSounds();
         sounds.Register(runtime.Resources);
         RenderWorld rendering = runtime.Rendering;
@@ -41,7 +46,7 @@ public static class GameContent
         });
         CarTemplateData car = CarTemplateLoader.LoadDefault();
         runtime.Scenes.Register(TestTrackSceneIndex, TestTrackScene.Name,
-            rt => TestTrackScene.Build(rt, new RaceSetup(), car, sounds, startAfter: QuickStartDelay));
+            rt => TestTrackScene.Build(rt, setup, car, sounds, startAfter: QuickStartDelay));
         return sounds;
     }
 }

@@ -5,13 +5,17 @@ using Laprunner.Desktop.Backend;
 namespace Laprunner.Desktop;
 
 /// <summary>
-/// The --benchmark run: 30 s of game time in fixed 1/60 s frames with no frame cap, then 100 reloads of
-/// the scene. Prints the median frame rate, the median and 99th-percentile frame times, draw calls and
-/// triangles per frame, managed bytes allocated per frame once warmed up, the time to the first drawn
-/// frame, and the native resource counts before and after the reloads.
+/// The --benchmark run: a race of six cars, the player's driven by the computer driver, for 30 s of
+/// game time in fixed 1/60 s frames with no frame cap, then 100 reloads of the scene. Prints the median
+/// frame rate, the median and 99th-percentile frame times, draw calls and triangles per frame, managed
+/// bytes allocated per frame once warmed up, the time to the first drawn frame, and the native resource
+/// counts before and after the reloads.
 /// </summary>
 internal static class Benchmark
 {
+    /// <summary>Cars in the benchmark's race, all driven by the computer driver.</summary>
+    public const int Cars = 6;
+
     private const float FrameTime = 1f / 60f;
     private const int Frames = 1800;
     private const int WarmUpFrames = 120;
@@ -23,9 +27,11 @@ internal static class Benchmark
         var allocated = new long[Frames];
         var drawCalls = new int[Frames];
         var triangles = new int[Frames];
-        // Let the scene load and draw once before measuring.
+        // Let the scene load and draw once before measuring. The native counts are compared at the same
+        // point of a scene's life (its first drawn frame) before and after the reloads.
         session.RunFrame(FrameTime);
         session.RunFrame(FrameTime);
+        NativeCounts before = session.Renderer.Counts(session.Audio);
         for (int i = 0; i < Frames; i++)
         {
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -36,7 +42,6 @@ internal static class Benchmark
             drawCalls[i] = session.Renderer.Stats.DrawCalls;
             triangles[i] = session.Renderer.Stats.Triangles;
         }
-        NativeCounts before = session.Renderer.Counts(session.Audio);
         for (int i = 0; i < Reloads; i++)
         {
             int loads = session.Runtime.Scenes.LoadCount;
@@ -50,10 +55,12 @@ internal static class Benchmark
         Array.Sort(sorted);
         double median = Percentile(sorted, 0.5), p99 = Percentile(sorted, 0.99);
         long steadyBytes = 0, steadyMax = 0;
+        int allocatingFrames = 0;
         for (int i = WarmUpFrames; i < Frames; i++)
         {
             steadyBytes += allocated[i];
             steadyMax = Math.Max(steadyMax, allocated[i]);
+            if (allocated[i] > 0) allocatingFrames++;
         }
         double bytesPerFrame = steadyBytes / (double)(Frames - WarmUpFrames);
         int[] sortedDraws = [.. drawCalls.AsSpan(WarmUpFrames)];
@@ -65,7 +72,7 @@ internal static class Benchmark
         Console.WriteLine(string.Create(c, $"frames per second (median): {1000.0 / median:0.0}"));
         Console.WriteLine(string.Create(c, $"frame time: median {median:0.00} ms, 99th percentile {p99:0.00} ms ({p99 / median:0.00}x the median)"));
         Console.WriteLine(string.Create(c, $"draw calls per frame (median): {sortedDraws[sortedDraws.Length / 2]}, triangles per frame (median): {sortedTriangles[sortedTriangles.Length / 2]}"));
-        Console.WriteLine(string.Create(c, $"managed bytes allocated per frame after warm-up: {bytesPerFrame:0.0} on average, {steadyMax} at most"));
+        Console.WriteLine(string.Create(c, $"managed bytes allocated per frame after warm-up: {bytesPerFrame:0.0} on average, {steadyMax} at most, {allocatingFrames} of {Frames - WarmUpFrames} frames allocated"));
         Console.WriteLine(string.Create(c, $"time from start to the first frame drawn: {session.FirstFrameSeconds ?? double.NaN:0.00} s"));
         Console.WriteLine($"native resources before {Reloads} scene reloads: {before}");
         Console.WriteLine($"native resources after {Reloads} scene reloads:  {after}");

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Laprunner.Content;
+using Laprunner.Content.Tracks;
 using Laprunner.Desktop.Backend;
 using Laprunner.Desktop.Cli;
 using Laprunner.Engine.Hosting;
@@ -21,15 +22,23 @@ internal static class DesktopGame
             Console.Error.WriteLine(Window.NoDisplayMessage);
             return 2;
         }
-        string settingsFolder = options.SettingsDir ?? SettingsStore.DefaultFolder();
+        string settingsFolder = Path.GetFullPath(options.SettingsDir ?? SettingsStore.DefaultFolder());
+        string? screenshotPath = options.ScreenshotPath is { } shot ? Path.GetFullPath(shot) : null;
         using var runtime = new GameRuntime(new RuntimeOptions { SettingsFolder = settingsFolder });
-        GameContent.Install(runtime);
+        // The benchmark always watches the computer driver race the full field, so its figures compare.
+        GameContent.Install(runtime, options.Benchmark
+            ? new RaceSetup { Cars = Benchmark.Cars, PlayerAutopilot = true }
+            : new RaceSetup { PlayerAutopilot = options.Autopilot });
         int scene = options.Track ?? (runtime.Scenes.IsRegistered(0) ? 0 : GameContent.TestTrackSceneIndex);
         if (!runtime.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"there is no track {scene}");
             return 1;
         }
+        // raylib writes its own F12 screenshots into the working directory it finds when the window
+        // opens: make that the settings folder, from where they are moved into the pictures folder.
+        Directory.CreateDirectory(settingsFolder);
+        Environment.CurrentDirectory = settingsFolder;
         if (!Window.Open(options))
         {
             Console.Error.WriteLine(Window.NoDisplayMessage);
@@ -43,8 +52,9 @@ internal static class DesktopGame
             audio = RaylibAudio.Open(runtime.Log, options.Mute);
             runtime.Renderer = renderer;
             runtime.Scenes.LoadScene(scene);
-            var session = new WindowSession(runtime, renderer, audio, new RaylibInput(), settingsFolder);
-            return options.Benchmark ? Benchmark.Run(session) : session.Play(options);
+            var screenshots = new KeyScreenshots(settingsFolder, renderer, runtime.Log);
+            var session = new WindowSession(runtime, renderer, audio, new RaylibInput(), screenshots);
+            return options.Benchmark ? Benchmark.Run(session) : session.Play(options with { ScreenshotPath = screenshotPath });
         }
         finally
         {

@@ -5,7 +5,7 @@ using Laprunner.Engine.Hosting;
 namespace Laprunner.Desktop;
 
 /// <summary>One run of the frame loop in an open window: input, the runtime's frame (which draws), sound, the window's own keys.</summary>
-internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer, RaylibAudio audio, RaylibInput input, string settingsFolder)
+internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer, RaylibAudio audio, RaylibInput input, KeyScreenshots screenshots)
 {
     private bool _firstFrameLogged;
 
@@ -26,13 +26,14 @@ internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer
         while (!Window.CloseRequested())
         {
             float dt = clock.BeginFrame();
-            HandleWindowKeys();
+            bool screenshotKey = HandleWindowKeys();
             if (options.ScreenshotPath is { } path && !captureRequested && runtime.Time.Now >= options.ScreenshotAfter && runtime.Scenes.LoadCount > 0)
             {
                 renderer.CaptureRequest = path;
                 captureRequested = true;
             }
             RunFrame(dt);
+            if (screenshotKey) screenshots.Collect();
             if (captureRequested && renderer.LastCapture.Path is not null)
             {
                 if (!renderer.LastCapture.Saved)
@@ -63,15 +64,11 @@ internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer
         }
     }
 
-    private void HandleWindowKeys()
+    /// <summary>F3 and the fullscreen toggles; returns whether F12 (a screenshot) went down.</summary>
+    private bool HandleWindowKeys()
     {
         if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F3)) renderer.OverlayVisible = !renderer.OverlayVisible;
         if (Window.FullscreenToggleRequested()) Window.ToggleFullscreen();
-        if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F12))
-        {
-            string path = ScreenCapture.NextPath(settingsFolder);
-            renderer.CaptureRequest = path;
-            runtime.Log.Info($"screenshot: {path}");
-        }
+        return Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F12);
     }
 }

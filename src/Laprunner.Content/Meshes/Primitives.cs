@@ -11,8 +11,11 @@ public static class Primitives
     /// <summary>A wheel turning about its local x axis: dark tread and a lighter hub.</summary>
     public static Mesh Wheel(float radius, float width, int segments = 12) =>
         new MeshBuilder()
-            .Cylinder(Vector3.Zero, radius, width, segments, new Color(0.12f, 0.12f, 0.13f), new Color(0.75f, 0.76f, 0.8f))
-            .Box(Vector3.Zero, new Vector3(width * 1.02f, radius * 0.25f, radius * 1.1f), new Color(0.5f, 0.5f, 0.55f))
+            // A dark tyre round a light rim standing a little proud of it, and a bar across the rim that
+            // shows the wheel turning.
+            .Cylinder(Vector3.Zero, radius, width, segments, new Color(0.12f, 0.12f, 0.13f), new Color(0.16f, 0.16f, 0.17f))
+            .Cylinder(Vector3.Zero, radius * 0.6f, width * 1.04f, segments, new Color(0.5f, 0.5f, 0.55f), new Color(0.75f, 0.76f, 0.8f))
+            .Box(Vector3.Zero, new Vector3(width * 1.08f, radius * 0.2f, radius * 1.2f), new Color(0.45f, 0.45f, 0.5f))
             .ToMesh("wheel");
 
     /// <summary>A wedge rising along +z from the ground to a height.</summary>

@@ -67,7 +67,7 @@ public static class TestTrackScene
         BuildGround(path, materials);
         BuildBarriers(path, materials);
         BuildPond(materials);
-        BuildPickUps(path);
+        BuildPickUps(path, materials.Lit);
         GameObject[] waypoints = BuildWaypoints(path, out GameObject master);
         _ = new GameObject("DummyHelper");
         CarSceneEffects.Create(sounds?.Countdown, sounds?.PickUp);
@@ -197,7 +197,7 @@ public static class TestTrackScene
     }
 
     /// <summary>Nitro pick-ups across the road at a few places, each a trigger with a spinning "Sphere" and "icon".</summary>
-    private static void BuildPickUps(TrackPath path)
+    private static void BuildPickUps(TrackPath path, Material material)
     {
         Mesh sphere = Primitives.Box(new Vector3(0.9f, 0.9f, 0.9f), new Color(0.2f, 0.75f, 1f));
         Mesh icon = Primitives.Box(new Vector3(0.3f, 1.3f, 0.3f), new Color(1f, 0.85f, 0.15f));
@@ -212,16 +212,18 @@ public static class TestTrackScene
                 trigger.Radius = 1.2f;
                 trigger.IsTrigger = true;
                 pickUp.AddComponent<Powerups>();
-                AddSpinner(pickUp, "Sphere", sphere);
-                AddSpinner(pickUp, "icon", icon);
+                AddSpinner(pickUp, "Sphere", sphere, material);
+                AddSpinner(pickUp, "icon", icon, material);
             }
         }
     }
 
-    private static void AddSpinner(GameObject parent, string name, Mesh mesh)
+    private static void AddSpinner(GameObject parent, string name, Mesh mesh, Material material)
     {
         var o = new GameObject(name, parent.Transform);
-        o.AddComponent<MeshRenderer>().Mesh = mesh;
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
     }
 
     /// <summary>

@@ -11,6 +11,9 @@ internal sealed class GeometryBuffer
     public List<uint> Colors { get; } = [];
     public List<int> Indices { get; } = [];
 
+    // Mesh vertex to buffer vertex while part of a mesh is appended.
+    private int[] _remap = [];
+
     public int VertexCount => Positions.Count;
 
     public void Clear()
@@ -37,6 +40,34 @@ internal sealed class GeometryBuffer
         }
         int[] t = mesh.Triangles;
         for (int i = 0; i < t.Length; i++) Indices.Add(start + t[i]);
+    }
+
+    /// <summary>
+    /// Appends some of a mesh's triangles (given by the index of their first corner in the mesh's triangle
+    /// list), moved by a matrix and tinted; only the vertices they use are copied.
+    /// </summary>
+    public void Append(Mesh mesh, List<int> triangleStarts, in Matrix4x4 transform, Color tint)
+    {
+        Vector3[] v = mesh.Vertices, n = mesh.Normals;
+        Color[] c = mesh.Colors;
+        int[] t = mesh.Triangles;
+        if (_remap.Length < v.Length) _remap = new int[v.Length];
+        Array.Fill(_remap, -1, 0, v.Length);
+        foreach (int start in triangleStarts)
+        {
+            for (int corner = start; corner < start + 3; corner++)
+            {
+                int i = t[corner];
+                if (_remap[i] < 0)
+                {
+                    _remap[i] = Positions.Count;
+                    Positions.Add(Vector3.Transform(v[i], transform));
+                    Normals.Add(Vector3.Normalize(Vector3.TransformNormal(i < n.Length ? n[i] : Vector3.UnitY, transform)));
+                    Colors.Add(Pack((i < c.Length ? c[i] : Color.White) * tint));
+                }
+                Indices.Add(_remap[i]);
+            }
+        }
     }
 
     /// <summary>A colour as raylib's RGBA bytes in memory order.</summary>

@@ -31,7 +31,11 @@ internal sealed class MeshCache
         return uploaded.Geometry;
     }
 
-    /// <summary>Frees the meshes that no renderer in the list uses (called when the scene changes).</summary>
+    /// <summary>
+    /// Frees the meshes that no renderer in the list uses and uploads those not yet on the GPU, so that
+    /// nothing is uploaded (and no frame stalls) when an object first comes into view. Called when the
+    /// scene changes.
+    /// </summary>
     public void Sweep(IReadOnlyList<MeshRenderer> renderers)
     {
         _used.Clear();
@@ -45,6 +49,8 @@ internal sealed class MeshCache
             _entries[m].Geometry.Unload();
             _entries.Remove(m);
         }
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i] is { IsStatic: false, Mesh: { } mesh }) Get(mesh);
     }
 
     public void Clear()

@@ -40,7 +40,10 @@ internal sealed unsafe class RaylibAudio : IDisposable
             log.Info("sound is muted");
             return new RaylibAudio(false);
         }
+        // raylib warns about a missing device itself; the game's own log says it once, in its words.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Warning("no sound device found: the game runs silent");

@@ -6,11 +6,12 @@ namespace Laprunner.Desktop.Backend;
 
 /// <summary>
 /// Copies the window's input into the engine's raw input once per frame: keys, the pointer (counted from
-/// the bottom-left), the wheel, the first gamepad (plugged in or out at any time), the window size, and
+/// the bottom-left), the wheel, the first gamepad plugged in (pads may come and go at any time), the window size, and
 /// focus (losing it releases everything). Applies the engine's pointer visibility to the window.
 /// </summary>
 internal sealed class RaylibInput
 {
+    private const int GamepadSlots = 4;
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly Engine.Input.GamepadButton[] Buttons = Enum.GetValues<Engine.Input.GamepadButton>();
     private bool _cursorVisible = true;
@@ -48,16 +49,20 @@ internal sealed class RaylibInput
 
     private static void PollGamepad(InputState.RawInput raw)
     {
-        bool connected = Raylib.IsGamepadAvailable(0);
+        // The first pad plugged in drives; unplugging it hands over to the next one at once.
+        int pad = -1;
+        for (int i = 0; i < GamepadSlots && pad < 0; i++)
+            if (Raylib.IsGamepadAvailable(i)) pad = i;
+        bool connected = pad >= 0;
         raw.GamepadConnected = connected;
         foreach (Engine.Input.GamepadButton button in Buttons)
-            raw.SetGamepadButton(button, connected && Raylib.IsGamepadButtonDown(0, KeyMap.ToRaylib(button)));
-        raw.SetGamepadAxis(Engine.Input.GamepadAxis.LeftX, connected ? Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX) : 0f);
-        raw.SetGamepadAxis(Engine.Input.GamepadAxis.LeftY, connected ? Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY) : 0f);
-        raw.SetGamepadAxis(Engine.Input.GamepadAxis.RightX, connected ? Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX) : 0f);
-        raw.SetGamepadAxis(Engine.Input.GamepadAxis.RightY, connected ? Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY) : 0f);
+            raw.SetGamepadButton(button, connected && Raylib.IsGamepadButtonDown(pad, KeyMap.ToRaylib(button)));
+        raw.SetGamepadAxis(Engine.Input.GamepadAxis.LeftX, connected ? Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftX) : 0f);
+        raw.SetGamepadAxis(Engine.Input.GamepadAxis.LeftY, connected ? Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftY) : 0f);
+        raw.SetGamepadAxis(Engine.Input.GamepadAxis.RightX, connected ? Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightX) : 0f);
+        raw.SetGamepadAxis(Engine.Input.GamepadAxis.RightY, connected ? Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightY) : 0f);
         // raylib reports triggers from −1 (released) to 1; the engine wants 0 to 1.
-        raw.SetGamepadAxis(Engine.Input.GamepadAxis.LeftTrigger, connected ? (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f : 0f);
-        raw.SetGamepadAxis(Engine.Input.GamepadAxis.RightTrigger, connected ? (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f : 0f);
+        raw.SetGamepadAxis(Engine.Input.GamepadAxis.LeftTrigger, connected ? (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f : 0f);
+        raw.SetGamepadAxis(Engine.Input.GamepadAxis.RightTrigger, connected ? (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f : 0f);
     }
 }

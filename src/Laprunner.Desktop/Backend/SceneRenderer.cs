@@ -13,7 +13,8 @@ namespace Laprunner.Desktop.Backend;
 /// </summary>
 internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, StaticChunks chunks, FrameStats stats, Texture2D particleSprite)
 {
-    private readonly List<BlendedDraw> _blended = [];
+    // Sized for a scene's water, glass and overlays, so the list does not grow when they first come into view.
+    private readonly List<BlendedDraw> _blended = new(64);
     private readonly BlendedDrawComparer _farToNear = new();
     private Vector3 _eye, _cameraRight, _cameraUp;
 

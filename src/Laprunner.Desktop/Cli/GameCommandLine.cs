@@ -15,6 +15,7 @@ public static class GameCommandLine
         {
             if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--track must be 1 or more.");
         });
+        var autopilot = new Option<bool>("--autopilot") { Description = "The computer driver drives your car (for demos and tests)." };
         var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
         var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
         foreach (Option<int> size in (ReadOnlySpan<Option<int>>)[width, height])
@@ -40,13 +41,14 @@ public static class GameCommandLine
             float v = r.GetValueOrDefault<float>();
             if (v < 0f || float.IsNaN(v) || float.IsInfinity(v)) r.AddError("--after must be a number of seconds, 0 or more.");
         });
-        var benchmark = new Option<bool>("--benchmark") { Description = "Run a fixed 30 s demo at full speed and print frame rate, frame times, draw calls, triangles and allocations." };
+        var benchmark = new Option<bool>("--benchmark") { Description = "Run a fixed 30 s autopilot race of 6 cars at full speed, then 100 scene reloads, and print frame rate, frame times, draw calls, triangles and allocations." };
 
         var root = new RootCommand("Laprunner: a small 3D arcade racing game. With no command, opens the game window.")
         {
             track, width, height, fullscreen, fpsCap, mute, settingsDir, screenshot, after, benchmark,
             SimulateCommand.Create(),
         };
+        root.Options.Add(autopilot);
         root.Validators.Add(r =>
         {
             if (r.GetResult(after) is { Implicit: false } && r.GetValue(screenshot) is null)
@@ -57,6 +59,7 @@ public static class GameCommandLine
         root.SetAction(parse => DesktopGame.Run(new DesktopOptions
         {
             Track = parse.GetValue(track),
+            Autopilot = parse.GetValue(autopilot),
             Width = parse.GetValue(width),
             Height = parse.GetValue(height),
             Fullscreen = parse.GetValue(fullscreen),

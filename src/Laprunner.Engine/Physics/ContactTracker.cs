@@ -20,7 +20,8 @@ internal sealed class ContactTracker(Dictionary<ulong, Collider> shapeOwners)
     /// <summary>Steps a pair without an arbiter waits for the engine to report it again before it ends.</summary>
     public const int LingerSteps = 5;
 
-    private readonly List<ContactPair> _pairs = [];
+    // Room for a full race's touching pairs, so the list does not grow in the middle of it.
+    private readonly List<ContactPair> _pairs = new(64);
 
     /// <summary>The engine made an arbiter: a new pair, or the return of one whose shapes were rebuilt.</summary>
     public void OnBegin(Arbiter arbiter)

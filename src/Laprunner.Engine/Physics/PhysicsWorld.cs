@@ -44,7 +44,8 @@ public sealed class PhysicsWorld : IPhysicsWorld
     private readonly ContactTracker _contacts;
     private readonly StaticRayGrid _staticRays = new();
     private readonly TriggerTracker _triggers = new();
-    private readonly List<PhysicsEvent> _events = [];
+    // Room for a full race's notifications in one step, so the list does not grow in the middle of it.
+    private readonly List<PhysicsEvent> _events = new(256);
     private readonly Contact _contact = new();
     private int _rayMask;
     private bool _rayMetMesh;

@@ -6,11 +6,11 @@ public class WindowSmokeTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("laprunner-smoke-").FullName;
 
     [WindowFact]
-    public void Track_one_runs_ten_seconds_and_its_screenshot_shows_sky_road_grass_and_cars()
+    public void Track_one_on_autopilot_runs_ten_seconds_and_its_screenshot_shows_sky_road_grass_and_cars()
     {
         string shot = Path.Combine(_folder, "track1.png");
         GameProcess.Result run = GameProcess.RunInWindow(TimeSpan.FromSeconds(120),
-            "--track", "1", "--screenshot", shot, "--after", "10", "--mute", "--settings-dir", _folder);
+            "--track", "1", "--autopilot", "--screenshot", shot, "--after", "10", "--mute", "--settings-dir", _folder);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         string log = File.ReadAllText(Path.Combine(_folder, "laprunner.log"));
@@ -44,6 +44,26 @@ public class WindowSmokeTests : IDisposable
     }
 
     [WindowFact]
+    public void On_the_grid_the_left_column_of_cars_shows_on_the_left_of_the_screen()
+    {
+        // The chase camera stands behind the player's red car at the back of the right-hand column: the
+        // purple car beside it belongs on the left of the picture and the orange one ahead of it in the
+        // middle. A mirrored frame would swap the sides.
+        string shot = Path.Combine(_folder, "grid.png");
+        GameProcess.Result run = GameProcess.RunInWindow(TimeSpan.FromSeconds(120),
+            "--track", "1", "--screenshot", shot, "--after", "1", "--mute", "--settings-dir", _folder);
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        PngImage image = PngImage.Read(shot);
+        (int purple, double purpleX) = Centroid(image, (r, g, b) => b > 120 && r > 90 && r < b + 20 && g < 70);
+        (int orange, double orangeX) = Centroid(image, (r, g, b) => r > 200 && g is > 80 and < 170 && b < 60);
+        string found = $"purple {purple} px at x {purpleX:0}, orange {orange} px at x {orangeX:0}";
+        Assert.True(purple > 2_000 && orange > 1_000, found);
+        Assert.True(purpleX < image.Width * 0.4, found);
+        Assert.InRange(orangeX, image.Width * 0.4, image.Width * 0.65);
+    }
+
+    [WindowFact]
     public void Benchmark_prints_its_figures_and_reloading_leaves_the_native_resources_as_they_were()
     {
         GameProcess.Result run = GameProcess.RunInWindow(TimeSpan.FromSeconds(240),
@@ -68,12 +88,29 @@ public class WindowSmokeTests : IDisposable
     {
         GameProcess.Result help = GameProcess.RunWithoutDisplay(TimeSpan.FromSeconds(60), "--help");
         Assert.Equal(0, help.ExitCode);
-        foreach (string option in (string[])["--track", "--width", "--height", "--fullscreen", "--fps-cap", "--mute", "--settings-dir", "--screenshot", "--after", "--benchmark"])
+        foreach (string option in (string[])["--track", "--autopilot", "--width", "--height", "--fullscreen", "--fps-cap", "--mute", "--settings-dir", "--screenshot", "--after", "--benchmark"])
             Assert.Contains(option, help.Output);
 
         GameProcess.Result bad = GameProcess.RunWithoutDisplay(TimeSpan.FromSeconds(60), "--track", "0");
         Assert.NotEqual(0, bad.ExitCode);
         Assert.Contains("--track must be 1 or more", bad.Errors);
+    }
+
+    private static (int Count, double MeanX) Centroid(PngImage image, Func<byte, byte, byte, bool> match)
+    {
+        int count = 0;
+        long sumX = 0;
+        for (int y = 0; y < image.Height; y++)
+        {
+            for (int x = 0; x < image.Width; x++)
+            {
+                (byte r, byte g, byte b) = image.Pixel(x, y);
+                if (!match(r, g, b)) continue;
+                count++;
+                sumX += x;
+            }
+        }
+        return (count, count > 0 ? sumX / (double)count : double.NaN);
     }
 
     public void Dispose()
