@@ -13,9 +13,10 @@ namespace Laprunner.Content.Simulation;
 /// Runs one race headless at full speed: builds the track scene with every car, the player's included,
 /// driven by the computer driver, lets the cars settle on the grid for the length of the countdown,
 /// starts the race and steps frames of fixed length until every car has finished or been knocked out
-/// (or, in a time trial, the clock has run out). The seed moves each car a little on its grid slot, so
-/// different seeds give different races and the same seed the same one. Game-wide race state is reset
-/// before and after the run.
+/// (or, in a time trial, the clock has run out), checking the race rules after every frame
+/// (<see cref="RaceRuleCheck"/>). The seed moves each car a little on its grid slot, so different seeds
+/// give different races and the same seed the same one. Game-wide race state is reset before and after
+/// the run.
 /// </summary>
 public static class RaceSimulator
 {
@@ -34,7 +35,7 @@ public static class RaceSimulator
     public static IReadOnlyList<string> Tracks { get; } = [ProvingGround];
 
     /// <summary>Runs the race and returns its table.</summary>
-    /// <exception cref="SimulationException">The options are out of range, a behaviour logged an error, or the race did not end within <see cref="SimulationOptions.TimeLimit"/>.</exception>
+    /// <exception cref="SimulationException">The options are out of range, the game failed or logged an error, a race rule broke, or the race did not end within <see cref="SimulationOptions.TimeLimit"/>.</exception>
     public static SimulationResult Run(SimulationOptions options)
     {
         Check(options);
