@@ -35,9 +35,6 @@ public sealed class CarFactory(CarTemplateData data, CarSoundClips? clips = null
 
         Rigidbody rigidbody = root.AddComponent<Rigidbody>();
         rigidbody.Mass = body.Mass;
-        // At top speed the body moves a fifth of its length in a step, and its wheels, not the body, hold it
-        // on the ground: it needs no sweeping, which would triple the cost of every car's step.
-        rigidbody.ContinuousCollision = false;
         var material = new PhysicsMaterial(body.Friction, body.Bounciness);
         foreach (BoxData box in body.Boxes!)
         {

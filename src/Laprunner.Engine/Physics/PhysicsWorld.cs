@@ -134,6 +134,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         {
             FollowTransform(body);
             body.ApplyPushes(h, Gravity);
+            body.ChooseSweep(h);
         }
         if (_bodies.Count > 0)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Laprunner.Engine.Scenes;
@@ -92,9 +93,9 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>
-    /// Sweeps the body against what lies in its path each step, so that a fast body cannot pass through a
-    /// thin shape between two steps. On by default; it makes the body's step several times dearer, so a
-    /// body that never moves more than a fraction of its own size in a step can do without it.
+    /// Sweeps the body against what lies in its path in any step where it moves far enough to pass through
+    /// a thin shape between two steps. On by default. A sweep makes a step several times dearer, so it is
+    /// asked for only in those steps (see <see cref="ChooseSweep"/>); off, the body is never swept.
     /// </summary>
     public bool ContinuousCollision
     {
@@ -102,7 +103,7 @@ public sealed class Rigidbody : Component
         set
         {
             _continuousCollision = value;
-            if (Body is not null) Body.EnableCcd = value;
+            if (!value && Body is not null) Body.EnableCcd = false;
         }
     }
 
@@ -224,7 +225,7 @@ public sealed class Rigidbody : Component
         body.Tag = this;
         body.Damping = (0f, 0f);
         body.DeactivationTime = NeverAsleep;
-        body.EnableCcd = _continuousCollision;
+        body.EnableCcd = false;
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.SetMassInertia(_mass);
         if (!_isKinematic)
@@ -272,6 +273,31 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Keeps the spin within the limit after the engine's step (contacts can spin a body up).</summary>
+    /// <summary>
+    /// Turns the sweep on for the coming step only if the body's surface may travel more than half its own
+    /// depth along its motion. A body that moves less always lands overlapping a shape in its way before
+    /// its centre is past that shape's middle, so the contact pushes it back out on the near side. The
+    /// depth comes from the axis-aligned bounds of its shapes, which overstate a turned body by up to
+    /// √3, hence half of it.
+    /// </summary>
+    internal void ChooseSweep(float h)
+    {
+        RigidBody body = Body!;
+        if (!_continuousCollision || _isKinematic || body.Shapes.Count == 0)
+        {
+            body.EnableCcd = false;
+            return;
+        }
+        JBoundingBox bounds = JBoundingBox.SmallBox;
+        foreach (RigidBodyShape shape in body.Shapes) JBoundingBox.CreateMerged(bounds, shape.WorldBoundingBox, out bounds);
+        Vector3 half = (bounds.Max - bounds.Min) * 0.5f;
+        Vector3 velocity = body.Velocity;
+        float speed = velocity.Length();
+        float reach = speed > 1e-6f ? Vector3.Dot(Vector3.Abs(velocity / speed), half) : half.Length();
+        float travel = (speed + ((Vector3)body.AngularVelocity).Length() * half.Length()) * h;
+        body.EnableCcd = travel > 0.5f * reach;
+    }
+
     internal void LimitSpinAfterStep()
     {
         RigidBody body = Body!;

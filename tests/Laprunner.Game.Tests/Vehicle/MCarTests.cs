@@ -218,6 +218,26 @@ public sealed class MCarTests : IDisposable
         Assert.Equal(perStep, most);
     }
 
+    // A barrier as thin as the track's, met at 80 units/s nose first and sliding sideways, from starts
+    // that put the last step before it at different gaps.
+    [Theory]
+    [InlineData(0f, 0.1f)]
+    [InlineData(0f, 0.93f)]
+    [InlineData(90f, 0.37f)]
+    [InlineData(90f, 1.13f)]
+    [InlineData(90f, 1.41f)]
+    public void A_car_at_eighty_does_not_pass_through_a_thin_barrier(float yaw, float start)
+    {
+        _rig.Box("Barrier", new Vector3(0f, 50f, 30f), new Vector3(30f, 40f, 0.6f));
+        MCar car = _rig.Car(new Vector3(0f, 50f, start), Rotations.Euler(0f, yaw, 0f));
+        Body(car).Velocity = new Vector3(0f, 0f, 80f);
+        _rig.Start(gravity: false);
+
+        _rig.Steps(60);
+
+        Assert.True(car.Transform.Position.Z < 30f, $"car at {car.Transform.Position}");
+    }
+
     private static AudioSource CrashSource(MCar car) =>
         car.Transform.Find("CarSounds")!.GameObject.GetComponent<AudioSource>()!;
 
