@@ -14,14 +14,7 @@ internal sealed class EngineTrack : IDisposable
     {
         using (_runtime.BeginBuild())
         {
-            AddMesh("Road", TrackLayout.TrackLayer, TrackLayout.Road());
-            AddMesh("Terrain", TrackLayout.CityLayer, TrackLayout.Terrain());
-            foreach ((Vector3 center, Vector3 size, float heading) in TrackLayout.Barriers())
-            {
-                var barrier = new GameObject("Barrier") { Layer = TrackLayout.ObstacleLayer };
-                barrier.Transform.SetPositionAndRotation(center, Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading));
-                barrier.AddComponent<BoxCollider>().Size = size;
-            }
+            AddStaticWorld();
             foreach ((Vector3 position, float heading, float lane, float speed) in TrackLayout.Cars())
             {
                 var car = new GameObject("Car");
@@ -41,6 +34,19 @@ internal sealed class EngineTrack : IDisposable
     public void Step() => _runtime.Frame(_runtime.Time.FixedDeltaTime);
 
     public void Dispose() => _runtime.Dispose();
+
+    /// <summary>The layout's road, terrain and barriers as engine objects in the scene being built.</summary>
+    public static void AddStaticWorld()
+    {
+        AddMesh("Road", TrackLayout.TrackLayer, TrackLayout.Road());
+        AddMesh("Terrain", TrackLayout.CityLayer, TrackLayout.Terrain());
+        foreach ((Vector3 center, Vector3 size, float heading) in TrackLayout.Barriers())
+        {
+            var barrier = new GameObject("Barrier") { Layer = TrackLayout.ObstacleLayer };
+            barrier.Transform.SetPositionAndRotation(center, Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading));
+            barrier.AddComponent<BoxCollider>().Size = size;
+        }
+    }
 
     private static void AddMesh(string name, int layer, (Vector3[] Vertices, int[] Triangles) mesh)
     {

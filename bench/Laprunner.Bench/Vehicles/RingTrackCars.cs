@@ -26,14 +26,7 @@ internal sealed class RingTrackCars : IDisposable
         var factory = new CarFactory(CarTemplateLoader.LoadDefault());
         using (_runtime.BeginBuild())
         {
-            AddMesh("Road", TrackLayout.TrackLayer, TrackLayout.Road());
-            AddMesh("Terrain", TrackLayout.CityLayer, TrackLayout.Terrain());
-            foreach ((Vector3 center, Vector3 size, float heading) in TrackLayout.Barriers())
-            {
-                var barrier = new GameObject("Barrier") { Layer = TrackLayout.ObstacleLayer };
-                barrier.Transform.SetPositionAndRotation(center, Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading));
-                barrier.AddComponent<BoxCollider>().Size = size;
-            }
+            EngineTrack.AddStaticWorld();
             CarSceneEffects.Create();
             RaceData race = AddWaypoints();
             int i = 0;
@@ -78,12 +71,6 @@ internal sealed class RingTrackCars : IDisposable
         race.waypoints = waypoints;
         race.numberOfLaps = 1_000_000;
         return race;
-    }
-
-    private static void AddMesh(string name, int layer, (Vector3[] Vertices, int[] Triangles) mesh)
-    {
-        var o = new GameObject(name) { Layer = layer };
-        o.AddComponent<MeshCollider>().SetMesh(mesh.Vertices, mesh.Triangles);
     }
 
     /// <summary>Steers at a point 15 units ahead on its lane and holds its speed, as a computer driver would.</summary>

@@ -1,3 +1,5 @@
+using Laprunner.Engine.Collections;
+
 namespace Laprunner.Engine.Rendering;
 
 /// <summary>
@@ -61,18 +63,7 @@ public sealed class RenderWorld
     {
         ordered.Clear();
         ordered.AddRange(_cameras);
-        // Insertion sort: stable, allocation-free, and there are only a few cameras.
-        for (int i = 1; i < ordered.Count; i++)
-        {
-            Camera c = ordered[i];
-            int j = i - 1;
-            while (j >= 0 && ordered[j].Depth > c.Depth)
-            {
-                ordered[j + 1] = ordered[j];
-                j--;
-            }
-            ordered[j + 1] = c;
-        }
+        StableSort.ByKey(ordered, static c => c.Depth);
     }
 
     /// <summary>Tells the backend that static geometry changed (moved, re-meshed) and must be merged again.</summary>

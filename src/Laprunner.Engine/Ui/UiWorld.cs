@@ -1,4 +1,5 @@
 using System.Numerics;
+using Laprunner.Engine.Collections;
 using Laprunner.Engine.Input;
 using Laprunner.Engine.Scenes;
 
@@ -55,17 +56,7 @@ public sealed class UiWorld
         _items.Clear();
         _ordered.Clear();
         _ordered.AddRange(_canvases);
-        for (int i = 1; i < _ordered.Count; i++)
-        {
-            Canvas c = _ordered[i];
-            int j = i - 1;
-            while (j >= 0 && _ordered[j].SortOrder > c.SortOrder)
-            {
-                _ordered[j + 1] = _ordered[j];
-                j--;
-            }
-            _ordered[j + 1] = c;
-        }
+        StableSort.ByKey(_ordered, static c => c.SortOrder);
         foreach (Canvas canvas in _ordered) Walk(canvas, canvas.Transform, CanvasLayout.Bounds, 1f, true);
     }
 
