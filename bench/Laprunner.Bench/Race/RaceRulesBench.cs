@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Bench.Race;

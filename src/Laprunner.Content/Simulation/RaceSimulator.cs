@@ -5,6 +5,7 @@ using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Maths;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Content.Simulation;
@@ -116,7 +117,14 @@ public static class RaceSimulator
             float raceSeconds = runtime.Time.Now - start;
             if (runtime.Log.ErrorCount > errorsBefore)
                 throw new SimulationException($"The race logged an error {raceSeconds:F2} s in: {LastError(runtime)}");
-            rules.AfterFrame(raceSeconds);
+            try
+            {
+                rules.AfterFrame(raceSeconds);
+            }
+            catch (RaceRuleException e)
+            {
+                throw new SimulationException(e.Message, e);
+            }
             for (int i = 0; i < n; i++)
             {
                 if (ends[i].Order != 0) continue;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Content.Simulation;
 

@@ -6,6 +6,7 @@ using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Game.Presentation;

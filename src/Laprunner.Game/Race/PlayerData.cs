@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Laprunner.Engine.Maths;
 using Laprunner.Engine.Scenes;
+using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Game.Race;

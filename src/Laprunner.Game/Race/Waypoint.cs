@@ -1,4 +1,5 @@
 using Laprunner.Engine.Scenes;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Race;
 

@@ -5,6 +5,7 @@ using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Input;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Vehicle;
 

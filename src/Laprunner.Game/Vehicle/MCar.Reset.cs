@@ -5,6 +5,7 @@ using Laprunner.Engine.Physics;
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Tasks;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Vehicle;
 

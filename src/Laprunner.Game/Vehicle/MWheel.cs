@@ -3,6 +3,7 @@ using Laprunner.Engine.Maths;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Vehicle;
 

@@ -3,6 +3,7 @@ using System.Reflection;
 using Laprunner.Engine.Audio;
 using Laprunner.Game.Presentation;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 using Laprunner.Game.Tests.Vehicle;
 using Laprunner.Game.Vehicle;
 

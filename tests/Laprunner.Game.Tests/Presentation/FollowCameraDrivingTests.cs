@@ -2,6 +2,7 @@ using System.Numerics;
 using Laprunner.Content.Scenes;
 using Laprunner.Game.Presentation;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 using Laprunner.Game.Tests.Vehicle;
 using Laprunner.Game.Vehicle;
 

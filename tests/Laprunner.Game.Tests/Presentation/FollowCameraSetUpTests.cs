@@ -4,6 +4,7 @@ using Laprunner.Engine.Audio;
 using Laprunner.Engine.Ui;
 using Laprunner.Game.Presentation;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 using Laprunner.Game.Tests.Race;
 
 namespace Laprunner.Game.Tests.Presentation;

@@ -1,6 +1,7 @@
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Storage;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Tests.Race;
 

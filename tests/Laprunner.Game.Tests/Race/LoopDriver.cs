@@ -1,5 +1,6 @@
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Game.Tests.Race;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Laprunner.Engine.Maths;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Tests.Race;
 

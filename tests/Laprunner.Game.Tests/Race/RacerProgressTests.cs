@@ -1,5 +1,6 @@
 using System.Numerics;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Tests.Race;
 

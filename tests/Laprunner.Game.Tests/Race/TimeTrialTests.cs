@@ -1,4 +1,5 @@
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Tests.Race;
 

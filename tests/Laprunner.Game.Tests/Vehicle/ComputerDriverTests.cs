@@ -1,6 +1,7 @@
 using System.Numerics;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Game.Tests.Vehicle;

@@ -3,6 +3,7 @@ using Laprunner.Engine.Audio;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Input;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Game.Tests.Vehicle;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Laprunner.Engine.Input;
 using Laprunner.Game.Input;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Game.Tests.Vehicle;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Laprunner.Content.Tracks;
 
-namespace Laprunner.Game.Tests.Content;
+namespace Laprunner.Content.Tests.Tracks;
 
 public class TestTrackGeometryTests
 {

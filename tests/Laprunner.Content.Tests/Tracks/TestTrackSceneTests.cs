@@ -5,9 +5,10 @@ using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
 
-namespace Laprunner.Game.Tests.Content;
+namespace Laprunner.Content.Tests.Tracks;
 
 public class TestTrackSceneTests : IDisposable
 {

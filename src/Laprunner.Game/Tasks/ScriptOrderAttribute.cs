@@ -1,4 +1,4 @@
-namespace Laprunner.Game.Ui.Tasks;
+namespace Laprunner.Game.Tasks;
 
 /// <summary>Carries an execution order for a behaviour class; the engine steps behaviours in join order and does not read it.</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]

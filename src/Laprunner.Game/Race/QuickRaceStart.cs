@@ -1,7 +1,8 @@
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 
-namespace Laprunner.Content.Tracks;
+namespace Laprunner.Game.Race;
 
 /// <summary>
 /// Starts the race a fixed number of game seconds after the scene has loaded: the camera leaves its

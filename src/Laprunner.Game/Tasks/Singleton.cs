@@ -1,7 +1,7 @@
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Scenes;
 
-namespace Laprunner.Game.Ui.Tasks;
+namespace Laprunner.Game.Tasks;
 
 /// <summary>
 /// A behaviour of which the game keeps one, found or made on demand and kept across scene loads. A

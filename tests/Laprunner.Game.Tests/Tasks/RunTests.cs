@@ -2,7 +2,7 @@ using System.Collections;
 using Laprunner.Engine.Hosting;
 using RuntimeUtils;
 
-namespace Laprunner.Game.Tests.Ui.Tasks;
+namespace Laprunner.Game.Tests.Tasks;
 
 public sealed class RunTests : IDisposable
 {

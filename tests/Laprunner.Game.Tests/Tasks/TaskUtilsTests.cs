@@ -1,10 +1,10 @@
 using System.Collections;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Tasks;
-using Laprunner.Game.Ui.Tasks;
+using Laprunner.Game.Tasks;
 using RuntimeUtils;
 
-namespace Laprunner.Game.Tests.Ui.Tasks;
+namespace Laprunner.Game.Tests.Tasks;
 
 public sealed class TaskUtilsTests : IDisposable
 {

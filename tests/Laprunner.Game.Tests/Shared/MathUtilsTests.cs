@@ -1,6 +1,6 @@
 using Brellstone;
 
-namespace Laprunner.Game.Tests.Race;
+namespace Laprunner.Game.Tests.Shared;
 
 public class MathUtilsTests
 {

@@ -3,8 +3,9 @@ using System.Numerics;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 
-namespace Laprunner.Game.Tests.Race;
+namespace Laprunner.Game.Tests.Shared;
 
 public class MathExtTests
 {

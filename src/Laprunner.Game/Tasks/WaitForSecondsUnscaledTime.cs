@@ -1,7 +1,7 @@
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Tasks;
 
-namespace Laprunner.Game.Ui.Tasks;
+namespace Laprunner.Game.Tasks;
 
 /// <summary>A polled wait with a real-time deadline: yield it from a task to wait while the game is paused.</summary>
 public sealed class WaitForSecondsUnscaledTime : IWaitCondition

@@ -1,9 +1,9 @@
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Scenes;
-using Laprunner.Game.Ui.Tasks;
+using Laprunner.Game.Tasks;
 using RuntimeUtils;
 
-namespace Laprunner.Game.Tests.Ui.Tasks;
+namespace Laprunner.Game.Tests.Tasks;
 
 public sealed class SingletonTests : IDisposable
 {

@@ -1,7 +1,8 @@
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Scenes;
+using Laprunner.Game.Race;
 
-namespace Laprunner.Game.Race;
+namespace Laprunner.Game.Shared;
 
 /// <summary>
 /// Game-wide state that outlives scene loads: whether a race runs, is paused or has been finished by the

@@ -8,7 +8,7 @@ using Laprunner.Engine.Ui;
 using Laprunner.Game.Presentation;
 using Laprunner.Game.Tests.Presentation;
 
-namespace Laprunner.Game.Tests.Content;
+namespace Laprunner.Game.Tests.Presentation;
 
 /// <summary>The camera rig the track scenes place: its object tree, its starting pose and its fly-over.</summary>
 public class CameraRigBuilderTests

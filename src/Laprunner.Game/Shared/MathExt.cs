@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Laprunner.Engine.Scenes;
 
-namespace Laprunner.Game.Race;
+namespace Laprunner.Game.Shared;
 
 /// <summary>Stateless maths shared by the race rules, and the text format of every race time.</summary>
 public static class MathExt

@@ -1,4 +1,4 @@
-using Laprunner.Game.Ui.Tasks;
+using Laprunner.Game.Tasks;
 
 namespace RuntimeUtils;
 

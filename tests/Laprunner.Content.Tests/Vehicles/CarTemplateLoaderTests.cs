@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Laprunner.Content.Vehicles;
 
-namespace Laprunner.Game.Tests.Content;
+namespace Laprunner.Content.Tests.Vehicles;
 
 public sealed class CarTemplateLoaderTests
 {

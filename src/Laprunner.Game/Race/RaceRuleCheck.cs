@@ -1,7 +1,8 @@
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
 
-namespace Laprunner.Content.Simulation;
+namespace Laprunner.Game.Race;
 
 /// <summary>
 /// Watches a simulated race frame by frame and fails it the moment a race rule stops holding: the
@@ -11,7 +12,7 @@ namespace Laprunner.Content.Simulation;
 /// it has begun a lap it has not; no other race knocks anyone out; racers finish in the order of their
 /// race times; and no car leaves the world of numbers.
 /// </summary>
-internal sealed class RaceRuleCheck
+public sealed class RaceRuleCheck
 {
     // The clock is run down frame by frame in single precision; a few hundredths over a long race are rounding.
     private const float ClockTolerance = 0.05f;
@@ -40,7 +41,7 @@ internal sealed class RaceRuleCheck
     }
 
     /// <summary>Checks the frame just run, <paramref name="raceSeconds"/> after the start.</summary>
-    /// <exception cref="SimulationException">A rule does not hold; the message says which and for whom.</exception>
+    /// <exception cref="RaceRuleException">A rule does not hold; the message says which and for whom.</exception>
     public void AfterFrame(float raceSeconds)
     {
         CheckNumbers(raceSeconds);
@@ -164,5 +165,5 @@ internal sealed class RaceRuleCheck
     }
 
     private static void Fail(float t, string what) =>
-        throw new SimulationException($"Race rule broken {t:F2} s into the race: {what}.");
+        throw new RaceRuleException($"Race rule broken {t:F2} s into the race: {what}.");
 }

@@ -1,8 +1,9 @@
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 
-namespace Laprunner.Game.Tests.Race;
+namespace Laprunner.Game.Tests.Shared;
 
 public sealed class GlobalsTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Laprunner.Content.Simulation;
 using Laprunner.Game.Race;
 
-namespace Laprunner.Game.Tests.Content;
+namespace Laprunner.Content.Tests.Simulation;
 
 /// <summary>
 /// Whole races on the proving ground, every car driven by the computer. The simulator checks the race
