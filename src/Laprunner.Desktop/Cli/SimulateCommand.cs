@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Laprunner.Content.Simulation;
+using Laprunner.Content.Vehicles;
 using Laprunner.Game.Race;
 
 namespace Laprunner.Desktop.Cli;
@@ -21,23 +22,13 @@ internal static class SimulateCommand
     public static Command Create()
     {
         var defaults = new SimulationOptions();
-        var track = new Option<string>("--track") { Description = $"Track to race on: {string.Join(", ", RaceSimulator.Tracks)}.", DefaultValueFactory = _ => defaults.Track, HelpName = "NAME" };
-        track.AcceptOnlyFromAmong([.. RaceSimulator.Tracks]);
-        var kind = new Option<string>("--kind") { Description = "Race kind: race, time-trial or elimination.", DefaultValueFactory = _ => "race", HelpName = "KIND" };
-        kind.AcceptOnlyFromAmong([.. Kinds.Keys]);
-        var laps = new Option<int>("--laps") { Description = "Laps to complete (an elimination race runs one fewer than it has cars).", DefaultValueFactory = _ => defaults.Laps };
-        laps.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 1 or > 100) r.AddError("--laps must be between 1 and 100."); });
-        var cars = new Option<int>("--cars") { Description = "Cars in the race, the player's included.", DefaultValueFactory = _ => defaults.Cars };
-        cars.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 1 or > 8) r.AddError("--cars must be between 1 and 8."); });
-        var seed = new Option<int>("--seed") { Description = "Random seed that varies the grid; the same seed gives the same race.", DefaultValueFactory = _ => defaults.Seed };
-        var timeAllowed = new Option<float>("--time-allowed") { Description = "Seconds on the clock of a time trial.", DefaultValueFactory = _ => defaults.TimeAllowed, HelpName = "SECONDS" };
-        timeAllowed.Validators.Add(r =>
-        {
-            float v = r.GetValueOrDefault<float>();
-            if (!(v > 0f) || float.IsInfinity(v)) r.AddError("--time-allowed must be a number of seconds above 0.");
-        });
-        var fps = new Option<int>("--fps") { Description = "Frames per second of game time (the computer drivers react once a frame).", DefaultValueFactory = _ => defaults.FramesPerSecond };
-        fps.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 10 or > 1000) r.AddError("--fps must be between 10 and 1000."); });
+        var track = OptionValues.Choice("--track", $"Track to race on: {string.Join(", ", RaceSimulator.Tracks)}.", "NAME", RaceSimulator.Tracks, defaults.Track);
+        var kind = OptionValues.Choice("--kind", "Race kind: race, time-trial or elimination.", "KIND", [.. Kinds.Keys], "race");
+        var laps = OptionValues.WholeNumber("--laps", "Laps to complete (an elimination race runs one fewer than it has cars).", 1, 100, defaults.Laps);
+        var cars = OptionValues.WholeNumber("--cars", "Cars in the race, the player's included (at least 2 in an elimination race).", 1, 8, defaults.Cars);
+        var seed = OptionValues.WholeNumber("--seed", "Random seed that varies the grid; the same seed gives the same race.", int.MinValue, int.MaxValue, defaults.Seed);
+        var timeAllowed = OptionValues.Seconds("--time-allowed", "Seconds on the clock of a time trial.", defaults.TimeAllowed, zeroAllowed: false);
+        var fps = OptionValues.WholeNumber("--fps", "Frames per second of game time (the computer drivers react once a frame).", 10, 1000, defaults.FramesPerSecond);
 
         var command = new Command("simulate",
             "Run one race headless at full speed, every car (the player's too) driven by the computer, check the race rules "
@@ -47,34 +38,47 @@ internal static class SimulateCommand
         {
             track, kind, laps, cars, seed, timeAllowed, fps,
         };
-        command.SetAction(parse => Run(new SimulationOptions
+        command.SetAction(parse =>
         {
-            Track = parse.GetValue(track)!,
-            Kind = Kinds[parse.GetValue(kind)!],
-            Laps = parse.GetValue(laps),
-            Cars = parse.GetValue(cars),
-            Seed = parse.GetValue(seed),
-            TimeAllowed = parse.GetValue(timeAllowed),
-            FramesPerSecond = parse.GetValue(fps),
-        }));
+            RaceData.RaceType raceKind = Kinds[parse.GetValue(kind)!];
+            if (raceKind == RaceData.RaceType.Elimination && parse.GetValue(cars) < 2)
+                throw new UsageException("--cars must be at least 2 for an elimination race.");
+            if (raceKind == RaceData.RaceType.Elimination && parse.GetResult(laps) is { Implicit: false })
+                throw new UsageException("--laps cannot be set for an elimination race: it runs one lap fewer than it has cars.");
+            if (raceKind != RaceData.RaceType.TimeTrial && parse.GetResult(timeAllowed) is { Implicit: false })
+                throw new UsageException("--time-allowed needs --kind time-trial.");
+            return Run(parse.InvocationConfiguration, new SimulationOptions
+            {
+                Track = parse.GetValue(track)!,
+                Kind = raceKind,
+                Laps = parse.GetValue(laps),
+                Cars = parse.GetValue(cars),
+                Seed = parse.GetValue(seed),
+                TimeAllowed = parse.GetValue(timeAllowed),
+                FramesPerSecond = parse.GetValue(fps),
+            });
+        });
         return command;
     }
 
-    private static string OneLine(string message) =>
-        string.Join(' ', message.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
-
-    private static int Run(SimulationOptions options)
+    private static int Run(InvocationConfiguration console, SimulationOptions options)
     {
         try
         {
             SimulationResult result = RaceSimulator.Run(options);
-            Console.Out.WriteLine(result.ToTable());
+            console.Output.WriteLine(result.ToTable());
             return 0;
         }
-        catch (Exception e)
+        catch (SimulationException e)
         {
-            // Anything at all, a broken rule or a template that will not load, is one line and a failed run.
-            Console.Error.WriteLine("simulate: " + OneLine(e.Message));
+            // A game error inside the race is kept in full for whoever mends it; a broken rule says all in its line.
+            string? details = e.InnerException is { } inner and not RaceRuleException ? CrashLog.Write(inner) : null;
+            console.Error.WriteLine("simulate: " + MessageLine.First(e.Message) + (details is null ? "" : $" (the details are in {details})"));
+            return 1;
+        }
+        catch (CarTemplateException e)
+        {
+            console.Error.WriteLine("simulate: the car template cannot be used: " + MessageLine.First(e.Message, "problems"));
             return 1;
         }
     }

@@ -16,17 +16,31 @@ internal static class GameProcess
         HasDisplay || XvfbRun is not null ? null : "neither DISPLAY nor xvfb-run is available, so no window can be opened";
 
     /// <summary>Runs the game with arguments in a window (a virtual screen when needed).</summary>
-    public static Result RunInWindow(TimeSpan timeout, params string[] args)
+    public static Result RunInWindow(TimeSpan timeout, params string[] args) => RunInWindowFrom(GameDll, timeout, args);
+
+    /// <summary>Runs a copy of the game (its program file given) in a window.</summary>
+    public static Result RunInWindowFrom(string gameDll, TimeSpan timeout, params string[] args)
     {
-        if (HasDisplay) return Run(timeout, null, ["dotnet", GameDll, .. args]);
-        return Run(timeout, null, [XvfbRun!, "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameDll, .. args]);
+        if (HasDisplay) return Run(timeout, null, ["dotnet", gameDll, .. args]);
+        return Run(timeout, null, [XvfbRun!, "-a", "-s", "-screen 0 1280x720x24", "dotnet", gameDll, .. args]);
     }
 
     /// <summary>Runs the game without any display.</summary>
     public static Result RunWithoutDisplay(TimeSpan timeout, params string[] args) =>
-        Run(timeout, ["DISPLAY", "WAYLAND_DISPLAY"], ["dotnet", GameDll, .. args]);
+        Run(timeout, new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, ["dotnet", GameDll, .. args]);
 
-    private static Result Run(TimeSpan timeout, string[]? unset, string[] command)
+    /// <summary>Runs the game with DISPLAY naming a display no server answers on.</summary>
+    public static Result RunWithUnansweredDisplay(TimeSpan timeout, params string[] args) =>
+        Run(timeout, new() { ["DISPLAY"] = UnusedDisplay(), ["WAYLAND_DISPLAY"] = null }, ["dotnet", GameDll, .. args]);
+
+    // X servers on this machine (other test runs' virtual screens among them) hold a socket per display.
+    private static string UnusedDisplay()
+    {
+        for (int n = 700; ; n++)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return $":{n}";
+    }
+
+    private static Result Run(TimeSpan timeout, Dictionary<string, string?>? environment, string[] command)
     {
         var start = new ProcessStartInfo(command[0])
         {
@@ -35,7 +49,11 @@ internal static class GameProcess
             UseShellExecute = false,
         };
         foreach (string a in command[1..]) start.ArgumentList.Add(a);
-        foreach (string name in unset ?? []) start.Environment.Remove(name);
+        foreach ((string name, string? value) in environment ?? [])
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         using var process = Process.Start(start)!;
         Task<string> stdout = process.StandardOutput.ReadToEndAsync();
         Task<string> stderr = process.StandardError.ReadToEndAsync();
