@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Laprunner.Content.Data;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Maths;
 using Laprunner.Game.Vehicle;
@@ -10,15 +11,32 @@ namespace Laprunner.Bench.Vehicles;
 /// Drives a car template on the proving ground and prints how it meets the driving standards: launch,
 /// top speed, braking, steering, slalom, suspension at rest, a 15° ramp and a kerb. Run it with
 /// <c>dotnet run -c Release --project bench/Laprunner.Bench -- tuning [template.json]</c>; the exit code
-/// is the number of standards missed.
+/// is the number of standards missed, or <see cref="Refused"/> when the template cannot be used.
 /// </summary>
 internal static class TuningReport
 {
     private const float KmhToUnits = 1f / 3.6f;
 
+    /// <summary>The exit code for a template that is refused (or a wrong command line): far above any count of missed standards.</summary>
+    public const int Refused = 64;
+
     public static int Run(string[] args)
     {
-        CarTemplateData template = args.Length > 0 ? CarTemplateLoader.Load(args[0]) : CarTemplateLoader.LoadDefault();
+        if (args.Length > 1)
+        {
+            Console.Error.WriteLine($"tuning: takes one template file at most, not {args.Length} arguments");
+            return Refused;
+        }
+        CarTemplateData template;
+        try
+        {
+            template = args.Length > 0 ? CarTemplateLoader.Load(args[0]) : CarTemplateLoader.LoadDefault();
+        }
+        catch (DataFileException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return Refused;
+        }
         Console.WriteLine($"Tuning report for car template \"{template.Name}\" (road friction {ProvingGround.Road.DynamicFriction}, step {ProvingGround.Step} s)");
         Console.WriteLine();
         var rows = new List<(string standard, string measured, bool met)>();
