@@ -18,7 +18,7 @@ internal static class ScreenCapture
         return saved;
     }
 
-    /// <summary>Where F12 puts screenshots: the user's pictures folder, else a folder beside the settings.</summary>
+    /// <summary>Where the screenshot key puts screenshots: the user's pictures folder, else a folder beside the settings.</summary>
     public static string NextPath(string fallbackFolder)
     {
         string pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);

@@ -5,7 +5,7 @@ namespace Laprunner.Desktop.Backend;
 
 /// <summary>
 /// The game window: checked for a display before raylib is touched (raylib crashes without one), opened
-/// resizable (or borderless fullscreen), toggled with F11 and Alt+Enter, closed at the end.
+/// resizable (or borderless fullscreen), toggled to and from fullscreen, closed at the end.
 /// </summary>
 internal static class Window
 {
@@ -35,11 +35,6 @@ internal static class Window
         Raylib.SetTargetFPS(0);
         return true;
     }
-
-    /// <summary>The fullscreen toggles went down this frame: F11, or Enter with Alt held.</summary>
-    public static bool FullscreenToggleRequested() =>
-        Raylib.IsKeyPressed(KeyboardKey.F11)
-        || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
 
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Laprunner.Engine.Input;
 using Laprunner.Engine.Maths;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
+using Laprunner.Game.Input;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
@@ -117,7 +117,7 @@ public class CameraFollowAlt : Behaviour
     /// <summary>Runs after every object's per-frame work, so the rig sees this frame's car positions.</summary>
     protected override void OnLateUpdate()
     {
-        if (Input.GetKeyDown(Key.C)) SwitchViews();
+        if (PlayerControls.Of(Runtime).WentDown(GameAction.Camera)) SwitchViews();
         if (!Globals.introCameraView && cameraView == camType.Behind) ChaseView();
         else if (cameraView == camType.Hood) HoodView();
     }
