@@ -95,6 +95,10 @@ public static class TestTrackScene
     {
         rendering.Fog = true;
         rendering.FogColor = new Color(0.74f, 0.83f, 0.9f);
+        rendering.Sky.TopColor = new Color(0.28f, 0.5f, 0.85f);
+        rendering.Sky.HorizonColor = rendering.FogColor;
+        rendering.Sky.GroundColor = new Color(0.4f, 0.56f, 0.34f);
+        rendering.Sky.SunColor = new Color(1f, 0.95f, 0.82f);
         rendering.FogDensity = 0.0042f;
         rendering.AmbientColor = new Color(0.42f, 0.45f, 0.52f);
         var sun = new GameObject("Sun");
