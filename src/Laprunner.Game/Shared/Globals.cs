@@ -48,7 +48,7 @@ public static class Globals
     public static RaceData? _raceData;
 
     /// <summary>The layers the wheels stand on: "City" and "Track".</summary>
-    public static readonly int _GroundLayer = Layers.GetMask("City", "Track");
+    public static readonly int _GroundLayer = GameLayers.Names.GetMask("City", "Track");
 
     public static string raceInfo = string.Empty;
 
