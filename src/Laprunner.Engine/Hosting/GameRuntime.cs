@@ -37,11 +37,12 @@ public sealed class GameRuntime : IDisposable
     public GameRuntime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
+        Game = options.Game;
         ThrowOnError = options.ThrowOnError;
         Log = new Log { ToConsole = options.LogToConsole };
         if (options.SettingsFolder is not null)
         {
-            Log.OpenFile(Path.Combine(options.SettingsFolder, "laprunner.log"));
+            Log.OpenFile(Path.Combine(options.SettingsFolder, Game.LogFileName));
             Settings = SettingsStore.Open(options.SettingsFolder, Log);
         }
         else
@@ -79,6 +80,9 @@ public sealed class GameRuntime : IDisposable
     /// likes there.
     /// </summary>
     public object? GameState { get; set; }
+
+    /// <summary>The game's name and layer names, as given at start-up.</summary>
+    public GameDescription Game { get; }
 
     public GameTime Time { get; }
 

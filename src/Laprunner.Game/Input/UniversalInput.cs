@@ -49,7 +49,7 @@ public class UniversalInput
 
     /// <summary>
     /// The held flags the keyboard and gamepad hold, replaced as a whole each frame by the player's car
-    /// (<see cref="DeviceControls"/>); the touch buttons' own holds are kept apart from it.
+    /// (<see cref="PlayerControls"/>); the touch buttons' own holds are kept apart from it.
     /// </summary>
     public static HeldControls DeviceHeld { get => Flags.deviceHeld; set => Flags.deviceHeld = value; }
 }

@@ -53,7 +53,7 @@ public static class Globals
     public static RaceData? _raceData { get => State.raceData; set => State.raceData = value; }
 
     /// <summary>The layers the wheels stand on: "City" and "Track". Fixed by the layer names, the same for every run.</summary>
-    public static readonly int _GroundLayer = Layers.GetMask("City", "Track");
+    public static readonly int _GroundLayer = GameLayers.Names.GetMask("City", "Track");
 
     public static string raceInfo { get => State.raceInfo; set => State.raceInfo = value; }
 
