@@ -53,17 +53,21 @@ public sealed class SettingsStore
         return store;
     }
 
-    /// <summary>The user's settings folder: XDG_CONFIG_HOME or ~/.config on Linux, %APPDATA% on Windows.</summary>
-    public static string DefaultFolder()
+    /// <summary>
+    /// The user's settings folder for a game: XDG_CONFIG_HOME or ~/.config on Linux, named by its file
+    /// stem (lower case, as the custom there is), %APPDATA% on Windows and Application Support on macOS,
+    /// named by its product name.
+    /// </summary>
+    public static string DefaultFolder(string productName, string fileStem)
     {
         string? xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         if (!OperatingSystem.IsWindows() && !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
-            return Path.Combine(xdg, "laprunner");
+            return Path.Combine(xdg, fileStem);
         if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Laprunner");
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), productName);
         if (OperatingSystem.IsMacOS())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", "Laprunner");
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config", "laprunner");
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", productName);
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config", fileStem);
     }
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out int v) ? v : defaultValue;

@@ -57,7 +57,7 @@ internal sealed class CarRig : IDisposable
     {
         Quaternion r = rotation ?? Quaternion.Identity;
         Vector3 s = size ?? new Vector3(400f, 1f, 400f);
-        var ground = new GameObject("Road") { Layer = Layers.Track };
+        var ground = new GameObject("Road") { Layer = GameLayers.Track };
         ground.Transform.SetPositionAndRotation(Vector3.Transform(new Vector3(0f, top - s.Y / 2f, 0f), r), r);
         BoxCollider box = ground.AddComponent<BoxCollider>();
         box.Size = s;
