@@ -1,4 +1,5 @@
-using Laprunner.Engine.Storage;
+using Laprunner.Engine.Hosting;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Desktop;
 
@@ -14,7 +15,8 @@ internal static class CrashLog
     {
         try
         {
-            string path = Path.Combine(folder ?? SettingsStore.DefaultFolder(), "laprunner.log");
+            GameDescription game = GameIdentity.Description;
+            string path = Path.Combine(folder ?? game.DefaultSettingsFolder(), game.LogFileName);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.AppendAllText(path, $"[error] {DateTime.Now:yyyy-MM-dd HH:mm:ss} unexpected error in {string.Join(' ', Environment.GetCommandLineArgs().Skip(1))}{Environment.NewLine}{error}{Environment.NewLine}");
             return path;

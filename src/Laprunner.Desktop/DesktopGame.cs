@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using Laprunner.Content;
+using Laprunner.Content.Data;
 using Laprunner.Content.Tracks;
-using Laprunner.Content.Vehicles;
 using Laprunner.Desktop.Backend;
 using Laprunner.Desktop.Cli;
 using Laprunner.Engine.Hosting;
-using Laprunner.Engine.Storage;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Desktop;
 
@@ -24,17 +24,18 @@ internal static class DesktopGame
             Console.Error.WriteLine(noDisplay);
             return 2;
         }
-        string settingsFolder = Path.GetFullPath(options.SettingsDir ?? SettingsStore.DefaultFolder());
-        using var runtime = new GameRuntime(new RuntimeOptions { SettingsFolder = settingsFolder });
+        GameDescription game = GameIdentity.Description;
+        string settingsFolder = Path.GetFullPath(options.SettingsDir ?? game.DefaultSettingsFolder());
+        using var runtime = new GameRuntime(new RuntimeOptions { Game = game, SettingsFolder = settingsFolder });
         NativeMessages.RouteTo(runtime.Log);
         try
         {
-            return Play(runtime, options, settingsFolder);
+            return Play(runtime, game, options, settingsFolder);
         }
-        catch (CarTemplateException e)
+        catch (DataFileException e)
         {
             // Every problem goes to the log; the terminal gets the first and how many more there are.
-            runtime.Log.Error("the car template cannot be used: " + MessageLine.First(e.Message));
+            runtime.Log.Error("a game data file cannot be used: " + MessageLine.First(e.Message));
             foreach (string problem in e.Message.Split('\n').Skip(1)) runtime.Log.Detail(problem.TrimEnd());
             return 1;
         }
@@ -45,7 +46,7 @@ internal static class DesktopGame
         }
     }
 
-    private static int Play(GameRuntime runtime, DesktopOptions options, string settingsFolder)
+    private static int Play(GameRuntime runtime, GameDescription game, DesktopOptions options, string settingsFolder)
     {
         // The benchmark always watches the computer driver race the full field, so its figures compare.
         GameContent.Install(runtime, options.Benchmark
@@ -57,7 +58,7 @@ internal static class DesktopGame
         // opens: make that the settings folder, from where they are moved into the pictures folder.
         Directory.CreateDirectory(settingsFolder);
         Environment.CurrentDirectory = settingsFolder;
-        if (!Window.Open(options))
+        if (!Window.Open(options, game.ProductName))
         {
             Console.Error.WriteLine(Window.NoDisplayMessage);
             return 2;
@@ -70,7 +71,7 @@ internal static class DesktopGame
             audio = RaylibAudio.Open(runtime.Log, options.Mute);
             runtime.Renderer = renderer;
             runtime.Scenes.LoadScene(scene);
-            var screenshots = new KeyScreenshots(settingsFolder, renderer, runtime.Log);
+            var screenshots = new KeyScreenshots(game, settingsFolder, renderer, runtime.Log);
             var session = new WindowSession(runtime, renderer, audio, new RaylibInput(), screenshots);
             return options.Benchmark ? Benchmark.Run(session) : session.Play(options);
         }

@@ -55,7 +55,7 @@ public static class RaceSimulator
             TimeAllowed = options.TimeAllowed,
             PlayerAutopilot = true,
         };
-        using var host = new HeadlessHost(new RuntimeOptions { LogToConsole = false, ThrowOnError = true }, 1f / options.FramesPerSecond);
+        using var host = new HeadlessHost(new RuntimeOptions { Game = GameIdentity.Description, LogToConsole = false, ThrowOnError = true }, 1f / options.FramesPerSecond);
         Globals.resetValues();
         try
         {

@@ -11,6 +11,7 @@ using Laprunner.Engine.Scenes;
 using Laprunner.Game.Presentation;
 using Laprunner.Game.Race;
 using Laprunner.Game.Vehicle;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Content.Tracks;
 
@@ -94,6 +95,10 @@ public static class TestTrackScene
     {
         rendering.Fog = true;
         rendering.FogColor = new Color(0.74f, 0.83f, 0.9f);
+        rendering.Sky.TopColor = new Color(0.28f, 0.5f, 0.85f);
+        rendering.Sky.HorizonColor = rendering.FogColor;
+        rendering.Sky.GroundColor = new Color(0.4f, 0.56f, 0.34f);
+        rendering.Sky.SunColor = new Color(1f, 0.95f, 0.82f);
         rendering.FogDensity = 0.0042f;
         rendering.AmbientColor = new Color(0.42f, 0.45f, 0.52f);
         var sun = new GameObject("Sun");
@@ -109,9 +114,9 @@ public static class TestTrackScene
         GeometryData kerbs = RoadGeometry.BuildKerbs(path, new Vector4(0.85f, 0.12f, 0.1f, 1f), paint);
         GeometryData terrain = RoadGeometry.BuildTerrain(path, TestTrackLayout.TerrainSize, 6f, TestTrackLayout.GroundLevel,
             new Vector4(0.3f, 0.55f, 0.22f, 1f), new Vector4(0.55f, 0.48f, 0.35f, 1f), [TestTrackLayout.Pond]);
-        AddGround("Road", road, Layers.Track, materials.Lit);
-        AddGround("Kerbs", kerbs, Layers.Track, materials.Lit);
-        AddGround("Terrain", terrain, Layers.City, materials.Lit);
+        AddGround("Road", road, GameLayers.Track, materials.Lit);
+        AddGround("Kerbs", kerbs, GameLayers.Track, materials.Lit);
+        AddGround("Terrain", terrain, GameLayers.City, materials.Lit);
         var markings = new GameObject("Road Markings");
         var renderer = markings.AddComponent<MeshRenderer>();
         renderer.Mesh = RoadGeometry.BuildMarkings(path, paint).ToMesh("road markings");
@@ -163,7 +168,7 @@ public static class TestTrackScene
 
     private static void AddObstacle(string name, Vector3 position, Quaternion rotation, Vector3 size, Mesh mesh, Material material)
     {
-        var o = new GameObject(name) { Layer = Layers.Obstacle };
+        var o = new GameObject(name) { Layer = GameLayers.Obstacle };
         o.Transform.SetPositionAndRotation(position, rotation);
         var renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;

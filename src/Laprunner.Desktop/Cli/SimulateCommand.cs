@@ -1,6 +1,6 @@
 using System.CommandLine;
 using Laprunner.Content.Simulation;
-using Laprunner.Content.Vehicles;
+using Laprunner.Content.Data;
 using Laprunner.Game.Race;
 
 namespace Laprunner.Desktop.Cli;
@@ -76,9 +76,9 @@ internal static class SimulateCommand
             console.Error.WriteLine("simulate: " + MessageLine.First(e.Message) + (details is null ? "" : $" (the details are in {details})"));
             return 1;
         }
-        catch (CarTemplateException e)
+        catch (DataFileException e)
         {
-            console.Error.WriteLine("simulate: the car template cannot be used: " + MessageLine.First(e.Message, "problems"));
+            console.Error.WriteLine("simulate: a game data file cannot be used: " + MessageLine.First(e.Message, "problems"));
             return 1;
         }
     }

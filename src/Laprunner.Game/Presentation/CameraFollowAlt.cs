@@ -35,7 +35,7 @@ public class CameraFollowAlt : Behaviour
     private const float OrbitDegreesPerSecond = 50f;
     private const float SpeedDistance = 1.5f;
     private const float ObstacleClimb = 1.2f;
-    private const int ObstacleMask = 1 << Layers.Obstacle;
+    private const int ObstacleMask = 1 << GameLayers.Obstacle;
 
     // Half of the bonnet offset measured on the cars: up and a little forward of the car's origin.
     private static readonly Vector3 HoodOffset = new Vector3(0f, 3.843573f, 1.534241f) * 0.5f;

@@ -16,13 +16,18 @@ internal static class GameProcess
         HasDisplay || XvfbRun is not null ? null : "neither DISPLAY nor xvfb-run is available, so no window can be opened";
 
     /// <summary>Runs the game with arguments in a window (a virtual screen when needed).</summary>
-    public static Result RunInWindow(TimeSpan timeout, params string[] args) => RunInWindowFrom(GameDll, timeout, args);
+    public static Result RunInWindow(TimeSpan timeout, params string[] args) => RunInWindowFrom(GameDll, timeout, new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the game in a window with some environment variables set.</summary>
+    public static Result RunInWindow(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        RunInWindowFrom(GameDll, timeout, environment, args);
 
     /// <summary>Runs a copy of the game (its program file given) in a window.</summary>
-    public static Result RunInWindowFrom(string gameDll, TimeSpan timeout, params string[] args)
+    public static Result RunInWindowFrom(string gameDll, TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        if (HasDisplay) return Run(timeout, null, ["dotnet", gameDll, .. args]);
-        return Run(timeout, null, [XvfbRun!, "-a", "-s", "-screen 0 1280x720x24", "dotnet", gameDll, .. args]);
+        var set = environment.ToDictionary(e => e.Key, e => (string?)e.Value);
+        if (HasDisplay) return Run(timeout, set, ["dotnet", gameDll, .. args]);
+        return Run(timeout, set, [XvfbRun!, "-a", "-s", "-screen 0 1280x720x24", "dotnet", gameDll, .. args]);
     }
 
     /// <summary>Runs the game without any display.</summary>
@@ -40,7 +45,8 @@ internal static class GameProcess
             if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return $":{n}";
     }
 
-    private static Result Run(TimeSpan timeout, Dictionary<string, string?>? environment, string[] command)
+    // Environment variables given a null value are removed.
+    private static Result Run(TimeSpan timeout, Dictionary<string, string?> environment, string[] command)
     {
         var start = new ProcessStartInfo(command[0])
         {
@@ -49,7 +55,7 @@ internal static class GameProcess
             UseShellExecute = false,
         };
         foreach (string a in command[1..]) start.ArgumentList.Add(a);
-        foreach ((string name, string? value) in environment ?? [])
+        foreach ((string name, string? value) in environment)
         {
             if (value is null) start.Environment.Remove(name);
             else start.Environment[name] = value;

@@ -75,6 +75,18 @@ public class WindowSmokeTests : IDisposable
             Assert.Contains(figure, run.Output);
     }
 
+    [WindowFact]
+    public void Without_a_settings_folder_given_it_keeps_its_log_in_the_users_config_folder()
+    {
+        string config = Path.Combine(_folder, "config");
+        string shot = Path.Combine(_folder, "default-folder.png");
+        GameProcess.Result run = GameProcess.RunInWindow(TimeSpan.FromSeconds(120), new Dictionary<string, string> { ["XDG_CONFIG_HOME"] = config },
+            "--track", "1", "--screenshot", shot, "--after", "0.5", "--mute");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("screenshot saved", File.ReadAllText(Path.Combine(config, "laprunner", "laprunner.log")));
+    }
+
     [Fact]
     public void Without_a_display_it_says_so_and_exits_with_code_2()
     {
@@ -119,13 +131,15 @@ public class WindowSmokeTests : IDisposable
         File.WriteAllText(template, File.ReadAllText(template).Replace("\"body\"", "\"bodyy\"", StringComparison.Ordinal));
 
         GameProcess.Result run = GameProcess.RunInWindowFrom(Path.Combine(game, "Laprunner.Desktop.dll"), TimeSpan.FromSeconds(60),
-            "--track", "1", "--mute", "--settings-dir", _folder);
+            new Dictionary<string, string>(), "--track", "1", "--mute", "--settings-dir", _folder);
 
         Assert.True(run.ExitCode == 1, run.ToString());
         string line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("[error] the car template cannot be used: car.json", line);
-        Assert.Contains("bodyy", line);
-        Assert.Contains(line.Trim(), File.ReadAllText(Path.Combine(_folder, "laprunner.log")));
+        Assert.StartsWith("[error] a game data file cannot be used: car.json:", line);
+        // The line may be another problem the renaming causes (a required field missing); the log has them all.
+        string log = File.ReadAllText(Path.Combine(_folder, "laprunner.log"));
+        Assert.Contains(line.Trim(), log);
+        Assert.Contains("bodyy", log);
     }
 
     [Fact]
