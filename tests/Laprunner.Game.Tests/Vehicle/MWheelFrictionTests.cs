@@ -1,4 +1,5 @@
 using System.Numerics;
+using Laprunner.Engine.Maths;
 using Laprunner.Engine.Physics;
 using Laprunner.Game.Vehicle;
 
@@ -73,6 +74,42 @@ public sealed class MWheelFrictionTests : IDisposable
         Assert.Equal(forwardSlip, wheel.forwardSlip, 3);
         Assert.Equal(sideSlip, wheel.sideSlip, 3);
         Assert.Equal(sidewaysSpeed, wheel.sidewaysDifference, 3);
+    }
+
+    // Smoothing starts from the coefficient in force, 0 on the first step: traction 20 reached at once,
+    // or a tenth of it with a time constant of ten steps.
+    [Theory]
+    [InlineData(0f, 20f)]
+    [InlineData(CarRig.H, 20f)]
+    [InlineData(10f * CarRig.H, 2f)]
+    public void Traction_follows_its_target_at_the_smoothing_rate(float smoothing, float coefficient)
+    {
+        MWheel wheel = Slide(new Vector3(0f, 0f, 5f), w =>
+        {
+            w.frictionSmoothing = smoothing;
+            w.forwardStiffnessFactor = 0f;
+        }).scriptWheelFL;
+
+        Assert.Equal(coefficient, wheel.forwardSlip * wheel.forwardSlipForce / 5f, 3);
+    }
+
+    // Road and car tilted together about the car's forward axis, rolling forwards at 1: each wheel
+    // brakes with 20 / 10 times the slope factor 1 − angle / 60, which turns into a push on a wall.
+    [Theory]
+    [InlineData(0f, 1f - 4f * 2f * CarRig.H)]
+    [InlineData(30f, 1f - 4f * 2f * 0.5f * CarRig.H)]
+    [InlineData(60f, 1f)]
+    [InlineData(90f, 1f + 4f * 2f * 0.5f * CarRig.H)]
+    public void The_slope_scales_traction_down_to_nothing_at_sixty_degrees(float degrees, float speedAfter)
+    {
+        Quaternion tilt = Rotations.Euler(0f, 0f, degrees);
+        _rig.Ground(rotation: tilt);
+        MCar car = _rig.Car(Vector3.Transform(new Vector3(0f, CarRig.RestHeight, 0f), tilt), tilt);
+        Rigidbody body = car.GameObject.GetComponent<Rigidbody>()!;
+        body.Velocity = Vector3.UnitZ;
+        _rig.Start(gravity: false);
+
+        Assert.Equal(speedAfter, body.Velocity.Z, 4);
     }
 
     // Each of the four wheels pushes against a sideways speed of 1 with (coefficient + damping) / 10 in
