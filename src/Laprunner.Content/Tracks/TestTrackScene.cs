@@ -70,7 +70,7 @@ public static class TestTrackScene
         BuildPond(materials);
         BuildPickUps(path, materials.Lit);
         GameObject[] waypoints = BuildWaypoints(path, out GameObject master);
-        _ = new GameObject("DummyHelper");
+        _ = new GameObject(SceneNames.DummyHelper);
         CarSceneEffects.Create(sounds?.Countdown, sounds?.PickUp);
         MCar[] cars = BuildGrid(path, setup, car, sounds, materials);
 
@@ -188,7 +188,7 @@ public static class TestTrackScene
     private static void BuildPond(Materials materials)
     {
         Vector4 pond = TestTrackLayout.Pond;
-        var water = new GameObject("Water") { Tag = "Water", Layer = Layers.IgnoreRaycast };
+        var water = new GameObject("Water") { Tag = SceneNames.WaterTag, Layer = Layers.IgnoreRaycast };
         water.Transform.Position = new Vector3(pond.X, TestTrackLayout.PondSurface, pond.Y);
         var renderer = water.AddComponent<MeshRenderer>();
         renderer.Mesh = Primitives.Plane(pond.Z * 2f, pond.Z * 2f, Color.White);
@@ -217,8 +217,8 @@ public static class TestTrackScene
                 trigger.Radius = 1.2f;
                 trigger.IsTrigger = true;
                 pickUp.AddComponent<Powerups>();
-                AddSpinner(pickUp, "Sphere", sphere, material);
-                AddSpinner(pickUp, "icon", icon, material);
+                AddSpinner(pickUp, SceneNames.PickUpSphere, sphere, material);
+                AddSpinner(pickUp, SceneNames.PickUpIcon, icon, material);
             }
         }
     }
@@ -237,7 +237,7 @@ public static class TestTrackScene
     /// </summary>
     private static GameObject[] BuildWaypoints(TrackPath path, out GameObject master)
     {
-        master = new GameObject(RaceData.WaypointMaster) { Tag = RaceData.WaypointMaster };
+        master = new GameObject(SceneNames.WaypointMaster) { Tag = SceneNames.WaypointMaster };
         var samples = new List<int> { StartSample };
         float sample = path.Length / path.Count;
         float along = 0f, turned = 0f;
@@ -301,7 +301,7 @@ public static class TestTrackScene
 
     private static void AttachBody(GameObject root, Color paint, Material material)
     {
-        var body = new GameObject("Body", root.Transform);
+        var body = new GameObject(SceneNames.CarBody, root.Transform);
         // The mesh stands on the ground; the car's origin is at the height of its wheel pivots.
         body.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         var renderer = body.AddComponent<MeshRenderer>();
@@ -309,7 +309,7 @@ public static class TestTrackScene
         renderer.SharedMaterial = material;
         foreach (MWheel wheel in root.GetComponentsInChildren<MWheel>(includeInactive: true))
         {
-            Transform? graphics = wheel.Transform.Find("Graphics");
+            Transform? graphics = wheel.Transform.Find(SceneNames.WheelGraphics);
             if (graphics is null) continue;
             var wheelRenderer = graphics.GameObject.AddComponent<MeshRenderer>();
             wheelRenderer.Mesh = s_wheel.Value;

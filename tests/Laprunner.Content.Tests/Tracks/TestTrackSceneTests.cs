@@ -34,9 +34,9 @@ public class TestTrackSceneTests : IDisposable
     {
         RaceData race = Load(new RaceSetup { Cars = 6 });
 
-        Assert.Same(race.GameObject, _host.Runtime.FindWithTag("WaypointMaster"));
-        Assert.Equal("WaypointMaster", race.Name);
-        Assert.NotNull(_host.Runtime.Find("DummyHelper"));
+        Assert.Same(race.GameObject, _host.Runtime.FindWithTag(SceneNames.WaypointMaster));
+        Assert.Equal(SceneNames.WaypointMaster, race.Name);
+        Assert.NotNull(_host.Runtime.Find(SceneNames.DummyHelper));
         Assert.InRange(race.waypoints.Length, 20, 40);
         Assert.Equal(6, race.players.Length);
         Assert.True(race.players[0].is_player);
