@@ -11,7 +11,7 @@ namespace Laprunner.Content.Scenes;
 
 /// <summary>
 /// Builds the in-race camera rig of a track scene: the rig object "In Game Camera" with
-/// <see cref="CameraFollowAlt"/>, its child "CameraObj" with the camera, the audio listener and,
+/// <see cref="CameraFollowAlt"/>, its child "CameraObj" with the camera (drawing the world's sky), the audio listener and,
 /// optionally, an introduction fly-over, and in front of the camera the hidden nitro overlay
 /// "NitroEffect". Call it while the scene is being built.
 /// </summary>
@@ -49,6 +49,7 @@ public static class CameraRigBuilder
         camera.FieldOfView = FieldOfView;
         camera.NearClip = 0.3f;
         camera.FarClip = 900f;
+        camera.Clear = CameraClear.Sky;
         cameraObj.AddComponent<AudioListener>();
 
         var overlay = new GameObject(NitroEffectName, cameraObj.Transform);

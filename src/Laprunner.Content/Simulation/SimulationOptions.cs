@@ -26,6 +26,10 @@ public sealed record SimulationOptions
     /// <summary>Seconds on the time-trial clock; null for the track's.</summary>
     public float? TimeAllowed { get; init; }
 
-    /// <summary>Seconds of game time after the start by which the race must have ended; past it the run fails.</summary>
-    public float TimeLimit { get; init; } = 1200f;
+    /// <summary>
+    /// Seconds of game time after the start by which the race must have ended; past it the run fails.
+    /// Null gives <see cref="RaceSimulator.GiveUpSecondsPerLap"/> for every lap of the race, and never
+    /// less than <see cref="RaceSimulator.ShortestGiveUp"/>.
+    /// </summary>
+    public float? TimeLimit { get; init; }
 }

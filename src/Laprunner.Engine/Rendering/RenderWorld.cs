@@ -40,6 +40,9 @@ public sealed class RenderWorld
     /// <summary>Distance at which fog hides everything (99 %), or infinity without fog.</summary>
     public float FogEndDistance => Fog && FogDensity > 0f ? MathF.Sqrt(-MathF.Log(0.01f)) / FogDensity : float.PositiveInfinity;
 
+    /// <summary>What cameras clearing to <see cref="CameraClear.Sky"/> draw behind the scene, and the haze of distant ground.</summary>
+    public Sky Sky { get; } = new();
+
     public MaterialLibrary Materials { get; } = new();
 
     public ShaderLibrary Shaders { get; } = new();

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Laprunner.Engine.Input;
 using Laprunner.Engine.Maths;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
+using Laprunner.Game.Input;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
@@ -35,7 +35,7 @@ public class CameraFollowAlt : Behaviour
     private const float OrbitDegreesPerSecond = 50f;
     private const float SpeedDistance = 1.5f;
     private const float ObstacleClimb = 1.2f;
-    private const int ObstacleMask = 1 << Layers.Obstacle;
+    private const int ObstacleMask = 1 << GameLayers.Obstacle;
 
     // Half of the bonnet offset measured on the cars: up and a little forward of the car's origin.
     private static readonly Vector3 HoodOffset = new Vector3(0f, 3.843573f, 1.534241f) * 0.5f;
@@ -117,7 +117,7 @@ public class CameraFollowAlt : Behaviour
     /// <summary>Runs after every object's per-frame work, so the rig sees this frame's car positions.</summary>
     protected override void OnLateUpdate()
     {
-        if (Input.GetKeyDown(Key.C)) SwitchViews();
+        if (PlayerControls.Of(Runtime).WentDown(GameAction.Camera)) SwitchViews();
         if (!Globals.introCameraView && cameraView == camType.Behind) ChaseView();
         else if (cameraView == camType.Hood) HoodView();
     }

@@ -4,6 +4,7 @@ using Laprunner.Engine.Physics;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Vehicle;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Tests.Vehicle;
 
@@ -134,7 +135,7 @@ public sealed class MWheelTests : IDisposable
     [Fact]
     public void A_movable_ground_is_pushed_back_with_a_sixtieth()
     {
-        var plate = new GameObject("Plate") { Layer = Layers.Track };
+        var plate = new GameObject("Plate") { Layer = GameLayers.Track };
         plate.Transform.Position = new Vector3(0f, -0.5f, 0f);
         plate.AddComponent<BoxCollider>().Size = new Vector3(10f, 1f, 10f);
         Rigidbody plateBody = plate.AddComponent<Rigidbody>();

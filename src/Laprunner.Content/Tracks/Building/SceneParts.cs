@@ -2,6 +2,7 @@ using System.Numerics;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Content.Tracks.Building;
 
@@ -23,7 +24,7 @@ internal static class SceneParts
     /// <summary>A solid box on the obstacle layer, drawn with its own mesh or invisible when there is none.</summary>
     public static GameObject Obstacle(string name, Vector3 centre, Quaternion rotation, Vector3 size, Mesh? mesh, Material material)
     {
-        var o = new GameObject(name) { Layer = Layers.Obstacle };
+        var o = new GameObject(name) { Layer = GameLayers.Obstacle };
         o.Transform.SetPositionAndRotation(centre, rotation);
         if (mesh is not null)
         {

@@ -36,7 +36,7 @@ public static class TrackBuilder
         SkyData sky = data.Sky ?? new SkyData();
         var materials = TrackMaterials.From(runtime.Rendering, TrackColors.Parse(data.Palette!.Water));
 
-        TrackSky.Build(runtime.Rendering, sky, data.Fog);
+        TrackSky.Build(runtime.Rendering, sky, data.Fog, data.Palette);
         int start = TrackWaypoints.StartSample(layout.Path, data.Waypoints!);
         TrackGround.Build(layout, data.Palette, materials, start);
         TrackBarriers.Build(layout, data.Palette, materials);
@@ -58,8 +58,7 @@ public static class TrackBuilder
         race.raceTime = kind == RaceData.RaceType.TimeTrial ? setup.TimeAllowed ?? rules.TimeAllowed ?? 0f : 0f;
         race.reversed = rules.Reversed;
 
-        CameraFollowAlt rig = CameraRigBuilder.Build(runtime, players[0].Transform, introFlyover: false);
-        rig.GetComponentInChildren<Camera>()!.ClearColor = TrackColors.Parse(sky.Horizon);
+        CameraRigBuilder.Build(runtime, players[0].Transform, introFlyover: false);
         TrackProps.Build(layout, sky.Night, materials);
         // Until the in-race screens run the countdown, the race starts by itself.
         if (startAfter is float delay) master.AddComponent<QuickRaceStart>().delay = delay;

@@ -4,6 +4,7 @@ using Laprunner.Content.Tracks.Data;
 using Laprunner.Engine.Maths;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Content.Tracks.Building;
 
@@ -21,11 +22,11 @@ internal static class TrackGround
         TrackPath path = layout.Path;
         Vector4 asphalt = SceneParts.V(TrackColors.Parse(palette.Asphalt));
         Vector4 lines = SceneParts.V(TrackColors.Parse(palette.Lines));
-        Ground("Road", RoadGeometry.BuildRoad(path, asphalt), Layers.Track, materials.Lit);
+        Ground("Road", RoadGeometry.BuildRoad(path, asphalt), GameLayers.Track, materials.Lit);
         Ground("Kerbs", RoadGeometry.BuildKerbs(path, SceneParts.V(TrackColors.Parse(palette.Kerb)), SceneParts.V(TrackColors.Parse(palette.KerbAlt))),
-            Layers.Track, materials.Lit);
+            GameLayers.Track, materials.Lit);
         Ground("Terrain", RoadGeometry.BuildTerrain(layout, SceneParts.V(TrackColors.Parse(palette.Grass)), SceneParts.V(TrackColors.Parse(palette.Dirt))),
-            Layers.City, materials.Lit);
+            GameLayers.City, materials.Lit);
         SceneParts.Static("Road Markings", RoadGeometry.BuildMarkings(path, lines).ToMesh("road markings"), materials.Lit);
         SceneParts.Static("Start Line", StartLine(path, startSample).ToMesh("start line"), materials.Lit);
         var gantry = SceneParts.Static("Gantry", PropMeshes.Gantry(path.Width(startSample) + 2f * RoadGeometry.KerbWidth + 2f,

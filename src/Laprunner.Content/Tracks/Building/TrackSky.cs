@@ -5,11 +5,15 @@ using Laprunner.Engine.Scenes;
 
 namespace Laprunner.Content.Tracks.Building;
 
-/// <summary>The sky, the sun, the ambient light and the fog of a track, from its file.</summary>
+/// <summary>The sky, the sun, the ambient light and the fog of a track, from its file; the far land below the horizon is its grass.</summary>
 internal static class TrackSky
 {
-    public static void Build(RenderWorld rendering, SkyData sky, FogData? fog)
+    public static void Build(RenderWorld rendering, SkyData sky, FogData? fog, PaletteData palette)
     {
+        rendering.Sky.TopColor = TrackColors.Parse(sky.Top);
+        rendering.Sky.HorizonColor = TrackColors.Parse(sky.Horizon);
+        rendering.Sky.GroundColor = TrackColors.Parse(palette.Grass);
+        rendering.Sky.SunColor = TrackColors.Parse(sky.Sun);
         rendering.Fog = fog is not null && fog.Density > 0f;
         if (fog is not null)
         {

@@ -1,30 +1,32 @@
 using System.Numerics;
-using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Maths;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Vehicle;
+using Laprunner.Game.Shared;
 
-namespace Laprunner.Bench.Vehicles;
+namespace Laprunner.Content.Vehicles.Standards;
 
 /// <summary>
 /// A headless test ground for one car built from a car template: a long flat road (layer "Track",
 /// friction 1) running along +z, optionally with a ramp or a kerb across it. Every frame is one physics
 /// step of 0.02 s, so figures are in exact steps.
 /// </summary>
-internal sealed class ProvingGround : IDisposable
+public sealed class TuningGround : IDisposable
 {
     public const float Step = 0.02f;
+
+    /// <summary>The road's surface; every box of the ground has it.</summary>
     public static readonly PhysicsMaterial Road = new(1f, 0f);
 
-    private ProvingGround(CarTemplateData template, Action<GameObject>? extra, Vector3 start, Quaternion rotation)
+    private TuningGround(CarTemplateData template, Action<GameObject>? extra, Vector3 start, Quaternion rotation)
     {
         Host = new HeadlessHost(new RuntimeOptions { LogToConsole = false }, Step);
         var factory = new CarFactory(template);
         using (Host.Runtime.BeginBuild())
         {
-            var ground = new GameObject("Road") { Layer = Layers.Track };
+            var ground = new GameObject("Road") { Layer = GameLayers.Track };
             ground.Transform.Position = new Vector3(0f, -0.5f, 1900f);
             BoxCollider road = ground.AddComponent<BoxCollider>();
             road.Size = new Vector3(4000f, 1f, 4000f);
@@ -51,14 +53,14 @@ internal sealed class ProvingGround : IDisposable
     public float Time => Host.Runtime.Time.Now;
 
     /// <summary>A flat road, the car standing at its origin one unit up, as a reset leaves it.</summary>
-    public static ProvingGround Flat(CarTemplateData template) => new(template, null, new Vector3(0f, 1f, 0f), Quaternion.Identity);
+    public static TuningGround Flat(CarTemplateData template) => new(template, null, new Vector3(0f, 1f, 0f), Quaternion.Identity);
 
     /// <summary>A ramp of <paramref name="degrees"/> rising from z = 20 to a plateau <paramref name="rise"/> units up.</summary>
-    public static ProvingGround Ramp(CarTemplateData template, float degrees, float rise) =>
+    public static TuningGround Ramp(CarTemplateData template, float degrees, float rise) =>
         new(template, ground => AddRamp(ground, degrees, rise), new Vector3(0f, 1f, 0f), Quaternion.Identity);
 
     /// <summary>A kerb of <paramref name="height"/> and 0.6 units deep across the road at z = 300.</summary>
-    public static ProvingGround Kerb(CarTemplateData template, float height) =>
+    public static TuningGround Kerb(CarTemplateData template, float height) =>
         new(template, ground => AddBox(ground, "Kerb", new Vector3(0f, height / 2f, 300f), new Vector3(4000f, height, 0.6f), Quaternion.Identity),
             new Vector3(0f, 1f, 0f), Quaternion.Identity);
 
@@ -107,7 +109,7 @@ internal sealed class ProvingGround : IDisposable
 
     private static void AddBox(GameObject ground, string name, Vector3 centre, Vector3 size, Quaternion rotation)
     {
-        var box = new GameObject(name) { Layer = Layers.Track };
+        var box = new GameObject(name) { Layer = GameLayers.Track };
         box.Transform.SetPositionAndRotation(centre, rotation);
         BoxCollider collider = box.AddComponent<BoxCollider>();
         collider.Size = size;
