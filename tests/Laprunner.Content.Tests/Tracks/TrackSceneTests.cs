@@ -38,12 +38,12 @@ public class TrackSceneTests : IDisposable
         RaceData race = Load(key);
         TrackEntry track = ShippedTracks.Get(key);
 
-        Assert.Same(race.GameObject, _host.Runtime.FindWithTag("WaypointMaster"));
-        Assert.Equal("WaypointMaster", race.Name);
-        Assert.NotNull(_host.Runtime.Find("DummyHelper"));
-        Assert.NotNull(_host.Runtime.Find("In Game Camera"));
-        Assert.NotNull(_host.Runtime.Find("tireSmoke"));
-        Assert.NotNull(_host.Runtime.Find("collisionSparks"));
+        Assert.Same(race.GameObject, _host.Runtime.FindWithTag(SceneNames.WaypointMaster));
+        Assert.Equal(SceneNames.WaypointMaster, race.Name);
+        Assert.NotNull(_host.Runtime.Find(SceneNames.DummyHelper));
+        Assert.NotNull(_host.Runtime.Find(SceneNames.InGameCamera));
+        Assert.NotNull(_host.Runtime.Find(SceneNames.TireSmoke));
+        Assert.NotNull(_host.Runtime.Find(SceneNames.CollisionSparks));
         Assert.All(race.waypoints, w => Assert.NotNull(w.GetComponent<Waypoint>()));
         Assert.Equal(track.Layout.Data.Race!.Cars, race.players.Length);
         Assert.True(race.players[0].is_player);
@@ -98,10 +98,10 @@ public class TrackSceneTests : IDisposable
         Assert.NotEmpty(pickUps);
         Assert.All(pickUps, p =>
         {
-            Assert.NotNull(p.Transform.Find("Sphere"));
-            Assert.NotNull(p.Transform.Find("icon"));
+            Assert.NotNull(p.Transform.Find(SceneNames.PickUpSphere));
+            Assert.NotNull(p.Transform.Find(SceneNames.PickUpIcon));
         });
-        GameObject water = Assert.Single(_host.Runtime.FindAllWithTag("Water"));
+        GameObject water = Assert.Single(_host.Runtime.FindAllWithTag(SceneNames.WaterTag));
         Assert.True(water.GetComponent<BoxCollider>()!.IsTrigger);
     }
 }

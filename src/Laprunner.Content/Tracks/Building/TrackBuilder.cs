@@ -7,6 +7,7 @@ using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Presentation;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Content.Tracks.Building;
@@ -43,10 +44,10 @@ public static class TrackBuilder
         TrackWater.Build(layout, materials);
         TrackPickUps.Build(layout, materials);
 
-        var master = new GameObject(RaceData.WaypointMaster) { Tag = RaceData.WaypointMaster };
+        var master = new GameObject(SceneNames.WaypointMaster) { Tag = SceneNames.WaypointMaster };
         (GameObject[] waypoints, int[] samples) = TrackWaypoints.Build(layout, master);
         master.AddComponent<TrackCentreLine>().Configure(layout.Path, waypoints.Select((w, k) => (w, samples[k])).ToList());
-        _ = new GameObject("DummyHelper");
+        _ = new GameObject(SceneNames.DummyHelper);
         CarSceneEffects.Create(sounds?.Countdown, sounds?.PickUp);
         MCar[] players = TrackGrid.Build(layout, start, cars, setup.PlayerAutopilot, car, sounds, materials);
 

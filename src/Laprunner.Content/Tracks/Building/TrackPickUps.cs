@@ -5,6 +5,7 @@ using Laprunner.Engine.Physics;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Content.Tracks.Building;
 
@@ -33,8 +34,8 @@ internal static class TrackPickUps
             powerup.pupType = nitro ? Powerups.powerupType.Nitro : Powerups.powerupType.Repair;
             powerup.respawnTime = p.RespawnTime;
             powerup.rotationSpeed = 90f;
-            Spinner(pickUp, "Sphere", nitro ? nitroSphere : repairSphere, materials.Lit);
-            Spinner(pickUp, "icon", nitro ? nitroIcon : repairIcon, materials.Glow);
+            Spinner(pickUp, SceneNames.PickUpSphere, nitro ? nitroSphere : repairSphere, materials.Lit);
+            Spinner(pickUp, SceneNames.PickUpIcon, nitro ? nitroIcon : repairIcon, materials.Glow);
         }
     }
 

@@ -3,6 +3,7 @@ using Laprunner.Content.Meshes;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Content.Tracks.Building;
 
@@ -16,7 +17,7 @@ internal static class TrackWater
     {
         foreach (WaterArea area in layout.Water)
         {
-            var water = new GameObject("Water") { Tag = "Water", Layer = Layers.IgnoreRaycast };
+            var water = new GameObject("Water") { Tag = SceneNames.WaterTag, Layer = Layers.IgnoreRaycast };
             water.Transform.SetPositionAndRotation(new Vector3(area.Centre.X, area.Surface, area.Centre.Y), area.Rotation);
             var renderer = water.AddComponent<MeshRenderer>();
             renderer.Mesh = area.IsRound ? Disc(area.Radius) : Primitives.Plane(area.Size.X, area.Size.Y, Color.White);
