@@ -32,7 +32,7 @@ internal static class DesktopGame
         {
             return Play(runtime, game, options, settingsFolder);
         }
-        catch (DataFileException e)
+        catch (Exception e) when (e is DataFileException or TrackFileException)
         {
             // Every problem goes to the log; the terminal gets the first and how many more there are.
             runtime.Log.Error("a game data file cannot be used: " + MessageLine.First(e.Message));
@@ -52,7 +52,7 @@ internal static class DesktopGame
         GameContent.Install(runtime, options.Benchmark
             ? new RaceSetup { Cars = Benchmark.Cars, PlayerAutopilot = true }
             : new RaceSetup { PlayerAutopilot = options.Autopilot });
-        int scene = options.Track ?? (runtime.Scenes.IsRegistered(0) ? 0 : GameContent.TestTrackSceneIndex);
+        int scene = options.Track ?? (runtime.Scenes.IsRegistered(0) ? 0 : GameContent.FirstTrackScene);
         if (!runtime.Scenes.IsRegistered(scene)) throw new UsageException($"--track {scene}: there is no such track.");
         // raylib writes its own F12 screenshots into the working directory it finds when the window
         // opens: make that the settings folder, from where they are moved into the pictures folder.

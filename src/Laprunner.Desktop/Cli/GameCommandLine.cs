@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
+using Laprunner.Content.Tracks;
 
 namespace Laprunner.Desktop.Cli;
 
@@ -61,6 +62,11 @@ public static class GameCommandLine
         root.Options.Add(autopilot);
         root.SetAction(parse =>
         {
+            if (parse.GetValue(track) is int number && TrackCatalogue.Shipped.ByNumber(number) is null)
+            {
+                string tracks = string.Join(", ", TrackCatalogue.Shipped.Numbered.Select(t => t.Label));
+                throw new UsageException($"--track {number}: there is no such track; the tracks are {tracks}.");
+            }
             if (parse.GetResult(after) is { Implicit: false } && parse.GetValue(screenshot) is null)
                 throw new UsageException("--after needs --screenshot.");
             if (parse.GetValue(benchmark) && parse.GetValue(screenshot) is not null)

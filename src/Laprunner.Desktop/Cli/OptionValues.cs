@@ -47,21 +47,27 @@ internal static class OptionValues
     /// <summary>A number of seconds, finite, above 0 (or from 0 when <paramref name="zeroAllowed"/>).</summary>
     public static Option<float> Seconds(string name, string description, float defaultValue, bool zeroAllowed)
     {
-        string expected = zeroAllowed ? "a number of seconds, 0 or more" : "a number of seconds above 0";
+        string expected = SecondsWords(zeroAllowed);
         var option = new Option<float>(name)
         {
             Description = description,
             HelpName = "SECONDS",
             DefaultValueFactory = _ => defaultValue,
-            CustomParser = r =>
-            {
-                if (Token(r, name, expected) is not { } text) return defaultValue;
-                bool ok = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v)
-                    && float.IsFinite(v) && (zeroAllowed ? v >= 0f : v > 0f);
-                if (ok) return v;
-                r.AddError(Refusal(name, expected, text));
-                return defaultValue;
-            },
+            CustomParser = r => ReadSeconds(r, name, expected, zeroAllowed) ?? defaultValue,
+        };
+        Expectations.Add(option, expected);
+        return option;
+    }
+
+    /// <summary>A number of seconds above 0 that may be left out (null).</summary>
+    public static Option<float?> OptionalSeconds(string name, string description)
+    {
+        string expected = SecondsWords(zeroAllowed: false);
+        var option = new Option<float?>(name)
+        {
+            Description = description,
+            HelpName = "SECONDS",
+            CustomParser = r => ReadSeconds(r, name, expected, zeroAllowed: false),
         };
         Expectations.Add(option, expected);
         return option;
@@ -87,10 +93,31 @@ internal static class OptionValues
         return option;
     }
 
-    /// <summary>One of a few words, in any case; the value is returned as listed.</summary>
-    public static Option<string> Choice(string name, string description, string helpName, IReadOnlyList<string> choices, string defaultValue)
+    /// <summary>One of a few words, in any case, returned as listed; null when left out.</summary>
+    public static Option<string?> Choice(string name, string description, string helpName, IReadOnlyCollection<string> choices)
     {
         string expected = "one of " + string.Join(", ", choices);
+        var option = new Option<string?>(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            CustomParser = r =>
+            {
+                if (Token(r, name, expected) is not { } text) return null;
+                foreach (string choice in choices)
+                    if (string.Equals(choice, text, StringComparison.OrdinalIgnoreCase)) return choice;
+                r.AddError(Refusal(name, expected, text));
+                return null;
+            },
+        };
+        option.CompletionSources.Add([.. choices]);
+        Expectations.Add(option, expected);
+        return option;
+    }
+
+    /// <summary>A word that <paramref name="accepts"/> says is good, <paramref name="expected"/> saying what that is.</summary>
+    public static Option<string> Word(string name, string description, string helpName, string expected, Func<string, bool> accepts, string defaultValue)
+    {
         var option = new Option<string>(name)
         {
             Description = description,
@@ -99,13 +126,11 @@ internal static class OptionValues
             CustomParser = r =>
             {
                 if (Token(r, name, expected) is not { } text) return defaultValue;
-                foreach (string choice in choices)
-                    if (string.Equals(choice, text, StringComparison.OrdinalIgnoreCase)) return choice;
+                if (accepts(text)) return text;
                 r.AddError(Refusal(name, expected, text));
                 return defaultValue;
             },
         };
-        option.CompletionSources.Add([.. choices]);
         Expectations.Add(option, expected);
         return option;
     }
@@ -122,6 +147,18 @@ internal static class OptionValues
         (_, int.MaxValue) => $"a whole number, {min} or more",
         _ => $"a whole number from {min} to {max}",
     };
+
+    private static string SecondsWords(bool zeroAllowed) => zeroAllowed ? "a number of seconds, 0 or more" : "a number of seconds above 0";
+
+    private static float? ReadSeconds(ArgumentResult r, string name, string expected, bool zeroAllowed)
+    {
+        if (Token(r, name, expected) is not { } text) return null;
+        bool ok = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v)
+            && float.IsFinite(v) && (zeroAllowed ? v >= 0f : v > 0f);
+        if (ok) return v;
+        r.AddError(Refusal(name, expected, text));
+        return null;
+    }
 
     private static int? ReadWholeNumber(ArgumentResult r, string name, string expected, int min, int max)
     {

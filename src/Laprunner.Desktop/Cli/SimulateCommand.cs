@@ -1,6 +1,7 @@
 using System.CommandLine;
-using Laprunner.Content.Simulation;
 using Laprunner.Content.Data;
+using Laprunner.Content.Simulation;
+using Laprunner.Content.Tracks;
 using Laprunner.Game.Race;
 
 namespace Laprunner.Desktop.Cli;
@@ -12,22 +13,17 @@ namespace Laprunner.Desktop.Cli;
 /// </summary>
 internal static class SimulateCommand
 {
-    private static readonly Dictionary<string, RaceData.RaceType> Kinds = new(StringComparer.OrdinalIgnoreCase)
-    {
-        ["race"] = RaceData.RaceType.Race,
-        ["time-trial"] = RaceData.RaceType.TimeTrial,
-        ["elimination"] = RaceData.RaceType.Elimination,
-    };
-
     public static Command Create()
     {
         var defaults = new SimulationOptions();
-        var track = OptionValues.Choice("--track", $"Track to race on: {string.Join(", ", RaceSimulator.Tracks)}.", "NAME", RaceSimulator.Tracks, defaults.Track);
-        var kind = OptionValues.Choice("--kind", "Race kind: race, time-trial or elimination.", "KIND", [.. Kinds.Keys], "race");
-        var laps = OptionValues.WholeNumber("--laps", "Laps to complete (an elimination race runs one fewer than it has cars).", 1, 100, defaults.Laps);
-        var cars = OptionValues.WholeNumber("--cars", "Cars in the race, the player's included (at least 2 in an elimination race).", 1, 8, defaults.Cars);
+        string tracks = string.Join(", ", RaceSimulator.Tracks.Tracks.Select(t => t.Label));
+        var track = OptionValues.Word("--track", $"Track to race on, by number or name: {tracks}.", "TRACK",
+            $"a track's number or name ({tracks})", t => RaceSimulator.Tracks.Find(t) is not null, defaults.Track);
+        var kind = OptionValues.Choice("--kind", "Race kind: race, time-trial or elimination (default: the track's).", "KIND", [.. RaceKinds.ByName.Keys]);
+        var laps = OptionValues.OptionalWholeNumber("--laps", "Laps to complete (default: the track's; an elimination race runs one fewer than it has cars).", "N", 1, 100);
+        var cars = OptionValues.OptionalWholeNumber("--cars", "Cars in the race, the player's included (default: the track's; at least 2 in an elimination race).", "N", 1, 8);
         var seed = OptionValues.WholeNumber("--seed", "Random seed that varies the grid; the same seed gives the same race.", int.MinValue, int.MaxValue, defaults.Seed);
-        var timeAllowed = OptionValues.Seconds("--time-allowed", "Seconds on the clock of a time trial.", defaults.TimeAllowed, zeroAllowed: false);
+        var timeAllowed = OptionValues.OptionalSeconds("--time-allowed", "Seconds on the clock of a time trial (default: the track's).");
         var fps = OptionValues.WholeNumber("--fps", "Frames per second of game time (the computer drivers react once a frame).", 10, 1000, defaults.FramesPerSecond);
 
         var command = new Command("simulate",
@@ -40,17 +36,18 @@ internal static class SimulateCommand
         };
         command.SetAction(parse =>
         {
-            RaceData.RaceType raceKind = Kinds[parse.GetValue(kind)!];
+            TrackEntry entry = RaceSimulator.Tracks.Find(parse.GetValue(track)!)!;
+            RaceData.RaceType raceKind = parse.GetValue(kind) is string k ? RaceKinds.ByName[k] : RaceKinds.ByName[entry.Layout.Data.Race!.Kind!];
             if (raceKind == RaceData.RaceType.Elimination && parse.GetValue(cars) < 2)
                 throw new UsageException("--cars must be at least 2 for an elimination race.");
-            if (raceKind == RaceData.RaceType.Elimination && parse.GetResult(laps) is { Implicit: false })
+            if (raceKind == RaceData.RaceType.Elimination && parse.GetValue(laps) is not null)
                 throw new UsageException("--laps cannot be set for an elimination race: it runs one lap fewer than it has cars.");
-            if (raceKind != RaceData.RaceType.TimeTrial && parse.GetResult(timeAllowed) is { Implicit: false })
-                throw new UsageException("--time-allowed needs --kind time-trial.");
+            if (raceKind != RaceData.RaceType.TimeTrial && parse.GetValue(timeAllowed) is not null)
+                throw new UsageException("--time-allowed is for time trials only (--kind time-trial).");
             return Run(parse.InvocationConfiguration, new SimulationOptions
             {
                 Track = parse.GetValue(track)!,
-                Kind = raceKind,
+                Kind = parse.GetValue(kind) is string given ? RaceKinds.ByName[given] : null,
                 Laps = parse.GetValue(laps),
                 Cars = parse.GetValue(cars),
                 Seed = parse.GetValue(seed),
@@ -76,7 +73,7 @@ internal static class SimulateCommand
             console.Error.WriteLine("simulate: " + MessageLine.First(e.Message) + (details is null ? "" : $" (the details are in {details})"));
             return 1;
         }
-        catch (DataFileException e)
+        catch (Exception e) when (e is DataFileException or TrackFileException)
         {
             console.Error.WriteLine("simulate: a game data file cannot be used: " + MessageLine.First(e.Message, "problems"));
             return 1;

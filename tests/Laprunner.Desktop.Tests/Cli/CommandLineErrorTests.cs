@@ -18,6 +18,7 @@ public sealed class CommandLineErrorTests : IDisposable
     [InlineData("--track x", "--track must be a whole number, 1 or more, not \"x\"")]
     [InlineData("--track 0", "--track must be a whole number, 1 or more, not \"0\"")]
     [InlineData("--track --mute", "--track needs a value (a whole number, 1 or more) before \"--mute\"")]
+    [InlineData("--track 99", "--track 99: there is no such track; the tracks are 1 ")]
     [InlineData("--track", "--track needs a value")]
     [InlineData("--width 1.5", "--width must be a whole number from 320 to 16384, not \"1.5\"")]
     [InlineData("--width 99999999999", "--width must be a whole number from 320 to 16384")]
@@ -62,8 +63,9 @@ public sealed class CommandLineErrorTests : IDisposable
     [InlineData("--fps 5", "--fps must be a whole number from 10 to 1000, not \"5\"")]
     [InlineData("--fps 60.5", "--fps must be a whole number from 10 to 1000")]
     [InlineData("--kind drag", "--kind must be one of race, time-trial, elimination, not \"drag\"")]
-    [InlineData("--track moon", "--track must be one of proving-ground, not \"moon\"")]
-    [InlineData("--track --laps 3", "--track needs a value (one of proving-ground) before \"--laps\"")]
+    [InlineData("--track moon", "--track must be a track's number or name (1 ")]
+    [InlineData("--track 99", "--track must be a track's number or name (1 ")]
+    [InlineData("--track --laps 3", "--track needs a value (a track's number or name (1 ")]
     [InlineData("--kind time-trial --time-allowed 0", "--time-allowed must be a number of seconds above 0, not \"0\"")]
     [InlineData("--kind time-trial --time-allowed inf", "--time-allowed must be a number of seconds above 0, not \"inf\"")]
     [InlineData("--kind time-trial --time-allowed ''", "--time-allowed must be a number of seconds above 0, not \"\"")]
@@ -72,7 +74,7 @@ public sealed class CommandLineErrorTests : IDisposable
     // Races that cannot be run.
     [InlineData("--kind elimination --cars 1", "--cars must be at least 2 for an elimination race")]
     [InlineData("--kind elimination --laps 3", "--laps cannot be set for an elimination race")]
-    [InlineData("--time-allowed 20", "--time-allowed needs --kind time-trial")]
+    [InlineData("--kind race --time-allowed 20", "--time-allowed is for time trials only (--kind time-trial)")]
     public void Simulates_bad_values_and_impossible_races_get_one_line_naming_the_option(string args, string expected) =>
         AssertRefused("simulate " + args, expected);
 
