@@ -95,6 +95,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _chunks.Clear();
         _imageEffects.Unload();
         _fonts.Unload();
+        _ui.Unload();
         _shader.Unload();
         Raylib.UnloadTexture(_particleSprite);
     }
