@@ -19,9 +19,6 @@ public static class GameContent
     /// <summary>Scene index of the proving ground, the first track.</summary>
     public const int TestTrackSceneIndex = 1;
 
-    /// <summary>Game seconds from loading a track to its start, until the in-race screens run the countdown.</summary>
-    public const float QuickStartDelay = 3f;
-
     /// <summary>Path of the game's font file beside the running program.</summary>
     public static string FontPath => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
 
@@ -46,7 +43,7 @@ public static class GameContent
         });
         CarTemplateData car = CarTemplateLoader.LoadDefault();
         runtime.Scenes.Register(TestTrackSceneIndex, TestTrackScene.Name,
-            rt => TestTrackScene.Build(rt, setup, car, sounds, startAfter: QuickStartDelay));
+            rt => TestTrackScene.Build(rt, setup, car, sounds, withScreens: true));
         return sounds;
     }
 }

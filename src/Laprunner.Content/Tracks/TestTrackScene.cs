@@ -2,6 +2,7 @@ using System.Numerics;
 using Laprunner.Content.Meshes;
 using Laprunner.Content.Scenes;
 using Laprunner.Content.Sounds;
+using Laprunner.Content.Ui;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Maths;
@@ -53,10 +54,11 @@ public static class TestTrackScene
 
     /// <summary>
     /// Builds the scene into the runtime; call it from a scene registration. With
-    /// <paramref name="startAfter"/> set the race starts by itself that many game seconds after loading.
+    /// <paramref name="withScreens"/> the race screens come with it and the player starts the race from
+    /// the ready screen (on autopilot the start is pressed for them); without, the caller starts it.
     /// </summary>
     public static RaceData Build(GameRuntime runtime, RaceSetup setup, CarTemplateData car, GameSounds? sounds = null,
-        float? startAfter = null)
+        bool withScreens = false)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(setup.Cars, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(setup.Cars, Paints.Length);
@@ -70,7 +72,7 @@ public static class TestTrackScene
         BuildPickUps(path, materials.Lit);
         GameObject[] waypoints = BuildWaypoints(path, out GameObject master);
         _ = new GameObject("DummyHelper");
-        CarSceneEffects.Create(sounds?.Countdown, sounds?.PickUp);
+        SoundEffectManager effects = CarSceneEffects.Create(sounds?.Countdown, sounds?.PickUp);
         MCar[] cars = BuildGrid(path, setup, car, sounds, materials);
 
         RaceData race = master.AddComponent<RaceData>();
@@ -83,8 +85,17 @@ public static class TestTrackScene
 
         CameraFollowAlt rig = CameraRigBuilder.Build(runtime, cars[0].Transform, introFlyover: false);
         rig.GetComponentInChildren<Camera>()!.ClearColor = Sky;
-        if (startAfter is float delay) master.AddComponent<QuickRaceStart>().delay = delay;
+        if (withScreens) RaceScreens.Build(Name, setup, effects, Outline(path), autoStart: setup.PlayerAutopilot);
         return race;
+    }
+
+    // Every few samples of the centre line: enough for the minimap's outline.
+    private static Vector3[] Outline(TrackPath path)
+    {
+        const int step = 6;
+        var points = new Vector3[(path.Count + step - 1) / step];
+        for (int k = 0; k < points.Length; k++) points[k] = path.Position(k * step);
+        return points;
     }
 
     /// <summary>Sample index of waypoint 0.</summary>
