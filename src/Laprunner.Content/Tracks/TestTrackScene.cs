@@ -89,10 +89,10 @@ public static class TestTrackScene
         return race;
     }
 
-    // Every few samples of the centre line: enough for the minimap's outline.
+    // About 80 points along the centre line: enough for the minimap's outline.
     private static Vector3[] Outline(TrackPath path)
     {
-        const int step = 6;
+        int step = Math.Max(1, path.Count / 80);
         var points = new Vector3[(path.Count + step - 1) / step];
         for (int k = 0; k < points.Length; k++) points[k] = path.Position(k * step);
         return points;

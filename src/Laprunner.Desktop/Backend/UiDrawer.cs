@@ -14,8 +14,8 @@ namespace Laprunner.Desktop.Backend;
 internal sealed unsafe class UiDrawer(FontCache fonts, FrameStats stats)
 {
     private static readonly Raylib_cs.Color SelectionOutline = new(255, 214, 64, 255);
-    private static readonly Vector2[] OutlineDirections =
-        [new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f)];
+    // Four diagonal copies make an outline that reads as one at UI sizes, at half the cost of eight.
+    private static readonly Vector2[] OutlineDirections = [new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f)];
 
     private readonly Dictionary<UiTexture, Texture2D> _textures = [];
 
@@ -41,7 +41,7 @@ internal sealed unsafe class UiDrawer(FontCache fonts, FrameStats stats)
                 {
                     case Image { Texture: { } texture } image: DrawPicture(image, texture, rect, color, alpha); break;
                     case Image image: DrawImage(image, rect, color, alpha, scale); break;
-                    case Text text: DrawText(text, rect, color, alpha, scale); break;
+                    case Text text: DrawText(text, rect, color, alpha, scale, item.Scale); break;
                     case Polyline line: DrawPolyline(line, rect, color, alpha, scale); break;
                 }
             }
@@ -132,33 +132,33 @@ internal sealed unsafe class UiDrawer(FontCache fonts, FrameStats stats)
         {
             Vector2 a = ToScreen(points[i], rect), b = ToScreen(points[(i + 1) % points.Length], rect);
             Raylib.DrawLineEx(a, b, width, c);
-            // Round joints, so bends do not show notches.
-            Raylib.DrawCircleV(b, width * 0.5f, c);
         }
         stats.Add(1, segments * 2);
     }
 
     private static Vector2 ToScreen(Vector2 p, Rectangle rect) => new(rect.X + p.X * rect.Width, rect.Y + (1f - p.Y) * rect.Height);
 
-    private void DrawText(Text text, Rectangle rect, Engine.Rendering.Color color, float alpha, float scale)
+    private void DrawText(Text text, Rectangle rect, Engine.Rendering.Color color, float alpha, float scale, float grow)
     {
         if (text.Value.Length == 0) return;
         if (text.ShadowOffset != Vector2.Zero)
             DrawTextPass(text, rect, text.ShadowColor * new Engine.Rendering.Color(1f, 1f, 1f, color.A), alpha, scale,
-                new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * scale);
+                new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * scale, grow);
         if (text.OutlineWidth > 0f)
         {
             var outline = text.OutlineColor * new Engine.Rendering.Color(1f, 1f, 1f, color.A);
-            foreach (Vector2 d in OutlineDirections) DrawTextPass(text, rect, outline, alpha, scale, d * (text.OutlineWidth * scale));
+            foreach (Vector2 d in OutlineDirections) DrawTextPass(text, rect, outline, alpha, scale, d * (text.OutlineWidth * scale * grow), grow);
         }
-        DrawTextPass(text, rect, color, alpha, scale, Vector2.Zero);
+        DrawTextPass(text, rect, color, alpha, scale, Vector2.Zero, grow);
     }
 
-    private void DrawTextPass(Text text, Rectangle rect, Engine.Rendering.Color color, float alpha, float scale, Vector2 offset)
+    // Text under a scaled element (a popping countdown) is drawn larger from the font rasterised at its
+    // own size, rather than rasterising the font at every size the animation passes through.
+    private void DrawTextPass(Text text, Rectangle rect, Engine.Rendering.Color color, float alpha, float scale, Vector2 offset, float grow)
     {
         string value = text.Value;
-        float size = text.FontSize * scale;
-        Font font = fonts.Get(size, text.Bold);
+        Font font = fonts.Get(text.FontSize * scale, text.Bold);
+        float size = text.FontSize * scale * grow;
         Raylib_cs.Color c = color.ToRaylib(alpha);
         int lines = 1;
         foreach (char ch in value)

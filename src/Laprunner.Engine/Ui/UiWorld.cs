@@ -63,7 +63,7 @@ public sealed class UiWorld
         _ordered.Clear();
         _ordered.AddRange(_canvases);
         StableSort.ByKey(_ordered, static c => c.SortOrder);
-        foreach (Canvas canvas in _ordered) Walk(canvas, canvas.Transform, CanvasLayout.Bounds, 1f, true, null);
+        foreach (Canvas canvas in _ordered) Walk(canvas, canvas.Transform, CanvasLayout.Bounds, 1f, true, null, 1f);
     }
 
     /// <summary>The focus group drawn in front among those with a reachable control, or null when no control is reachable (or the front ones are outside any group).</summary>
@@ -145,7 +145,7 @@ public sealed class UiWorld
         if (ReferenceEquals(_selected, selectable)) _selected = null;
     }
 
-    private void Walk(Canvas canvas, Transform t, UiRect parentRect, float alpha, bool takesPointer, FocusScope? scope)
+    private void Walk(Canvas canvas, Transform t, UiRect parentRect, float alpha, bool takesPointer, FocusScope? scope, float scale)
     {
         GameObject o = t.GameObject;
         if (!o.ActiveSelf) return;
@@ -157,6 +157,7 @@ public sealed class UiWorld
         {
             rect = rt.Resolve(parentRect);
             rt.Rect = rect;
+            scale *= rt.Scale.Y;
         }
         PanelGroup? group = o.GetComponent<PanelGroup>();
         if (group is not null && group.IsActiveAndEnabled)
@@ -166,7 +167,7 @@ public sealed class UiWorld
         }
         Graphic? graphic = o.GetComponent<Graphic>();
         if (graphic is not null && graphic.IsActiveAndEnabled)
-            _items.Add(new UiDrawItem(graphic, rect, alpha, takesPointer && graphic.PointerTarget, canvas));
+            _items.Add(new UiDrawItem(graphic, rect, alpha, takesPointer && graphic.PointerTarget, canvas, scale));
         Selectable? selectable = o.GetComponent<Selectable>();
         if (selectable is not null)
         {
@@ -175,7 +176,7 @@ public sealed class UiWorld
         }
         GridLayout? grid = o.GetComponent<GridLayout>();
         if (grid is not null && grid.IsActiveAndEnabled) grid.Arrange(rect);
-        for (int i = 0; i < t.ChildCount; i++) Walk(canvas, t.GetChild(i), rect, alpha, takesPointer, scope);
+        for (int i = 0; i < t.ChildCount; i++) Walk(canvas, t.GetChild(i), rect, alpha, takesPointer, scope, scale);
     }
 
     private void HandlePointer(InputState input)
