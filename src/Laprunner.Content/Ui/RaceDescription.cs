@@ -1,5 +1,4 @@
 using System.Globalization;
-using Laprunner.Content.Tracks;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 
@@ -15,19 +14,19 @@ public static class RaceDescription
         _ => "Race",
     };
 
-    public static string Meaning(RaceSetup setup) => setup.RaceType switch
+    public static string Meaning(RaceFacts race) => race.Kind switch
     {
-        RaceData.RaceType.TimeTrial => $"Finish every lap before the clock runs out. You have {MathExt.formatTime(setup.TimeAllowed)}.",
+        RaceData.RaceType.TimeTrial => $"Finish every lap before the clock runs out. You have {MathExt.formatTime(race.TimeAllowed)}.",
         RaceData.RaceType.Elimination => "Each lap the last car is knocked out. Be the last one running.",
         _ => "Cross the line first to win.",
     };
 
     /// <summary>"3 laps · 6 cars"; an elimination race runs a lap fewer than it has cars.</summary>
-    public static string LapsAndCars(RaceSetup setup)
+    public static string LapsAndCars(RaceFacts race)
     {
-        int laps = setup.RaceType == RaceData.RaceType.Elimination ? Math.Max(1, setup.Cars - 1) : setup.Laps;
+        int laps = race.Kind == RaceData.RaceType.Elimination ? Math.Max(1, race.Cars - 1) : race.Laps;
         string lapWord = laps == 1 ? "lap" : "laps";
-        string carWord = setup.Cars == 1 ? "car" : "cars";
-        return string.Create(CultureInfo.InvariantCulture, $"{laps} {lapWord} · {setup.Cars} {carWord}");
+        string carWord = race.Cars == 1 ? "car" : "cars";
+        return string.Create(CultureInfo.InvariantCulture, $"{laps} {lapWord} · {race.Cars} {carWord}");
     }
 }

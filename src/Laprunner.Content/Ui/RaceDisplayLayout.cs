@@ -1,5 +1,5 @@
 using System.Numerics;
-using Laprunner.Content.Tracks;
+
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
@@ -19,12 +19,12 @@ internal static class RaceDisplayLayout
 {
     private static readonly Color NitroColor = new(0.35f, 0.8f, 1f);
 
-    public static InGameScreen Build(Transform canvas, RaceSetup setup, SoundEffectManager sounds, IReadOnlyList<Vector3> outline, InGameManager flow)
+    public static InGameScreen Build(Transform canvas, RaceFacts race, SoundEffectManager sounds, IReadOnlyList<Vector3> outline, InGameManager flow)
     {
         InGameScreen screen = UiKit.Screen<InGameScreen>(canvas, "Race Display", new PanelPose(0f, Vector2.Zero, 1.04f));
         Transform root = screen.Transform;
         screen.SoundEffectManager = sounds;
-        bool timeTrial = setup.RaceType == RaceData.RaceType.TimeTrial;
+        bool timeTrial = race.Kind == RaceData.RaceType.TimeTrial;
 
         // Position (none in a time trial: there is no one to be placed against) and lap.
         float lapTop = -16f;

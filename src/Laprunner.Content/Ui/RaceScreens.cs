@@ -1,5 +1,5 @@
 using System.Numerics;
-using Laprunner.Content.Tracks;
+
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
 using Laprunner.Game.Presentation;
@@ -19,18 +19,18 @@ public static class RaceScreens
     /// With <paramref name="autoStart"/> the start is pressed for the player a moment after the ready
     /// screen has come in, so a race on autopilot runs by itself.
     /// </summary>
-    public static InGameManager Build(string trackName, RaceSetup setup, SoundEffectManager sounds, IReadOnlyList<Vector3> outline, bool autoStart)
+    public static InGameManager Build(RaceFacts race, SoundEffectManager sounds, IReadOnlyList<Vector3> outline, bool autoStart)
     {
         var canvasObject = new GameObject("Race UI");
         Transform canvas = canvasObject.Transform;
         canvasObject.AddComponent<Canvas>().SortOrder = 10;
         InGameManager flow = canvasObject.AddComponent<InGameManager>();
 
-        InGameScreen display = RaceDisplayLayout.Build(canvas, setup, sounds, outline, flow);
+        InGameScreen display = RaceDisplayLayout.Build(canvas, race, sounds, outline, flow);
         TouchControlScreen touch = TouchControlsLayout.Build(canvas);
-        ReadyScreen ready = ReadyScreenLayout.Build(canvas, trackName, setup, flow.StartRace);
-        RaceWonScreen won = ResultScreenLayout.BuildWon(canvas, setup, flow);
-        RaceLostScreen lost = ResultScreenLayout.BuildLost(canvas, setup, flow, display);
+        ReadyScreen ready = ReadyScreenLayout.Build(canvas, race, flow.StartRace);
+        RaceWonScreen won = ResultScreenLayout.BuildWon(canvas, race, flow);
+        RaceLostScreen lost = ResultScreenLayout.BuildLost(canvas, race, flow, display);
         SimpleScreen pause = PauseScreenLayout.Build(canvas, flow);
 
         display.TouchInputScreen = touch;

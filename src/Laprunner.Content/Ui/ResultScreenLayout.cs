@@ -1,5 +1,5 @@
 using System.Numerics;
-using Laprunner.Content.Tracks;
+
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
@@ -17,11 +17,11 @@ internal static class ResultScreenLayout
 {
     private static readonly Vector2 CardSize = new(700f, 560f);
 
-    public static RaceWonScreen BuildWon(Transform canvas, RaceSetup setup, InGameManager flow)
+    public static RaceWonScreen BuildWon(Transform canvas, RaceFacts race, InGameManager flow)
     {
         RaceWonScreen screen = UiKit.Screen<RaceWonScreen>(canvas, "Race Won Screen", new PanelPose(0f, new Vector2(0f, -50f)));
         Transform card = Card(screen.Transform);
-        bool timeTrial = setup.RaceType == RaceData.RaceType.TimeTrial;
+        bool timeTrial = race.Kind == RaceData.RaceType.TimeTrial;
         UiKit.Label(card, "Title", timeTrial ? "Beat the clock!" : "You won!", 52f, UiKit.Top, new Vector2(0f, -22f), new Vector2(640f, 62f),
             bold: true, color: UiKit.Accent);
         (screen.RaceTimeText, screen.BestLapTimeText) = Times(card, timeTrial ? "Time left" : "Race time", -104f);
@@ -30,11 +30,11 @@ internal static class ResultScreenLayout
         return screen;
     }
 
-    public static RaceLostScreen BuildLost(Transform canvas, RaceSetup setup, InGameManager flow, InGameScreen display)
+    public static RaceLostScreen BuildLost(Transform canvas, RaceFacts race, InGameManager flow, InGameScreen display)
     {
         RaceLostScreen screen = UiKit.Screen<RaceLostScreen>(canvas, "Race Lost Screen", new PanelPose(0f, new Vector2(0f, -50f)));
         Transform card = Card(screen.Transform);
-        bool timeTrial = setup.RaceType == RaceData.RaceType.TimeTrial;
+        bool timeTrial = race.Kind == RaceData.RaceType.TimeTrial;
         screen.TitleText = UiKit.Label(card, "Title", "Race lost", 46f, UiKit.TopLeft, new Vector2(36f, -26f), new Vector2(460f, 56f), TextAlignment.Left, bold: true);
         // The place, large, at the top right of the card: "4" and its "th".
         screen.PositionText = UiKit.Label(card, "Position", "", 64f, UiKit.TopRight, new Vector2(-84f, -14f), new Vector2(120f, 74f), TextAlignment.Right,

@@ -23,6 +23,7 @@ public sealed class InputState
     private readonly bool[] _pad = new bool[ButtonCount];
     private readonly bool[] _padBefore = new bool[ButtonCount];
     private readonly float[] _axes = new float[AxisCount];
+    private readonly float[] _axesBefore = new float[AxisCount];
 
     /// <summary>The raw state the backend writes between frames.</summary>
     public RawInput Next { get; } = new();
@@ -72,6 +73,9 @@ public sealed class InputState
 
     public float GetGamepadAxis(GamepadAxis axis) => _axes[(int)axis];
 
+    /// <summary>The axis as the previous frame sampled it, so a caller can tell when it crossed a threshold.</summary>
+    public float GetGamepadAxisBefore(GamepadAxis axis) => _axesBefore[(int)axis];
+
     /// <summary>
     /// A named axis: "Horizontal" (A/D, arrows, left stick), "Vertical" (W/S, arrows, left stick) from
     /// −1 to 1, "Mouse ScrollWheel" the wheel movement this frame. Unknown names read 0.
@@ -102,6 +106,7 @@ public sealed class InputState
         Array.Copy(_pad, _padBefore, ButtonCount);
         Array.Copy(Next.GamepadButtons, _pad, ButtonCount);
         for (int i = 0; i < ButtonCount; i++) _padUsed[i] &= _pad[i];
+        Array.Copy(_axes, _axesBefore, AxisCount);
         Array.Copy(Next.GamepadAxes, _axes, AxisCount);
         MousePosition = Next.MousePosition;
         MouseWheel = Next.MouseWheel;

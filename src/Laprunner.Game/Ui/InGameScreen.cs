@@ -97,7 +97,7 @@ public sealed class InGameScreen : BaseScreen
         if (_lapCountText is not null) _lapCountText.Value = Globals.numberOfLaps.ToString(CultureInfo.InvariantCulture);
         if (_raceData is null || _playerData is null)
         {
-            _raceData = Runtime.FindWithTag(RaceData.WaypointMaster)!.GetComponent<RaceData>()!;
+            _raceData = Runtime.FindWithTag(SceneNames.WaypointMaster)!.GetComponent<RaceData>()!;
             _playerData = _raceData.players[0].GetComponent<PlayerData>()!;
             _playerData.FinishedRace += won =>
             {
@@ -113,7 +113,7 @@ public sealed class InGameScreen : BaseScreen
         if (_raceData is not null && _playerData is not null) UpdateInterface();
         // While the pause screen is still coming in or going out a toggle would be dropped by its guards
         // and leave it up over a running race, so the request waits for the transition to end.
-        if ((ScreenKeys.PauseWentDown(Input) || UniversalInput.PauseKey) && Globals.raceIsOn && !Globals.playerFinished
+        if ((PlayerControls.Of(Runtime).WentDown(GameAction.Pause) || UniversalInput.PauseKey) && Globals.raceIsOn && !Globals.playerFinished
             && !_pauseScreen.IsTransitioning)
         {
             UniversalInput.PauseKey = false;

@@ -3,6 +3,7 @@ using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Game.Ui;
@@ -45,7 +46,7 @@ public sealed class Minimap : Behaviour
 
     protected override void OnStart()
     {
-        _race = Runtime.FindWithTag(RaceData.WaypointMaster)?.GetComponent<RaceData>();
+        _race = Runtime.FindWithTag(SceneNames.WaypointMaster)?.GetComponent<RaceData>();
         if (_race is null) return;
         if (_outline.Length < 2) _outline = [.. _race.waypoints.Select(w => w.Transform.Position)];
         Fit();

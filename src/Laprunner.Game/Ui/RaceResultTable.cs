@@ -94,7 +94,7 @@ public sealed class RaceResultTable : Behaviour
     private RaceData? Race()
     {
         if (_race is null || !EngineObject.IsAlive(_race))
-            _race = Runtime.FindWithTag(RaceData.WaypointMaster)?.GetComponent<RaceData>();
+            _race = Runtime.FindWithTag(SceneNames.WaypointMaster)?.GetComponent<RaceData>();
         return _race;
     }
 

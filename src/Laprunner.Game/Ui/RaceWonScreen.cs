@@ -22,7 +22,7 @@ public sealed class RaceWonScreen : BaseScreen
 
     protected override void BeginTransitionIn()
     {
-        RaceData race = Runtime.FindWithTag(RaceData.WaypointMaster)!.GetComponent<RaceData>()!;
+        RaceData race = Runtime.FindWithTag(SceneNames.WaypointMaster)!.GetComponent<RaceData>()!;
         _raceTimeText.Value = MathExt.formatTime(ResultTimes.RaceTime(race));
         _bestLapTimeText.Value = MathExt.formatTime(race.players[0].pData.bestLap);
         ResultTable?.Refresh();

@@ -32,7 +32,7 @@ public sealed class WrongWayWarning : Behaviour
     protected override void OnStart()
     {
         _text = GetComponent<Text>()!;
-        _race = Runtime.FindWithTag(RaceData.WaypointMaster)?.GetComponent<RaceData>();
+        _race = Runtime.FindWithTag(SceneNames.WaypointMaster)?.GetComponent<RaceData>();
         Apply();
     }
 

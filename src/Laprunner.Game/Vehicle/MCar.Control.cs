@@ -1,5 +1,4 @@
 using System.Numerics;
-using Laprunner.Engine.Input;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
@@ -23,14 +22,14 @@ public partial class MCar
     private const float BackAwayDistance = 10f;
     private const float StuckSpeed = 2.5f;
     private const float StuckSeconds = 2.5f;
-    private const int FeelerMask = 1 << Layers.Obstacle;
+    private const int FeelerMask = 1 << GameLayers.Obstacle;
 
     /// <summary>
     /// The car's frame: applies a changed opacity and counts down the reset lock-out; then, while the race
     /// is on, the player's car takes its reset request, steering, throttle and nitro from the input flags
     /// and every other car runs <see cref="updateAI"/>; last come the nitro flames. The demands it writes
     /// are read by the following physics steps. The player's car reads the flags on every platform, and
-    /// on the desktop the keyboard and gamepad hold them as well (<see cref="DeviceControls"/>).
+    /// on the desktop the keyboard and gamepad hold them as well (<see cref="PlayerControls"/>).
     /// </summary>
     protected override void OnUpdate()
     {
@@ -48,7 +47,7 @@ public partial class MCar
         if (is_player)
         {
             TakeResetRequest();
-            UniversalInput.DeviceHeld = DeviceControls.Read(Input);
+            UniversalInput.DeviceHeld = PlayerControls.Of(Runtime).HeldDriving();
             steeringInput = Ramp(steeringInput, UniversalInput.LeftKey, UniversalInput.RightKey, dt);
             motorInput = Ramp(motorInput, UniversalInput.DownKey, UniversalInput.UpKey, dt);
             UseNitroKey(dt);
@@ -60,10 +59,10 @@ public partial class MCar
         UpdatenitroFlames();
     }
 
-    // R or the respawn button; a request inside the lock-out is dropped, not queued.
+    // The reset key or the respawn button; a request inside the lock-out is dropped, not queued.
     private void TakeResetRequest()
     {
-        if (!Input.GetKeyDown(Key.R) && !UniversalInput.ResetKey) return;
+        if (!PlayerControls.Of(Runtime).WentDown(GameAction.Reset) && !UniversalInput.ResetKey) return;
         UniversalInput.ResetKey = false;
         if (_ResetTimer > 0f) return;
         resetOnTrack(false);
