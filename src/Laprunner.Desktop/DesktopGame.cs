@@ -32,7 +32,7 @@ internal static class DesktopGame
         {
             return Play(runtime, game, options, settingsFolder);
         }
-        catch (Exception e) when (e is DataFileException or TrackFileException)
+        catch (DataFileException e)
         {
             // Every problem goes to the log; the terminal gets the first and how many more there are.
             runtime.Log.Error("a game data file cannot be used: " + MessageLine.First(e.Message));

@@ -73,7 +73,7 @@ internal static class SimulateCommand
             console.Error.WriteLine("simulate: " + MessageLine.First(e.Message) + (details is null ? "" : $" (the details are in {details})"));
             return 1;
         }
-        catch (Exception e) when (e is DataFileException or TrackFileException)
+        catch (DataFileException e)
         {
             console.Error.WriteLine("simulate: a game data file cannot be used: " + MessageLine.First(e.Message, "problems"));
             return 1;
