@@ -13,6 +13,7 @@ namespace Laprunner.Content;
 public static class GameContent
 {
     public const string LitMaterial = "Lit";
+    public const string UnlitMaterial = "Unlit";
     public const string WaterMaterial = "Water";
     public const string WhiteOverlayShader = "Hidden/WhiteOverlay";
 
@@ -21,6 +22,14 @@ public static class GameContent
 
     /// <summary>Game seconds from loading a track to its start, until the in-race screens run the countdown.</summary>
     public const float QuickStartDelay = 3f;
+
+    /// <summary>The shared lit material, or a new one where the content was not installed (tests).</summary>
+    public static Material FindLit(RenderWorld rendering) =>
+        rendering.Materials.Find(LitMaterial) ?? rendering.Materials.Register(new Material(rendering.Shaders.Lit, LitMaterial));
+
+    /// <summary>The shared unlit material (lights, flames), or a new one where the content was not installed.</summary>
+    public static Material FindUnlit(RenderWorld rendering) =>
+        rendering.Materials.Find(UnlitMaterial) ?? rendering.Materials.Register(new Material(rendering.Shaders.Unlit, UnlitMaterial));
 
     /// <summary>Path of the game's font file beside the running program.</summary>
     public static string FontPath => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
@@ -39,6 +48,7 @@ public static class GameContent
         RenderWorld rendering = runtime.Rendering;
         rendering.Shaders.Register(new Shader(WhiteOverlayShader));
         rendering.Materials.Register(new Material(rendering.Shaders.Lit, LitMaterial));
+        rendering.Materials.Register(new Material(rendering.Shaders.Unlit, UnlitMaterial));
         rendering.Materials.Register(new Material(rendering.Shaders.Lit, WaterMaterial)
         {
             Transparent = true,

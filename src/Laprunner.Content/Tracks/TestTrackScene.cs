@@ -83,6 +83,7 @@ public static class TestTrackScene
 
         CameraFollowAlt rig = CameraRigBuilder.Build(runtime, cars[0].Transform, introFlyover: false);
         rig.GetComponentInChildren<Camera>()!.ClearColor = Sky;
+        if (Environment.GetEnvironmentVariable("HOOD") is not null) rig.cameraView = camType.Hood; // TEMP
         if (startAfter is float delay) master.AddComponent<QuickRaceStart>().delay = delay;
         return race;
     }
@@ -288,32 +289,12 @@ public static class TestTrackScene
             int i = path.Wrap(StartSample - (int)((10f + row * 8f + (slot % 2) * 3f) / sample));
             Vector3 at = path.Position(i) + path.Right(i) * lateral + new Vector3(0f, 0.8f, 0f);
             var root = new GameObject(carIndex == 0 ? "Player" : $"Car {carIndex}") { Tag = carIndex == 0 ? "Player" : "Untagged" };
-            factory.Build(root, isPlayer: carIndex == 0 && !setup.PlayerAutopilot);
+            string look = CarLooks.Names[carIndex % CarLooks.Names.Count];
+            factory.Build(root, isPlayer: carIndex == 0 && !setup.PlayerAutopilot, new CarAppearance(look, Paints[carIndex % Paints.Length]));
             root.Transform.SetPositionAndRotation(at, Rotations.LookRotation(path.Forward(i), Vector3.UnitY));
-            AttachBody(root, Paints[carIndex % Paints.Length], materials.Lit);
             cars[carIndex] = root.GetComponent<MCar>()!;
         }
         return cars;
-    }
-
-    private static readonly Lazy<Mesh> s_wheel = new(CarMeshes.Wheel);
-
-    private static void AttachBody(GameObject root, Color paint, Material material)
-    {
-        var body = new GameObject("Body", root.Transform);
-        // The mesh stands on the ground; the car's origin is at the height of its wheel pivots.
-        body.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
-        var renderer = body.AddComponent<MeshRenderer>();
-        renderer.Mesh = CarMeshes.Body(paint);
-        renderer.SharedMaterial = material;
-        foreach (MWheel wheel in root.GetComponentsInChildren<MWheel>(includeInactive: true))
-        {
-            Transform? graphics = wheel.Transform.Find("Graphics");
-            if (graphics is null) continue;
-            var wheelRenderer = graphics.GameObject.AddComponent<MeshRenderer>();
-            wheelRenderer.Mesh = s_wheel.Value;
-            wheelRenderer.SharedMaterial = material;
-        }
     }
 
     private sealed record Materials(Material Lit, Material Water)
