@@ -4,6 +4,7 @@ using Laprunner.Engine.Maths;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Presentation;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Content.Vehicles;
 
@@ -43,7 +44,7 @@ internal static class CarModel
         CarModelMeshes meshes = CarMeshes.Model(CarLooks.Get(appearance.Look), wheels, appearance.Paint,
             ToVector(layout.NitroFlameL!), ToVector(layout.NitroFlameR!));
 
-        AddRenderer(new GameObject("Body", root.Transform), meshes.Body, lit);
+        AddRenderer(new GameObject(SceneNames.CarBody, root.Transform), meshes.Body, lit);
         var lights = new GameObject("Lights", root.Transform);
         AddRenderer(lights, meshes.Lights, unlit);
         BrakeLights brake = lights.AddComponent<BrakeLights>();
@@ -53,9 +54,9 @@ internal static class CarModel
 
         Mesh wheel = WheelMesh(wheels.Radius);
         foreach (string pivot in (ReadOnlySpan<string>)["WheelFL", "WheelFR", "WheelRL", "WheelRR"])
-            if (root.Transform.Find(pivot)?.Find("Graphics") is { } graphics) AddRenderer(graphics.GameObject, wheel, lit);
+            if (root.Transform.Find(pivot)?.Find(SceneNames.WheelGraphics) is { } graphics) AddRenderer(graphics.GameObject, wheel, lit);
 
-        foreach (string name in (ReadOnlySpan<string>)["NitroFlameL", "NitroFlameR"])
+        foreach (string name in (ReadOnlySpan<string>)[SceneNames.NitroFlameL, SceneNames.NitroFlameR])
         {
             if (root.Transform.Find(name) is not { } flame) continue;
             // The flame's mesh points along +x, the axis it flickers about: turned to point backwards.

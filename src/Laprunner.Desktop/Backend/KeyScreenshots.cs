@@ -1,4 +1,5 @@
 using Laprunner.Engine.Diagnostics;
+using Laprunner.Engine.Hosting;
 
 namespace Laprunner.Desktop.Backend;
 
@@ -10,7 +11,7 @@ namespace Laprunner.Desktop.Backend;
 /// a press costs one image encoding. Where raylib wrote nothing (the action bound to another key), the
 /// renderer captures the next frame instead.
 /// </summary>
-internal sealed class KeyScreenshots(string settingsFolder, RaylibRenderer renderer, Log log)
+internal sealed class KeyScreenshots(GameDescription game, string settingsFolder, RaylibRenderer renderer, Log log)
 {
     private const string RaylibPattern = "screenshot???.png";
 
@@ -20,7 +21,7 @@ internal sealed class KeyScreenshots(string settingsFolder, RaylibRenderer rende
         bool moved = false;
         foreach (string raw in Directory.EnumerateFiles(settingsFolder, RaylibPattern))
         {
-            string destination = ScreenCapture.NextPath(settingsFolder);
+            string destination = ScreenCapture.NextPath(game, settingsFolder);
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
@@ -34,7 +35,7 @@ internal sealed class KeyScreenshots(string settingsFolder, RaylibRenderer rende
             }
         }
         if (moved) return;
-        string path = ScreenCapture.NextPath(settingsFolder);
+        string path = ScreenCapture.NextPath(game, settingsFolder);
         renderer.CaptureRequest = path;
         log.Info($"saving a screenshot to {path}");
     }

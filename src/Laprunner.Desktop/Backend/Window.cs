@@ -19,14 +19,14 @@ internal static class Window
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
-    /// <summary>Opens the window; false when the display refused it.</summary>
-    public static bool Open(DesktopOptions options)
+    /// <summary>Opens the window under a title; false when the display refused it.</summary>
+    public static bool Open(DesktopOptions options, string title)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.Fullscreen) flags |= ConfigFlags.BorderlessWindowMode;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Laprunner");
+        Raylib.InitWindow(options.Width, options.Height, title);
         if (!Raylib.IsWindowReady()) return false;
         // Escape belongs to the game (pause), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);

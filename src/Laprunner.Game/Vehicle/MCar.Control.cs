@@ -22,7 +22,7 @@ public partial class MCar
     private const float BackAwayDistance = 10f;
     private const float StuckSpeed = 2.5f;
     private const float StuckSeconds = 2.5f;
-    private const int FeelerMask = 1 << Layers.Obstacle;
+    private const int FeelerMask = 1 << GameLayers.Obstacle;
 
     /// <summary>
     /// The car's frame: applies a changed opacity and counts down the reset lock-out; then, while the race

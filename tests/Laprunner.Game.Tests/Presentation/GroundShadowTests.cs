@@ -4,6 +4,7 @@ using Laprunner.Engine.Physics;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Presentation;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Tests.Presentation;
 
@@ -18,7 +19,7 @@ public class GroundShadowTests : IDisposable
     public GroundShadowTests()
     {
         // A 20 m square of track, tilted 10° about x so it rises towards +z, and the parent above its middle.
-        var track = new GameObject("Road") { Layer = Layers.Track };
+        var track = new GameObject("Road") { Layer = GameLayers.Track };
         track.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -10f * MathF.PI / 180f);
         BoxCollider box = track.AddComponent<BoxCollider>();
         box.Size = new Vector3(20f, 1f, 20f);

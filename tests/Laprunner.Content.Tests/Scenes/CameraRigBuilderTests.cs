@@ -6,9 +6,9 @@ using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
 using Laprunner.Game.Presentation;
-using Laprunner.Game.Tests.Presentation;
+using Laprunner.Game.Shared;
 
-namespace Laprunner.Game.Tests.Presentation;
+namespace Laprunner.Content.Tests.Scenes;
 
 /// <summary>The camera rig the track scenes place: its object tree, its starting pose and its fly-over.</summary>
 public class CameraRigBuilderTests
@@ -16,11 +16,11 @@ public class CameraRigBuilderTests
     [Fact]
     public void The_rig_carries_the_camera_child_and_a_hidden_nitro_overlay_in_front_of_it()
     {
-        using var scene = new FollowCameraScene();
+        using var scene = new CameraRigScene();
 
-        Assert.Equal(CameraRigBuilder.RigName, scene.Rig.GameObject.Name);
+        Assert.Equal(SceneNames.InGameCamera, scene.Rig.GameObject.Name);
         Assert.Same(scene.Car.Transform, scene.Follow.target);
-        var cameraObj = scene.Rig.Find("CameraObj")!;
+        var cameraObj = scene.Rig.Find(SceneNames.CameraObj)!;
         Assert.Equal(60f, cameraObj.GameObject.GetComponent<Camera>()!.FieldOfView);
         Assert.NotNull(cameraObj.GameObject.GetComponent<AudioListener>());
         Assert.Same(cameraObj, scene.Overlay.Transform.Parent);
@@ -32,7 +32,7 @@ public class CameraRigBuilderTests
     [Fact]
     public void The_overlay_faces_the_camera_and_leaves_the_middle_of_the_view_clear()
     {
-        using var scene = new FollowCameraScene();
+        using var scene = new CameraRigScene();
         scene.Overlay.UpdateEffect();
         Mesh mesh = scene.OverlayRenderer.Mesh!;
 
@@ -53,7 +53,7 @@ public class CameraRigBuilderTests
     [Fact]
     public void A_rig_placed_behind_the_car_does_not_jump_when_the_race_starts()
     {
-        using var scene = new FollowCameraScene();
+        using var scene = new CameraRigScene();
         scene.Car.Transform.SetPositionAndRotation(new Vector3(12f, 1f, -4f), Rotations.Euler(0f, 215f, 0f));
         CameraRigBuilder.PlaceBehind(scene.Follow, scene.Car.Transform);
         Vector3 position = scene.Rig.Position;
@@ -68,7 +68,7 @@ public class CameraRigBuilderTests
     [Fact]
     public void The_flyover_circles_away_from_the_rig_and_returns_to_it_after_one_turn()
     {
-        using var scene = new FollowCameraScene(introFlyover: true);
+        using var scene = new CameraRigScene(introFlyover: true);
         Transform cameraObj = scene.Camera.Transform;
         Assert.True(cameraObj.GameObject.GetComponent<Animator>()!.IsPlaying(CameraRigBuilder.IntroState));
 
@@ -78,7 +78,7 @@ public class CameraRigBuilderTests
         Assert.True(Vector3.Dot(cameraObj.Forward, Vector3.Normalize(lookPoint - cameraObj.Position)) > 0.999f);
 
         // The scene's first frame already played one frame of the turn.
-        scene.RunSeconds(CameraRigBuilder.IntroSeconds / 2f - FollowCameraScene.FrameTime);
+        scene.RunSeconds(CameraRigBuilder.IntroSeconds / 2f - CameraRigScene.FrameTime);
         Assert.True(Vector3.Distance(scene.Rig.Position, cameraObj.Position) < 0.01f);
     }
 }
