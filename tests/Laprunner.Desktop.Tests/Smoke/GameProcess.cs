@@ -69,8 +69,12 @@ internal static class GameProcess
             throw new TimeoutException($"the game did not exit within {timeout.TotalSeconds} s:\n{stdout.Result}\n{stderr.Result}");
         }
         process.WaitForExit();
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        return new Result(process.ExitCode, stdout.Result, WithoutXvfbRunLines(stderr.Result));
     }
+
+    // xvfb-run now and then reports trouble of its own (cleaning up its temporary folder); that is not the game's.
+    private static string WithoutXvfbRunLines(string errors) =>
+        string.Join('\n', errors.Split('\n').Where(line => !line.StartsWith("xvfb-run: ", StringComparison.Ordinal)));
 
     private static string? FindOnPath(string name)
     {
