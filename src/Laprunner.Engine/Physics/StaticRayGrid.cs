@@ -164,6 +164,35 @@ internal sealed class StaticRayGrid
         return found;
     }
 
+    /// <summary>
+    /// Adds to <paramref name="found"/> every mesh triangle whose bounds overlap <paramref name="bounds"/>,
+    /// each once, in the order the grid holds them (the same every run).
+    /// </summary>
+    public void FindMeshTriangles(in JBoundingBox bounds, List<RigidBodyShape> found)
+    {
+        if (_shapes.Length == 0) return;
+        if (++_stamp == int.MaxValue)
+        {
+            Array.Clear(_stamps);
+            _stamp = 1;
+        }
+        var box = new Box(bounds.Min, bounds.Max);
+        (int x0, int z0) = CellOf(box.Min.X, box.Min.Z);
+        (int x1, int z1) = CellOf(box.Max.X, box.Max.Z);
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+            {
+                int cell = z * _columns + x;
+                for (int e = _cellStart[cell]; e < _cellStart[cell + 1]; e++)
+                {
+                    int i = _entries[e];
+                    if (_stamps[i] == _stamp) continue;
+                    _stamps[i] = _stamp;
+                    if (_shapes[i] is MeshTriangleShape && _boxes[i].Overlaps(box)) found.Add(_shapes[i]);
+                }
+            }
+    }
+
     private int Cells(float extent) => Math.Max(1, (int)MathF.Ceiling(extent / _cell + 1e-4f));
 
     private (int X, int Z) CellOf(float x, float z) => (
@@ -189,6 +218,11 @@ internal sealed class StaticRayGrid
 
     private readonly record struct Box(Vector3 Min, Vector3 Max)
     {
+        public bool Overlaps(Box other) =>
+            Min.X <= other.Max.X && Max.X >= other.Min.X
+            && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y
+            && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
+
         // Whether the ray's first <paramref name="length"/> units pass through the box.
         public bool Meets(Vector3 origin, Vector3 direction, float length)
         {
