@@ -16,8 +16,10 @@ namespace Laprunner.Engine.Physics;
 /// body's shapes meet the triangles the grid finds under their bounds, and what touches is registered
 /// with the stepped world as the engine's own detection would: the same test, the same edge filter,
 /// the same contact points, between the body and a shapeless static body standing for the mesh.
-/// A body swept this step (see <see cref="Rigidbody.ChooseSweep"/>) is also swept against the
-/// triangles along its motion, so it cannot pass through a thin wall or land through the road.
+/// A body swept this step (see <see cref="Rigidbody.ChooseSweep"/>), or one that moves far enough in a step
+/// to cross a triangle between two tests, is also swept against the triangles along its motion and, when
+/// it would reach one within the step, arrives on it rather than passing through a thin wall or landing
+/// through the road.
 /// </summary>
 internal sealed class GroundContacts : IDisposable
 {
@@ -67,7 +69,7 @@ internal sealed class GroundContacts : IDisposable
     {
         ref RigidBodyData data = ref body.Data;
         JBoundingBox bounds = shape.WorldBoundingBox;
-        bool sweep = body.EnableCcd;
+        bool sweep = body.EnableCcd || CrossesThinSurface(bounds, data.Velocity, h);
         if (sweep)
         {
             JVector travel = data.Velocity * h;
@@ -76,7 +78,7 @@ internal sealed class GroundContacts : IDisposable
         }
         _candidates.Clear();
         _grid.FindMeshTriangles(bounds, _candidates);
-        RigidBodyShape? earliest = null;
+        MeshTriangleShape? earliest = null;
         float earliestTime = float.PositiveInfinity;
         JVector hitA = default, hitB = default, hitNormal = default;
         foreach (RigidBodyShape candidate in _candidates)
@@ -90,7 +92,17 @@ internal sealed class GroundContacts : IDisposable
                 (hitA, hitB, hitNormal) = (a, b, n);
             }
         }
-        if (earliest is not null) RegisterSweep((MeshTriangleShape)earliest, shape, hitA, hitB, hitNormal);
+        if (earliest is not null) ArriveOn(body, hitA, hitB, hitNormal, h);
+    }
+
+    // A triangle has no thickness: a shape moving, along any axis, more than half its half-extent in one
+    // step can go from one side of it to the other between two tests (a car landing from a jump, falling
+    // fast onto the road, would come out below it), however long it is along its motion.
+    private static bool CrossesThinSurface(in JBoundingBox bounds, in JVector velocity, float h)
+    {
+        JVector half = (bounds.Max - bounds.Min) * 0.5f;
+        JVector travel = JVector.Abs(velocity) * h;
+        return travel.X > 0.5f * half.X || travel.Y > 0.5f * half.Y || travel.Z > 0.5f * half.Z;
     }
 
     // The engine's own overlap test between a triangle and a body's shape; a touch is registered. True when they touch.
@@ -141,31 +153,28 @@ internal sealed class GroundContacts : IDisposable
     private bool Sweep(MeshTriangleShape triangle, RigidBodyShape shape, ref RigidBodyData data, float h,
         out JVector pointA, out JVector pointB, out JVector normal, out float time)
     {
-        RigidBody meshBody = triangle.RigidBody;
-        shape.CalculateBoundingBox(in data.Orientation, in data.Position, out JBoundingBox box);
-        float extent = JVector.Max(JVector.Abs(box.Min - data.Position), JVector.Abs(box.Max - data.Position)).Length();
-        float noExtent = 0f;
+        ref RigidBodyData mesh = ref triangle.RigidBody.Data;
+        // The sweep first rules out pairs by spheres round each shape's turning point: its body's centre.
+        float meshExtent = Extent(triangle.WorldBoundingBox, mesh.Position);
+        float extent = Extent(shape.WorldBoundingBox, data.Position);
         JVector still = JVector.Zero;
-        NarrowPhase.SweepStatus status = NarrowPhase.Sweep(in triangle, in shape, in meshBody.Data.Orientation, in data.Orientation,
-            in meshBody.Data.Position, in data.Position, in still, in data.Velocity, in still, in data.AngularVelocity,
-            in noExtent, in extent, h, out pointA, out pointB, out normal, out time);
+        NarrowPhase.SweepStatus status = NarrowPhase.Sweep(in triangle, in shape, in mesh.Orientation, in data.Orientation,
+            in mesh.Position, in data.Position, in still, in data.Velocity, in still, in data.AngularVelocity,
+            in meshExtent, in extent, h, out pointA, out pointB, out normal, out time);
         return status == NarrowPhase.SweepStatus.Hit && time > 0f;
     }
 
-    // As the engine does for a swept body: one contact at the earliest hit, allowed to close only part of the gap.
-    private void RegisterSweep(MeshTriangleShape triangle, RigidBodyShape shape, JVector pointA, JVector pointB, JVector normal)
+    private static float Extent(in JBoundingBox box, in JVector centre) =>
+        JVector.Max(JVector.Abs(box.Min - centre), JVector.Abs(box.Max - centre)).Length();
+
+    // The solver leaves alone a contact whose sides are still apart, so a body that would reach the
+    // surface within the step is slowed along the surface's normal just enough to arrive on it, as an
+    // inelastic landing; from there the ordinary contact holds it.
+    private static void ArriveOn(RigidBody body, JVector pointA, JVector pointB, JVector normal, float h)
     {
-        bool triangleFirst = triangle.ShapeId < shape.ShapeId;
-        if (!triangleFirst)
-        {
-            (pointA, pointB) = (pointB, pointA);
-            normal = -normal;
-        }
-        RigidBodyShape first = triangleFirst ? triangle : shape, second = triangleFirst ? shape : triangle;
-        float penetration = JVector.Dot(normal, pointA - pointB) * _world.CcdRelaxationFactor;
-        if (!_filter.Filter(first, second, ref pointA, ref pointB, ref normal, ref penetration)) return;
-        RigidBody stand = ((MeshCollider)triangle.Collider).StaticBody!;
-        RigidBody firstBody = triangleFirst ? stand : shape.RigidBody, secondBody = triangleFirst ? shape.RigidBody : stand;
-        _world.RegisterContact(first.ShapeId, second.ShapeId, firstBody, secondBody, in pointA, in pointB, in normal);
+        float gap = MathF.Max(0f, JVector.Dot(pointB - pointA, normal));
+        float closing = -JVector.Dot(body.Velocity, normal);
+        float allowed = gap / h;
+        if (closing > allowed) body.Velocity += normal * (closing - allowed);
     }
 }

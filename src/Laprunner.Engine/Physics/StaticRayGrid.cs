@@ -24,6 +24,8 @@ internal sealed class StaticRayGrid
     private int[] _stamps = [];
     private int[] _cellStart = [1];
     private int[] _entries = [];
+    // The layers of the shapes in each cell: a ray for obstacles alone skips the cells of bare road at once.
+    private int[] _cellLayers = [0];
     private int _stamp;
     private float _minX, _minZ, _cell = PreferredCell;
     private int _columns, _rows;
@@ -96,6 +98,10 @@ internal sealed class StaticRayGrid
         Array.Copy(_cellStart, 1, _cellStart, 0, _cellStart.Length - 1);
         _cellStart[0] = 0;
         _cellStart[^1] = _entries.Length;
+        _cellLayers = new int[_columns * _rows];
+        for (int cell = 0; cell < _cellLayers.Length; cell++)
+            for (int e = _cellStart[cell]; e < _cellStart[cell + 1]; e++)
+                _cellLayers[cell] |= 1 << _owners[_entries[e]].Layer;
         IsDirty = false;
     }
 
@@ -131,7 +137,8 @@ internal sealed class StaticRayGrid
         while (true)
         {
             int cell = z * _columns + x;
-            for (int e = _cellStart[cell]; e < _cellStart[cell + 1]; e++)
+            int last = (_cellLayers[cell] & mask) != 0 ? _cellStart[cell + 1] : 0;
+            for (int e = _cellStart[cell]; e < last; e++)
             {
                 int i = _entries[e];
                 if (_stamps[i] == _stamp) continue;
