@@ -4,7 +4,7 @@ using Laprunner.Content.Tracks;
 using Laprunner.Desktop.Backend;
 using Laprunner.Desktop.Cli;
 using Laprunner.Engine.Hosting;
-using Laprunner.Engine.Storage;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Desktop;
 
@@ -22,14 +22,15 @@ internal static class DesktopGame
             Console.Error.WriteLine(Window.NoDisplayMessage);
             return 2;
         }
-        string settingsFolder = Path.GetFullPath(options.SettingsDir ?? SettingsStore.DefaultFolder());
+        GameDescription game = GameIdentity.Description;
+        string settingsFolder = Path.GetFullPath(options.SettingsDir ?? game.DefaultSettingsFolder());
         string? screenshotPath = options.ScreenshotPath is { } shot ? Path.GetFullPath(shot) : null;
-        using var runtime = new GameRuntime(new RuntimeOptions { SettingsFolder = settingsFolder });
+        using var runtime = new GameRuntime(new RuntimeOptions { Game = game, SettingsFolder = settingsFolder });
         // The benchmark always watches the computer driver race the full field, so its figures compare.
         GameContent.Install(runtime, options.Benchmark
             ? new RaceSetup { Cars = Benchmark.Cars, PlayerAutopilot = true }
             : new RaceSetup { PlayerAutopilot = options.Autopilot });
-        int scene = options.Track ?? (runtime.Scenes.IsRegistered(0) ? 0 : GameContent.TestTrackSceneIndex);
+        int scene = options.Track ?? (runtime.Scenes.IsRegistered(0) ? 0 : GameContent.FirstTrackScene);
         if (!runtime.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"there is no track {scene}");
@@ -39,7 +40,7 @@ internal static class DesktopGame
         // opens: make that the settings folder, from where they are moved into the pictures folder.
         Directory.CreateDirectory(settingsFolder);
         Environment.CurrentDirectory = settingsFolder;
-        if (!Window.Open(options))
+        if (!Window.Open(options, game.ProductName))
         {
             Console.Error.WriteLine(Window.NoDisplayMessage);
             return 2;
@@ -52,7 +53,7 @@ internal static class DesktopGame
             audio = RaylibAudio.Open(runtime.Log, options.Mute);
             runtime.Renderer = renderer;
             runtime.Scenes.LoadScene(scene);
-            var screenshots = new KeyScreenshots(settingsFolder, renderer, runtime.Log);
+            var screenshots = new KeyScreenshots(game, settingsFolder, renderer, runtime.Log);
             var session = new WindowSession(runtime, renderer, audio, new RaylibInput(), screenshots);
             return options.Benchmark ? Benchmark.Run(session) : session.Play(options with { ScreenshotPath = screenshotPath });
         }

@@ -1,6 +1,7 @@
 using Laprunner.Desktop.Backend;
 using Laprunner.Desktop.Cli;
 using Laprunner.Engine.Hosting;
+using Laprunner.Game.Input;
 
 namespace Laprunner.Desktop;
 
@@ -26,14 +27,13 @@ internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer
         while (!Window.CloseRequested())
         {
             float dt = clock.BeginFrame();
-            bool screenshotKey = HandleWindowKeys();
             if (options.ScreenshotPath is { } path && !captureRequested && runtime.Time.Now >= options.ScreenshotAfter && runtime.Scenes.LoadCount > 0)
             {
                 renderer.CaptureRequest = path;
                 captureRequested = true;
             }
             RunFrame(dt);
-            if (screenshotKey) screenshots.Collect();
+            if (HandleWindowKeys()) screenshots.Collect();
             if (captureRequested && renderer.LastCapture.Path is not null)
             {
                 if (!renderer.LastCapture.Saved)
@@ -64,11 +64,15 @@ internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer
         }
     }
 
-    /// <summary>F3 and the fullscreen toggles; returns whether F12 (a screenshot) went down.</summary>
+    /// <summary>
+    /// The window's own actions in the frame just run: the frame figures and fullscreen toggles; returns
+    /// whether a screenshot was asked for.
+    /// </summary>
     private bool HandleWindowKeys()
     {
-        if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F3)) renderer.OverlayVisible = !renderer.OverlayVisible;
-        if (Window.FullscreenToggleRequested()) Window.ToggleFullscreen();
-        return Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F12);
+        var controls = PlayerControls.Of(runtime);
+        if (controls.WentDown(GameAction.FrameStats)) renderer.OverlayVisible = !renderer.OverlayVisible;
+        if (controls.WentDown(GameAction.Fullscreen)) Window.ToggleFullscreen();
+        return controls.WentDown(GameAction.Screenshot);
     }
 }

@@ -1,3 +1,4 @@
+using Laprunner.Content.Data;
 using Laprunner.Content.Vehicles;
 using Laprunner.Content.Vehicles.Standards;
 
@@ -6,13 +7,17 @@ namespace Laprunner.Bench.Vehicles;
 /// <summary>
 /// Drives a car template through the <see cref="DrivingStandards"/> and prints how it meets them. Run it
 /// with <c>dotnet run -c Release --project bench/Laprunner.Bench -- tuning [template.json]</c>; the exit
-/// code is the number of standards missed.
+/// code is the number of standards missed, or <see cref="Refused"/> when the template cannot be used.
 /// </summary>
 internal static class TuningReport
 {
+    /// <summary>The exit code for a template that is refused (or a wrong command line): far above any count of missed standards.</summary>
+    public const int Refused = 64;
+
     public static int Run(string[] args)
     {
-        CarTemplateData template = LoadTemplate(args);
+        CarTemplateData? template = LoadTemplate(args);
+        if (template is null) return Refused;
         Console.WriteLine($"Tuning report for car template \"{template.Name}\" (road friction {TuningGround.Road.DynamicFriction}, step {TuningGround.Step} s)");
         Console.WriteLine();
         IReadOnlyList<StandardResult> rows = DrivingStandards.MeasureAll(template);
@@ -26,7 +31,23 @@ internal static class TuningReport
         return missed;
     }
 
-    // The template named on the command line, or the shipped one.
-    private static CarTemplateData LoadTemplate(string[] args) =>
-        args.Length > 0 ? CarTemplateLoader.Load(args[0]) : CarTemplateLoader.LoadDefault();
+    // The template named on the command line, or the shipped one; null, with its problems told one line
+    // each on the error stream, when it cannot be used.
+    private static CarTemplateData? LoadTemplate(string[] args)
+    {
+        if (args.Length > 1)
+        {
+            Console.Error.WriteLine($"tuning: takes one template file at most, not {args.Length} arguments");
+            return null;
+        }
+        try
+        {
+            return args.Length > 0 ? CarTemplateLoader.Load(args[0]) : CarTemplateLoader.LoadDefault();
+        }
+        catch (DataFileException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return null;
+        }
+    }
 }

@@ -6,20 +6,18 @@ using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
 using Laprunner.Game.Presentation;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Content.Scenes;
 
 /// <summary>
 /// Builds the in-race camera rig of a track scene: the rig object "In Game Camera" with
-/// <see cref="CameraFollowAlt"/>, its child "CameraObj" with the camera, the audio listener and,
+/// <see cref="CameraFollowAlt"/>, its child "CameraObj" with the camera (drawing the world's sky), the audio listener and,
 /// optionally, an introduction fly-over, and in front of the camera the hidden nitro overlay
 /// "NitroEffect". Call it while the scene is being built.
 /// </summary>
 public static class CameraRigBuilder
 {
-    /// <summary>Name of the rig object; the billboards of the scene face it.</summary>
-    public const string RigName = "In Game Camera";
-
     /// <summary>Name of the nitro overlay object under "CameraObj".</summary>
     public const string NitroEffectName = "NitroEffect";
 
@@ -43,12 +41,13 @@ public static class CameraRigBuilder
     /// </summary>
     public static CameraFollowAlt Build(GameRuntime runtime, Transform? follow = null, bool introFlyover = true)
     {
-        var rig = new GameObject(RigName);
-        var cameraObj = new GameObject(CameraFollowAlt.CameraObjName, rig.Transform) { Tag = "MainCamera" };
+        var rig = new GameObject(SceneNames.InGameCamera);
+        var cameraObj = new GameObject(SceneNames.CameraObj, rig.Transform) { Tag = RenderWorld.MainCameraTag };
         Camera camera = cameraObj.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
         camera.NearClip = 0.3f;
         camera.FarClip = 900f;
+        camera.Clear = CameraClear.Sky;
         cameraObj.AddComponent<AudioListener>();
 
         var overlay = new GameObject(NitroEffectName, cameraObj.Transform);

@@ -1,25 +1,30 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Numerics;
+using Laprunner.Content.Data;
 
 namespace Laprunner.Content.Vehicles;
 
 /// <summary>
-/// Reads car template files. A file is parsed strictly (unknown fields are errors, comments and trailing
-/// commas are allowed) and then checked field by field; any problem raises a
-/// <see cref="CarTemplateException"/> naming the file and the fields, before anything is built.
+/// Reads car template files strictly with <see cref="DataFile"/>: every field is required except
+/// <c>body.bounciness</c> and <c>car.nitro</c> (0 when absent), unknown and repeated fields are refused,
+/// every number has its range, and the rules that tie fields together are those of
+/// <see cref="CarTemplateChecks"/>. A bad file raises a <see cref="DataFileException"/> with one line per
+/// problem, "file:line: field: what is wrong", before anything is built.
 /// </summary>
 public static class CarTemplateLoader
 {
     /// <summary>The template every car of the game is built from, shipped beside the content assembly.</summary>
     public const string DefaultFileName = "car.json";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    /// <summary>At most this many collision boxes: a car is a few boxes, and each one costs every physics step.</summary>
+    public const int MaxBoxes = 8;
+
+    // Sizes and positions in the car's frame, in units: a car fits well inside a 20-unit cube.
+    private static readonly DataRange BoxSide = DataRange.Above(0, 20);
+    private static readonly DataRange Position = DataRange.Between(-20, 20);
+    private static readonly DataRange Angle = DataRange.Between(0, 90);
+    private static readonly DataRange Fraction = DataRange.Between(0, 1);
+    private static readonly DataRange Speed = DataRange.Above(0, 1000);
+    private static readonly DataRange Force = DataRange.Between(0, 100_000);
 
     /// <summary>The folder the shipped car templates are copied to at build time.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Vehicles");
@@ -28,43 +33,101 @@ public static class CarTemplateLoader
     public static CarTemplateData LoadDefault() => Load(Path.Combine(DefaultFolder, DefaultFileName));
 
     /// <summary>Reads and checks one template file.</summary>
-    public static CarTemplateData Load(string path)
-    {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new CarTemplateException(Path.GetFileName(path), [$"cannot be read: {e.Message}"], e);
-        }
-        return Parse(text, Path.GetFileName(path));
-    }
+    public static CarTemplateData Load(string path) => Read(DataFile.Load(path));
 
-    /// <summary>Parses and checks a template's text; <paramref name="fileName"/> names it in errors.</summary>
-    public static CarTemplateData Parse(string json, string fileName)
+    /// <summary>Parses and checks a template's text; <paramref name="fileName"/> names it in problems.</summary>
+    public static CarTemplateData Parse(string json, string fileName) => Read(DataFile.Parse(json, fileName));
+
+    private static CarTemplateData Read(DataFile file)
     {
-        CarTemplateData? data;
-        try
+        DataObject root = file.Root;
+        var data = new CarTemplateData
         {
-            data = JsonSerializer.Deserialize<CarTemplateData>(json, Options);
-        }
-        catch (JsonException e)
-        {
-            string where = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "file" : e.Path.TrimStart('$', '.');
-            throw new CarTemplateException(fileName, [$"{where}: {FirstSentence(e.Message)}"], e);
-        }
-        if (data is null) throw new CarTemplateException(fileName, ["file: empty (null) template"]);
-        IReadOnlyList<string> problems = CarTemplateChecks.Check(data);
-        if (problems.Count > 0) throw new CarTemplateException(fileName, problems);
+            Name = root["name"].AsText(40),
+            Body = ReadBody(root["body"].AsObject()),
+            Car = ReadCar(root["car"].AsObject()),
+            FrontWheels = ReadWheels(root["frontWheels"].AsObject()),
+            RearWheels = ReadWheels(root["rearWheels"].AsObject()),
+            Layout = ReadLayout(root["layout"].AsObject()),
+        };
+        file.Finish();
         return data;
     }
 
-    // The serializer's messages end with its own path and position details, which the field path replaces.
-    private static string FirstSentence(string message)
+    private static CarBodyData ReadBody(DataObject body) => new()
     {
-        int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
-        return cut > 0 ? message[..cut] : message;
+        Mass = body["mass"].AsNumber(DataRange.Above(0, 100_000)),
+        Friction = body["friction"].AsNumber(DataRange.Between(0, 10)),
+        Bounciness = body["bounciness"].AsNumber(Fraction, orDefault: 0f),
+        Boxes = [.. body["boxes"].AsList(1, MaxBoxes, "boxes").Select(ReadBox)],
+    };
+
+    private static BoxData ReadBox(DataValue value)
+    {
+        DataObject box = value.AsObject();
+        return new BoxData { Size = ToArray(box["size"].AsVector(BoxSide)), Center = ToArray(box["center"].AsVector(Position)) };
     }
+
+    private static CarTuningData ReadCar(DataObject car)
+    {
+        var tuning = new CarTuningData
+        {
+            FrontWheelSteering = car["frontWheelSteering"].AsBool(),
+            RearWheelSteering = car["rearWheelSteering"].AsBool(),
+            FrontWheelDrive = car["frontWheelDrive"].AsBool(),
+            RearWheelDrive = car["rearWheelDrive"].AsBool(),
+            MinSteeringAngle = car["minSteeringAngle"].AsNumber(Angle),
+            MaxSteeringAngle = car["maxSteeringAngle"].AsNumber(Angle),
+            HighSpeed = car["highSpeed"].AsNumber(Speed),
+            MotorMass = car["motorMass"].AsNumber(DataRange.Above(0, 1000)),
+            MotorDrag = car["motorDrag"].AsNumber(DataRange.Between(0, 1000)),
+            MaxAcceleration = car["maxAcceleration"].AsNumber(DataRange.Above(0, 10_000)),
+            MaxMotorSpeed = car["maxMotorSpeed"].AsNumber(Speed),
+            MinTorque = car["minTorque"].AsNumber(Force),
+            MaxTorque = car["maxTorque"].AsNumber(DataRange.Above(0, 100_000)),
+            CenterOfMass = ToArray(car["centerOfMass"].AsVector(Position)),
+            Nitro = car["nitro"].AsNumber(DataRange.Between(0, 100), orDefault: 0f),
+        };
+        CarTemplateChecks.CheckCar(tuning, car);
+        return tuning;
+    }
+
+    private static WheelTuningData ReadWheels(DataObject w) => new()
+    {
+        WheelRadius = w["wheelRadius"].AsNumber(DataRange.Above(0, 5)),
+        SuspensionRange = w["suspensionRange"].AsNumber(DataRange.Between(0, 5)),
+        SuspensionForce = w["suspensionForce"].AsNumber(Force),
+        SuspensionDamp = w["suspensionDamp"].AsNumber(Force),
+        CompressionFrictionFactor = w["compressionFrictionFactor"].AsNumber(Fraction),
+        SidewaysFriction = w["sidewaysFriction"].AsNumber(Force),
+        SidewaysDamp = w["sidewaysDamp"].AsNumber(Force),
+        SidewaysSlipVelocity = w["sidewaysSlipVelocity"].AsNumber(Speed),
+        SidewaysSlipForce = w["sidewaysSlipForce"].AsNumber(DataRange.Above(0, 100_000)),
+        SidewaysSlipFriction = w["sidewaysSlipFriction"].AsNumber(Force),
+        SidewaysStiffnessFactor = w["sidewaysStiffnessFactor"].AsNumber(Fraction),
+        ForwardFriction = w["forwardFriction"].AsNumber(Force),
+        ForwardSlipVelocity = w["forwardSlipVelocity"].AsNumber(Speed),
+        ForwardSlipForce = w["forwardSlipForce"].AsNumber(DataRange.Above(0, 100_000)),
+        ForwardSlipFriction = w["forwardSlipFriction"].AsNumber(Force),
+        ForwardStiffnessFactor = w["forwardStiffnessFactor"].AsNumber(Fraction),
+        // A time in seconds over which the used friction follows the wanted one.
+        FrictionSmoothing = w["frictionSmoothing"].AsNumber(DataRange.Between(0, 10)),
+    };
+
+    private static CarLayoutData ReadLayout(DataObject layout)
+    {
+        var data = new CarLayoutData
+        {
+            WheelFL = ToArray(layout["wheelFL"].AsVector(Position)),
+            WheelFR = ToArray(layout["wheelFR"].AsVector(Position)),
+            WheelRL = ToArray(layout["wheelRL"].AsVector(Position)),
+            WheelRR = ToArray(layout["wheelRR"].AsVector(Position)),
+            NitroFlameL = ToArray(layout["nitroFlameL"].AsVector(Position)),
+            NitroFlameR = ToArray(layout["nitroFlameR"].AsVector(Position)),
+        };
+        CarTemplateChecks.CheckLayout(data, layout);
+        return data;
+    }
+
+    private static float[] ToArray(Vector3 v) => [v.X, v.Y, v.Z];
 }

@@ -7,7 +7,9 @@ namespace Laprunner.Desktop.Backend;
 /// <summary>
 /// The one shader the 3D view is drawn with: a directional light plus ambient on vertex colour ×
 /// material colour, and exponential-squared distance fog, switched per camera pass. "Unlit" is the same
-/// program with the light switched off.
+/// program with the light switched off. Under a drawn sky the fog takes the sky's ground colour for what
+/// lies below the eye's horizon, so distant land fades to land rather than to grey, and the fog colour
+/// for what stands above it.
 /// </summary>
 internal sealed unsafe class LitShader
 {
@@ -28,8 +30,11 @@ internal sealed unsafe class LitShader
         uniform vec3 viewPosition;
         uniform float fogDensity;
         uniform float lit;
+        uniform vec3 fogColor;
+        uniform vec3 groundFogColor;
         out vec4 fragColor;
         out float fragVisibility;
+        out vec3 fragFogColor;
         void main()
         {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -38,8 +43,14 @@ internal sealed unsafe class LitShader
             float diffuse = max(dot(normal, -lightDirection), 0.0);
             vec3 light = mix(vec3(1.0), ambientColor + lightColor * diffuse, lit);
             fragColor = vec4(base.rgb * light, base.a);
-            float d = fogDensity * length(viewPosition - position);
+            vec3 toVertex = position - viewPosition;
+            float distance = length(toVertex);
+            float d = fogDensity * distance;
             fragVisibility = clamp(exp(-d * d), 0.0, 1.0);
+            // Ground a few metres below the eye lies a fraction of a degree under the horizon far away:
+            // the band is that thin so that land keeps its haze almost to the horizon line.
+            float elevation = toVertex.y / max(distance, 0.001);
+            fragFogColor = mix(groundFogColor, fogColor, smoothstep(-0.012, 0.004, elevation));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -48,15 +59,15 @@ internal sealed unsafe class LitShader
         #version 330
         in vec4 fragColor;
         in float fragVisibility;
-        uniform vec3 fogColor;
+        in vec3 fragFogColor;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(mix(fogColor, fragColor.rgb, fragVisibility), fragColor.a);
+            finalColor = vec4(mix(fragFogColor, fragColor.rgb, fragVisibility), fragColor.a);
         }
         """;
 
-    private readonly int _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogDensity, _lit;
+    private readonly int _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _groundFogColor, _fogDensity, _lit;
     private float _litValue = -1f;
 
     public LitShader()
@@ -67,6 +78,7 @@ internal sealed unsafe class LitShader
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _groundFogColor = Raylib.GetShaderLocation(Shader, "groundFogColor");
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         _lit = Raylib.GetShaderLocation(Shader, "lit");
         Material = Raylib.LoadMaterialDefault();
@@ -78,8 +90,8 @@ internal sealed unsafe class LitShader
     /// <summary>The raylib material every lit draw goes through; its diffuse colour is set per draw.</summary>
     public Raylib_cs.Material Material;
 
-    /// <summary>Sets the light, fog and eye of one camera pass.</summary>
-    public void SetPass(RenderWorld world, Vector3 eye, bool fog)
+    /// <summary>Sets the light, fog and eye of one camera pass; with <paramref name="groundHaze"/> the fog of land takes the sky's ground colour.</summary>
+    public void SetPass(RenderWorld world, Vector3 eye, bool fog, bool groundHaze)
     {
         DirectionalLight? sun = world.Sun;
         Vector3 direction = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : Vector3.Normalize(sun.Direction);
@@ -91,6 +103,8 @@ internal sealed unsafe class LitShader
         SetVector(_viewPosition, eye);
         Engine.Rendering.Color fogColor = world.FogColor;
         SetVector(_fogColor, new Vector3(fogColor.R, fogColor.G, fogColor.B));
+        Engine.Rendering.Color groundFog = groundHaze ? world.Sky.GroundColor : fogColor;
+        SetVector(_groundFogColor, new Vector3(groundFog.R, groundFog.G, groundFog.B));
         float density = fog ? world.FogDensity : 0f;
         Raylib.SetShaderValue(Shader, _fogDensity, &density, ShaderUniformDataType.Float);
     }

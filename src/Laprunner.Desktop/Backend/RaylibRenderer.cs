@@ -20,6 +20,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly MeshCache _meshes = new();
     private readonly StaticChunks _chunks = new();
     private readonly ImageEffects _imageEffects = new();
+    private readonly SkyDome _sky = new();
     private readonly FontCache _fonts = new(GameContent.FontPath, GameContent.BoldFontPath);
     private readonly Texture2D _particleSprite;
     private readonly SceneRenderer _scene;
@@ -34,7 +35,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _particleSprite = Raylib.LoadTextureFromImage(sprite);
         Raylib.UnloadImage(sprite);
         Raylib.SetTextureFilter(_particleSprite, TextureFilter.Bilinear);
-        _scene = new SceneRenderer(_shader, _meshes, _chunks, Stats, _particleSprite);
+        _scene = new SceneRenderer(_shader, _meshes, _chunks, _sky, Stats, _particleSprite);
         _ui = new UiDrawer(_fonts, Stats);
         _overlay = new FrameOverlay(_fonts);
     }
@@ -94,7 +95,9 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _meshes.Clear();
         _chunks.Clear();
         _imageEffects.Unload();
+        _sky.Unload();
         _fonts.Unload();
+        _ui.Unload();
         _shader.Unload();
         Raylib.UnloadTexture(_particleSprite);
     }
@@ -126,6 +129,9 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         {
             case CameraClear.SolidColor:
                 Raylib.ClearBackground(camera.ClearColor.ToRaylib());
+                break;
+            case CameraClear.Sky:
+                Raylib.ClearBackground(runtime.Rendering.Sky.HorizonColor.ToRaylib());
                 break;
             case CameraClear.DepthOnly:
                 if (!DepthClear.Run() && !_depthClearWarned)

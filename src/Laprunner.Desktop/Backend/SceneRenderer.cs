@@ -7,11 +7,11 @@ using Material = Laprunner.Engine.Rendering.Material;
 namespace Laprunner.Desktop.Backend;
 
 /// <summary>
-/// Draws one camera's view of the rendering model: opaque static chunks and renderers, then blended
+/// Draws one camera's view of the rendering model: the sky when the camera clears to it, opaque static chunks and renderers, then blended
 /// geometry far to near without depth writes, then billboards and particles as camera-facing quads.
 /// Everything outside the view volume, or beyond the point where fog hides it, is skipped.
 /// </summary>
-internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, StaticChunks chunks, FrameStats stats, Texture2D particleSprite)
+internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, StaticChunks chunks, SkyDome sky, FrameStats stats, Texture2D particleSprite)
 {
     // Sized for a scene's water, glass and overlays, so the list does not grow when they first come into view.
     private readonly List<BlendedDraw> _blended = new(64);
@@ -39,7 +39,9 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         shader.ResetCache();
-        shader.SetPass(world, _eye, fog);
+        bool drawSky = camera.Clear == CameraClear.Sky;
+        if (drawSky) sky.Draw(shader, world, camera, _eye, _cameraRight, _cameraUp, stats);
+        shader.SetPass(world, _eye, fog, groundHaze: drawSky);
 
         _blended.Clear();
         IReadOnlyList<StaticChunk> staticChunks = chunks.Chunks;

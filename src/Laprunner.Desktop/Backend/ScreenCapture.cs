@@ -1,3 +1,4 @@
+using Laprunner.Engine.Hosting;
 using Raylib_cs;
 
 namespace Laprunner.Desktop.Backend;
@@ -18,13 +19,19 @@ internal static class ScreenCapture
         return saved;
     }
 
-    /// <summary>Where F12 puts screenshots: the user's pictures folder, else a folder beside the settings.</summary>
-    public static string NextPath(string fallbackFolder)
+    /// <summary>A new dated file in <see cref="Folder"/> of the user's pictures folder.</summary>
+    public static string NextPath(GameDescription game, string fallbackFolder)
     {
-        string pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
-        string folder = !string.IsNullOrEmpty(pictures) && Directory.Exists(pictures)
-            ? Path.Combine(pictures, "Laprunner")
-            : Path.Combine(fallbackFolder, "screenshots");
-        return Path.Combine(folder, $"laprunner-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        string folder = Folder(game, Environment.GetFolderPath(Environment.SpecialFolder.MyPictures), fallbackFolder);
+        return Path.Combine(folder, $"{game.FileStem}-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
     }
+
+    /// <summary>
+    /// Where the screenshot key puts screenshots: a folder named after the game in the pictures folder,
+    /// or "screenshots" in the fallback folder (beside the settings) where there is no pictures folder.
+    /// </summary>
+    public static string Folder(GameDescription game, string? picturesFolder, string fallbackFolder) =>
+        !string.IsNullOrEmpty(picturesFolder) && Directory.Exists(picturesFolder)
+            ? Path.Combine(picturesFolder, game.ProductName)
+            : Path.Combine(fallbackFolder, "screenshots");
 }

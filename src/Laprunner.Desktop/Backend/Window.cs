@@ -5,7 +5,7 @@ namespace Laprunner.Desktop.Backend;
 
 /// <summary>
 /// The game window: checked for a display before raylib is touched (raylib crashes without one), opened
-/// resizable (or borderless fullscreen), toggled with F11 and Alt+Enter, closed at the end.
+/// resizable (or borderless fullscreen), toggled to and from fullscreen, closed at the end.
 /// </summary>
 internal static class Window
 {
@@ -19,14 +19,14 @@ internal static class Window
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
-    /// <summary>Opens the window; false when the display refused it.</summary>
-    public static bool Open(DesktopOptions options)
+    /// <summary>Opens the window under a title; false when the display refused it.</summary>
+    public static bool Open(DesktopOptions options, string title)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.Fullscreen) flags |= ConfigFlags.BorderlessWindowMode;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Laprunner");
+        Raylib.InitWindow(options.Width, options.Height, title);
         if (!Raylib.IsWindowReady()) return false;
         // Escape belongs to the game (pause), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -35,11 +35,6 @@ internal static class Window
         Raylib.SetTargetFPS(0);
         return true;
     }
-
-    /// <summary>The fullscreen toggles went down this frame: F11, or Enter with Alt held.</summary>
-    public static bool FullscreenToggleRequested() =>
-        Raylib.IsKeyPressed(KeyboardKey.F11)
-        || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
 
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 

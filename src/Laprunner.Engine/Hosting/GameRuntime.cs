@@ -37,11 +37,12 @@ public sealed class GameRuntime : IDisposable
     public GameRuntime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
+        Game = options.Game;
         ThrowOnError = options.ThrowOnError;
         Log = new Log { ToConsole = options.LogToConsole };
         if (options.SettingsFolder is not null)
         {
-            Log.OpenFile(Path.Combine(options.SettingsFolder, "laprunner.log"));
+            Log.OpenFile(Path.Combine(options.SettingsFolder, Game.LogFileName));
             Settings = SettingsStore.Open(options.SettingsFolder, Log);
         }
         else
@@ -51,17 +52,37 @@ public sealed class GameRuntime : IDisposable
         Time = new GameTime();
         Tasks = new TaskRunner(Time, ReportError);
         Scenes = new SceneManager(Time, Log);
-        Current = this;
+        t_current = this;
     }
 
-    /// <summary>The runtime most recently created; objects made with <c>new GameObject(name)</c> join it.</summary>
-    public static GameRuntime Current
-    {
-        get => s_current ?? throw new InvalidOperationException("No game runtime has been created.");
-        private set => s_current = value;
-    }
+    /// <summary>
+    /// The runtime that the code running on this thread works with: objects made with
+    /// <c>new GameObject(name)</c> join it, and game-wide state that static members keep lives in its
+    /// <see cref="GameState"/>. Each thread has its own. A runtime runs on one thread at a time and
+    /// becomes current on that thread when it is created, whenever it runs a frame, and when
+    /// <see cref="MakeCurrent"/> is called; so several runtimes on several threads (parallel tests,
+    /// races run side by side) never see each other's state, and on one thread the runtime that last
+    /// started or ran is the one static code reaches.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No runtime is current on this thread: none was created or run here, or the current one was disposed here.</exception>
+    public static GameRuntime Current => t_current ?? NoneCurrent();
 
-    private static GameRuntime? s_current;
+    [ThreadStatic]
+    private static GameRuntime? t_current;
+
+    // Kept out of Current so that the getter stays small enough to inline: game code reads it for
+    // every game-wide value, every car, every step.
+    private static GameRuntime NoneCurrent() => throw new InvalidOperationException("No game runtime is current on this thread.");
+
+    /// <summary>
+    /// The game's own state for this runtime (its game-wide values, its one-per-game objects), kept here
+    /// so that it lives and dies with the runtime. The engine never reads it; the game puts what it
+    /// likes there.
+    /// </summary>
+    public object? GameState { get; set; }
+
+    /// <summary>The game's name and layer names, as given at start-up.</summary>
+    public GameDescription Game { get; }
 
     public GameTime Time { get; }
 
@@ -128,6 +149,7 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Runs one frame of <paramref name="realDeltaTime"/> real seconds.</summary>
     public void Frame(float realDeltaTime)
     {
+        t_current = this;
         AdvanceTime(realDeltaTime);
         Time.InFrame = true;
         try
@@ -151,6 +173,9 @@ public sealed class GameRuntime : IDisposable
             Time.InFrame = false;
         }
     }
+
+    /// <summary>Makes this the <see cref="Current"/> runtime of the calling thread, for code that works with it between frames.</summary>
+    public void MakeCurrent() => t_current = this;
 
     /// <summary>Batches creation: components added inside get their creation and enable steps when the outermost batch closes.</summary>
     public IDisposable BeginBuild()
@@ -218,7 +243,7 @@ public sealed class GameRuntime : IDisposable
         _physics?.Dispose();
         _physics = null;
         Log.Dispose();
-        if (ReferenceEquals(s_current, this)) s_current = null;
+        if (ReferenceEquals(t_current, this)) t_current = null;
     }
 
     internal void Track(GameObject gameObject) => _objects.Add(gameObject);

@@ -6,6 +6,9 @@ public enum CameraClear
     /// <summary>Colour and depth, to the camera's clear colour (the sky).</summary>
     SolidColor,
 
+    /// <summary>Colour and depth, then the world's <see cref="Rendering.Sky"/> is drawn behind everything.</summary>
+    Sky,
+
     /// <summary>Depth only: draws over the cameras before it.</summary>
     DepthOnly,
 

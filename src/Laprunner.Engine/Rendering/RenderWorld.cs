@@ -40,6 +40,9 @@ public sealed class RenderWorld
     /// <summary>Distance at which fog hides everything (99 %), or infinity without fog.</summary>
     public float FogEndDistance => Fog && FogDensity > 0f ? MathF.Sqrt(-MathF.Log(0.01f)) / FogDensity : float.PositiveInfinity;
 
+    /// <summary>What cameras clearing to <see cref="CameraClear.Sky"/> draw behind the scene, and the haze of distant ground.</summary>
+    public Sky Sky { get; } = new();
+
     public MaterialLibrary Materials { get; } = new();
 
     public ShaderLibrary Shaders { get; } = new();
@@ -47,13 +50,16 @@ public sealed class RenderWorld
     /// <summary>Counts changes to the set of static renderers; the backend rebuilds its merged chunks when it moves.</summary>
     public int StaticVersion { get; private set; }
 
+    /// <summary>The tag that makes a camera the <see cref="MainCamera"/>.</summary>
+    public const string MainCameraTag = "MainCamera";
+
     /// <summary>The camera tagged "MainCamera", or else the first enabled one; null with none.</summary>
     public Camera? MainCamera
     {
         get
         {
             foreach (Camera c in _cameras)
-                if (c.GameObject.Tag == "MainCamera") return c;
+                if (c.GameObject.Tag == MainCameraTag) return c;
             return _cameras.Count > 0 ? _cameras[0] : null;
         }
     }

@@ -7,10 +7,10 @@ namespace Laprunner.Engine.Rendering;
 public sealed class Shader(string name)
 {
     /// <summary>Directional light, ambient, vertex colour × material colour, distance fog.</summary>
-    public const string Lit = "Laprunner/Lit";
+    public const string Lit = "Engine/Lit";
 
     /// <summary>Vertex colour × material colour, no light, with fog.</summary>
-    public const string Unlit = "Laprunner/Unlit";
+    public const string Unlit = "Engine/Unlit";
 
     public string Name { get; } = name;
 

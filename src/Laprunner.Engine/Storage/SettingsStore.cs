@@ -6,16 +6,30 @@ namespace Laprunner.Engine.Storage;
 /// <summary>
 /// The game's stored settings: integers under string keys, kept in one JSON file. Writes stay in memory
 /// until <see cref="Save"/>, which replaces the file atomically (temporary file, flush to disk, rename),
-/// so a crash leaves either the old file or the new one, never half of one. A file that cannot be read
-/// is moved aside, logged, and replaced by defaults: the game always starts.
+/// so a crash leaves either the old file or the new one, never half of one.
+/// <para>
+/// The game always starts, and a file that is partly bad loses nothing that can be read: each entry is
+/// read on its own (<see cref="SettingsFileReader"/>), a bad one is logged by name and left out, a key
+/// given twice keeps its larger value. When anything was wrong the original is kept aside as
+/// "settings.json.unreadable-&lt;time&gt;" and the good entries are written back at once, so the file on
+/// disk always holds what the store holds. A file above <see cref="MaxBytes"/> is kept aside unread; a
+/// folder where the file should be is reported and left alone, and the settings of that run stay in memory.
+/// </para>
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
 
+    /// <summary>A settings file is a few hundred bytes; one above this is not one, and is not read.</summary>
+    public const int MaxBytes = 1024 * 1024;
+
+    // At most this many bad entries are logged one by one; the rest are counted.
+    private const int LoggedProblems = 20;
+
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
     private bool _dirty;
+    private bool _cannotSave;
 
     private SettingsStore(string? folder, Log log)
     {
@@ -31,7 +45,7 @@ public sealed class SettingsStore
     /// <summary>A store that lives in memory only (tests, tools).</summary>
     public static SettingsStore InMemory(Log log) => new(null, log);
 
-    /// <summary>Opens the store in a folder, reading its file if there is one.</summary>
+    /// <summary>Opens the store in a folder, reading its file if there is one. Never throws.</summary>
     public static SettingsStore Open(string folder, Log log)
     {
         var store = new SettingsStore(folder, log);
@@ -39,17 +53,21 @@ public sealed class SettingsStore
         return store;
     }
 
-    /// <summary>The user's settings folder: XDG_CONFIG_HOME or ~/.config on Linux, %APPDATA% on Windows.</summary>
-    public static string DefaultFolder()
+    /// <summary>
+    /// The user's settings folder for a game: XDG_CONFIG_HOME or ~/.config on Linux, named by its file
+    /// stem (lower case, as the custom there is), %APPDATA% on Windows and Application Support on macOS,
+    /// named by its product name.
+    /// </summary>
+    public static string DefaultFolder(string productName, string fileStem)
     {
         string? xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         if (!OperatingSystem.IsWindows() && !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
-            return Path.Combine(xdg, "laprunner");
+            return Path.Combine(xdg, fileStem);
         if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Laprunner");
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), productName);
         if (OperatingSystem.IsMacOS())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", "Laprunner");
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config", "laprunner");
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", productName);
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config", fileStem);
     }
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out int v) ? v : defaultValue;
@@ -67,7 +85,10 @@ public sealed class SettingsStore
 
     public IReadOnlyDictionary<string, int> Values => _values;
 
-    /// <summary>Writes the settings if anything changed since the last save. Returns false when the write failed.</summary>
+    /// <summary>
+    /// Writes the settings if anything changed since the last save. Returns false when the write failed,
+    /// or when the settings cannot be saved this run (a folder stands where the file goes).
+    /// </summary>
     public bool Save()
     {
         if (!_dirty || Folder is null)
@@ -75,11 +96,19 @@ public sealed class SettingsStore
             _dirty = false;
             return true;
         }
+        if (_cannotSave) return false;
+        if (!Write()) return false;
+        _dirty = false;
+        return true;
+    }
+
+    private bool Write()
+    {
         string path = FilePath!;
         string temporary = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Folder);
+            Directory.CreateDirectory(Folder!);
             byte[] json = JsonSerializer.SerializeToUtf8Bytes(_values, SettingsJson.Default.SortedDictionaryStringInt32);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
@@ -87,7 +116,6 @@ public sealed class SettingsStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
-            _dirty = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -100,29 +128,90 @@ public sealed class SettingsStore
     private void Load()
     {
         string path = FilePath!;
+        if (Directory.Exists(path))
+        {
+            _cannotSave = true;
+            _log.Error($"the settings path {path} is a folder, not a file; the game starts on defaults and this run's settings are not saved");
+            return;
+        }
         RecoverInterruptedSave(path);
         if (!File.Exists(path)) return;
+        byte[]? bytes;
         try
         {
-            byte[] bytes = File.ReadAllBytes(path);
-            var values = JsonSerializer.Deserialize(bytes, SettingsJson.Default.SortedDictionaryStringInt32)
-                ?? throw new JsonException("the file holds no settings object");
-            foreach ((string key, int value) in values) _values[key] = value;
+            bytes = ReadAtMost(path, MaxBytes);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            string aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-            try
-            {
-                File.Move(path, aside, overwrite: true);
-                _log.Error($"the settings file {path} could not be read ({e.Message}); it was kept as {aside} and defaults are used");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                _log.Error($"the settings file {path} could not be read ({e.Message}) nor moved aside ({moveError.Message}); defaults are used");
-            }
-            _values.Clear();
+            // Nothing was read, so nothing may be written over it this run.
+            _cannotSave = true;
+            _log.Error($"the settings file {path} cannot be read ({e.Message}); the game starts on defaults and this run's settings are not saved");
+            return;
         }
+        if (bytes is null)
+        {
+            KeepAside(path, move: true, $"is larger than {MaxBytes / (1024 * 1024)} MiB, far more than settings can be, and was not read", goodEntries: 0);
+            return;
+        }
+        SettingsFileContent content = SettingsFileReader.Read(bytes);
+        foreach ((string key, int value) in content.Values) _values[key] = value;
+        if (content.Clean) return;
+
+        for (int i = 0; i < content.Problems.Count && i < LoggedProblems; i++) _log.Warning($"{FileName}: {content.Problems[i]}");
+        if (content.Problems.Count > LoggedProblems) _log.Warning($"{FileName}: … and {content.Problems.Count - LoggedProblems} more problems");
+        if (_values.Count == 0)
+        {
+            KeepAside(path, move: true, "could not be read", goodEntries: 0);
+            return;
+        }
+        // The good entries are written back at once: a file left half bad would be read the same way at
+        // every start, and one moved aside without a rewrite would leave the next start with nothing.
+        if (KeepAside(path, move: false, "had entries that could not be read", _values.Count)) Write();
+    }
+
+    /// <summary>Keeps the original file under a new name; returns false (after logging it) when that failed.</summary>
+    private bool KeepAside(string path, bool move, string what, int goodEntries)
+    {
+        string kept = goodEntries switch
+        {
+            0 => "defaults are used",
+            1 => "its one good entry is kept",
+            _ => $"its {goodEntries} good entries are kept",
+        };
+        try
+        {
+            string aside = FreeAsideName(path);
+            if (move) File.Move(path, aside);
+            else File.Copy(path, aside);
+            _log.Error($"the settings file {path} {what}; it was kept as {aside} and {kept}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left where it is, the original is replaced only by a later save with something to keep.
+            _log.Error($"the settings file {path} {what} and could not be kept aside ({e.Message}); {kept}");
+            return false;
+        }
+    }
+
+    // Two bad starts within one second must not put the second file over the first.
+    private static string FreeAsideName(string path)
+    {
+        string aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        string name = aside;
+        for (int n = 2; File.Exists(name) || Directory.Exists(name); n++) name = $"{aside}-{n}";
+        return name;
+    }
+
+    /// <summary>The file's bytes, or null when it holds more than <paramref name="limit"/> (without reading further).</summary>
+    private static byte[]? ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (stream.CanSeek && stream.Length > limit) return null;
+        var buffer = new byte[limit + 1];
+        int total = 0, read;
+        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0) total += read;
+        return total > limit ? null : buffer[..total];
     }
 
     /// <summary>
@@ -135,16 +224,8 @@ public sealed class SettingsStore
         if (!File.Exists(temporary)) return;
         try
         {
-            bool complete;
-            try
-            {
-                complete = JsonSerializer.Deserialize(File.ReadAllBytes(temporary), SettingsJson.Default.SortedDictionaryStringInt32) is not null;
-            }
-            catch (JsonException)
-            {
-                complete = false;
-            }
-            if (complete)
+            byte[]? bytes = ReadAtMost(temporary, MaxBytes);
+            if (bytes is not null && SettingsFileReader.Read(bytes).Clean)
             {
                 File.Move(temporary, path, overwrite: true);
                 _log.Warning($"recovered the settings from an interrupted save ({temporary})");

@@ -1,3 +1,5 @@
+using Laprunner.Game.Shared;
+
 namespace Laprunner.Game.Input;
 
 /// <summary>
@@ -5,55 +7,49 @@ namespace Laprunner.Game.Input;
 /// car and the race display that read them. The held flags (<see cref="LeftKey"/>, <see cref="RightKey"/>,
 /// <see cref="UpKey"/>, <see cref="DownKey"/>, <see cref="NitroKey"/>) are levels: true while their
 /// button is pressed. The request flags (<see cref="PauseKey"/>, <see cref="ResetKey"/>) stay set until
-/// their consumer acts on them and clears them. All start false and live as long as the program: no
-/// scene load or race reset touches them, so a request left over from one race is acted on in the next.
+/// their consumer acts on them and clears them. All start false and live as long as the running game
+/// (its runtime): no scene load or race reset touches them, so a request left over from one race is
+/// acted on in the next.
 /// A held flag has two sources: the touch buttons, which write it through its accessor, and the
 /// keyboard and gamepad, whose holds arrive together through <see cref="DeviceHeld"/>. It reads true
 /// while either source holds it, so releasing a key does not clear a button that is still pressed.
 /// </summary>
 public class UniversalInput
 {
-    private static bool leftKey;
-    private static bool rightKey;
-    private static bool upKey;
-    private static bool downKey;
-    private static bool nitroKey;
-    private static bool prevKey;
-    private static bool skipKey;
-    private static bool pauseKey;
-    private static bool resetKey;
-    private static HeldControls deviceHeld;
+    // The flags belong to the running game: they live in the game state of the runtime current on the
+    // calling thread (see GameState), so each runtime starts with all of them false.
+    private static UniversalInputState Flags => GameState.Current.Input;
 
     /// <summary>Held while the steer-left button is pressed.</summary>
-    public static bool LeftKey { get => leftKey || (deviceHeld & HeldControls.Left) != 0; set => leftKey = value; }
+    public static bool LeftKey { get => Flags.leftKey || (Flags.deviceHeld & HeldControls.Left) != 0; set => Flags.leftKey = value; }
 
     /// <summary>Held while the steer-right button is pressed.</summary>
-    public static bool RightKey { get => rightKey || (deviceHeld & HeldControls.Right) != 0; set => rightKey = value; }
+    public static bool RightKey { get => Flags.rightKey || (Flags.deviceHeld & HeldControls.Right) != 0; set => Flags.rightKey = value; }
 
     /// <summary>Held while the accelerate button is pressed.</summary>
-    public static bool UpKey { get => upKey || (deviceHeld & HeldControls.Up) != 0; set => upKey = value; }
+    public static bool UpKey { get => Flags.upKey || (Flags.deviceHeld & HeldControls.Up) != 0; set => Flags.upKey = value; }
 
     /// <summary>Held while the brake button is pressed.</summary>
-    public static bool DownKey { get => downKey || (deviceHeld & HeldControls.Down) != 0; set => downKey = value; }
+    public static bool DownKey { get => Flags.downKey || (Flags.deviceHeld & HeldControls.Down) != 0; set => Flags.downKey = value; }
 
     /// <summary>Held while the nitro button is pressed.</summary>
-    public static bool NitroKey { get => nitroKey || (deviceHeld & HeldControls.Nitro) != 0; set => nitroKey = value; }
+    public static bool NitroKey { get => Flags.nitroKey || (Flags.deviceHeld & HeldControls.Nitro) != 0; set => Flags.nitroKey = value; }
 
     /// <summary>Kept for the touch layout; nothing in the game sets or reads it.</summary>
-    public static bool PrevKey { get => prevKey; set => prevKey = value; }
+    public static bool PrevKey { get => Flags.prevKey; set => Flags.prevKey = value; }
 
     /// <summary>Kept for the touch layout; nothing in the game sets or reads it.</summary>
-    public static bool SkipKey { get => skipKey; set => skipKey = value; }
+    public static bool SkipKey { get => Flags.skipKey; set => Flags.skipKey = value; }
 
     /// <summary>Pause request from the pause button; the race display clears it when it pauses or resumes.</summary>
-    public static bool PauseKey { get => pauseKey; set => pauseKey = value; }
+    public static bool PauseKey { get => Flags.pauseKey; set => Flags.pauseKey = value; }
 
     /// <summary>Respawn request from the respawn button; the player's car clears it when it reads it.</summary>
-    public static bool ResetKey { get => resetKey; set => resetKey = value; }
+    public static bool ResetKey { get => Flags.resetKey; set => Flags.resetKey = value; }
 
     /// <summary>
     /// The held flags the keyboard and gamepad hold, replaced as a whole each frame by the player's car
-    /// (<see cref="DeviceControls"/>); the touch buttons' own holds are kept apart from it.
+    /// (<see cref="PlayerControls"/>); the touch buttons' own holds are kept apart from it.
     /// </summary>
-    public static HeldControls DeviceHeld { get => deviceHeld; set => deviceHeld = value; }
+    public static HeldControls DeviceHeld { get => Flags.deviceHeld; set => Flags.deviceHeld = value; }
 }

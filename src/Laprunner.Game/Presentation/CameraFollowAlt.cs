@@ -1,10 +1,10 @@
 using System.Numerics;
-using Laprunner.Engine.Input;
 using Laprunner.Engine.Maths;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
+using Laprunner.Game.Input;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
@@ -19,13 +19,10 @@ namespace Laprunner.Game.Presentation;
 /// burns (showing the scene's <see cref="NitroEffect"/>); the hood view rides on the bonnet. While the
 /// introduction runs (<see cref="Globals.introCameraView"/>) the chase view leaves the rig where it is,
 /// so the scene's fly-over can play on "CameraObj" until <see cref="SetSceneCamera"/> ends it.
-/// The C key switches views.
+/// The camera key (C) switches views.
 /// </summary>
 public class CameraFollowAlt : Behaviour
 {
-    /// <summary>Name of the rig's child that carries the camera.</summary>
-    public const string CameraObjName = "CameraObj";
-
     /// <summary>Height of the chase view above the target's origin (twice that while circling).</summary>
     public const float ChaseHeight = 3f;
 
@@ -35,7 +32,10 @@ public class CameraFollowAlt : Behaviour
     private const float OrbitDegreesPerSecond = 50f;
     private const float SpeedDistance = 1.5f;
     private const float ObstacleClimb = 1.2f;
-    private const int ObstacleMask = 1 << Layers.Obstacle;
+
+    // The nitro zoom is full at 100 units per second forward.
+    private const float FullZoomSpeed = 100f;
+    private const int ObstacleMask = 1 << GameLayers.Obstacle;
 
     // Half of the bonnet offset measured on the cars: up and a little forward of the car's origin.
     private static readonly Vector3 HoodOffset = new Vector3(0f, 3.843573f, 1.534241f) * 0.5f;
@@ -81,13 +81,13 @@ public class CameraFollowAlt : Behaviour
         Globals.introCameraView = true;
         if (target is null)
         {
-            RaceData race = Runtime.Find(RaceData.WaypointMaster)!.GetComponent<RaceData>()!;
+            RaceData race = Runtime.Find(SceneNames.WaypointMaster)!.GetComponent<RaceData>()!;
             target = race.players[0].Transform;
         }
         _car = target.GameObject.GetComponent<MCar>();
         // A car without a top speed would put the rig at an infinite distance; keep the default then.
         if (_car is not null && _car.highSpeed > 0f) hiSpeed = _car.highSpeed;
-        _cam = Transform.Find(CameraObjName)!.GameObject.GetComponent<Camera>()!;
+        _cam = Transform.Find(SceneNames.CameraObj)!.GameObject.GetComponent<Camera>()!;
         _nitroFX = Runtime.FindObjectOfType<NitroEffect>()!;
     }
 
@@ -106,18 +106,18 @@ public class CameraFollowAlt : Behaviour
     /// </summary>
     public void SetSceneCamera()
     {
-        Transform cameraObj = Transform.Find(CameraObjName)!;
+        Transform cameraObj = Transform.Find(SceneNames.CameraObj)!;
         cameraObj.GameObject.GetComponent<Animator>()?.Stop();
         cameraObj.LocalPosition = Vector3.Zero;
         cameraObj.LocalEulerAngles = Vector3.Zero;
         for (int i = 0; i < Globals.numberOfPlayers; i++)
-            Runtime.Find(RaceData.WaypointMaster)!.GetComponent<RaceData>()!.players[i].startEngine();
+            Runtime.Find(SceneNames.WaypointMaster)!.GetComponent<RaceData>()!.players[i].startEngine();
     }
 
     /// <summary>Runs after every object's per-frame work, so the rig sees this frame's car positions.</summary>
     protected override void OnLateUpdate()
     {
-        if (Input.GetKeyDown(Key.C)) SwitchViews();
+        if (PlayerControls.Of(Runtime).WentDown(GameAction.Camera)) SwitchViews();
         if (!Globals.introCameraView && cameraView == camType.Behind) ChaseView();
         else if (cameraView == camType.Hood) HoodView();
     }
@@ -180,7 +180,7 @@ public class CameraFollowAlt : Behaviour
         if ((_car?.nitroUsing ?? 0f) > 0f) nitroFovTime = MathF.Min(nitroFovTime + dt, 1f);
         else nitroFovTime = MathF.Max(nitroFovTime - 2f * dt, 0f);
 
-        float amount = speed / 100f * nitroFovTime;
+        float amount = speed / FullZoomSpeed * nitroFovTime;
         if (amount != _lastAm)
         {
             _cam.FieldOfView = BaseFieldOfView + NitroFieldOfView * amount;

@@ -19,9 +19,6 @@ namespace Laprunner.Game.Race;
 [SuppressMessage("Naming", "CA1708", Justification = "The race kind keeps the game's names: the enumeration RaceType and the field raceType.")]
 public sealed class RaceData : Behaviour
 {
-    /// <summary>Name and tag of the race object's scene object.</summary>
-    public const string WaypointMaster = "WaypointMaster";
-
     /// <summary>The kinds of race.</summary>
     public enum RaceType
     {
@@ -56,6 +53,11 @@ public sealed class RaceData : Behaviour
     /// <summary>Drive the loop the other way round.</summary>
     public bool reversed;
 
+    // The time-trial clock is run down in double precision and shown in raceTime: taking a thousand
+    // small frame times a second off a float loses several hundredths of a second a minute.
+    private double _clockLeft;
+    private float _clockShown = float.NaN;
+
     protected override void OnCreate()
     {
         Globals._raceData = this;
@@ -73,9 +75,16 @@ public sealed class RaceData : Behaviour
         if (raceType == RaceType.TimeTrial)
         {
             if (!Globals.raceIsOn || raceTime <= 0f || Globals.playerFinished) return;
-            raceTime -= Time.DeltaTime;
-            if (raceTime > 0f) return;
-            raceTime = 0f;
+            // A clock set from outside since the last frame (the scene, a test) counts on from its new value.
+            if (raceTime != _clockShown) _clockLeft = raceTime;
+            _clockLeft -= Time.DeltaTime;
+            float shown = (float)_clockLeft;
+            if (shown > 0f)
+            {
+                raceTime = _clockShown = shown;
+                return;
+            }
+            raceTime = _clockShown = 0f;
             Globals.raceIsOn = false;
             if (players.Length > 0) players[0].dead = true;
             return;
@@ -97,6 +106,7 @@ public sealed class RaceData : Behaviour
         int n = waypoints.Length;
         for (int i = 0; i < n; i++)
             length += Vector3.Distance(waypoints[i].Transform.Position, waypoints[(i + 1) % n].Transform.Position);
+        // The straight lines stretched by 10/9 (1.1111112 in single precision).
         trackLength = length * 1.1111112f;
     }
 

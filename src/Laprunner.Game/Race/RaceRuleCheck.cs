@@ -14,8 +14,8 @@ namespace Laprunner.Game.Race;
 /// </summary>
 public sealed class RaceRuleCheck
 {
-    // The clock is run down frame by frame in single precision; a few hundredths over a long race are rounding.
-    private const float ClockTolerance = 0.05f;
+    // The clock runs down in double precision and is shown as a float: what is left is rounding of the reading.
+    private const double ClockTolerance = 1e-3;
 
     private readonly RaceData _race;
     private readonly MCar[] _cars;
@@ -42,7 +42,7 @@ public sealed class RaceRuleCheck
 
     /// <summary>Checks the frame just run, <paramref name="raceSeconds"/> after the start.</summary>
     /// <exception cref="RaceRuleException">A rule does not hold; the message says which and for whom.</exception>
-    public void AfterFrame(float raceSeconds)
+    public void AfterFrame(double raceSeconds)
     {
         CheckNumbers(raceSeconds);
         if (_race.raceType == RaceData.RaceType.TimeTrial) CheckClock(raceSeconds);
@@ -52,7 +52,7 @@ public sealed class RaceRuleCheck
         Remember();
     }
 
-    private void CheckNumbers(float t)
+    private void CheckNumbers(double t)
     {
         foreach (MCar car in _cars)
         {
@@ -62,7 +62,7 @@ public sealed class RaceRuleCheck
         }
     }
 
-    private void CheckClock(float t)
+    private void CheckClock(double t)
     {
         foreach (int position in _race.positions)
             if (position != 0) Fail(t, "a time trial has standings");
@@ -80,12 +80,12 @@ public sealed class RaceRuleCheck
             if (!_cars[0].dead) Fail(t, "the time-trial clock ran out but the player's car is not out");
             return;
         }
-        float expected = _timeAllowed - t;
-        if (MathF.Abs(clock - expected) > ClockTolerance)
+        double expected = _timeAllowed - t;
+        if (Math.Abs(clock - expected) > ClockTolerance)
             Fail(t, $"the time-trial clock reads {clock:F2} s, {expected:F2} s expected");
     }
 
-    private void CheckStandings(float t)
+    private void CheckStandings(double t)
     {
         int n = _cars.Length;
         for (int i = 0; i < n; i++)
@@ -99,7 +99,7 @@ public sealed class RaceRuleCheck
         }
     }
 
-    private void CheckKnockOuts(float t)
+    private void CheckKnockOuts(double t)
     {
         int outNow = -1;
         for (int i = 0; i < _cars.Length; i++)
@@ -142,7 +142,7 @@ public sealed class RaceRuleCheck
         return ahead >= 0 && positions[ahead] < positions[car] && _cars[ahead].pData.lap > _cars[car].pData.lap;
     }
 
-    private void CheckFinishes(float t)
+    private void CheckFinishes(double t)
     {
         for (int i = 0; i < _cars.Length; i++)
         {
@@ -164,6 +164,6 @@ public sealed class RaceRuleCheck
         }
     }
 
-    private static void Fail(float t, string what) =>
+    private static void Fail(double t, string what) =>
         throw new RaceRuleException($"Race rule broken {t:F2} s into the race: {what}.");
 }

@@ -1,4 +1,3 @@
-using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Race;
 
@@ -7,71 +6,78 @@ namespace Laprunner.Game.Shared;
 /// <summary>
 /// Game-wide state that outlives scene loads: whether a race runs, is paused or has been finished by the
 /// player, the number of racers and laps, the finishing counter, the chosen track, front-end and camera
-/// flags, sound switches and the ground layer mask. The fields take their initial values once per run of
-/// the program; no scene load resets them. <see cref="resetValues"/> is the reset between races.
+/// flags, sound switches and the ground layer mask. The values belong to the running game: they live in
+/// the <see cref="GameState"/> of the runtime current on the calling thread, take their initial values
+/// when that runtime first uses them, and no scene load resets them. <see cref="resetValues"/> is the
+/// reset between races.
 /// </summary>
 public static class Globals
 {
-    public static int chosenColor;
-    public static int chosenModel;
+    private static GlobalsState State => GameState.Current.Globals;
 
-    private static bool _isPaused;
-    private static float _volume = 1f;
+    public static int chosenColor { get => State.chosenColor; set => State.chosenColor = value; }
+
+    public static int chosenModel { get => State.chosenModel; set => State.chosenModel = value; }
 
     /// <summary>Set when the countdown ends; the racers' clocks and the cars' control run only while it is set.</summary>
-    public static bool raceIsOn;
+    public static bool raceIsOn { get => State.raceIsOn; set => State.raceIsOn = value; }
 
     /// <summary>Set when the player's racer finishes; freezes the standings and the time-trial clock.</summary>
-    public static bool playerFinished;
+    public static bool playerFinished { get => State.playerFinished; set => State.playerFinished = value; }
 
     /// <summary>Racers in the race; in an elimination race, the racers still running.</summary>
-    public static int numberOfPlayers;
+    public static int numberOfPlayers { get => State.numberOfPlayers; set => State.numberOfPlayers = value; }
 
     /// <summary>Laps to complete, published by the track's race object at creation.</summary>
-    public static int numberOfLaps = 3;
+    public static int numberOfLaps { get => State.numberOfLaps; set => State.numberOfLaps = value; }
 
     /// <summary>How many racers have finished the current race.</summary>
-    public static int lastFinished;
+    public static int lastFinished { get => State.lastFinished; set => State.lastFinished = value; }
 
-    public static bool introCameraView = true;
-    public static bool soundEnabled = true;
-    public static bool musicEnabled = true;
+    public static bool introCameraView { get => State.introCameraView; set => State.introCameraView = value; }
+
+    public static bool soundEnabled { get => State.soundEnabled; set => State.soundEnabled = value; }
+
+    public static bool musicEnabled { get => State.musicEnabled; set => State.musicEnabled = value; }
 
     /// <summary>The track being raced or about to be loaded; track n is scene n.</summary>
-    public static int level = 1;
+    public static int level { get => State.level; set => State.level = value; }
 
-    public static bool loadingFrontScreen = true;
-    public static GameObject? mainCamera;
-    public static bool slomo;
+    public static bool loadingFrontScreen { get => State.loadingFrontScreen; set => State.loadingFrontScreen = value; }
+
+    public static GameObject? mainCamera { get => State.mainCamera; set => State.mainCamera = value; }
+
+    public static bool slomo { get => State.slomo; set => State.slomo = value; }
 
     /// <summary>The race object of the loaded track, set at its creation.</summary>
-    public static RaceData? _raceData;
+    public static RaceData? _raceData { get => State.raceData; set => State.raceData = value; }
 
-    /// <summary>The layers the wheels stand on: "City" and "Track".</summary>
-    public static readonly int _GroundLayer = Layers.GetMask("City", "Track");
+    /// <summary>The layers the wheels stand on: "City" and "Track". Fixed by the layer names, the same for every run.</summary>
+    public static readonly int _GroundLayer = GameLayers.Names.GetMask("City", "Track");
 
-    public static string raceInfo = string.Empty;
+    public static string raceInfo { get => State.raceInfo; set => State.raceInfo = value; }
 
-    public static void setVolume(float volume) => _volume = volume;
+    public static void setVolume(float volume) => State.volume = volume;
 
-    public static float getVolume() => _volume;
+    public static float getVolume() => State.volume;
 
-    public static bool getMuted() => _volume == 0f;
+    public static bool getMuted() => State.volume == 0f;
 
     /// <summary>Marks the game paused. The caller sets the time scale to 0 itself.</summary>
-    public static void pause() => _isPaused = true;
+    public static void pause() => State.isPaused = true;
 
     /// <summary>Clears the pause mark; with <paramref name="forceUnpause"/> the time scale goes back to 1 as well.</summary>
     public static void unpause(bool forceUnpause = false)
     {
-        _isPaused = false;
-        if (forceUnpause) GameRuntime.Current.Time.TimeScale = 1f;
+        GameState game = GameState.Current;
+        game.Globals.isPaused = false;
+        if (forceUnpause) game.Runtime.Time.TimeScale = 1f;
     }
 
-    public static bool paused() => _isPaused;
+    public static bool paused() => State.isPaused;
 
     /// <summary>Called when the countdown ends.</summary>
-    public static void startRace() => raceIsOn = true;
+    public static void startRace() => State.raceIsOn = true;
 
     /// <summary>
     /// The reset between races, right after a scene load is requested. Leaves the track, the front-end
@@ -79,10 +85,11 @@ public static class Globals
     /// </summary>
     public static void resetValues()
     {
-        raceIsOn = false;
-        playerFinished = false;
-        introCameraView = true;
-        lastFinished = 0;
+        GlobalsState state = State;
+        state.raceIsOn = false;
+        state.playerFinished = false;
+        state.introCameraView = true;
+        state.lastFinished = 0;
         unpause(true);
     }
 
@@ -90,9 +97,9 @@ public static class Globals
     public static void restartRace()
     {
         resetValues();
-        GameRuntime.Current.Scenes.ReloadScene();
+        GameState.Current.Runtime.Scenes.ReloadScene();
     }
 
     /// <summary>Called by the player's racer when it finishes.</summary>
-    public static void playerFinishedRace() => playerFinished = true;
+    public static void playerFinishedRace() => State.playerFinished = true;
 }

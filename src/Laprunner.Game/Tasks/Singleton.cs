@@ -1,5 +1,6 @@
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Scenes;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Tasks;
 
@@ -8,28 +9,28 @@ namespace Laprunner.Game.Tasks;
 /// second one (say, placed in a scene that is loaded again) removes its own object at creation and
 /// leaves the live one untouched. Once the live one is destroyed — at shutdown —
 /// <see cref="Instance"/> yields null for the rest of that run, so nothing makes a new one mid-teardown.
+/// "The game" is one runtime: the live instance and the disposed mark are kept in its
+/// <see cref="GameState"/>, so every runtime (a new run, as in tests, or races side by side) has its own.
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 {
-    private static bool _isDisposed;
-    private static T? _instance;
-
-    // The state belongs to one run of the game; a new runtime (a new run, as in tests) starts afresh.
-    private static GameRuntime? _owner;
-
-    /// <summary>The live instance: an existing active one, or a new object named after T; null after disposal.</summary>
+    /// <summary>
+    /// The live instance of the runtime current on this thread: an existing active one, or a new object
+    /// named after T; null after disposal.
+    /// </summary>
     public static T? Instance
     {
         get
         {
-            AdoptCurrentRuntime();
-            if (_isDisposed) return null;
-            if (!IsAlive(_instance))
+            GameState game = GameState.Current;
+            Slot slot = game.Slot<Slot>();
+            if (slot.IsDisposed) return null;
+            if (!IsAlive(slot.Instance))
             {
-                _instance = GameRuntime.Current.FindObjectOfType<T>()
+                slot.Instance = game.Runtime.FindObjectOfType<T>()
                     ?? new GameObject(typeof(T).FullName ?? typeof(T).Name).AddComponent<T>();
             }
-            return _instance;
+            return slot.Instance;
         }
     }
 
@@ -41,31 +42,33 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 
     protected sealed override void OnCreate()
     {
-        AdoptCurrentRuntime();
-        if (IsAlive(_instance) && !ReferenceEquals(_instance, this))
+        Slot slot = OwnSlot();
+        if (IsAlive(slot.Instance) && !ReferenceEquals(slot.Instance, this))
         {
             GameObject.Destroy();
             return;
         }
         GameObject.DontDestroyOnLoad();
-        _instance = (T)this;
+        slot.Instance = (T)this;
         Initialise();
     }
 
     protected sealed override void OnDestroy()
     {
-        if (IsAlive(_instance) && !ReferenceEquals(_instance, this)) return;
+        Slot slot = OwnSlot();
+        if (IsAlive(slot.Instance) && !ReferenceEquals(slot.Instance, this)) return;
         CleanUp();
-        _instance = null;
-        _isDisposed = true;
+        slot.Instance = null;
+        slot.IsDisposed = true;
     }
 
-    private static void AdoptCurrentRuntime()
+    // The slot of the runtime this behaviour lives in, whichever runtime is current.
+    private Slot OwnSlot() => GameState.Of(Runtime).Slot<Slot>();
+
+    /// <summary>The per-runtime state of one T (a type of its own for each T).</summary>
+    private sealed class Slot
     {
-        GameRuntime current = GameRuntime.Current;
-        if (ReferenceEquals(_owner, current)) return;
-        _owner = current;
-        _instance = null;
-        _isDisposed = false;
+        public bool IsDisposed;
+        public T? Instance;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Laprunner.Engine.Input;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
@@ -17,20 +16,29 @@ public partial class MCar
     private const float SharpTurnDistance = 40f;
     private const float SharpTurnAngle = 40f;
     private const float AimPastDistance = 20f;
+
+    // Before a sharp turn the allowed speed grows with the distance to it: 50 units per second at 35
+    // units away. Too fast, the driver lifts by 50 a second (a brake at low frame rates) above 25 units
+    // per second; below that the throttle stays full.
+    private const float AllowedSpeed = 50f;
+    private const float AllowedSpeedDistance = 35f;
+    private const float LiftRate = 50f;
+    private const float LiftSpeed = 25f;
+
     private const float FarSideOffset = 7f;
     private const float BrakeForObstacleSpeed = 10f;
     private const float BackAwaySpeed = 1f;
     private const float BackAwayDistance = 10f;
     private const float StuckSpeed = 2.5f;
     private const float StuckSeconds = 2.5f;
-    private const int FeelerMask = 1 << Layers.Obstacle;
+    private const int FeelerMask = 1 << GameLayers.Obstacle;
 
     /// <summary>
     /// The car's frame: applies a changed opacity and counts down the reset lock-out; then, while the race
     /// is on, the player's car takes its reset request, steering, throttle and nitro from the input flags
     /// and every other car runs <see cref="updateAI"/>; last come the nitro flames. The demands it writes
     /// are read by the following physics steps. The player's car reads the flags on every platform, and
-    /// on the desktop the keyboard and gamepad hold them as well (<see cref="DeviceControls"/>).
+    /// on the desktop the keyboard and gamepad hold them as well (<see cref="PlayerControls"/>).
     /// </summary>
     protected override void OnUpdate()
     {
@@ -48,7 +56,7 @@ public partial class MCar
         if (is_player)
         {
             TakeResetRequest();
-            UniversalInput.DeviceHeld = DeviceControls.Read(Input);
+            UniversalInput.DeviceHeld = PlayerControls.Of(Runtime).HeldDriving();
             steeringInput = Ramp(steeringInput, UniversalInput.LeftKey, UniversalInput.RightKey, dt);
             motorInput = Ramp(motorInput, UniversalInput.DownKey, UniversalInput.UpKey, dt);
             UseNitroKey(dt);
@@ -60,10 +68,10 @@ public partial class MCar
         UpdatenitroFlames();
     }
 
-    // R or the respawn button; a request inside the lock-out is dropped, not queued.
+    // The reset key or the respawn button; a request inside the lock-out is dropped, not queued.
     private void TakeResetRequest()
     {
-        if (!Input.GetKeyDown(Key.R) && !UniversalInput.ResetKey) return;
+        if (!PlayerControls.Of(Runtime).WentDown(GameAction.Reset) && !UniversalInput.ResetKey) return;
         UniversalInput.ResetKey = false;
         if (_ResetTimer > 0f) return;
         resetOnTrack(false);
@@ -105,7 +113,7 @@ public partial class MCar
 
         if (dist < SharpTurnDistance && MathF.Abs(_playerData.nextDIR) > SharpTurnAngle)
         {
-            if (forwardSpeed > dist / 35f * 50f) motorInput = forwardSpeed > 25f ? 1f - 50f * dt : 1f + 50f * dt;
+            if (forwardSpeed > dist / AllowedSpeedDistance * AllowedSpeed) motorInput = forwardSpeed > LiftSpeed ? 1f - LiftRate * dt : 1f + LiftRate * dt;
             if (dist < AimPastDistance && _playerData.NextWaypoint is { } next)
             {
                 Vector3 past = next.Transform.Position;
@@ -144,8 +152,9 @@ public partial class MCar
         }
     }
 
-    // Two rays along the car's forward axis, a unit either side of it, reaching further the faster it goes:
-    // d1 is what the right one found, d2 the left one, 0 for nothing.
+    // Two rays along the car's forward axis, a unit either side of it, half a unit up and two ahead,
+    // reaching 4 units plus half a second of the car's speed: d1 is what the right one found, d2 the
+    // left one, 0 for nothing.
     private void Feel()
     {
         d1 = 0f;

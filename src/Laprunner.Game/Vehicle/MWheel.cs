@@ -121,7 +121,7 @@ public sealed class MWheel : Behaviour
         carRigidBody = car is not null
             ? car.GetComponent<Rigidbody>()!
             : Transform.Root.GameObject.GetComponentInChildren<Rigidbody>()!;
-        graphic = Transform.Find("Graphics")!;
+        graphic = Transform.Find(SceneNames.WheelGraphics)!;
         wheelCircumference = wheelRadius * 3.1415927f * 2f;
     }
 
@@ -194,7 +194,7 @@ public sealed class MWheel : Behaviour
     public bool isGrounded() => hit.Collider is not null;
 
     /// <summary>True if the last step's ray hit ground that is not on the invisible layer 16.</summary>
-    public bool isNonInvisGrounded() => hit.Collider is not null && hit.Collider.GameObject.Layer != Layers.Invisible;
+    public bool isNonInvisGrounded() => hit.Collider is not null && hit.Collider.GameObject.Layer != GameLayers.Invisible;
 
     /// <summary>A copy of the last step's ground contact.</summary>
     public RaycastHit getHitInfo() => hit;

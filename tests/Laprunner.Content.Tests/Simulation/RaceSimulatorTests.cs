@@ -61,6 +61,38 @@ public sealed class RaceSimulatorTests
     }
 
     [Fact]
+    public void A_time_trial_at_a_thousand_frames_a_second_keeps_its_clock()
+    {
+        // The rule check compares the clock with the game time after every frame, to a thousandth of a second.
+        SimulationResult result = RaceSimulator.Run(new SimulationOptions
+        {
+            Kind = RaceData.RaceType.TimeTrial, Cars = 2, TimeAllowed = 15f, FramesPerSecond = 1000,
+        });
+
+        Assert.Equal(15000, result.Frames);
+        Assert.True(Assert.Single(result.Racers, r => r.Car == "Player").Eliminated);
+    }
+
+    [Fact]
+    public void A_race_of_many_laps_runs_past_the_shortest_give_up_time()
+    {
+        // A lap of the proving ground takes about half a minute: 42 of them take over 1200 s.
+        SimulationResult result = RaceSimulator.Run(new SimulationOptions { Cars = 1, Laps = 42, FramesPerSecond = 20 });
+
+        Assert.True(result.SimulatedSeconds > RaceSimulator.ShortestGiveUp, $"{result.SimulatedSeconds} s");
+        Assert.True(Assert.Single(result.Racers).Finished);
+    }
+
+    [Fact]
+    public void A_race_that_outlasts_its_time_limit_is_given_up()
+    {
+        var options = new SimulationOptions { Cars = 1, Laps = 1, TimeLimit = 5f };
+
+        var e = Assert.Throws<SimulationException>(() => RaceSimulator.Run(options));
+        Assert.Contains("did not end within 5 s", e.Message);
+    }
+
+    [Fact]
     public void The_same_seed_gives_the_same_table_and_another_seed_another_race()
     {
         SimulationResult first = Race(RaceData.RaceType.Race, cars: 2, laps: 1, seed: 3);
@@ -76,9 +108,11 @@ public sealed class RaceSimulatorTests
     [InlineData("moon", 3, 3)]
     [InlineData(RaceSimulator.ProvingGround, 0, 3)]
     [InlineData(RaceSimulator.ProvingGround, 3, 0)]
-    public void Options_out_of_range_are_refused_before_anything_runs(string track, int cars, int laps)
+    [InlineData(RaceSimulator.ProvingGround, 1, 3, RaceData.RaceType.Elimination)]
+    public void Options_out_of_range_are_refused_before_anything_runs(string track, int cars, int laps,
+        RaceData.RaceType kind = RaceData.RaceType.Race)
     {
-        var options = new SimulationOptions { Track = track, Cars = cars, Laps = laps };
+        var options = new SimulationOptions { Track = track, Cars = cars, Laps = laps, Kind = kind };
 
         Assert.Throws<SimulationException>(() => RaceSimulator.Run(options));
     }

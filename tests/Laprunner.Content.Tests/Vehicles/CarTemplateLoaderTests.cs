@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Laprunner.Content.Data;
 using Laprunner.Content.Vehicles;
 
 namespace Laprunner.Content.Tests.Vehicles;
@@ -6,6 +6,7 @@ namespace Laprunner.Content.Tests.Vehicles;
 public sealed class CarTemplateLoaderTests
 {
     private static readonly string ShippedPath = Path.Combine(CarTemplateLoader.DefaultFolder, CarTemplateLoader.DefaultFileName);
+    private static readonly string Shipped = File.ReadAllText(ShippedPath);
 
     [Fact]
     public void The_shipped_template_loads_with_every_part()
@@ -16,95 +17,70 @@ public sealed class CarTemplateLoaderTests
         Assert.NotEmpty(data.Body!.Boxes!);
         Assert.True(data.Car!.RearWheelDrive || data.Car.FrontWheelDrive);
         Assert.Equal(3, data.Layout!.WheelFL!.Length);
+        Assert.All(data.FrontWheels!.GetType().GetProperties(), p => Assert.True(float.IsFinite((float)p.GetValue(data.FrontWheels)!), p.Name));
     }
 
+    // Each broken template is the shipped one with one edit. The problem must be the only one, on the
+    // line holding `at` in the edited text, naming the field and saying what is wrong.
     [Theory]
-    [InlineData("body.mass", "body.mass: missing")]
-    [InlineData("rearWheels.forwardSlipVelocity", "rearWheels.forwardSlipVelocity: missing")]
-    [InlineData("layout.wheelRR", "layout.wheelRR: missing")]
-    [InlineData("frontWheels", "frontWheels: missing")]
-    public void A_missing_field_is_named_with_the_file(string path, string problem)
+    [InlineData("\"mass\": 1000,", "\"mass\": 1000,\n    \"mass\": 9000,", "\"mass\": 9000", "body.mass: is given more than once (first on line ")]
+    [InlineData("\"rearWheelSteering\": false,", "", "\"car\": {", "car.rearWheelSteering: missing")]
+    [InlineData("\"frontWheelSteering\": true,", "\"frontWheelSteering\": false,", "\"frontWheelSteering\"", "car.frontWheelSteering: the car cannot steer")]
+    [InlineData("\"rearWheelDrive\": true,", "\"rearWheelDrive\": false,", "\"frontWheelDrive\"", "car.frontWheelDrive: the car cannot drive")]
+    [InlineData("\"rearWheelDrive\": true,", "\"rearWheelDrive\": \"yes\",", "\"rearWheelDrive\"", "car.rearWheelDrive: must be true or false, not text (\"yes\")")]
+    [InlineData("\"minSteeringAngle\": 8,", "\"minSteeringAngle\": 50,", "\"minSteeringAngle\"", "car.minSteeringAngle: must not be above maxSteeringAngle (35) (is 50)")]
+    [InlineData("\"minTorque\": 240,", "\"minTorque\": 400,", "\"minTorque\"", "car.minTorque: must not be above maxTorque (360) (is 400)")]
+    [InlineData("\"maxSteeringAngle\": 35,", "\"maxSteeringAngle\": 120,", "\"maxSteeringAngle\"", "car.maxSteeringAngle: must lie between 0 and 90 (is 120)")]
+    [InlineData("\"maxMotorSpeed\": 60,", "\"maxMotorSpeed\": -3,", "\"maxMotorSpeed\"", "car.maxMotorSpeed: must be greater than 0")]
+    [InlineData("\"centerOfMass\": [0, -0.45, 0]", "\"centerOfMass\": [0, 1]", "\"centerOfMass\"", "car.centerOfMass: must be three numbers [x, y, z] (has 2 values)")]
+    [InlineData("\"size\": [1.8, 0.6, 4.2]", "\"size\": [1.8, 0.6, 4000]", "4000", "body.boxes[0].size: z must be greater than 0 and at most 20 (is 4000)")]
+    [InlineData("\"mass\": 1000,", "\"mass\": 1e12,", "\"mass\"", "body.mass: must be greater than 0 and at most 100000 (is 1E+12)")]
+    [InlineData("\"boxes\": [", "\"boxes\": [ {\"size\": [1, 1, 1], \"center\": [0, 0, 0]}, {\"size\": [1, 1, 1], \"center\": [0, 0, 0]}, {\"size\": [1, 1, 1], \"center\": [0, 0, 0]}, {\"size\": [1, 1, 1], \"center\": [0, 0, 0]}, {\"size\": [1, 1, 1], \"center\": [0, 0, 0]}, {\"size\": [1, 1, 1], \"center\": [0, 0, 0]}, {\"size\": [1, 1, 1], \"center\": [0, 0, 0]},", "\"boxes\"", "body.boxes: must be a list of 1 to 8 boxes (has 9)")]
+    [InlineData("{ \"size\": [1.8, 0.6, 4.2], \"center\": [0, 0.2, 0] },\n      { \"size\": [1.5, 0.45, 2.0], \"center\": [0, 0.72, -0.3] }", "", "\"boxes\"", "body.boxes: must be a list of 1 to 8 boxes (has 0)")]
+    [InlineData("\"wheelRadius\": 0.35,", "\"wheelRadius\": \"big\",", "\"big\"", "frontWheels.wheelRadius: must be a number, not text (\"big\")")]
+    [InlineData("\"wheelRadius\": 0.35,", "\"wheelRadius\": 0,", "\"wheelRadius\": 0,", "frontWheels.wheelRadius: must be greater than 0")]
+    [InlineData("\"sidewaysStiffnessFactor\": 0,", "\"sidewaysStiffnessFactor\": 1.5,", "\"sidewaysStiffnessFactor\": 1.5", "frontWheels.sidewaysStiffnessFactor: must lie between 0 and 1 (is 1.5)")]
+    [InlineData("\"motorMass\": 1,", "\"motorMass\": 1, \"motorMas\": 1,", "\"motorMas\"", "car.motorMas: is not a field the game knows (the fields here are frontWheelSteering, ")]
+    [InlineData("\"wheelFL\": [-0.8, 0, 1.3],", "\"wheelFL\": [-0.8, 0, -1.5],", "\"wheelFL\"", "layout.wheelFL: must sit ahead of wheelRL (z -1.5 is not above -1.3)")]
+    [InlineData("\"friction\": 0.3,", "\"friction\": [0.3],", "\"friction\"", "body.friction: must be a number, not a list")]
+    [InlineData("\"name\": \"Car\",", "", "{", "name: missing")]
+    public void A_broken_template_is_refused_in_one_line_naming_its_line_and_field(string find, string replace, string at, string problem)
     {
-        JsonObject json = Shipped();
-        Parent(json, path, out string key).Remove(key);
+        int index = Shipped.IndexOf(find, StringComparison.Ordinal);
+        Assert.True(index >= 0, $"the shipped template no longer holds {find}");
+        string text = Shipped[..index] + replace + Shipped[(index + find.Length)..];
+        int line = LineOf(text, at, after: text.IndexOf("\n{", StringComparison.Ordinal));
 
-        CarTemplateException e = Assert.Throws<CarTemplateException>(() => CarTemplateLoader.Parse(json.ToJsonString(), "fast.json"));
+        DataFileException e = Assert.Throws<DataFileException>(() => CarTemplateLoader.Parse(text, "car.json"));
 
-        Assert.Equal("fast.json", e.FileName);
-        Assert.Contains(problem, e.Problems);
-        Assert.Contains("fast.json: " + problem, e.Message);
-    }
-
-    [Theory]
-    [InlineData("frontWheels.wheelRadius", "0", "frontWheels.wheelRadius: must be greater than 0")]
-    [InlineData("car.maxMotorSpeed", "-3", "car.maxMotorSpeed: must be greater than 0")]
-    [InlineData("rearWheels.sidewaysStiffnessFactor", "1.5", "rearWheels.sidewaysStiffnessFactor: must lie between 0 and 1")]
-    [InlineData("car.maxSteeringAngle", "120", "car.maxSteeringAngle: must lie between 0 and 90")]
-    [InlineData("car.centerOfMass", "[0, 1]", "car.centerOfMass: must be three numbers")]
-    [InlineData("body.boxes", "[]", "body.boxes: at least one box is needed")]
-    public void A_value_the_car_cannot_use_is_named(string path, string value, string problem)
-    {
-        JsonObject json = Shipped();
-        Parent(json, path, out string key)[key] = JsonNode.Parse(value);
-
-        CarTemplateException e = Assert.Throws<CarTemplateException>(() => CarTemplateLoader.Parse(json.ToJsonString(), "car.json"));
-
-        Assert.Contains(e.Problems, p => p.StartsWith(problem, StringComparison.Ordinal));
+        Assert.StartsWith($"car.json:{line}: {problem}", Assert.Single(e.Problems).ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
-    public void A_car_without_a_driven_axle_is_refused()
+    public void Every_problem_is_reported_at_once_one_line_each()
     {
-        JsonObject json = Shipped();
-        json["car"]!["frontWheelDrive"] = false;
-        json["car"]!["rearWheelDrive"] = false;
+        string text = Shipped.Replace("\"mass\": 1000,", "", StringComparison.Ordinal).Replace("\"wheelRadius\": 0.35,", "\"wheelRadius\": -1,", StringComparison.Ordinal);
 
-        CarTemplateException e = Assert.Throws<CarTemplateException>(() => CarTemplateLoader.Parse(json.ToJsonString(), "car.json"));
+        DataFileException e = Assert.Throws<DataFileException>(() => CarTemplateLoader.Parse(text, "car.json"));
 
-        Assert.Contains(e.Problems, p => p.Contains("at least one axle must be driven", StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void Every_problem_is_reported_at_once()
-    {
-        JsonObject json = Shipped();
-        json["body"]!.AsObject().Remove("mass");
-        json["rearWheels"]!["wheelRadius"] = -1;
-
-        CarTemplateException e = Assert.Throws<CarTemplateException>(() => CarTemplateLoader.Parse(json.ToJsonString(), "car.json"));
-
-        Assert.Equal(2, e.Problems.Count);
-    }
-
-    [Theory]
-    [InlineData("{\"name\": \"Car\", \"turbo\": 3}", "turbo")]
-    [InlineData("{\"name\": \"Car\", \"body\": {\"mass\": \"heavy\"}}", "body.mass")]
-    [InlineData("{\"name\": \"Car\", ", "file")]
-    public void Unknown_fields_wrong_types_and_broken_text_are_named(string text, string where)
-    {
-        CarTemplateException e = Assert.Throws<CarTemplateException>(() => CarTemplateLoader.Parse(text, "odd.json"));
-
-        Assert.StartsWith("odd.json: " + where, e.Message, StringComparison.Ordinal);
+        Assert.Equal(3, e.Problems.Count);
+        Assert.Equal(3, e.Message.Split(Environment.NewLine).Length);
+        Assert.Contains(e.Problems, p => p.Field == "body.mass");
+        Assert.Contains(e.Problems, p => p.Field == "rearWheels.wheelRadius");
     }
 
     [Fact]
     public void A_missing_file_is_named()
     {
-        CarTemplateException e = Assert.Throws<CarTemplateException>(() => CarTemplateLoader.Load("/no/such/folder/ghost.json"));
+        DataFileException e = Assert.Throws<DataFileException>(() => CarTemplateLoader.Load("/no/such/folder/ghost.json"));
 
         Assert.Equal("ghost.json", e.FileName);
-        Assert.Contains("cannot be read", e.Message);
+        Assert.Equal("ghost.json: cannot be read: there is no file /no/such/folder/ghost.json", e.Message);
     }
 
-    private static JsonObject Shipped() => JsonNode.Parse(File.ReadAllText(ShippedPath),
-        documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!.AsObject();
-
-    private static JsonObject Parent(JsonObject root, string path, out string key)
+    private static int LineOf(string text, string what, int after)
     {
-        string[] parts = path.Split('.');
-        JsonObject node = root;
-        for (int i = 0; i < parts.Length - 1; i++) node = node[parts[i]]!.AsObject();
-        key = parts[^1];
-        return node;
+        int at = text.IndexOf(what, Math.Max(after, 0), StringComparison.Ordinal);
+        return text.AsSpan(0, at).Count('\n') + 1;
     }
 }

@@ -16,17 +16,20 @@ internal static class GameProcess
         HasDisplay || XvfbRun is not null ? null : "neither DISPLAY nor xvfb-run is available, so no window can be opened";
 
     /// <summary>Runs the game with arguments in a window (a virtual screen when needed).</summary>
-    public static Result RunInWindow(TimeSpan timeout, params string[] args)
+    public static Result RunInWindow(TimeSpan timeout, params string[] args) => RunInWindow(timeout, new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the game in a window with some environment variables set.</summary>
+    public static Result RunInWindow(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        if (HasDisplay) return Run(timeout, null, ["dotnet", GameDll, .. args]);
-        return Run(timeout, null, [XvfbRun!, "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameDll, .. args]);
+        if (HasDisplay) return Run(timeout, null, ["dotnet", GameDll, .. args], environment);
+        return Run(timeout, null, [XvfbRun!, "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameDll, .. args], environment);
     }
 
     /// <summary>Runs the game without any display.</summary>
     public static Result RunWithoutDisplay(TimeSpan timeout, params string[] args) =>
         Run(timeout, ["DISPLAY", "WAYLAND_DISPLAY"], ["dotnet", GameDll, .. args]);
 
-    private static Result Run(TimeSpan timeout, string[]? unset, string[] command)
+    private static Result Run(TimeSpan timeout, string[]? unset, string[] command, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(command[0])
         {
@@ -36,6 +39,7 @@ internal static class GameProcess
         };
         foreach (string a in command[1..]) start.ArgumentList.Add(a);
         foreach (string name in unset ?? []) start.Environment.Remove(name);
+        foreach ((string name, string value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         using var process = Process.Start(start)!;
         Task<string> stdout = process.StandardOutput.ReadToEndAsync();
         Task<string> stderr = process.StandardError.ReadToEndAsync();

@@ -75,6 +75,18 @@ public class WindowSmokeTests : IDisposable
             Assert.Contains(figure, run.Output);
     }
 
+    [WindowFact]
+    public void Without_a_settings_folder_given_it_keeps_its_log_in_the_users_config_folder()
+    {
+        string config = Path.Combine(_folder, "config");
+        string shot = Path.Combine(_folder, "default-folder.png");
+        GameProcess.Result run = GameProcess.RunInWindow(TimeSpan.FromSeconds(120), new Dictionary<string, string> { ["XDG_CONFIG_HOME"] = config },
+            "--track", "1", "--screenshot", shot, "--after", "0.5", "--mute");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("screenshot saved", File.ReadAllText(Path.Combine(config, "laprunner", "laprunner.log")));
+    }
+
     [Fact]
     public void Without_a_display_it_says_so_and_exits_with_code_2()
     {

@@ -112,7 +112,7 @@ public sealed class ContactTests
     public void FastBodiesDoNotTunnelThroughThinBarriers(float start)
     {
         using var scene = new PhysicsScene(gravity: false);
-        scene.StaticBox("Barrier", new Vector3(0f, 0f, 20f), new Vector3(20f, 3f, 0.3f), Layers.Obstacle);
+        scene.StaticBox("Barrier", new Vector3(0f, 0f, 20f), new Vector3(20f, 3f, 0.3f), TestLayers.Wall);
         Rigidbody car = scene.Box("Car", new Vector3(0f, 0f, start), new Vector3(2f, 1f, 4f), 1200f);
         var ball = new GameObject("Ball");
         ball.Transform.Position = new Vector3(5f, 0f, start);

@@ -26,7 +26,7 @@ internal sealed class PhysicsScene : IDisposable
     public void Steps(int count) => Host.RunFrames(count);
 
     /// <summary>A static box whose top face lies at <paramref name="top"/>.</summary>
-    public BoxCollider Ground(float top = 0f, int layer = Layers.Track, float size = 200f)
+    public BoxCollider Ground(float top = 0f, int layer = TestLayers.Ground, float size = 200f)
     {
         var ground = new GameObject("Ground") { Layer = layer };
         ground.Transform.Position = new Vector3(0f, top - 0.5f, 0f);
@@ -57,7 +57,7 @@ internal sealed class PhysicsScene : IDisposable
     }
 
     /// <summary>A flat square mesh of n × n cells, each split along its diagonal, facing up at height y.</summary>
-    public MeshCollider Grid(string name, int cells, float cellSize, float y = 0f, int layer = Layers.Track)
+    public MeshCollider Grid(string name, int cells, float cellSize, float y = 0f, int layer = TestLayers.Ground)
     {
         var vertices = new List<Vector3>();
         var triangles = new List<int>();

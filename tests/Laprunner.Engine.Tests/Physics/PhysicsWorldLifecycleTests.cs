@@ -120,7 +120,7 @@ public sealed class PhysicsWorldLifecycleTests
 
     private static void BuildTrack(GameRuntime runtime)
     {
-        var road = new GameObject("Road") { Layer = Layers.Track };
+        var road = new GameObject("Road") { Layer = TestLayers.Ground };
         road.AddComponent<MeshCollider>().SetMesh(
             [new(-50f, 0f, -50f), new(-50f, 0f, 50f), new(50f, 0f, -50f), new(50f, 0f, 50f)], [0, 1, 2, 2, 1, 3]);
         var gate = new GameObject("Gate");

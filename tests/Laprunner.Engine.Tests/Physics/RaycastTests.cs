@@ -8,17 +8,17 @@ public sealed class RaycastTests
 {
     [Theory]
     [InlineData(Layers.DefaultRaycastMask, "Near")]
-    [InlineData(1 << Layers.Track, "Middle")]
+    [InlineData(1 << TestLayers.Ground, "Middle")]
     [InlineData(1 << Layers.IgnoreRaycast, "Far")]
-    [InlineData((1 << Layers.Track) | (1 << Layers.IgnoreRaycast), "Middle")]
-    [InlineData(1 << Layers.City, null)]
+    [InlineData((1 << TestLayers.Ground) | (1 << Layers.IgnoreRaycast), "Middle")]
+    [InlineData(1 << TestLayers.Empty, null)]
     [InlineData(0, null)]
     public void TheLayerMaskSelectsWhatARaySees(int mask, string? expected)
     {
         using var scene = new PhysicsScene();
         scene.StaticBox("Trigger", new Vector3(0f, 0f, 1f), Vector3.One).IsTrigger = true;
         scene.StaticBox("Near", new Vector3(0f, 0f, 2f), Vector3.One, Layers.Default);
-        scene.StaticBox("Middle", new Vector3(0f, 0f, 4f), Vector3.One, Layers.Track);
+        scene.StaticBox("Middle", new Vector3(0f, 0f, 4f), Vector3.One, TestLayers.Ground);
         scene.StaticBox("Far", new Vector3(0f, 0f, 6f), Vector3.One, Layers.IgnoreRaycast);
 
         bool found = scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, mask, out RaycastHit hit);
@@ -32,7 +32,7 @@ public sealed class RaycastTests
     {
         using var scene = new PhysicsScene();
         scene.StaticBox("Hidden", new Vector3(0f, 0f, 2f), Vector3.One, Layers.IgnoreRaycast);
-        scene.StaticBox("Seen", new Vector3(0f, 0f, 4f), Vector3.One, Layers.Invisible);
+        scene.StaticBox("Seen", new Vector3(0f, 0f, 4f), Vector3.One, TestLayers.Other);
         Assert.True(scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, out RaycastHit hit));
         Assert.Equal("Seen", hit.GameObject!.Name);
     }
@@ -44,7 +44,7 @@ public sealed class RaycastTests
         var car = new GameObject("Car") { Tag = "Player" };
         car.Transform.Position = new Vector3(0f, 0f, 5f);
         Rigidbody body = car.AddComponent<Rigidbody>();
-        var shell = new GameObject("Shell", car.Transform) { Layer = Layers.Obstacle, Tag = "Shell" };
+        var shell = new GameObject("Shell", car.Transform) { Layer = TestLayers.Wall, Tag = "Shell" };
         BoxCollider box = shell.AddComponent<BoxCollider>();
         box.Size = new Vector3(2f, 2f, 2f);
         box.Material = new PhysicsMaterial(0.8f, 0f);
@@ -57,7 +57,7 @@ public sealed class RaycastTests
         Assert.Same(box, hit.Collider);
         Assert.Same(shell, hit.GameObject);
         Assert.Same(body, hit.Rigidbody);
-        Assert.Equal(Layers.Obstacle, hit.Layer);
+        Assert.Equal(TestLayers.Wall, hit.Layer);
         Assert.Equal("Shell", hit.Tag);
         Assert.Equal(0.8f, hit.Friction);
     }
@@ -94,7 +94,7 @@ public sealed class RaycastTests
     {
         using var scene = new PhysicsScene();
         scene.Grid("Road", cells: 8, cellSize: 1f);
-        Assert.True(scene.World.Raycast(new Vector3(x, 1f, z), -Vector3.UnitY, 2f, 1 << Layers.Track, out RaycastHit hit));
+        Assert.True(scene.World.Raycast(new Vector3(x, 1f, z), -Vector3.UnitY, 2f, 1 << TestLayers.Ground, out RaycastHit hit));
         Assert.Equal(1f, hit.Distance, 2);
         Assert.True(hit.Normal.Y > 0.999f);
     }
@@ -166,7 +166,7 @@ public sealed class RaycastTests
                 int a = z * 101 + x;
                 triangles.AddRange([a, a + 101, a + 1, a + 1, a + 101, a + 102]);
             }
-        var ground = new GameObject("Terrain") { Layer = Layers.Track };
+        var ground = new GameObject("Terrain") { Layer = TestLayers.Ground };
         ground.AddComponent<MeshCollider>().SetMesh([.. vertices], [.. triangles]);
 
         Vector3 origin = new(-50f, 2f, 0f);

@@ -46,7 +46,7 @@ public sealed class SpringHoverTests
             foreach (Vector3 corner in Corners)
             {
                 Vector3 origin = Transform.TransformPoint(corner);
-                if (!Runtime.PhysicsWorld.Raycast(origin, down, RayLength, 1 << Layers.Track, out _hit)) continue;
+                if (!Runtime.PhysicsWorld.Raycast(origin, down, RayLength, 1 << TestLayers.Ground, out _hit)) continue;
                 float compression = 1f - _hit.Distance / RayLength;
                 float closing = Vector3.Dot(_body.GetPointVelocity(_hit.Point), Transform.Up);
                 Vector3 push = Transform.Up * (compression * Stiffness - closing * 2f);

@@ -141,4 +141,24 @@ public class RenderWorldTests
         Assert.Equal(vy, v.Y, 3);
         Assert.Equal(10f, v.Z, 3);
     }
+
+    [Fact]
+    public void The_sun_stands_where_the_light_comes_from_unless_the_sky_places_it()
+    {
+        using var host = new HeadlessHost();
+        RenderWorld world = host.Runtime.Rendering;
+        Assert.Equal(Vector3.UnitY, world.Sky.SunDirectionFor(null));
+
+        var sun = new GameObject("sun");
+        sun.Transform.Rotation = Rotations.Euler(30f, 90f, 0f);
+        DirectionalLight light = sun.AddComponent<DirectionalLight>();
+        Vector3 towardsLight = world.Sky.SunDirectionFor(world.Sun);
+        Assert.Equal(-light.Direction.X, towardsLight.X, 5);
+        Assert.True(towardsLight.Y > 0.49f, "a light shining down puts the sun above the horizon");
+
+        world.Sky.SunDirection = new Vector3(0f, 3f, 4f);
+        Assert.Equal(new Vector3(0f, 0.6f, 0.8f), world.Sky.SunDirectionFor(world.Sun));
+        world.Sky.SunDirection = Vector3.Zero;
+        Assert.Null(world.Sky.SunDirection);
+    }
 }

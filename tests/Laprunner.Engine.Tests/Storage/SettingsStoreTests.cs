@@ -1,3 +1,4 @@
+using System.Text;
 using Laprunner.Engine.Diagnostics;
 using Laprunner.Engine.Storage;
 
@@ -78,5 +79,130 @@ public class SettingsStoreTests : IDisposable
         store.SetInt("max", 2);
         Assert.True(store.Save());
         Assert.Equal(2, SettingsStore.Open(_folder, _log).GetInt("max"));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_and_whole_numbers_written_with_a_point_are_read_as_they_are()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"max\": 3.0, \"unlocked-Buggy\": 1}")]);
+
+        SettingsStore store = SettingsStore.Open(_folder, _log);
+
+        Assert.Equal(3, store.GetInt("max"));
+        Assert.True(store.HasKey("unlocked-Buggy"));
+        Assert.Empty(_log.Recent);
+        Assert.Empty(Directory.GetFiles(_folder, SettingsStore.FileName + ".unreadable-*"));
+    }
+
+    [Theory]
+    [InlineData("\"three\"", "text (\"three\"), not a whole number")]
+    [InlineData("2.5", "2.5, not a whole number")]
+    [InlineData("12345678901", "12345678901, beyond the whole numbers a setting holds (-2147483648 to 2147483647)")]
+    [InlineData("null", "null, not a whole number")]
+    [InlineData("true", "true, not a whole number")]
+    [InlineData("[1, 2]", "a list, not a whole number")]
+    [InlineData("{\"a\": {\"b\": 1}}", "a { } block, not a whole number")]
+    public void One_bad_entry_among_good_ones_costs_only_itself(string badValue, string told)
+    {
+        string original = $"{{\n  \"max\": 4,\n  \"vehicle-index\": {badValue},\n  \"unlocked-Buggy\": 1\n}}";
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, original);
+
+        SettingsStore store = SettingsStore.Open(_folder, _log);
+
+        Assert.Equal(4, store.GetInt("max"));
+        Assert.True(store.HasKey("unlocked-Buggy"));
+        Assert.False(store.HasKey("vehicle-index"));
+        Assert.Contains(_log.Recent, e => e.Message == $"settings.json: line 3: \"vehicle-index\" is {told}; it is left out");
+        string aside = Assert.Single(Directory.GetFiles(_folder, SettingsStore.FileName + ".unreadable-*"));
+        Assert.Equal(original, File.ReadAllText(aside));
+        // The good entries are on disk already, before any save: the next start finds them, and nothing to complain about.
+        var next = new Log { ToConsole = false };
+        SettingsStore reopened = SettingsStore.Open(_folder, next);
+        Assert.Equal(4, reopened.GetInt("max"));
+        Assert.True(reopened.HasKey("unlocked-Buggy"));
+        Assert.Empty(next.Recent);
+    }
+
+    [Fact]
+    public void A_file_that_breaks_off_keeps_the_entries_before_the_break()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, "{\"max\": 4, \"unlocked-Buggy\": 1, \"vehicle-ind");
+
+        SettingsStore store = SettingsStore.Open(_folder, _log);
+        store.SetInt("vehicle-index", 2);
+        Assert.True(store.Save());
+
+        SettingsStore reopened = SettingsStore.Open(_folder, _log);
+        Assert.Equal(new Dictionary<string, int> { ["max"] = 4, ["unlocked-Buggy"] = 1, ["vehicle-index"] = 2 }, reopened.Values);
+        Assert.Contains(_log.Recent, e => e.Message.StartsWith("settings.json: line 1: the text cannot be read from here on", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{\"max\": 5, \"max\": 3}")]
+    [InlineData("{\"max\": 3, \"max\": 5}")]
+    public void A_key_given_twice_keeps_its_larger_value_and_says_so(string content)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, content);
+
+        SettingsStore store = SettingsStore.Open(_folder, _log);
+
+        Assert.Equal(5, store.GetInt("max"));
+        Assert.Contains(_log.Recent, e => e.Message.Contains("\"max\" is given more than once", StringComparison.Ordinal)
+            && e.Message.EndsWith("the larger, 5, is kept", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFiles(_folder, SettingsStore.FileName + ".unreadable-*"));
+        Assert.Equal(5, SettingsStore.Open(_folder, _log).GetInt("max"));
+    }
+
+    [Fact]
+    public void A_folder_where_the_file_goes_is_reported_once_and_left_alone()
+    {
+        Directory.CreateDirectory(FilePath);
+        File.WriteAllText(Path.Combine(FilePath, "keep.txt"), "mine");
+
+        SettingsStore store = SettingsStore.Open(_folder, _log);
+        store.SetInt("max", 2);
+
+        Assert.False(store.Save());
+        Assert.Equal(2, store.GetInt("max"));
+        LogEntry entry = Assert.Single(_log.Recent);
+        Assert.Contains("is a folder, not a file", entry.Message, StringComparison.Ordinal);
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(FilePath, "keep.txt")));
+        Assert.Single(Directory.GetFileSystemEntries(_folder));
+    }
+
+    [Fact]
+    public void A_file_far_larger_than_settings_can_be_is_kept_aside_unread()
+    {
+        Directory.CreateDirectory(_folder);
+        using (FileStream stream = File.Create(FilePath))
+        {
+            stream.Write("{\"max\": 3, \"pad\": \""u8);
+            stream.SetLength(SettingsStore.MaxBytes + 1L);
+        }
+
+        SettingsStore store = SettingsStore.Open(_folder, _log);
+
+        Assert.Empty(store.Values);
+        Assert.Contains(_log.Recent, e => e.Message.Contains("far more than settings can be", StringComparison.Ordinal));
+        string aside = Assert.Single(Directory.GetFiles(_folder, SettingsStore.FileName + ".unreadable-*"));
+        Assert.Equal(SettingsStore.MaxBytes + 1L, new FileInfo(aside).Length);
+        Assert.False(File.Exists(FilePath));
+    }
+
+    [Fact]
+    public void Two_bad_files_in_a_row_are_both_kept_aside()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, "{\"max\": 2, \"a\": \"x\"}");
+        SettingsStore.Open(_folder, _log);
+        File.WriteAllText(FilePath, "{\"max\": 3, \"b\": \"y\"}");
+        SettingsStore.Open(_folder, _log);
+
+        string[] asides = Directory.GetFiles(_folder, SettingsStore.FileName + ".unreadable-*");
+        Assert.Equal(["{\"max\": 2, \"a\": \"x\"}", "{\"max\": 3, \"b\": \"y\"}"], asides.Select(File.ReadAllText).Order());
     }
 }

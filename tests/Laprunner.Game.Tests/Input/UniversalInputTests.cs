@@ -1,15 +1,14 @@
+using Laprunner.Engine.Hosting;
 using Laprunner.Game.Input;
 
 namespace Laprunner.Game.Tests.Input;
 
 public sealed class UniversalInputTests : IDisposable
 {
-    public void Dispose()
-    {
-        UniversalInput.LeftKey = UniversalInput.RightKey = UniversalInput.UpKey = UniversalInput.DownKey = false;
-        UniversalInput.NitroKey = UniversalInput.PrevKey = UniversalInput.SkipKey = false;
-        UniversalInput.PauseKey = UniversalInput.ResetKey = false;
-    }
+    // The flags live with a running game.
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Each_flag_holds_what_was_written_and_leaves_the_others_alone()

@@ -97,7 +97,7 @@ public class FollowCameraChaseTests
     public void Scenery_outside_the_obstacle_layer_does_not_move_the_camera()
     {
         using var scene = new FollowCameraScene().Race();
-        AddWall(scene).Layer = Layers.Track;
+        AddWall(scene).Layer = GameLayers.Track;
 
         scene.Host.RunFrames(2);
 
@@ -109,7 +109,7 @@ public class FollowCameraChaseTests
     // A wall 5 high across the road, 4 behind the car (its near face at z = −3.5).
     private static GameObject AddWall(FollowCameraScene scene)
     {
-        var wall = new GameObject("Wall") { Layer = Layers.Obstacle };
+        var wall = new GameObject("Wall") { Layer = GameLayers.Obstacle };
         wall.Transform.Position = new Vector3(0f, 2.5f, -4f);
         wall.AddComponent<BoxCollider>().Size = new Vector3(40f, 5f, 1f);
         return wall;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Laprunner.Content.Scenes;
 using Laprunner.Game.Presentation;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
@@ -8,7 +7,7 @@ using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Game.Tests.Presentation;
 
-/// <summary>The chase view behind the shipped car driving on its own physics.</summary>
+/// <summary>The chase view behind the fixture car driving on its own physics.</summary>
 public class FollowCameraDrivingTests
 {
     [Fact]
@@ -17,7 +16,7 @@ public class FollowCameraDrivingTests
         using var rig = new CarRig();
         rig.Ground();
         MCar car = rig.Car(new Vector3(0f, 1f, 0f));
-        CameraFollowAlt follow = CameraRigBuilder.Build(rig.Runtime, car.Transform, introFlyover: false);
+        CameraFollowAlt follow = TestCameraRig.Build(rig.Runtime, car.Transform, introFlyover: false);
         rig.Start();
         Globals.introCameraView = false;
         float topSpeed = car.highSpeed;

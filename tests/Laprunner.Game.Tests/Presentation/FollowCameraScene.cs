@@ -1,5 +1,4 @@
 using System.Numerics;
-using Laprunner.Content.Scenes;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
@@ -10,7 +9,7 @@ using Laprunner.Game.Shared;
 namespace Laprunner.Game.Tests.Presentation;
 
 /// <summary>
-/// A headless scene with one stand-in car at the origin facing +z and the content's camera rig
+/// A headless scene with one stand-in car at the origin facing +z and a <see cref="TestCameraRig"/>
 /// following it, at 50 frames per second. Puts the game-wide flags back when disposed.
 /// </summary>
 internal sealed class FollowCameraScene : IDisposable
@@ -25,9 +24,9 @@ internal sealed class FollowCameraScene : IDisposable
             var car = new GameObject("player");
             Car = car.AddComponent<StandInCar>();
             Car.highSpeed = highSpeed;
-            Follow = CameraRigBuilder.Build(Host.Runtime, car.Transform, introFlyover);
+            Follow = TestCameraRig.Build(Host.Runtime, car.Transform, introFlyover);
         }
-        Camera = Rig.Find(CameraFollowAlt.CameraObjName)!.GameObject.GetComponent<Camera>()!;
+        Camera = Rig.Find(SceneNames.CameraObj)!.GameObject.GetComponent<Camera>()!;
         Overlay = Host.Runtime.FindObjectOfType<NitroEffect>()!;
         Host.RunFrames(1);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Laprunner.Content.Scenes;
 using Laprunner.Engine.Audio;
 using Laprunner.Engine.Ui;
 using Laprunner.Game.Presentation;
@@ -16,7 +15,7 @@ public class FollowCameraSetUpTests
     public void Without_a_target_the_camera_follows_the_first_racer_and_marks_the_introduction()
     {
         using var track = new RaceTrack().Build(RaceTrack.Square, cars: 3);
-        CameraFollowAlt follow = CameraRigBuilder.Build(track.Runtime);
+        CameraFollowAlt follow = TestCameraRig.Build(track.Runtime);
         Globals.introCameraView = false;
 
         track.Host.RunFrames(1);
@@ -45,9 +44,9 @@ public class FollowCameraSetUpTests
             engines[i].Play();
             track.Cars[i].engineThrottleSource = engines[i];
         }
-        CameraFollowAlt follow = CameraRigBuilder.Build(track.Runtime);
-        CameraRigBuilder.PlaceBehind(follow, track.Cars[0].Transform);
-        var cameraObj = follow.Transform.Find(CameraFollowAlt.CameraObjName)!;
+        CameraFollowAlt follow = TestCameraRig.Build(track.Runtime);
+        TestCameraRig.PlaceBehind(follow, track.Cars[0].Transform);
+        var cameraObj = follow.Transform.Find(SceneNames.CameraObj)!;
         track.Host.RunSeconds(3f);
         Assert.True(cameraObj.LocalPosition.Length() > 1f);
 

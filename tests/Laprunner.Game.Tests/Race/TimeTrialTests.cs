@@ -27,6 +27,39 @@ public sealed class TimeTrialTests : IDisposable
         Assert.Equal([0, 0], _track.Race.positions);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    [InlineData(1000)]
+    public void Clock_keeps_to_the_game_time_at_any_frame_rate(int framesPerSecond)
+    {
+        _track.Host.FrameTime = 1f / framesPerSecond;
+        _track.Build(RaceTrack.Square, type: RaceData.RaceType.TimeTrial, raceTime: 30f).Start();
+        double start = _track.Runtime.Time.GameTimeSinceStart;
+
+        _track.Host.RunSeconds(20f);
+        double elapsed = _track.Runtime.Time.GameTimeSinceStart - start;
+        Assert.Equal(30.0 - elapsed, _track.Race.raceTime, 1e-4);
+
+        // It runs out on the frame that brings the game time to 30 s, not frames later.
+        Assert.True(_track.Host.RunUntil(() => !Globals.raceIsOn, framesPerSecond * 11));
+        elapsed = _track.Runtime.Time.GameTimeSinceStart - start;
+        Assert.InRange(elapsed, 30.0, 30.0 + _track.Host.FrameTime);
+        Assert.Equal(0f, _track.Race.raceTime);
+    }
+
+    [Fact]
+    public void Clock_set_during_the_race_counts_on_from_its_new_value()
+    {
+        _track.Build(RaceTrack.Square, type: RaceData.RaceType.TimeTrial, raceTime: 60f).Start();
+        _track.Host.RunSeconds(10f);
+
+        _track.Race.raceTime = 5f;
+        _track.Host.RunSeconds(2f);
+
+        Assert.Equal(3f, _track.Race.raceTime, 1e-4f);
+    }
+
     [Fact]
     public void Clock_stands_still_during_the_countdown()
     {

@@ -73,7 +73,7 @@ public sealed class GlobalsTests : IDisposable
     [Fact]
     public void Ground_layer_holds_exactly_City_and_Track()
     {
-        Assert.Equal((1 << Layers.City) | (1 << Layers.Track), Globals._GroundLayer);
+        Assert.Equal((1 << GameLayers.City) | (1 << GameLayers.Track), Globals._GroundLayer);
     }
 
     [Fact]

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Laprunner.Content.Vehicles;
-using Laprunner.Engine.Audio;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Scenes;
@@ -12,7 +10,7 @@ using Laprunner.Game.Vehicle;
 namespace Laprunner.Game.Tests.Vehicle;
 
 /// <summary>
-/// A headless scene for car tests: the shipped car template, the shared car effects, and whatever ground,
+/// A headless scene for car tests: the <see cref="FixtureCar"/>, the shared car effects, and whatever ground,
 /// walls, triggers and waypoints a test adds before <see cref="Start"/>. Every frame is one physics step
 /// of 0.02 s. Owns the host and puts the game-wide state back when disposed.
 /// </summary>
@@ -20,19 +18,16 @@ internal sealed class CarRig : IDisposable
 {
     public const float H = 0.02f;
 
-    /// <summary>Test clips, each a second of silence, so tests can tell which one a source holds.</summary>
-    public static readonly CarSoundClips Clips = new(
-        Clip("idle"), Clip("throttle"), Clip("crash-light"), Clip("crash-heavy"), Clip("skid"), Clip("nitro"), Clip("nitro-stop"));
+    /// <summary>The clips every fixture car is built with.</summary>
+    public static readonly FixtureClips Clips = new();
 
-    private static readonly CarTemplateData Template = CarTemplateLoader.LoadDefault();
     private readonly IDisposable _build;
-    private readonly CarFactory _factory = new(Template, Clips);
 
     public CarRig()
     {
         Host = new HeadlessHost(frameTime: H);
         _build = Runtime.BeginBuild();
-        Effects = CarSceneEffects.Create(countDown: Clip("countdown"), nitroPickUp: Clip("pick-up"));
+        Effects = FixtureEffects.Create(countDown: FixtureClips.Silence("countdown"), nitroPickUp: FixtureClips.Silence("pick-up"));
     }
 
     public HeadlessHost Host { get; }
@@ -41,14 +36,17 @@ internal sealed class CarRig : IDisposable
 
     public SoundEffectManager Effects { get; }
 
-    /// <summary>The tuning of the shipped car's wheels (front and rear share it).</summary>
-    public static WheelTuningData WheelTuning => Template.RearWheels!;
+    /// <summary>The tuning of the fixture car's wheels (all four share it).</summary>
+    public static FixtureWheel WheelTuning => FixtureCar.Wheel;
 
     /// <summary>Distance from a wheel pivot to the end of its ground ray.</summary>
-    public static float RayLength => Template.RearWheels!.SuspensionRange + Template.RearWheels.WheelRadius;
+    public static float RayLength => WheelTuning.SuspensionRange + WheelTuning.WheelRadius;
 
-    /// <summary>Height of the pivots above flat ground once the car has settled.</summary>
-    public static float RestHeight => RayLength * (1f - 0.35f);
+    /// <summary>
+    /// Height of the pivots above flat ground once the car has settled: four springs, each pushing with
+    /// compression × force / 10 in acceleration mode, hold up gravity.
+    /// </summary>
+    public static float RestHeight => RayLength * (1f - 9.81f * 10f / (4f * WheelTuning.SuspensionForce));
 
     public RaceData? Race { get; private set; }
 
@@ -59,7 +57,7 @@ internal sealed class CarRig : IDisposable
     {
         Quaternion r = rotation ?? Quaternion.Identity;
         Vector3 s = size ?? new Vector3(400f, 1f, 400f);
-        var ground = new GameObject("Road") { Layer = Layers.Track };
+        var ground = new GameObject("Road") { Layer = GameLayers.Track };
         ground.Transform.SetPositionAndRotation(Vector3.Transform(new Vector3(0f, top - s.Y / 2f, 0f), r), r);
         BoxCollider box = ground.AddComponent<BoxCollider>();
         box.Size = s;
@@ -81,7 +79,7 @@ internal sealed class CarRig : IDisposable
     /// <summary>A race over these waypoints (no measuring object, so racers keep the progress a test gives them).</summary>
     public RaceData Track(params Vector3[] points)
     {
-        var master = new GameObject(RaceData.WaypointMaster) { Tag = RaceData.WaypointMaster };
+        var master = new GameObject(SceneNames.WaypointMaster) { Tag = SceneNames.WaypointMaster };
         Waypoints = new GameObject[points.Length];
         for (int i = 0; i < points.Length; i++)
         {
@@ -94,11 +92,11 @@ internal sealed class CarRig : IDisposable
         return Race;
     }
 
-    /// <summary>A car from the shipped template at a pose; <paramref name="tune"/> changes it before its set-up.</summary>
+    /// <summary>A fixture car at a pose; <paramref name="tune"/> changes it before its set-up.</summary>
     public MCar Car(Vector3 position, Quaternion? rotation = null, bool isPlayer = true, Action<MCar>? tune = null)
     {
         var root = new GameObject(isPlayer ? "player" : "cpu");
-        _factory.Build(root, isPlayer);
+        FixtureCar.Build(root, isPlayer, Clips);
         root.Transform.SetPositionAndRotation(position, rotation ?? Quaternion.Identity);
         MCar car = root.GetComponent<MCar>()!;
         tune?.Invoke(car);
@@ -128,6 +126,4 @@ internal sealed class CarRig : IDisposable
         Globals.soundEnabled = true;
         Host.Dispose();
     }
-
-    private static AudioClip Clip(string name) => new(name, new float[8000], 8000);
 }

@@ -85,7 +85,7 @@ public sealed class ComputerDriverTests : IDisposable
     {
         MCar car = Driver(0f, 0f, track: [new(0f, 1f, -100f), new(0f, 1f, 300f), new(100f, 1f, 200f)]);
         // A wall on the obstacle layer, its near face <gap> ahead of the feelers' origins, 2 in front of the car.
-        var wall = new GameObject("Wall") { Layer = Layers.Obstacle };
+        var wall = new GameObject("Wall") { Layer = GameLayers.Obstacle };
         wall.Transform.Position = new Vector3(0f, 1.5f, 2f + gap + 0.5f);
         wall.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(6f, 2f, 1f);
 

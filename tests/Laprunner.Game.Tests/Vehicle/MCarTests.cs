@@ -4,6 +4,7 @@ using Laprunner.Engine.Maths;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Rendering;
 using Laprunner.Game.Vehicle;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Tests.Vehicle;
 
@@ -81,6 +82,43 @@ public sealed class MCarTests : IDisposable
         _rig.Steps(1);
 
         Assert.Equal(1.9f * driving, car.motorAccel, 3);
+    }
+
+    // The fixture's limit runs from 35° at a standstill to 8° at its high speed of 40, by the body's
+    // speed in any direction, and stays at 8° beyond.
+    [Theory]
+    [InlineData(0f, 0f, 35f)]
+    [InlineData(0f, 20f, 21.5f)]
+    [InlineData(12f, 16f, 21.5f)]
+    [InlineData(0f, -20f, 21.5f)]
+    [InlineData(0f, 40f, 8f)]
+    [InlineData(0f, 70f, 8f)]
+    public void The_steering_limit_shrinks_with_the_body_speed(float sideways, float forwards, float limit)
+    {
+        MCar car = FloatingCar();
+        Body(car).Velocity = new Vector3(sideways, 0f, forwards);
+        _rig.Steps(1);
+
+        Assert.Equal(limit, car.steeringAngle, 3);
+    }
+
+    // Motor at 30 of its 60: torque lerp(360, 240, 0.5) / 30 = 10 times the input (at least 1),
+    // acceleration lerp(20, 0, 0.5) = 10 (× 1.9 braking). The wheels get the speed before the drag of
+    // 1.4 / torque per second takes its share.
+    [Theory]
+    [InlineData(0f, 30f, 30f * (1f - 1.4f / 1f * CarRig.H))]
+    [InlineData(1f, 30.2f, 30.2f * (1f - 1.4f / 10f * CarRig.H))]
+    [InlineData(-0.5f, 29.81f, 29.81f * (1f - 1.4f / 5f * CarRig.H))]
+    public void Motor_drag_weighs_against_the_torque_after_the_wheels_take_their_speed(float throttle, float rolling, float after)
+    {
+        MCar car = FloatingCar();
+        car.motorSpeed = 30f;
+        car.motorInput = throttle;
+        _rig.Steps(1);
+
+        Assert.Equal(rolling, car.scriptWheelRL.speed, 4);
+        Assert.Equal(rolling, car.scriptWheelRR.speed, 4);
+        Assert.Equal(after, car.motorSpeed, 4);
     }
 
     [Theory]
@@ -202,7 +240,7 @@ public sealed class MCarTests : IDisposable
         _rig.Box("Wall", new Vector3(-1.5f, 50f, 0f), new Vector3(1f, 10f, 200f));
         MCar car = _rig.Car(new Vector3(0f, 50f, 0f));
         _rig.Start(gravity: false);
-        ParticleEmitter sparks = _rig.Runtime.Find("collisionSparks")!.GetComponent<ParticleEmitter>()!;
+        ParticleEmitter sparks = _rig.Runtime.Find(SceneNames.CollisionSparks)!.GetComponent<ParticleEmitter>()!;
 
         int most = 0, touching = 0;
         for (int i = 0; i < 20; i++)
@@ -239,7 +277,7 @@ public sealed class MCarTests : IDisposable
     }
 
     private static AudioSource CrashSource(MCar car) =>
-        car.Transform.Find("CarSounds")!.GameObject.GetComponent<AudioSource>()!;
+        car.Transform.Find(SceneNames.CarSounds)!.GameObject.GetComponent<AudioSource>()!;
 
     private static float Yaw(Engine.Scenes.Transform pivot)
     {

@@ -4,6 +4,7 @@ using Laprunner.Engine.Physics;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Vehicle;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Tests.Vehicle;
 
@@ -87,7 +88,7 @@ public sealed class MWheelTests : IDisposable
         MCar car = _rig.Car(new Vector3(0f, 50f, 0f));
         _rig.Start(gravity: false);
         MWheel wheel = car.scriptWheelFL;
-        Transform model = wheel.Transform.Find("Graphics")!;
+        Transform model = wheel.Transform.Find(SceneNames.WheelGraphics)!;
         wheel.speed = 5f;
         float hang = -CarRig.WheelTuning.SuspensionRange;
         float before = model.LocalPosition.Y;
@@ -112,7 +113,7 @@ public sealed class MWheelTests : IDisposable
         _rig.Ground();
         MCar car = _rig.Car(new Vector3(0f, CarRig.RestHeight, 0f));
         _rig.Start();
-        ParticleEmitter smoke = _rig.Runtime.Find("tireSmoke")!.GetComponent<ParticleEmitter>()!;
+        ParticleEmitter smoke = _rig.Runtime.Find(SceneNames.TireSmoke)!.GetComponent<ParticleEmitter>()!;
         Rigidbody body = car.GameObject.GetComponent<Rigidbody>()!;
 
         // Sliding sideways fast: every wheel slips and asks for a puff.
@@ -134,7 +135,7 @@ public sealed class MWheelTests : IDisposable
     [Fact]
     public void A_movable_ground_is_pushed_back_with_a_sixtieth()
     {
-        var plate = new GameObject("Plate") { Layer = Layers.Track };
+        var plate = new GameObject("Plate") { Layer = GameLayers.Track };
         plate.Transform.Position = new Vector3(0f, -0.5f, 0f);
         plate.AddComponent<BoxCollider>().Size = new Vector3(10f, 1f, 10f);
         Rigidbody plateBody = plate.AddComponent<Rigidbody>();

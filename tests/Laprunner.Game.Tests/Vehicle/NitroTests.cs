@@ -32,7 +32,7 @@ public sealed class NitroTests : IDisposable
     private static AudioSource NitroSource(MCar car)
     {
         var sources = new List<AudioSource>();
-        car.Transform.Find("CarSounds")!.GameObject.GetComponents(sources);
+        car.Transform.Find(SceneNames.CarSounds)!.GameObject.GetComponents(sources);
         return sources[2];
     }
 
@@ -71,6 +71,54 @@ public sealed class NitroTests : IDisposable
     }
 
     [Fact]
+    public void Burning_raises_the_motor_limits_by_thirty_percent_and_narrows_the_steering_by_as_much()
+    {
+        MCar car = Car(50f);
+        (float speed, float torque, float accel, float high, float lock_) =
+            (car.maxMotorSpeed, car.maxTorque, car.maxAcceleration, car.highSpeed, car.maxSteeringAngle);
+        UniversalInput.NitroKey = true;
+        _rig.Steps(2);
+
+        Assert.Equal(speed * 1.3f, car.maxMotorSpeed, 3);
+        Assert.Equal(torque * 1.3f, car.maxTorque, 3);
+        Assert.Equal(accel * 1.3f, car.maxAcceleration, 3);
+        Assert.Equal(high * 1.3f, car.highSpeed, 3);
+        Assert.Equal(lock_ / 1.3f, car.maxSteeringAngle, 3);
+        // Standing still, the motor step takes its steering limit from the boosted value.
+        Assert.Equal(lock_ / 1.3f, car.steeringAngle, 3);
+
+        UniversalInput.NitroKey = false;
+        _rig.Steps(2);
+        Assert.Equal(speed, car.maxMotorSpeed);
+        Assert.Equal(lock_, car.maxSteeringAngle);
+    }
+
+    [Fact]
+    public void A_racer_that_finishes_mid_burn_loses_its_boost_at_the_next_physics_step()
+    {
+        RaceData race = _rig.Track(new Vector3(0f, 0f, 100f), new Vector3(0f, 0f, 200f), new Vector3(100f, 0f, 150f));
+        race.numberOfLaps = 0;
+        MCar car = Car(100f);
+        float baseSpeed = car.maxMotorSpeed;
+        UniversalInput.NitroKey = true;
+        _rig.Steps(3);
+        Assert.True(car.nitroUsing > 0f);
+
+        // With no laps to drive, the first passing of the start line is the finish; the computer takes the car over.
+        car.pData.nextWaypoint();
+        Assert.True(car.pData.playerFinished);
+        Assert.False(car.is_player);
+        float tank = car.nitro;
+        _rig.Steps(1);
+
+        Assert.Equal(0f, car.nitroUsing);
+        Assert.Equal(baseSpeed, car.maxMotorSpeed);
+        _rig.Steps(20);
+        Assert.Equal(baseSpeed, car.maxMotorSpeed);
+        Assert.Equal(tank, car.nitro);
+    }
+
+    [Fact]
     public void An_empty_tank_answers_each_press_of_the_key_with_one_sound()
     {
         MCar car = Car(0f);
@@ -100,18 +148,18 @@ public sealed class NitroTests : IDisposable
     {
         MCar car = Car(50f);
         _rig.Steps(5);
-        Assert.Equal(Vector3.Zero, Flame(car, "NitroFlameL").LocalScale);
-        Assert.Equal(Vector3.Zero, Flame(car, "NitroFlameR").LocalScale);
+        Assert.Equal(Vector3.Zero, Flame(car, SceneNames.NitroFlameL).LocalScale);
+        Assert.Equal(Vector3.Zero, Flame(car, SceneNames.NitroFlameR).LocalScale);
 
         UniversalInput.NitroKey = true;
         _rig.Steps(10);
         Assert.Equal(1f, car.nitroUsing);
-        Assert.InRange(Flame(car, "NitroFlameL").LocalScale.X, 16f * 0.9f, 16f * 1.2f);
+        Assert.InRange(Flame(car, SceneNames.NitroFlameL).LocalScale.X, 16f * 0.9f, 16f * 1.2f);
 
         UniversalInput.NitroKey = false;
         _rig.Steps(1);
-        Assert.Equal(Vector3.Zero, Flame(car, "NitroFlameL").LocalScale);
-        Assert.Equal(Vector3.Zero, Flame(car, "NitroFlameR").LocalScale);
+        Assert.Equal(Vector3.Zero, Flame(car, SceneNames.NitroFlameL).LocalScale);
+        Assert.Equal(Vector3.Zero, Flame(car, SceneNames.NitroFlameR).LocalScale);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Laprunner.Engine.Maths;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Vehicle;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Content.Vehicles.Standards;
 
@@ -25,7 +26,7 @@ public sealed class TuningGround : IDisposable
         var factory = new CarFactory(template);
         using (Host.Runtime.BeginBuild())
         {
-            var ground = new GameObject("Road") { Layer = Layers.Track };
+            var ground = new GameObject("Road") { Layer = GameLayers.Track };
             ground.Transform.Position = new Vector3(0f, -0.5f, 1900f);
             BoxCollider road = ground.AddComponent<BoxCollider>();
             road.Size = new Vector3(4000f, 1f, 4000f);
@@ -108,7 +109,7 @@ public sealed class TuningGround : IDisposable
 
     private static void AddBox(GameObject ground, string name, Vector3 centre, Vector3 size, Quaternion rotation)
     {
-        var box = new GameObject(name) { Layer = Layers.Track };
+        var box = new GameObject(name) { Layer = GameLayers.Track };
         box.Transform.SetPositionAndRotation(centre, rotation);
         BoxCollider collider = box.AddComponent<BoxCollider>();
         collider.Size = size;

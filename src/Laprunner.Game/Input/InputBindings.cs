@@ -1,0 +1,55 @@
+using Laprunner.Engine.Input;
+
+namespace Laprunner.Game.Input;
+
+/// <summary>
+/// Which keys and gamepad buttons ask for each <see cref="GameAction"/>: the one table of the game's
+/// controls, read through <see cref="PlayerControls"/>. An action is held while any of its bindings is.
+/// </summary>
+public sealed class InputBindings
+{
+    private readonly Dictionary<GameAction, InputBinding[]> _table = [];
+
+    private InputBindings()
+    {
+        foreach (GameAction action in Enum.GetValues<GameAction>()) _table[action] = [];
+    }
+
+    /// <summary>The bindings of an action, in the order they were given.</summary>
+    public IReadOnlyList<InputBinding> this[GameAction action] => _table[action];
+
+    /// <summary>Replaces the bindings of an action; an empty list leaves it unbound.</summary>
+    public void Set(GameAction action, params IEnumerable<InputBinding> bindings) => _table[action] = [.. bindings];
+
+    /// <summary>
+    /// The controls the game ships with. Arrows and W/A/S/D steer, accelerate and brake; Space and either
+    /// Shift fire nitro. The Shift keys are modifiers, wired outside the key matrix of ordinary keyboards,
+    /// so W/A/S/D with Left Shift, or the arrows with Right Shift, always register together with steering
+    /// and throttle held; Space with two arrows may not on cheap keyboards. On a gamepad the left stick or
+    /// the d-pad steers, the right trigger or the south button accelerates, the left trigger or the east
+    /// button brakes, the west button fires nitro and Start pauses. C switches the camera, R resets the
+    /// car, Escape pauses; F3, F11 or Alt+Enter, and F12 are the window's.
+    /// </summary>
+    public static InputBindings Defaults()
+    {
+        var bindings = new InputBindings();
+        bindings.Set(GameAction.SteerLeft, InputBinding.OfKey(Key.Left), InputBinding.OfKey(Key.A),
+            InputBinding.OfButton(GamepadButton.DPadLeft), InputBinding.OfAxis(GamepadAxis.LeftX, -1));
+        bindings.Set(GameAction.SteerRight, InputBinding.OfKey(Key.Right), InputBinding.OfKey(Key.D),
+            InputBinding.OfButton(GamepadButton.DPadRight), InputBinding.OfAxis(GamepadAxis.LeftX, 1));
+        bindings.Set(GameAction.Accelerate, InputBinding.OfKey(Key.Up), InputBinding.OfKey(Key.W),
+            InputBinding.OfButton(GamepadButton.South), InputBinding.OfAxis(GamepadAxis.RightTrigger, 1));
+        bindings.Set(GameAction.Brake, InputBinding.OfKey(Key.Down), InputBinding.OfKey(Key.S),
+            InputBinding.OfButton(GamepadButton.East), InputBinding.OfAxis(GamepadAxis.LeftTrigger, 1));
+        bindings.Set(GameAction.Nitro, InputBinding.OfKey(Key.Space), InputBinding.OfKey(Key.LeftShift),
+            InputBinding.OfKey(Key.RightShift), InputBinding.OfButton(GamepadButton.West));
+        bindings.Set(GameAction.Camera, InputBinding.OfKey(Key.C));
+        bindings.Set(GameAction.Reset, InputBinding.OfKey(Key.R));
+        bindings.Set(GameAction.Pause, InputBinding.OfKey(Key.Escape), InputBinding.OfButton(GamepadButton.Start));
+        bindings.Set(GameAction.FrameStats, InputBinding.OfKey(Key.F3));
+        bindings.Set(GameAction.Fullscreen, InputBinding.OfKey(Key.F11),
+            InputBinding.OfKey(Key.Enter, Key.LeftAlt), InputBinding.OfKey(Key.Enter, Key.RightAlt));
+        bindings.Set(GameAction.Screenshot, InputBinding.OfKey(Key.F12));
+        return bindings;
+    }
+}

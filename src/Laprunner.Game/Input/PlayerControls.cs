@@ -1,0 +1,50 @@
+using System.Runtime.CompilerServices;
+using Laprunner.Engine.Hosting;
+using Laprunner.Engine.Input;
+
+namespace Laprunner.Game.Input;
+
+/// <summary>
+/// The one place the game reads the keyboard and gamepad: a runtime's sampled input seen through its
+/// <see cref="InputBindings"/>. The player's car, the camera, the race display and the window ask it
+/// for actions, never for keys.
+/// </summary>
+public sealed class PlayerControls(InputState input, InputBindings bindings)
+{
+    private static readonly ConditionalWeakTable<GameRuntime, PlayerControls> s_byRuntime = [];
+
+    /// <summary>The table this reader reads through; editing it changes the controls at once.</summary>
+    public InputBindings Bindings { get; } = bindings;
+
+    /// <summary>The controls of a runtime, on the default bindings until something changes them.</summary>
+    public static PlayerControls Of(GameRuntime runtime) =>
+        s_byRuntime.GetValue(runtime, static r => new PlayerControls(r.Input, InputBindings.Defaults()));
+
+    /// <summary>Whether any binding of the action is held this frame.</summary>
+    public bool IsDown(GameAction action)
+    {
+        foreach (InputBinding binding in Bindings[action])
+            if (binding.IsDown(input)) return true;
+        return false;
+    }
+
+    /// <summary>Whether a binding of the action went down this frame.</summary>
+    public bool WentDown(GameAction action)
+    {
+        foreach (InputBinding binding in Bindings[action])
+            if (binding.WentDown(input)) return true;
+        return false;
+    }
+
+    /// <summary>The driving actions held this frame, as the held flags of <see cref="UniversalInput"/>.</summary>
+    public HeldControls HeldDriving()
+    {
+        HeldControls held = HeldControls.None;
+        if (IsDown(GameAction.SteerLeft)) held |= HeldControls.Left;
+        if (IsDown(GameAction.SteerRight)) held |= HeldControls.Right;
+        if (IsDown(GameAction.Accelerate)) held |= HeldControls.Up;
+        if (IsDown(GameAction.Brake)) held |= HeldControls.Down;
+        if (IsDown(GameAction.Nitro)) held |= HeldControls.Nitro;
+        return held;
+    }
+}

@@ -1,0 +1,51 @@
+using Laprunner.Engine.Hosting;
+using Laprunner.Game.Input;
+
+namespace Laprunner.Game.Shared;
+
+/// <summary>
+/// Everything the game keeps for one run: the values behind <see cref="Globals"/> and
+/// <see cref="UniversalInput"/> and the one-per-game objects (<c>Singleton&lt;T&gt;</c>). It lives in its
+/// runtime's <see cref="GameRuntime.GameState"/> slot, made with the initial values on first use, and goes
+/// with the runtime; so a new runtime is a new run of the game, and two runtimes in one process (parallel
+/// tests, races run side by side) never share a race, a pause flag or a held key. The static members
+/// reach it through <see cref="Current"/>: the state of the runtime current on the calling thread.
+/// </summary>
+public sealed class GameState
+{
+    // Fields rather than properties: the cars read them every physics step.
+    internal readonly GlobalsState Globals = new();
+    internal readonly UniversalInputState Input = new();
+
+    private readonly Dictionary<Type, object> _slots = [];
+
+    private GameState(GameRuntime runtime) => Runtime = runtime;
+
+    /// <summary>The runtime this state belongs to.</summary>
+    public GameRuntime Runtime { get; }
+
+    /// <summary>The state of <see cref="GameRuntime.Current"/>, the runtime current on this thread.</summary>
+    public static GameState Current => Of(GameRuntime.Current);
+
+    /// <summary>The game state of a runtime, made on first use.</summary>
+    /// <exception cref="InvalidOperationException">The runtime's slot holds something else.</exception>
+    public static GameState Of(GameRuntime runtime) => runtime.GameState as GameState ?? Attach(runtime);
+
+    /// <summary>The value of type <typeparamref name="TSlot"/> kept for this run, made on first use.</summary>
+    internal TSlot Slot<TSlot>() where TSlot : class, new()
+    {
+        if (_slots.TryGetValue(typeof(TSlot), out object? slot)) return (TSlot)slot;
+        var made = new TSlot();
+        _slots.Add(typeof(TSlot), made);
+        return made;
+    }
+
+    private static GameState Attach(GameRuntime runtime)
+    {
+        if (runtime.GameState is not null)
+            throw new InvalidOperationException($"The runtime's game state slot already holds a {runtime.GameState.GetType().Name}.");
+        var state = new GameState(runtime);
+        runtime.GameState = state;
+        return state;
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Laprunner.Engine.Audio;
+using Laprunner.Engine.Physics;
+using Laprunner.Engine.Scenes;
+using Laprunner.Game.Presentation;
+using Laprunner.Game.Race;
+using Laprunner.Game.Vehicle;
+using Laprunner.Game.Shared;
+
+namespace Laprunner.Game.Tests.Vehicle;
+
+/// <summary>
+/// The car the rule tests drive, built in code: one plain box body, four equal wheels on steering pivots
+/// "WheelFL", "WheelFR", "WheelRL", "WheelRR" (each with its model "Graphics"), rear-wheel drive and front
+/// steering, the sound child "CarSounds", two engine loops and the exhaust flames. Its tuning is the
+/// tests' own, so retuning the game's cars never moves a rule test.
+/// </summary>
+internal static class FixtureCar
+{
+    /// <summary>Every wheel's tuning.</summary>
+    public static FixtureWheel Wheel { get; } = new()
+    {
+        WheelRadius = 0.35f,
+        SuspensionRange = 0.35f,
+        SuspensionForce = 70f,
+        SuspensionDamp = 30f,
+        CompressionFrictionFactor = 0f,
+        SidewaysFriction = 20f,
+        SidewaysDamp = 0f,
+        SidewaysSlipVelocity = 5f,
+        SidewaysSlipForce = 100f,
+        SidewaysSlipFriction = 10f,
+        SidewaysStiffnessFactor = 0f,
+        ForwardFriction = 20f,
+        ForwardSlipVelocity = 1f,
+        ForwardSlipForce = 100f,
+        ForwardSlipFriction = 16f,
+        ForwardStiffnessFactor = 1f,
+        FrictionSmoothing = 0f,
+    };
+
+    /// <summary>Where the four pivots sit in the car's frame: a track of 1.6 and a wheelbase of 2.6.</summary>
+    public static readonly Vector3 PivotFL = new(-0.8f, 0f, 1.3f), PivotFR = new(0.8f, 0f, 1.3f),
+        PivotRL = new(-0.8f, 0f, -1.3f), PivotRR = new(0.8f, 0f, -1.3f);
+
+    /// <summary>Fills an empty root object with the car.</summary>
+    public static void Build(GameObject root, bool isPlayer, FixtureClips clips)
+    {
+        Rigidbody body = root.AddComponent<Rigidbody>();
+        body.Mass = 1000f;
+        // Its bottom is 0.1 below the pivots, so a wheel's ray still starts above a surface the body rests on.
+        BoxCollider box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1.8f, 0.9f, 4.2f);
+        box.Center = new Vector3(0f, 0.35f, 0f);
+        box.Material = new PhysicsMaterial(0.3f, 0.1f);
+
+        MCar car = root.AddComponent<MCar>();
+        root.AddComponent<PlayerData>();
+        car.is_player = isPlayer;
+        car.frontWheelSteering = true;
+        car.rearWheelDrive = true;
+        car.minSteeringAngle = 8f;
+        car.maxSteeringAngle = 35f;
+        car.highSpeed = 40f;
+        car.motorMass = 1f;
+        car.motorDrag = 1.4f;
+        car.maxAcceleration = 20f;
+        car.maxMotorSpeed = 60f;
+        car.minTorque = 240f;
+        car.maxTorque = 360f;
+        car.centerOfMass = new Vector3(0f, -0.45f, 0f);
+
+        car.scriptWheelFL = AddWheel(root, car, "WheelFL", PivotFL, out car.wheelFL);
+        car.scriptWheelFR = AddWheel(root, car, "WheelFR", PivotFR, out car.wheelFR);
+        car.scriptWheelRL = AddWheel(root, car, "WheelRL", PivotRL, out car.wheelRL);
+        car.scriptWheelRR = AddWheel(root, car, "WheelRR", PivotRR, out car.wheelRR);
+
+        car.engineNoThrottleSource = AddEngineLoop(root, clips.EngineIdle);
+        car.engineThrottleSource = AddEngineLoop(root, clips.EngineThrottle);
+
+        var sounds = new GameObject(SceneNames.CarSounds, root.Transform);
+        CarCrashSnd crash = sounds.AddComponent<CarCrashSnd>();
+        crash.crashSndLO = clips.CrashLight;
+        crash.crashSndHI = clips.CrashHeavy;
+        crash.Skid = clips.Skid;
+        crash.nitroSnd = clips.Nitro;
+        crash.nitroStop = clips.NitroStop;
+
+        AddFlame(root, SceneNames.NitroFlameL, new Vector3(-0.4f, 0.15f, -2.15f));
+        AddFlame(root, SceneNames.NitroFlameR, new Vector3(0.4f, 0.15f, -2.15f));
+    }
+
+    private static MWheel AddWheel(GameObject root, MCar car, string name, Vector3 position, out Transform pivot)
+    {
+        var pivotObject = new GameObject(name, root.Transform);
+        pivotObject.Transform.LocalPosition = position;
+        pivot = pivotObject.Transform;
+        _ = new GameObject(SceneNames.WheelGraphics, pivot);
+        MWheel wheel = pivotObject.AddComponent<MWheel>();
+        wheel.car = car;
+        Wheel.ApplyTo(wheel);
+        return wheel;
+    }
+
+    private static AudioSource AddEngineLoop(GameObject root, AudioClip clip)
+    {
+        AudioSource source = root.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        source.Volume = 0f;
+        source.PlayOnAwake = true;
+        return source;
+    }
+
+    private static void AddFlame(GameObject root, string name, Vector3 position)
+    {
+        var flame = new GameObject(name, root.Transform);
+        flame.Transform.LocalPosition = position;
+        flame.Transform.LocalScale = Vector3.Zero;
+    }
+}

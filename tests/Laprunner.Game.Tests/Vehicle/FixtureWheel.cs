@@ -1,0 +1,47 @@
+using Laprunner.Game.Vehicle;
+
+namespace Laprunner.Game.Tests.Vehicle;
+
+/// <summary>The tuning of one of the fixture car's wheels, under the wheel behaviour's own field names.</summary>
+internal sealed record FixtureWheel
+{
+    public float WheelRadius { get; init; }
+    public float SuspensionRange { get; init; }
+    public float SuspensionForce { get; init; }
+    public float SuspensionDamp { get; init; }
+    public float CompressionFrictionFactor { get; init; }
+    public float SidewaysFriction { get; init; }
+    public float SidewaysDamp { get; init; }
+    public float SidewaysSlipVelocity { get; init; }
+    public float SidewaysSlipForce { get; init; }
+    public float SidewaysSlipFriction { get; init; }
+    public float SidewaysStiffnessFactor { get; init; }
+    public float ForwardFriction { get; init; }
+    public float ForwardSlipVelocity { get; init; }
+    public float ForwardSlipForce { get; init; }
+    public float ForwardSlipFriction { get; init; }
+    public float ForwardStiffnessFactor { get; init; }
+    public float FrictionSmoothing { get; init; }
+
+    /// <summary>Gives a wheel behaviour this tuning.</summary>
+    public void ApplyTo(MWheel wheel)
+    {
+        wheel.wheelRadius = WheelRadius;
+        wheel.suspensionRange = SuspensionRange;
+        wheel.suspensionForce = SuspensionForce;
+        wheel.suspensionDamp = SuspensionDamp;
+        wheel.compressionFrictionFactor = CompressionFrictionFactor;
+        wheel.sidewaysFriction = SidewaysFriction;
+        wheel.sidewaysDamp = SidewaysDamp;
+        wheel.sidewaysSlipVelocity = SidewaysSlipVelocity;
+        wheel.sidewaysSlipForce = SidewaysSlipForce;
+        wheel.sidewaysSlipFriction = SidewaysSlipFriction;
+        wheel.sidewaysStiffnessFactor = SidewaysStiffnessFactor;
+        wheel.forwardFriction = ForwardFriction;
+        wheel.forwardSlipVelocity = ForwardSlipVelocity;
+        wheel.forwardSlipForce = ForwardSlipForce;
+        wheel.forwardSlipFriction = ForwardSlipFriction;
+        wheel.forwardStiffnessFactor = ForwardStiffnessFactor;
+        wheel.frictionSmoothing = FrictionSmoothing;
+    }
+}
