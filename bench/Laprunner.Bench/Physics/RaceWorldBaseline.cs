@@ -8,6 +8,7 @@ using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Bench.Physics;
@@ -35,7 +36,7 @@ internal sealed class RaceWorldBaseline : IDisposable
     public RaceWorldBaseline(GameRuntime runtime, RaceData race)
     {
         _world = new World { SolveMode = SolveMode.Deterministic, Gravity = new JVector(0f, -9.81f, 0f) };
-        int groundMask = Layers.GetMask("Track", "City");
+        const int groundMask = (1 << GameLayers.Track) | (1 << GameLayers.City);
         _groundFilter = proxy => proxy is RigidBodyShape { RigidBody.Tag: int layer } && (groundMask & (1 << layer)) != 0;
         foreach (MeshCollider mesh in runtime.FindObjectsOfType<MeshCollider>())
             if (!mesh.IsTrigger) AddMesh(mesh);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Laprunner.Bench.Physics;
 using Laprunner.Content.Simulation;
 using Laprunner.Content.Tracks;
+using Laprunner.Content.Tracks.Building;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Game.Race;
@@ -48,9 +49,10 @@ internal static class RaceSpeedReport
     private static double MeasureBaseline(out int triangles)
     {
         var setup = new RaceSetup { Cars = 6, PlayerAutopilot = true };
-        using var host = new HeadlessHost(new RuntimeOptions { LogToConsole = false, ThrowOnError = true });
+        TrackEntry track = TrackCatalogue.Shipped.Find(RaceSimulator.ProvingGround)!;
+        using var host = new HeadlessHost(new RuntimeOptions { Game = GameIdentity.Description, LogToConsole = false, ThrowOnError = true });
         RaceData race = null!;
-        host.Runtime.Scenes.Register(1, TestTrackScene.Name, rt => race = TestTrackScene.Build(rt, setup, CarTemplateLoader.LoadDefault()));
+        host.Runtime.Scenes.Register(1, track.Name, rt => race = TrackBuilder.Build(rt, track.Layout, setup, CarTemplateLoader.LoadDefault()));
         host.LoadScene(1);
         try
         {

@@ -110,7 +110,7 @@ public class MeshContactTests
     // A wall of two triangles across z from -60 to 60 and y from -5 to 5 in the plane x, its face towards facing·x.
     private static MeshCollider Wall(PhysicsScene scene, float x, float facing)
     {
-        var o = new GameObject("Wall") { Layer = Layers.Obstacle };
+        var o = new GameObject("Wall") { Layer = TestLayers.Wall };
         MeshCollider wall = o.AddComponent<MeshCollider>();
         Vector3[] corners = [new(x, -5f, -60f), new(x, 5f, -60f), new(x, 5f, 60f), new(x, -5f, 60f)];
         int[] triangles = facing > 0f ? [0, 1, 2, 0, 2, 3] : [0, 2, 1, 0, 3, 2];
