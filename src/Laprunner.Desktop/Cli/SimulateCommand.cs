@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Laprunner.Content.Data;
 using Laprunner.Content.Simulation;
 using Laprunner.Content.Tracks;
 using Laprunner.Game.Race;
@@ -15,27 +16,15 @@ internal static class SimulateCommand
     public static Command Create()
     {
         var defaults = new SimulationOptions();
-        var track = new Option<string>("--track")
-        {
-            Description = $"Track to race on, by number or name: {string.Join(", ", RaceSimulator.Tracks.Tracks.Select(t => t.Label))}.",
-            DefaultValueFactory = _ => defaults.Track,
-            HelpName = "TRACK",
-        };
-        var kind = new Option<string?>("--kind") { Description = "Race kind: race, time-trial or elimination (default: the track's).", HelpName = "KIND" };
-        kind.AcceptOnlyFromAmong([.. RaceKinds.ByName.Keys]);
-        var laps = new Option<int?>("--laps") { Description = "Laps to complete (default: the track's; an elimination race runs one fewer than it has cars)." };
-        laps.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1 or > 100) r.AddError("--laps must be between 1 and 100."); });
-        var cars = new Option<int?>("--cars") { Description = "Cars in the race, the player's included (default: the track's)." };
-        cars.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1 or > 8) r.AddError("--cars must be between 1 and 8."); });
-        var seed = new Option<int>("--seed") { Description = "Random seed that varies the grid; the same seed gives the same race.", DefaultValueFactory = _ => defaults.Seed };
-        var timeAllowed = new Option<float?>("--time-allowed") { Description = "Seconds on the clock of a time trial (default: the track's).", HelpName = "SECONDS" };
-        timeAllowed.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<float?>() is not float v) return;
-            if (!(v > 0f) || float.IsInfinity(v)) r.AddError("--time-allowed must be a number of seconds above 0.");
-        });
-        var fps = new Option<int>("--fps") { Description = "Frames per second of game time (the computer drivers react once a frame).", DefaultValueFactory = _ => defaults.FramesPerSecond };
-        fps.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 10 or > 1000) r.AddError("--fps must be between 10 and 1000."); });
+        string tracks = string.Join(", ", RaceSimulator.Tracks.Tracks.Select(t => t.Label));
+        var track = OptionValues.Word("--track", $"Track to race on, by number or name: {tracks}.", "TRACK",
+            $"a track's number or name ({tracks})", t => RaceSimulator.Tracks.Find(t) is not null, defaults.Track);
+        var kind = OptionValues.Choice("--kind", "Race kind: race, time-trial or elimination (default: the track's).", "KIND", [.. RaceKinds.ByName.Keys]);
+        var laps = OptionValues.OptionalWholeNumber("--laps", "Laps to complete (default: the track's; an elimination race runs one fewer than it has cars).", "N", 1, 100);
+        var cars = OptionValues.OptionalWholeNumber("--cars", "Cars in the race, the player's included (default: the track's; at least 2 in an elimination race).", "N", 1, 8);
+        var seed = OptionValues.WholeNumber("--seed", "Random seed that varies the grid; the same seed gives the same race.", int.MinValue, int.MaxValue, defaults.Seed);
+        var timeAllowed = OptionValues.OptionalSeconds("--time-allowed", "Seconds on the clock of a time trial (default: the track's).");
+        var fps = OptionValues.WholeNumber("--fps", "Frames per second of game time (the computer drivers react once a frame).", 10, 1000, defaults.FramesPerSecond);
 
         var command = new Command("simulate",
             "Run one race headless at full speed, every car (the player's too) driven by the computer, check the race rules "
@@ -45,34 +34,48 @@ internal static class SimulateCommand
         {
             track, kind, laps, cars, seed, timeAllowed, fps,
         };
-        command.SetAction(parse => Run(new SimulationOptions
+        command.SetAction(parse =>
         {
-            Track = parse.GetValue(track)!,
-            Kind = parse.GetValue(kind) is string k ? RaceKinds.ByName[k] : null,
-            Laps = parse.GetValue(laps),
-            Cars = parse.GetValue(cars),
-            Seed = parse.GetValue(seed),
-            TimeAllowed = parse.GetValue(timeAllowed),
-            FramesPerSecond = parse.GetValue(fps),
-        }));
+            TrackEntry entry = RaceSimulator.Tracks.Find(parse.GetValue(track)!)!;
+            RaceData.RaceType raceKind = parse.GetValue(kind) is string k ? RaceKinds.ByName[k] : RaceKinds.ByName[entry.Layout.Data.Race!.Kind!];
+            if (raceKind == RaceData.RaceType.Elimination && parse.GetValue(cars) < 2)
+                throw new UsageException("--cars must be at least 2 for an elimination race.");
+            if (raceKind == RaceData.RaceType.Elimination && parse.GetValue(laps) is not null)
+                throw new UsageException("--laps cannot be set for an elimination race: it runs one lap fewer than it has cars.");
+            if (raceKind != RaceData.RaceType.TimeTrial && parse.GetValue(timeAllowed) is not null)
+                throw new UsageException("--time-allowed is for time trials only (--kind time-trial).");
+            return Run(parse.InvocationConfiguration, new SimulationOptions
+            {
+                Track = parse.GetValue(track)!,
+                Kind = parse.GetValue(kind) is string given ? RaceKinds.ByName[given] : null,
+                Laps = parse.GetValue(laps),
+                Cars = parse.GetValue(cars),
+                Seed = parse.GetValue(seed),
+                TimeAllowed = parse.GetValue(timeAllowed),
+                FramesPerSecond = parse.GetValue(fps),
+            });
+        });
         return command;
     }
 
-    private static string OneLine(string message) =>
-        string.Join(' ', message.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
-
-    private static int Run(SimulationOptions options)
+    private static int Run(InvocationConfiguration console, SimulationOptions options)
     {
         try
         {
             SimulationResult result = RaceSimulator.Run(options);
-            Console.Out.WriteLine(result.ToTable());
+            console.Output.WriteLine(result.ToTable());
             return 0;
         }
-        catch (Exception e)
+        catch (SimulationException e)
         {
-            // Anything at all, a broken rule or a template that will not load, is one line and a failed run.
-            Console.Error.WriteLine("simulate: " + OneLine(e.Message));
+            // A game error inside the race is kept in full for whoever mends it; a broken rule says all in its line.
+            string? details = e.InnerException is { } inner and not RaceRuleException ? CrashLog.Write(inner) : null;
+            console.Error.WriteLine("simulate: " + MessageLine.First(e.Message) + (details is null ? "" : $" (the details are in {details})"));
+            return 1;
+        }
+        catch (DataFileException e)
+        {
+            console.Error.WriteLine("simulate: a game data file cannot be used: " + MessageLine.First(e.Message, "problems"));
             return 1;
         }
     }
