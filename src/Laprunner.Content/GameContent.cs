@@ -1,5 +1,6 @@
 using Laprunner.Content.Sounds;
 using Laprunner.Content.Tracks;
+using Laprunner.Content.Tracks.Building;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Rendering;
@@ -16,8 +17,8 @@ public static class GameContent
     public const string WaterMaterial = "Water";
     public const string WhiteOverlayShader = "Hidden/WhiteOverlay";
 
-    /// <summary>Scene index of the proving ground, the first track.</summary>
-    public const int TestTrackSceneIndex = 1;
+    /// <summary>Scene index of the first track of the player's list.</summary>
+    public const int FirstTrackScene = 1;
 
     /// <summary>Game seconds from loading a track to its start, until the in-race screens run the countdown.</summary>
     public const float QuickStartDelay = 3f;
@@ -28,12 +29,15 @@ public static class GameContent
     public static string BoldFontPath => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf");
 
     /// <summary>
-    /// Installs everything. <paramref name="race"/> is how the tracks set up their race (a six-car race
-    /// by default); its <see cref="RaceSetup.PlayerAutopilot"/> hands the player's car to the computer driver.
+    /// Installs everything. <paramref name="race"/> is how the tracks set up their race (each track's own
+    /// race by default); its <see cref="RaceSetup.PlayerAutopilot"/> hands the player's car to the
+    /// computer driver. Track n of <paramref name="tracks"/> (the shipped catalogue by default) becomes
+    /// scene n; every refused track file is logged, one line per problem, and the others stay playable.
     /// </summary>
-    public static GameSounds Install(GameRuntime runtime, RaceSetup? race = null)
+    public static GameSounds Install(GameRuntime runtime, RaceSetup? race = null, TrackCatalogue? tracks = null)
     {
         RaceSetup setup = race ?? new RaceSetup();
+        TrackCatalogue catalogue = tracks ?? TrackCatalogue.Shipped;
         var sounds = new GameSounds();
         sounds.Register(runtime.Resources);
         RenderWorld rendering = runtime.Rendering;
@@ -45,8 +49,12 @@ public static class GameContent
             Color = new Color(0.2f, 0.45f, 0.7f, 0.62f),
         });
         CarTemplateData car = CarTemplateLoader.LoadDefault();
-        runtime.Scenes.Register(TestTrackSceneIndex, TestTrackScene.Name,
-            rt => TestTrackScene.Build(rt, setup, car, sounds, startAfter: QuickStartDelay));
+        foreach (TrackFileException refused in catalogue.Refused)
+            foreach (string problem in refused.Problems)
+                runtime.Log.Warning($"track refused: {refused.FileName}: {problem}");
+        foreach (TrackEntry track in catalogue.Numbered)
+            runtime.Scenes.Register(track.Number!.Value, track.Name,
+                rt => TrackBuilder.Build(rt, track.Layout, setup, car, sounds, startAfter: QuickStartDelay));
         return sounds;
     }
 }

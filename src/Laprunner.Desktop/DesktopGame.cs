@@ -30,7 +30,7 @@ internal static class DesktopGame
         GameContent.Install(runtime, options.Benchmark
             ? new RaceSetup { Cars = Benchmark.Cars, PlayerAutopilot = true }
             : new RaceSetup { PlayerAutopilot = options.Autopilot });
-        int scene = options.Track ?? (runtime.Scenes.IsRegistered(0) ? 0 : GameContent.TestTrackSceneIndex);
+        int scene = options.Track ?? (runtime.Scenes.IsRegistered(0) ? 0 : GameContent.FirstTrackScene);
         if (!runtime.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"there is no track {scene}");

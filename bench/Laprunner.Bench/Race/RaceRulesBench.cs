@@ -29,7 +29,7 @@ public class RaceRulesBench
         for (int i = 0; i < n; i++) loop[i] = 300f * new Vector3(MathF.Sin(i * MathF.Tau / n), 0, MathF.Cos(i * MathF.Tau / n));
         using (_host.Runtime.BeginBuild())
         {
-            var master = new GameObject(RaceData.WaypointMaster) { Tag = RaceData.WaypointMaster };
+            var master = new GameObject(SceneNames.WaypointMaster) { Tag = SceneNames.WaypointMaster };
             var waypoints = new GameObject[n];
             for (int i = 0; i < n; i++)
             {
@@ -37,7 +37,7 @@ public class RaceRulesBench
                 waypoints[i].Transform.Position = loop[i];
                 waypoints[i].AddComponent<Waypoint>();
             }
-            _ = new GameObject("DummyHelper");
+            _ = new GameObject(SceneNames.DummyHelper);
             var cars = new MCar[Cars];
             for (int i = 0; i < Cars; i++)
             {

@@ -7,6 +7,7 @@ using Laprunner.Engine.Physics;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Race;
 using Laprunner.Game.Vehicle;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Bench.Vehicles;
 
@@ -58,7 +59,7 @@ internal sealed class RingTrackCars : IDisposable
     private static RaceData AddWaypoints()
     {
         const int count = 24;
-        var master = new GameObject(RaceData.WaypointMaster) { Tag = RaceData.WaypointMaster };
+        var master = new GameObject(SceneNames.WaypointMaster) { Tag = SceneNames.WaypointMaster };
         var waypoints = new GameObject[count];
         for (int k = 0; k < count; k++)
         {

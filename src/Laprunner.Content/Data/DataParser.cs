@@ -88,7 +88,7 @@ internal static class DataParser
     private static string Explain(JsonException e)
     {
         string message = e.Message;
-        if (message.Contains("does not contain any JSON tokens", StringComparison.Ordinal)) return "the file is empty";
+        if (message.Contains("does not contain any JSON tokens", StringComparison.Ordinal)) return "the file is empty (or holds only comments)";
         if (message.Contains("reached end of data", StringComparison.Ordinal) || message.Contains("Expected depth to be zero", StringComparison.Ordinal))
             return "the file ends before every { and [ is closed";
         if (message.Contains("after a single JSON value", StringComparison.Ordinal)) return "there is more text after the closing } of the file";

@@ -6,6 +6,7 @@ using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
 using Laprunner.Game.Presentation;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Content.Scenes;
 
@@ -17,9 +18,6 @@ namespace Laprunner.Content.Scenes;
 /// </summary>
 public static class CameraRigBuilder
 {
-    /// <summary>Name of the rig object; the billboards of the scene face it.</summary>
-    public const string RigName = "In Game Camera";
-
     /// <summary>Name of the nitro overlay object under "CameraObj".</summary>
     public const string NitroEffectName = "NitroEffect";
 
@@ -43,8 +41,8 @@ public static class CameraRigBuilder
     /// </summary>
     public static CameraFollowAlt Build(GameRuntime runtime, Transform? follow = null, bool introFlyover = true)
     {
-        var rig = new GameObject(RigName);
-        var cameraObj = new GameObject(CameraFollowAlt.CameraObjName, rig.Transform) { Tag = "MainCamera" };
+        var rig = new GameObject(SceneNames.InGameCamera);
+        var cameraObj = new GameObject(SceneNames.CameraObj, rig.Transform) { Tag = RenderWorld.MainCameraTag };
         Camera camera = cameraObj.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
         camera.NearClip = 0.3f;

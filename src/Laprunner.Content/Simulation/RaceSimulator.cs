@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Laprunner.Content.Tracks;
+using Laprunner.Content.Tracks.Building;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Maths;
@@ -21,7 +22,7 @@ namespace Laprunner.Content.Simulation;
 /// </summary>
 public static class RaceSimulator
 {
-    /// <summary>The proving ground test track.</summary>
+    /// <summary>The proving ground test track's key.</summary>
     public const string ProvingGround = "proving-ground";
 
     /// <summary>Seconds the cars stand on the grid before the start, as long as the countdown.</summary>
@@ -38,14 +39,14 @@ public static class RaceSimulator
     // Allocations are counted once the race has run this long: the first frames meet new contact pairs.
     private const float AllocationWarmUp = 1f;
 
-    /// <summary>The tracks a race can be simulated on.</summary>
-    public static IReadOnlyList<string> Tracks { get; } = [ProvingGround];
+    /// <summary>The tracks a race can be simulated on: the shipped catalogue.</summary>
+    public static TrackCatalogue Tracks => TrackCatalogue.Shipped;
 
     /// <summary>Runs the race and returns its table.</summary>
     /// <exception cref="SimulationException">The options are out of range, the game failed or logged an error, a race rule broke, or the race did not end within its give-up time (<see cref="SimulationOptions.TimeLimit"/>).</exception>
     public static SimulationResult Run(SimulationOptions options)
     {
-        Check(options);
+        TrackEntry track = Check(options);
         CarTemplateData car = CarTemplateLoader.LoadDefault();
         var setup = new RaceSetup
         {
@@ -60,15 +61,15 @@ public static class RaceSimulator
         try
         {
             RaceData race = null!;
-            host.Runtime.Scenes.Register(SceneIndex, options.Track, rt =>
+            host.Runtime.Scenes.Register(SceneIndex, track.Name, rt =>
             {
-                race = TestTrackScene.Build(rt, setup, car);
+                race = TrackBuilder.Build(rt, track.Layout, setup, car);
                 Scatter(race.players, options.Seed);
             });
             host.LoadScene(SceneIndex);
             host.RunSeconds(CountdownSeconds);
             Globals.startRace();
-            return RunRace(host, race, options);
+            return RunRace(host, race, track, options);
         }
         finally
         {
@@ -77,18 +78,24 @@ public static class RaceSimulator
         }
     }
 
-    private static void Check(SimulationOptions options)
+    private static TrackEntry Check(SimulationOptions options)
     {
-        if (!Tracks.Contains(options.Track))
-            throw new SimulationException($"Unknown track \"{options.Track}\"; known tracks: {string.Join(", ", Tracks)}.");
-        if (options.Cars is < 1 or > 8) throw new SimulationException("The number of cars must be between 1 and 8.");
+        TrackEntry track = Tracks.Find(options.Track)
+            ?? throw new SimulationException($"Unknown track \"{options.Track}\"; known tracks: {string.Join(", ", Tracks.Tracks.Select(t => t.Number?.ToString() ?? t.Key))}.");
+        RaceData.RaceType kind = options.Kind ?? RaceKinds.ByName[track.Layout.Data.Race!.Kind!];
+        if (!track.Layout.Allows(kind))
+            throw new SimulationException($"{track.Name} is not raced as {RaceKinds.NameOf(kind)}; it allows {string.Join(", ", track.Layout.Kinds.Select(RaceKinds.NameOf))}.");
+        int cars = options.Cars ?? track.Layout.Data.Race!.Cars!.Value;
+        if (cars is < 1 or > 8) throw new SimulationException("The number of cars must be between 1 and 8.");
         // One car alone would "win" an elimination race of no laps the moment it starts.
-        if (options.Kind == RaceData.RaceType.Elimination && options.Cars < 2)
-            throw new SimulationException("An elimination race needs at least 2 cars.");
+        if (kind == RaceData.RaceType.Elimination && cars < 2) throw new SimulationException("An elimination race needs at least 2 cars.");
         if (options.Laps is < 1 or > 100) throw new SimulationException("The number of laps must be between 1 and 100.");
         if (options.FramesPerSecond is < 10 or > 1000) throw new SimulationException("Frames per second must be between 10 and 1000.");
-        if (!(options.TimeAllowed > 0f)) throw new SimulationException("The time allowed must be more than 0 seconds.");
+        if (options.TimeAllowed is float allowed && !(allowed > 0f)) throw new SimulationException("The time allowed must be more than 0 seconds.");
+        if (kind == RaceData.RaceType.TimeTrial && options.TimeAllowed is null && track.Layout.Data.Race!.TimeAllowed is null)
+            throw new SimulationException($"{track.Name} has no time-trial clock; give the time allowed.");
         if (options.TimeLimit is { } limit && !(limit > 0f)) throw new SimulationException("The time limit must be more than 0 seconds.");
+        return track;
     }
 
     // Up to half a unit either way along and across the slot, and two degrees of heading.
@@ -104,7 +111,7 @@ public static class RaceSimulator
         }
     }
 
-    private static SimulationResult RunRace(HeadlessHost host, RaceData race, SimulationOptions options)
+    private static SimulationResult RunRace(HeadlessHost host, RaceData race, TrackEntry track, SimulationOptions options)
     {
         MCar[] cars = race.players;
         int n = cars.Length;
@@ -152,6 +159,8 @@ public static class RaceSimulator
         return new SimulationResult
         {
             Options = options,
+            Track = track.Name,
+            Kind = race.raceType,
             Laps = Globals.numberOfLaps,
             Racers = Table(cars, ends),
             SimulatedSeconds = (float)(runtime.Time.GameTimeSinceStart - start),

@@ -10,6 +10,12 @@ public sealed record SimulationResult
 {
     public required SimulationOptions Options { get; init; }
 
+    /// <summary>The track raced, by its name.</summary>
+    public required string Track { get; init; }
+
+    /// <summary>The kind the race was run as.</summary>
+    public required RaceData.RaceType Kind { get; init; }
+
     /// <summary>Laps the race ran to (an elimination race fixes them by its number of cars).</summary>
     public required int Laps { get; init; }
 
@@ -50,12 +56,12 @@ public sealed record SimulationResult
     {
         var text = new StringBuilder();
         CultureInfo c = CultureInfo.InvariantCulture;
-        text.AppendLine(c, $"{Options.Track}: {Options.Kind}, {Laps} laps, {Racers.Count} cars, seed {Options.Seed}, {Options.FramesPerSecond} frames/s");
+        text.AppendLine(c, $"{Track}: {Kind}, {Laps} laps, {Racers.Count} cars, seed {Options.Seed}, {Options.FramesPerSecond} frames/s");
         text.AppendLine(c, $"{"Pos",3}  {"Car",-8} {"Total",9}  {"Best lap",9}  {"Laps",4}  {"Resets",6}  Out");
         foreach (RacerResult r in Racers)
         {
             string total = r.Finished ? MathExt.formatTime(r.TotalTime) : "--:--:--";
-            string status = r.Eliminated ? (Options.Kind == RaceData.RaceType.TimeTrial ? "out of time" : "eliminated") : r.Finished ? string.Empty : "running";
+            string status = r.Eliminated ? (Kind == RaceData.RaceType.TimeTrial ? "out of time" : "eliminated") : r.Finished ? string.Empty : "running";
             text.AppendLine(c, $"{r.Position,3}  {r.Car,-8} {total,9}  {MathExt.formatTime(r.BestLap),9}  {r.Laps,4}  {r.Resets,6}  {status}");
         }
         double bytesPerFrame = MeasuredFrames > 0 ? (double)AllocatedBytes / MeasuredFrames : 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Laprunner.Content.Tracks.Data;
 
 namespace Laprunner.Content.Tracks;
 
@@ -86,23 +87,22 @@ public static class RoadGeometry
     }
 
     /// <summary>
-    /// A square terrain grid of <paramref name="size"/> units centred on the origin. Near the road its height
-    /// follows the road's edge a little below the surface; further out it eases to <paramref name="groundLevel"/>,
-    /// and inside <paramref name="hollows"/> (x, z, radius, depth) it dips, for water.
+    /// The land: a square grid of <see cref="TerrainData.Size"/> centred on the origin, its heights from
+    /// <see cref="TrackLayout.TerrainHeight"/>, grass fading to dirt along the road's shoulder.
     /// </summary>
-    public static GeometryData BuildTerrain(TrackPath path, float size, float cell, float groundLevel, Vector4 grass, Vector4 dirt,
-        IReadOnlyList<Vector4>? hollows = null)
+    public static GeometryData BuildTerrain(TrackLayout layout, Vector4 grass, Vector4 dirt)
     {
         var g = new GeometryData();
-        int cells = (int)MathF.Ceiling(size / cell);
+        float cell = layout.Terrain.Cell;
+        int cells = (int)MathF.Ceiling(layout.Terrain.Size / cell);
         float origin = -cells * cell * 0.5f;
         for (int zi = 0; zi <= cells; zi++)
         {
             for (int xi = 0; xi <= cells; xi++)
             {
                 float x = origin + xi * cell, z = origin + zi * cell;
-                (float height, float roadBlend) = TerrainHeight(path, x, z, groundLevel, hollows);
-                Vector4 colour = Vector4.Lerp(Shade(grass, xi, zi), dirt, roadBlend);
+                (float height, float shoulder) = layout.TerrainHeight(x, z);
+                Vector4 colour = Vector4.Lerp(Shade(grass, xi, zi), dirt, shoulder);
                 g.AddVertex(new Vector3(x, height, z), colour);
             }
         }
@@ -118,39 +118,6 @@ public static class RoadGeometry
         }
         return g;
     }
-
-    /// <summary>The terrain height at (x, z) and how much it reads as road shoulder (0 to 1).</summary>
-    public static (float Height, float Shoulder) TerrainHeight(TrackPath path, float x, float z, float groundLevel,
-        IReadOnlyList<Vector4>? hollows = null)
-    {
-        (int index, float lateral) = path.Nearest(new Vector3(x, 0f, z));
-        float edge = path.Width(index) * 0.5f + KerbWidth;
-        float beyond = MathF.Abs(lateral) - edge;
-        float roadHeight = path.Position(index).Y - 0.15f;
-        const float falloff = 25f;
-        float t = Math.Clamp(beyond / falloff, 0f, 1f);
-        t = t * t * (3f - 2f * t);
-        float height = roadHeight + (groundLevel + Hills(x, z) - roadHeight) * t;
-        if (beyond < 0f) height = roadHeight - 0.2f;
-        if (hollows is not null)
-        {
-            foreach (Vector4 h in hollows)
-            {
-                float d = MathF.Sqrt((x - h.X) * (x - h.X) + (z - h.Y) * (z - h.Y));
-                if (d < h.Z)
-                {
-                    // The hollow's floor lies its depth below the ground level, whatever the hills do there.
-                    float k = MathF.Min(1f, (1f - d / h.Z) * 2f);
-                    height += (groundLevel - h.W - height) * k;
-                }
-            }
-        }
-        return (height, 1f - Math.Clamp(beyond / 4f, 0f, 1f));
-    }
-
-    /// <summary>Rolling ground for the land away from the road: a few metres up and down.</summary>
-    private static float Hills(float x, float z) =>
-        2.2f * MathF.Sin(x * 0.021f + 0.7f) * MathF.Cos(z * 0.017f) + 1.4f * MathF.Sin((x + z) * 0.033f) + 1.5f;
 
     /// <summary>A gentle, repeatable variation of a colour so large surfaces do not look flat.</summary>
     private static Vector4 Shade(Vector4 colour, int a, int b)

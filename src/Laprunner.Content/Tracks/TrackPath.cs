@@ -106,10 +106,21 @@ public sealed class TrackPath
     /// <summary>The sample nearest to a point in the x–z plane and the signed sideways offset from it (positive to the right).</summary>
     public (int Index, float Lateral) Nearest(Vector3 point)
     {
+        (int index, float lateral, _) = Nearest(point, null);
+        return (index, lateral);
+    }
+
+    /// <summary>
+    /// The nearest sample in the x–z plane among those <paramref name="include"/> accepts (all when null),
+    /// the signed sideways offset from it, and the horizontal distance to it.
+    /// </summary>
+    public (int Index, float Lateral, float Distance) Nearest(Vector3 point, Func<int, bool>? include)
+    {
         int best = 0;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < Count; i++)
         {
+            if (include is not null && !include(i)) continue;
             float dx = _positions[i].X - point.X, dz = _positions[i].Z - point.Z;
             float d = dx * dx + dz * dz;
             if (d < bestDistance)
@@ -119,7 +130,22 @@ public sealed class TrackPath
             }
         }
         Vector3 offset = point - _positions[best];
-        return (best, Vector3.Dot(offset, Right(best)));
+        return (best, Vector3.Dot(offset, Right(best)), MathF.Sqrt(bestDistance));
+    }
+
+    /// <summary>The sample at a distance along the loop from sample 0 (wrapping round).</summary>
+    public int IndexAt(float distance)
+    {
+        float along = ((distance % Length) + Length) % Length;
+        return Wrap((int)MathF.Round(along / (Length / Count)));
+    }
+
+    /// <summary>The same loop with every sample raised by <paramref name="lift"/> of its distance along the loop.</summary>
+    public TrackPath Raised(Func<float, float> lift)
+    {
+        var positions = new Vector3[Count];
+        for (int i = 0; i < Count; i++) positions[i] = _positions[i] + new Vector3(0f, lift(_distances[i]), 0f);
+        return new TrackPath(positions, _widths);
     }
 
     private static Vector3 V(CenterPoint p) => new(p.X, p.Elevation, p.Z);

@@ -5,6 +5,7 @@ using Laprunner.Engine.Scenes;
 using Laprunner.Game.Presentation;
 using Laprunner.Game.Race;
 using Laprunner.Game.Vehicle;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Content.Vehicles;
 
@@ -71,7 +72,7 @@ public sealed class CarFactory(CarTemplateData data, CarSoundClips? clips = null
         car.engineNoThrottleSource = AddEngineLoop(root, Clips.EngineIdle);
         car.engineThrottleSource = AddEngineLoop(root, Clips.EngineThrottle);
 
-        var sounds = new GameObject("CarSounds", root.Transform);
+        var sounds = new GameObject(SceneNames.CarSounds, root.Transform);
         CarCrashSnd crash = sounds.AddComponent<CarCrashSnd>();
         crash.crashSndLO = Clips.CrashLight;
         crash.crashSndHI = Clips.CrashHeavy;
@@ -79,8 +80,8 @@ public sealed class CarFactory(CarTemplateData data, CarSoundClips? clips = null
         crash.nitroSnd = Clips.Nitro;
         crash.nitroStop = Clips.NitroStop;
 
-        AddFlame(root, "NitroFlameL", layout.NitroFlameL!);
-        AddFlame(root, "NitroFlameR", layout.NitroFlameR!);
+        AddFlame(root, SceneNames.NitroFlameL, layout.NitroFlameL!);
+        AddFlame(root, SceneNames.NitroFlameR, layout.NitroFlameR!);
     }
 
     private static MWheel AddWheel(GameObject root, MCar car, string name, float[] position, WheelTuningData t,
@@ -89,7 +90,7 @@ public sealed class CarFactory(CarTemplateData data, CarSoundClips? clips = null
         var pivotObject = new GameObject(name, root.Transform);
         pivotObject.Transform.LocalPosition = ToVector(position);
         pivot = pivotObject.Transform;
-        _ = new GameObject("Graphics", pivot);
+        _ = new GameObject(SceneNames.WheelGraphics, pivot);
 
         MWheel wheel = pivotObject.AddComponent<MWheel>();
         wheel.car = car;

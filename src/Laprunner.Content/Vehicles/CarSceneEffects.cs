@@ -2,6 +2,7 @@ using Laprunner.Engine.Audio;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Presentation;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Content.Vehicles;
 
@@ -16,7 +17,7 @@ public static class CarSceneEffects
     /// <summary>Creates the three objects in the current runtime's scene.</summary>
     public static SoundEffectManager Create(AudioClip? countDown = null, AudioClip? nitroPickUp = null)
     {
-        var smoke = new GameObject("tireSmoke");
+        var smoke = new GameObject(SceneNames.TireSmoke);
         ParticleEmitter smokeEmitter = smoke.AddComponent<ParticleEmitter>();
         smokeEmitter.MinLifetime = 0.6f;
         smokeEmitter.MaxLifetime = 1.2f;
@@ -27,7 +28,7 @@ public static class CarSceneEffects
         smokeEmitter.StartColor = new Color(0.85f, 0.85f, 0.85f, 0.6f);
         smokeEmitter.EndColor = new Color(0.9f, 0.9f, 0.9f, 0f);
 
-        var sparks = new GameObject("collisionSparks");
+        var sparks = new GameObject(SceneNames.CollisionSparks);
         ParticleEmitter sparkEmitter = sparks.AddComponent<ParticleEmitter>();
         sparkEmitter.MinLifetime = 0.2f;
         sparkEmitter.MaxLifetime = 0.45f;

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Laprunner.Content.Simulation;
+using Laprunner.Content.Tracks;
 using Laprunner.Game.Race;
 
 namespace Laprunner.Desktop.Cli;
@@ -11,29 +12,26 @@ namespace Laprunner.Desktop.Cli;
 /// </summary>
 internal static class SimulateCommand
 {
-    private static readonly Dictionary<string, RaceData.RaceType> Kinds = new(StringComparer.OrdinalIgnoreCase)
-    {
-        ["race"] = RaceData.RaceType.Race,
-        ["time-trial"] = RaceData.RaceType.TimeTrial,
-        ["elimination"] = RaceData.RaceType.Elimination,
-    };
-
     public static Command Create()
     {
         var defaults = new SimulationOptions();
-        var track = new Option<string>("--track") { Description = $"Track to race on: {string.Join(", ", RaceSimulator.Tracks)}.", DefaultValueFactory = _ => defaults.Track, HelpName = "NAME" };
-        track.AcceptOnlyFromAmong([.. RaceSimulator.Tracks]);
-        var kind = new Option<string>("--kind") { Description = "Race kind: race, time-trial or elimination.", DefaultValueFactory = _ => "race", HelpName = "KIND" };
-        kind.AcceptOnlyFromAmong([.. Kinds.Keys]);
-        var laps = new Option<int>("--laps") { Description = "Laps to complete (an elimination race runs one fewer than it has cars).", DefaultValueFactory = _ => defaults.Laps };
-        laps.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 1 or > 100) r.AddError("--laps must be between 1 and 100."); });
-        var cars = new Option<int>("--cars") { Description = "Cars in the race, the player's included.", DefaultValueFactory = _ => defaults.Cars };
-        cars.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 1 or > 8) r.AddError("--cars must be between 1 and 8."); });
+        var track = new Option<string>("--track")
+        {
+            Description = $"Track to race on, by number or name: {string.Join(", ", RaceSimulator.Tracks.Tracks.Select(t => t.Label))}.",
+            DefaultValueFactory = _ => defaults.Track,
+            HelpName = "TRACK",
+        };
+        var kind = new Option<string?>("--kind") { Description = "Race kind: race, time-trial or elimination (default: the track's).", HelpName = "KIND" };
+        kind.AcceptOnlyFromAmong([.. RaceKinds.ByName.Keys]);
+        var laps = new Option<int?>("--laps") { Description = "Laps to complete (default: the track's; an elimination race runs one fewer than it has cars)." };
+        laps.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1 or > 100) r.AddError("--laps must be between 1 and 100."); });
+        var cars = new Option<int?>("--cars") { Description = "Cars in the race, the player's included (default: the track's)." };
+        cars.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1 or > 8) r.AddError("--cars must be between 1 and 8."); });
         var seed = new Option<int>("--seed") { Description = "Random seed that varies the grid; the same seed gives the same race.", DefaultValueFactory = _ => defaults.Seed };
-        var timeAllowed = new Option<float>("--time-allowed") { Description = "Seconds on the clock of a time trial.", DefaultValueFactory = _ => defaults.TimeAllowed, HelpName = "SECONDS" };
+        var timeAllowed = new Option<float?>("--time-allowed") { Description = "Seconds on the clock of a time trial (default: the track's).", HelpName = "SECONDS" };
         timeAllowed.Validators.Add(r =>
         {
-            float v = r.GetValueOrDefault<float>();
+            if (r.GetValueOrDefault<float?>() is not float v) return;
             if (!(v > 0f) || float.IsInfinity(v)) r.AddError("--time-allowed must be a number of seconds above 0.");
         });
         var fps = new Option<int>("--fps") { Description = "Frames per second of game time (the computer drivers react once a frame).", DefaultValueFactory = _ => defaults.FramesPerSecond };
@@ -50,7 +48,7 @@ internal static class SimulateCommand
         command.SetAction(parse => Run(new SimulationOptions
         {
             Track = parse.GetValue(track)!,
-            Kind = Kinds[parse.GetValue(kind)!],
+            Kind = parse.GetValue(kind) is string k ? RaceKinds.ByName[k] : null,
             Laps = parse.GetValue(laps),
             Cars = parse.GetValue(cars),
             Seed = parse.GetValue(seed),

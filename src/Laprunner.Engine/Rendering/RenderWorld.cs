@@ -50,13 +50,16 @@ public sealed class RenderWorld
     /// <summary>Counts changes to the set of static renderers; the backend rebuilds its merged chunks when it moves.</summary>
     public int StaticVersion { get; private set; }
 
+    /// <summary>The tag that makes a camera the <see cref="MainCamera"/>.</summary>
+    public const string MainCameraTag = "MainCamera";
+
     /// <summary>The camera tagged "MainCamera", or else the first enabled one; null with none.</summary>
     public Camera? MainCamera
     {
         get
         {
             foreach (Camera c in _cameras)
-                if (c.GameObject.Tag == "MainCamera") return c;
+                if (c.GameObject.Tag == MainCameraTag) return c;
             return _cameras.Count > 0 ? _cameras[0] : null;
         }
     }

@@ -33,7 +33,7 @@ internal static class SettingsFileReader
                 if (ReadValue(ref reader, out int value, out string? wrong))
                     Keep(content, key, value, line);
                 else
-                    content.Problems.Add($"line {line}: \"{key}\" is {wrong}; it is left out");
+                    content.Problems.Add($"line {line}: \"{Printable(key)}\" is {wrong}; it is left out");
             }
             // The end of the one object; anything after it is an error the reader raises here.
             reader.Read();
@@ -56,7 +56,7 @@ internal static class SettingsFileReader
         if (content.Values.TryGetValue(key, out int earlier))
         {
             int kept = Math.Max(earlier, value);
-            content.Problems.Add($"line {line}: \"{key}\" is given more than once ({earlier} and {value}); the larger, {kept}, is kept");
+            content.Problems.Add($"line {line}: \"{Printable(key)}\" is given more than once ({earlier} and {value}); the larger, {kept}, is kept");
             content.Values[key] = kept;
         }
         else
@@ -98,7 +98,7 @@ internal static class SettingsFileReader
                 return kind;
             case JsonTokenType.String:
                 string text = reader.GetString()!;
-                return $"text (\"{(text.Length <= 24 ? text : text[..24] + "…")}\")";
+                return $"text (\"{Printable(text.Length <= 24 ? text : text[..24] + "…")}\")";
             case JsonTokenType.Number:
                 return Raw(ref reader);
             case JsonTokenType.True:
@@ -115,6 +115,11 @@ internal static class SettingsFileReader
         string raw = System.Text.Encoding.UTF8.GetString(reader.ValueSpan);
         return raw.Length <= 24 ? raw : raw[..24] + "…";
     }
+
+    // A key or text may hold a line break or another control character (as an escape in the JSON);
+    // its log line shows the escape instead, so it stays one line.
+    private static string Printable(string text) =>
+        text.Any(char.IsControl) ? string.Concat(text.Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString())) : text;
 
     // The reader's messages end with its own position, which the line replaces.
     private static string Explain(Exception e)

@@ -19,13 +19,10 @@ namespace Laprunner.Game.Presentation;
 /// burns (showing the scene's <see cref="NitroEffect"/>); the hood view rides on the bonnet. While the
 /// introduction runs (<see cref="Globals.introCameraView"/>) the chase view leaves the rig where it is,
 /// so the scene's fly-over can play on "CameraObj" until <see cref="SetSceneCamera"/> ends it.
-/// The C key switches views.
+/// The camera key (C) switches views.
 /// </summary>
 public class CameraFollowAlt : Behaviour
 {
-    /// <summary>Name of the rig's child that carries the camera.</summary>
-    public const string CameraObjName = "CameraObj";
-
     /// <summary>Height of the chase view above the target's origin (twice that while circling).</summary>
     public const float ChaseHeight = 3f;
 
@@ -81,13 +78,13 @@ public class CameraFollowAlt : Behaviour
         Globals.introCameraView = true;
         if (target is null)
         {
-            RaceData race = Runtime.Find(RaceData.WaypointMaster)!.GetComponent<RaceData>()!;
+            RaceData race = Runtime.Find(SceneNames.WaypointMaster)!.GetComponent<RaceData>()!;
             target = race.players[0].Transform;
         }
         _car = target.GameObject.GetComponent<MCar>();
         // A car without a top speed would put the rig at an infinite distance; keep the default then.
         if (_car is not null && _car.highSpeed > 0f) hiSpeed = _car.highSpeed;
-        _cam = Transform.Find(CameraObjName)!.GameObject.GetComponent<Camera>()!;
+        _cam = Transform.Find(SceneNames.CameraObj)!.GameObject.GetComponent<Camera>()!;
         _nitroFX = Runtime.FindObjectOfType<NitroEffect>()!;
     }
 
@@ -106,12 +103,12 @@ public class CameraFollowAlt : Behaviour
     /// </summary>
     public void SetSceneCamera()
     {
-        Transform cameraObj = Transform.Find(CameraObjName)!;
+        Transform cameraObj = Transform.Find(SceneNames.CameraObj)!;
         cameraObj.GameObject.GetComponent<Animator>()?.Stop();
         cameraObj.LocalPosition = Vector3.Zero;
         cameraObj.LocalEulerAngles = Vector3.Zero;
         for (int i = 0; i < Globals.numberOfPlayers; i++)
-            Runtime.Find(RaceData.WaypointMaster)!.GetComponent<RaceData>()!.players[i].startEngine();
+            Runtime.Find(SceneNames.WaypointMaster)!.GetComponent<RaceData>()!.players[i].startEngine();
     }
 
     /// <summary>Runs after every object's per-frame work, so the rig sees this frame's car positions.</summary>

@@ -100,8 +100,8 @@ public sealed class PlayerData : Behaviour
 
     protected override void OnStart()
     {
-        _raceData = Runtime.FindWithTag(RaceData.WaypointMaster)?.GetComponent<RaceData>();
-        go = Runtime.Find("DummyHelper");
+        _raceData = Runtime.FindWithTag(SceneNames.WaypointMaster)?.GetComponent<RaceData>();
+        go = Runtime.Find(SceneNames.DummyHelper);
         _car = GetComponent<MCar>();
         RestartRace();
     }

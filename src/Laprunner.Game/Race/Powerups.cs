@@ -1,5 +1,6 @@
 using System.Numerics;
 using Laprunner.Engine.Scenes;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Race;
 
@@ -39,8 +40,8 @@ public sealed class Powerups : Behaviour
 
     protected override void OnStart()
     {
-        _sphere = Transform.Find("Sphere")?.GameObject;
-        _ico = Transform.Find("icon")?.GameObject;
+        _sphere = Transform.Find(SceneNames.PickUpSphere)?.GameObject;
+        _ico = Transform.Find(SceneNames.PickUpIcon)?.GameObject;
         respawnCounter = 0f;
         originalPosition = Transform.Position;
     }

@@ -19,9 +19,6 @@ namespace Laprunner.Game.Race;
 [SuppressMessage("Naming", "CA1708", Justification = "The race kind keeps the game's names: the enumeration RaceType and the field raceType.")]
 public sealed class RaceData : Behaviour
 {
-    /// <summary>Name and tag of the race object's scene object.</summary>
-    public const string WaypointMaster = "WaypointMaster";
-
     /// <summary>The kinds of race.</summary>
     public enum RaceType
     {

@@ -28,7 +28,7 @@ public sealed class Waypoint : Behaviour
     /// </summary>
     public void calculateNextDir()
     {
-        RaceData? race = Runtime.FindWithTag(RaceData.WaypointMaster)?.GetComponent<RaceData>();
+        RaceData? race = Runtime.FindWithTag(SceneNames.WaypointMaster)?.GetComponent<RaceData>();
         if (race is null) return;
         GameObject[] waypoints = race.waypoints;
         int index = MathExt.IndexOf(waypoints, GameObject);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Input;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Vehicle;
 
@@ -61,12 +62,12 @@ public partial class MCar
         float k2 = 0.9f + _flicker.NextSingle() * 0.3f;
         if (_nitroFlame1 is null)
         {
-            _nitroFlame1 = FindInChildren("NitroFlameL");
+            _nitroFlame1 = FindInChildren(SceneNames.NitroFlameL);
             if (_nitroFlame1 is null) return;
         }
         if (_nitroFlame2 is null)
         {
-            _nitroFlame2 = FindInChildren("NitroFlameR");
+            _nitroFlame2 = FindInChildren(SceneNames.NitroFlameR);
             if (_nitroFlame2 is null) return;
         }
         _nitroFlame1.Rotate(angle, 0f, 0f);

@@ -120,7 +120,7 @@ public partial class MCar
                 if (is_player) _soundEffectManager?.PlayNitro();
             }
         }
-        else if (o.CompareTag("Water") && !inWater)
+        else if (o.CompareTag(SceneNames.WaterTag) && !inWater)
         {
             resetOnTrack(true);
         }

@@ -28,9 +28,6 @@ public partial class MCar : Behaviour
     private const float SparkSpeed = 15f;
     private const int MaxSparks = 3;
 
-    /// <summary>Name of the child whose mesh renderer draws the body; its mesh takes the opacity.</summary>
-    public const string BodyObject = "Body";
-
     /// <summary>Wanted opacity of the body.</summary>
     public float colorAlpha = 1f;
 
@@ -210,13 +207,13 @@ public partial class MCar : Behaviour
         dead = false;
 
         _playerData = GameObject.GetComponent<PlayerData>()!;
-        tireSmokeObj = Runtime.Find("tireSmoke")?.Transform;
+        tireSmokeObj = Runtime.Find(SceneNames.TireSmoke)?.Transform;
         _smokeEmitter = tireSmokeObj?.GameObject.GetComponent<ParticleEmitter>();
-        sparkiz = Runtime.Find("collisionSparks");
+        sparkiz = Runtime.Find(SceneNames.CollisionSparks);
         _sparkEmitter = sparkiz?.GetComponent<ParticleEmitter>();
-        _carSnds = Transform.Find("CarSounds")?.GameObject.GetComponent<CarCrashSnd>();
+        _carSnds = Transform.Find(SceneNames.CarSounds)?.GameObject.GetComponent<CarCrashSnd>();
         _soundEffectManager = Runtime.FindObjectOfType<SoundEffectManager>();
-        mesh = Transform.Find(BodyObject)?.GameObject.GetComponent<MeshRenderer>()?.Mesh;
+        mesh = Transform.Find(SceneNames.CarBody)?.GameObject.GetComponent<MeshRenderer>()?.Mesh;
     }
 
     /// <summary>The car's physics step: drag, boost, steering, motor, wheels, engine note, overturn and fall checks.</summary>

@@ -121,7 +121,7 @@ public sealed class MWheel : Behaviour
         carRigidBody = car is not null
             ? car.GetComponent<Rigidbody>()!
             : Transform.Root.GameObject.GetComponentInChildren<Rigidbody>()!;
-        graphic = Transform.Find("Graphics")!;
+        graphic = Transform.Find(SceneNames.WheelGraphics)!;
         wheelCircumference = wheelRadius * 3.1415927f * 2f;
     }
 

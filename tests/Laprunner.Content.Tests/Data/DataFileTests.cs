@@ -120,8 +120,8 @@ public sealed class DataFileTests
     [InlineData("{\n  \"name\": \"Loop\",\n  \"laps\" 3\n}", "loop.json:3: the text cannot be read here: ")]
     [InlineData("{\n  \"name\": \"Loop\",\n", "loop.json:3: the file ends before every { and [ is closed")]
     [InlineData("{\n  \"name\": \"Loop\", \"at\": [1,\n", "loop.json:3: the file ends before every { and [ is closed")]
-    [InlineData("", "loop.json:1: the file is empty")]
-    [InlineData("  // only a comment\n", "loop.json:2: the file is empty")]
+    [InlineData("", "loop.json:1: the file is empty (or holds only comments)")]
+    [InlineData("  // only a comment\n", "loop.json:2: the file is empty (or holds only comments)")]
     [InlineData("{ \"name\": \"Loop\" }\n{ }", "loop.json:2: there is more text after the closing } of the file")]
     [InlineData("[1, 2]", "loop.json:1: the file must hold one { } block of fields, not a list")]
     public void Text_that_is_not_a_block_of_fields_gives_one_line_and_no_noise_about_fields(string text, string expected)

@@ -6,6 +6,7 @@ using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
 using Laprunner.Game.Presentation;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Content.Tests.Scenes;
 
@@ -17,9 +18,9 @@ public class CameraRigBuilderTests
     {
         using var scene = new CameraRigScene();
 
-        Assert.Equal(CameraRigBuilder.RigName, scene.Rig.GameObject.Name);
+        Assert.Equal(SceneNames.InGameCamera, scene.Rig.GameObject.Name);
         Assert.Same(scene.Car.Transform, scene.Follow.target);
-        var cameraObj = scene.Rig.Find("CameraObj")!;
+        var cameraObj = scene.Rig.Find(SceneNames.CameraObj)!;
         Assert.Equal(60f, cameraObj.GameObject.GetComponent<Camera>()!.FieldOfView);
         Assert.NotNull(cameraObj.GameObject.GetComponent<AudioListener>());
         Assert.Same(cameraObj, scene.Overlay.Transform.Parent);

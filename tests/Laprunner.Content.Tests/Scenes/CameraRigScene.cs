@@ -26,7 +26,7 @@ internal sealed class CameraRigScene : IDisposable
             Car = car.AddComponent<MCar>();
             Follow = CameraRigBuilder.Build(Host.Runtime, car.Transform, introFlyover);
         }
-        Camera = Rig.Find(CameraFollowAlt.CameraObjName)!.GameObject.GetComponent<Camera>()!;
+        Camera = Rig.Find(SceneNames.CameraObj)!.GameObject.GetComponent<Camera>()!;
         Overlay = Host.Runtime.FindObjectOfType<NitroEffect>()!;
         Host.RunFrames(1);
     }

@@ -22,7 +22,7 @@ public sealed class CarSoundTests : IDisposable
         _car = _rig.Car(new Vector3(0f, CarRig.RestHeight, 0f));
         _rig.Start();
         _rig.Steps(10);
-        _sounds = _car.Transform.Find("CarSounds")!.GameObject.GetComponent<CarCrashSnd>()!;
+        _sounds = _car.Transform.Find(SceneNames.CarSounds)!.GameObject.GetComponent<CarCrashSnd>()!;
         var sources = new List<AudioSource>();
         _sounds.GameObject.GetComponents(sources);
         (_crash, _skid, _nitro) = (sources[0], sources[1], sources[2]);

@@ -46,7 +46,7 @@ public class FollowCameraSetUpTests
         }
         CameraFollowAlt follow = TestCameraRig.Build(track.Runtime);
         TestCameraRig.PlaceBehind(follow, track.Cars[0].Transform);
-        var cameraObj = follow.Transform.Find(CameraFollowAlt.CameraObjName)!;
+        var cameraObj = follow.Transform.Find(SceneNames.CameraObj)!;
         track.Host.RunSeconds(3f);
         Assert.True(cameraObj.LocalPosition.Length() > 1f);
 

@@ -4,6 +4,7 @@ using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
 using Laprunner.Game.Presentation;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Tests.Presentation;
 
@@ -20,7 +21,7 @@ internal static class TestCameraRig
     public static CameraFollowAlt Build(GameRuntime runtime, Transform? follow = null, bool introFlyover = true)
     {
         var rig = new GameObject("Camera Rig");
-        var cameraObj = new GameObject(CameraFollowAlt.CameraObjName, rig.Transform);
+        var cameraObj = new GameObject(SceneNames.CameraObj, rig.Transform);
         Camera camera = cameraObj.AddComponent<Camera>();
         camera.FieldOfView = 60f;
 

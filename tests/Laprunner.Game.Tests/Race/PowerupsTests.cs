@@ -2,6 +2,7 @@ using System.Numerics;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Tests.Race;
 
@@ -20,8 +21,8 @@ public sealed class PowerupsTests : IDisposable
         root.Transform.Position = Place;
         if (children)
         {
-            _ = new GameObject("Sphere", root.Transform);
-            _ = new GameObject("icon", root.Transform);
+            _ = new GameObject(SceneNames.PickUpSphere, root.Transform);
+            _ = new GameObject(SceneNames.PickUpIcon, root.Transform);
         }
         Powerups p = root.AddComponent<Powerups>();
         p.pupType = type;
@@ -86,8 +87,8 @@ public sealed class PowerupsTests : IDisposable
         _host.RunFrames(1);
 
         // The set-up frame already spun them by the default 1 degree per second.
-        Assert.Equal(10.25f, p.Transform.Find("Sphere")!.LocalEulerAngles.Y, 3);
-        Assert.Equal(349.75f, p.Transform.Find("icon")!.LocalEulerAngles.Y, 3);
+        Assert.Equal(10.25f, p.Transform.Find(SceneNames.PickUpSphere)!.LocalEulerAngles.Y, 3);
+        Assert.Equal(349.75f, p.Transform.Find(SceneNames.PickUpIcon)!.LocalEulerAngles.Y, 3);
     }
 
     [Fact]

@@ -45,7 +45,7 @@ internal sealed class RaceTrack : IDisposable
         Loop = loop;
         using (Runtime.BeginBuild())
         {
-            var master = new GameObject(RaceData.WaypointMaster) { Tag = RaceData.WaypointMaster };
+            var master = new GameObject(SceneNames.WaypointMaster) { Tag = SceneNames.WaypointMaster };
             Waypoints = new GameObject[loop.Length];
             for (int i = 0; i < loop.Length; i++)
             {
@@ -53,7 +53,7 @@ internal sealed class RaceTrack : IDisposable
                 Waypoints[i].Transform.Position = loop[i];
                 Waypoints[i].AddComponent<Waypoint>();
             }
-            if (measuringObject) _ = new GameObject("DummyHelper");
+            if (measuringObject) _ = new GameObject(SceneNames.DummyHelper);
 
             Cars = new MCar[cars];
             Drivers = new LoopDriver[cars];

@@ -109,7 +109,7 @@ public sealed class CarResetTests : IDisposable
     {
         _rig.Track(EastLoop);
         // The car falls into the water volume from above; nothing else is there to hold it.
-        _rig.Box("Lake", new Vector3(0f, 45f, 0f), new Vector3(10f, 2f, 10f), trigger: true, tag: "Water");
+        _rig.Box("Lake", new Vector3(0f, 45f, 0f), new Vector3(10f, 2f, 10f), trigger: true, tag: SceneNames.WaterTag);
         MCar car = _rig.Car(new Vector3(0f, 48f, 0f));
         _rig.Start();
         Assert.True(_rig.Host.RunUntil(() => Body(car).IsKinematic, 100));
@@ -133,7 +133,7 @@ public sealed class CarResetTests : IDisposable
     {
         _rig.Ground();
         _rig.Track(EastLoop);
-        GameObject lake = _rig.Box("Lake", new Vector3(0f, 45f, 0f), new Vector3(10f, 2f, 10f), trigger: true, tag: "Water");
+        GameObject lake = _rig.Box("Lake", new Vector3(0f, 45f, 0f), new Vector3(10f, 2f, 10f), trigger: true, tag: SceneNames.WaterTag);
         MCar car = _rig.Car(new Vector3(0f, 48f, 0f));
         _rig.Start();
         Assert.True(_rig.Host.RunUntil(() => Body(car).IsKinematic, 100));
@@ -158,7 +158,7 @@ public sealed class CarResetTests : IDisposable
     {
         _rig.Ground();
         _rig.Track(EastLoop);
-        _rig.Box("Lake", new Vector3(0f, 45f, 0f), new Vector3(10f, 2f, 10f), trigger: true, tag: "Water");
+        _rig.Box("Lake", new Vector3(0f, 45f, 0f), new Vector3(10f, 2f, 10f), trigger: true, tag: SceneNames.WaterTag);
         // It drops in from above: slow all the way, and then two seconds held still by the water.
         MCar car = _rig.Car(new Vector3(0f, 48f, 0f), isPlayer: false);
         _rig.Start();
@@ -208,7 +208,7 @@ public sealed class CarResetTests : IDisposable
     public void A_pick_up_fills_the_tank_when_there_is_room(float tank, bool player, Powerups.powerupType type,
         float after, bool collected, bool sound)
     {
-        GameObject box = _rig.Box("Pick-up", new Vector3(0f, 50f, 0f), new Vector3(2f, 2f, 2f), trigger: true, tag: "Water");
+        GameObject box = _rig.Box("Pick-up", new Vector3(0f, 50f, 0f), new Vector3(2f, 2f, 2f), trigger: true, tag: SceneNames.WaterTag);
         Powerups pickUp = box.AddComponent<Powerups>();
         pickUp.pupType = type;
         MCar car = _rig.Car(new Vector3(0f, 50f, -10f), isPlayer: player, tune: c => c.nitro = tank);

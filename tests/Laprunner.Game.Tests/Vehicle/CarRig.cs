@@ -79,7 +79,7 @@ internal sealed class CarRig : IDisposable
     /// <summary>A race over these waypoints (no measuring object, so racers keep the progress a test gives them).</summary>
     public RaceData Track(params Vector3[] points)
     {
-        var master = new GameObject(RaceData.WaypointMaster) { Tag = RaceData.WaypointMaster };
+        var master = new GameObject(SceneNames.WaypointMaster) { Tag = SceneNames.WaypointMaster };
         Waypoints = new GameObject[points.Length];
         for (int i = 0; i < points.Length; i++)
         {

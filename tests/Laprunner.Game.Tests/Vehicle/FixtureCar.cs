@@ -5,6 +5,7 @@ using Laprunner.Engine.Scenes;
 using Laprunner.Game.Presentation;
 using Laprunner.Game.Race;
 using Laprunner.Game.Vehicle;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Tests.Vehicle;
 
@@ -77,7 +78,7 @@ internal static class FixtureCar
         car.engineNoThrottleSource = AddEngineLoop(root, clips.EngineIdle);
         car.engineThrottleSource = AddEngineLoop(root, clips.EngineThrottle);
 
-        var sounds = new GameObject("CarSounds", root.Transform);
+        var sounds = new GameObject(SceneNames.CarSounds, root.Transform);
         CarCrashSnd crash = sounds.AddComponent<CarCrashSnd>();
         crash.crashSndLO = clips.CrashLight;
         crash.crashSndHI = clips.CrashHeavy;
@@ -85,8 +86,8 @@ internal static class FixtureCar
         crash.nitroSnd = clips.Nitro;
         crash.nitroStop = clips.NitroStop;
 
-        AddFlame(root, "NitroFlameL", new Vector3(-0.4f, 0.15f, -2.15f));
-        AddFlame(root, "NitroFlameR", new Vector3(0.4f, 0.15f, -2.15f));
+        AddFlame(root, SceneNames.NitroFlameL, new Vector3(-0.4f, 0.15f, -2.15f));
+        AddFlame(root, SceneNames.NitroFlameR, new Vector3(0.4f, 0.15f, -2.15f));
     }
 
     private static MWheel AddWheel(GameObject root, MCar car, string name, Vector3 position, out Transform pivot)
@@ -94,7 +95,7 @@ internal static class FixtureCar
         var pivotObject = new GameObject(name, root.Transform);
         pivotObject.Transform.LocalPosition = position;
         pivot = pivotObject.Transform;
-        _ = new GameObject("Graphics", pivot);
+        _ = new GameObject(SceneNames.WheelGraphics, pivot);
         MWheel wheel = pivotObject.AddComponent<MWheel>();
         wheel.car = car;
         Wheel.ApplyTo(wheel);

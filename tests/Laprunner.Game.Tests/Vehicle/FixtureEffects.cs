@@ -2,6 +2,7 @@ using Laprunner.Engine.Audio;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Presentation;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Tests.Vehicle;
 
@@ -10,8 +11,8 @@ internal static class FixtureEffects
 {
     public static SoundEffectManager Create(AudioClip countDown, AudioClip nitroPickUp)
     {
-        new GameObject("tireSmoke").AddComponent<ParticleEmitter>();
-        new GameObject("collisionSparks").AddComponent<ParticleEmitter>();
+        new GameObject(SceneNames.TireSmoke).AddComponent<ParticleEmitter>();
+        new GameObject(SceneNames.CollisionSparks).AddComponent<ParticleEmitter>();
         var effects = new GameObject("SoundEffects");
         AudioSource source = effects.AddComponent<AudioSource>();
         source.Spatial = false;

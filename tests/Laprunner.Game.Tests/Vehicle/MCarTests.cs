@@ -4,6 +4,7 @@ using Laprunner.Engine.Maths;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Rendering;
 using Laprunner.Game.Vehicle;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Tests.Vehicle;
 
@@ -239,7 +240,7 @@ public sealed class MCarTests : IDisposable
         _rig.Box("Wall", new Vector3(-1.5f, 50f, 0f), new Vector3(1f, 10f, 200f));
         MCar car = _rig.Car(new Vector3(0f, 50f, 0f));
         _rig.Start(gravity: false);
-        ParticleEmitter sparks = _rig.Runtime.Find("collisionSparks")!.GetComponent<ParticleEmitter>()!;
+        ParticleEmitter sparks = _rig.Runtime.Find(SceneNames.CollisionSparks)!.GetComponent<ParticleEmitter>()!;
 
         int most = 0, touching = 0;
         for (int i = 0; i < 20; i++)
@@ -276,7 +277,7 @@ public sealed class MCarTests : IDisposable
     }
 
     private static AudioSource CrashSource(MCar car) =>
-        car.Transform.Find("CarSounds")!.GameObject.GetComponent<AudioSource>()!;
+        car.Transform.Find(SceneNames.CarSounds)!.GameObject.GetComponent<AudioSource>()!;
 
     private static float Yaw(Engine.Scenes.Transform pivot)
     {

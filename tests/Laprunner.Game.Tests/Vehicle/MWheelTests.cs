@@ -88,7 +88,7 @@ public sealed class MWheelTests : IDisposable
         MCar car = _rig.Car(new Vector3(0f, 50f, 0f));
         _rig.Start(gravity: false);
         MWheel wheel = car.scriptWheelFL;
-        Transform model = wheel.Transform.Find("Graphics")!;
+        Transform model = wheel.Transform.Find(SceneNames.WheelGraphics)!;
         wheel.speed = 5f;
         float hang = -CarRig.WheelTuning.SuspensionRange;
         float before = model.LocalPosition.Y;
@@ -113,7 +113,7 @@ public sealed class MWheelTests : IDisposable
         _rig.Ground();
         MCar car = _rig.Car(new Vector3(0f, CarRig.RestHeight, 0f));
         _rig.Start();
-        ParticleEmitter smoke = _rig.Runtime.Find("tireSmoke")!.GetComponent<ParticleEmitter>()!;
+        ParticleEmitter smoke = _rig.Runtime.Find(SceneNames.TireSmoke)!.GetComponent<ParticleEmitter>()!;
         Rigidbody body = car.GameObject.GetComponent<Rigidbody>()!;
 
         // Sliding sideways fast: every wheel slips and asks for a puff.

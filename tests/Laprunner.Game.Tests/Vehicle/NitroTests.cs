@@ -32,7 +32,7 @@ public sealed class NitroTests : IDisposable
     private static AudioSource NitroSource(MCar car)
     {
         var sources = new List<AudioSource>();
-        car.Transform.Find("CarSounds")!.GameObject.GetComponents(sources);
+        car.Transform.Find(SceneNames.CarSounds)!.GameObject.GetComponents(sources);
         return sources[2];
     }
 
@@ -148,18 +148,18 @@ public sealed class NitroTests : IDisposable
     {
         MCar car = Car(50f);
         _rig.Steps(5);
-        Assert.Equal(Vector3.Zero, Flame(car, "NitroFlameL").LocalScale);
-        Assert.Equal(Vector3.Zero, Flame(car, "NitroFlameR").LocalScale);
+        Assert.Equal(Vector3.Zero, Flame(car, SceneNames.NitroFlameL).LocalScale);
+        Assert.Equal(Vector3.Zero, Flame(car, SceneNames.NitroFlameR).LocalScale);
 
         UniversalInput.NitroKey = true;
         _rig.Steps(10);
         Assert.Equal(1f, car.nitroUsing);
-        Assert.InRange(Flame(car, "NitroFlameL").LocalScale.X, 16f * 0.9f, 16f * 1.2f);
+        Assert.InRange(Flame(car, SceneNames.NitroFlameL).LocalScale.X, 16f * 0.9f, 16f * 1.2f);
 
         UniversalInput.NitroKey = false;
         _rig.Steps(1);
-        Assert.Equal(Vector3.Zero, Flame(car, "NitroFlameL").LocalScale);
-        Assert.Equal(Vector3.Zero, Flame(car, "NitroFlameR").LocalScale);
+        Assert.Equal(Vector3.Zero, Flame(car, SceneNames.NitroFlameL).LocalScale);
+        Assert.Equal(Vector3.Zero, Flame(car, SceneNames.NitroFlameR).LocalScale);
     }
 
     [Fact]

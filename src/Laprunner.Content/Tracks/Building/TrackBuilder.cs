@@ -1,0 +1,68 @@
+using Laprunner.Content.Scenes;
+using Laprunner.Content.Sounds;
+using Laprunner.Content.Tracks.Data;
+using Laprunner.Content.Vehicles;
+using Laprunner.Engine.Hosting;
+using Laprunner.Engine.Rendering;
+using Laprunner.Engine.Scenes;
+using Laprunner.Game.Presentation;
+using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
+using Laprunner.Game.Vehicle;
+
+namespace Laprunner.Content.Tracks.Building;
+
+/// <summary>
+/// Turns a track into its scene: sky, sun and fog; the road and kerbs (layer "Track"), the land (layer
+/// "City"), bridges, the start line and gantry; barriers and obstacles (obstacle layer); water; pick-ups;
+/// the waypoint loop with its gates under "WaypointMaster", which also carries the race object and the
+/// road's centre line; the measuring object "DummyHelper"; the cars' shared effects and race sounds; the
+/// grid behind waypoint 0 (players[0] the player's); the camera rig; and the props.
+/// </summary>
+public static class TrackBuilder
+{
+    /// <summary>
+    /// Builds the scene into the runtime; call it from a scene registration. With
+    /// <paramref name="startAfter"/> set the race starts by itself that many game seconds after loading.
+    /// </summary>
+    public static RaceData Build(GameRuntime runtime, TrackLayout layout, RaceSetup setup, CarTemplateData car, GameSounds? sounds = null,
+        float? startAfter = null)
+    {
+        TrackData data = layout.Data;
+        RaceRulesData rules = data.Race!;
+        RaceData.RaceType kind = setup.RaceType ?? RaceKinds.ByName[rules.Kind!];
+        int cars = setup.Cars ?? rules.Cars!.Value;
+        ArgumentOutOfRangeException.ThrowIfLessThan(cars, kind == RaceData.RaceType.Elimination ? 2 : 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(cars, TrackChecks.MaxCars);
+        SkyData sky = data.Sky ?? new SkyData();
+        var materials = TrackMaterials.From(runtime.Rendering, TrackColors.Parse(data.Palette!.Water));
+
+        TrackSky.Build(runtime.Rendering, sky, data.Fog, data.Palette);
+        int start = TrackWaypoints.StartSample(layout.Path, data.Waypoints!);
+        TrackGround.Build(layout, data.Palette, materials, start);
+        TrackBarriers.Build(layout, data.Palette, materials);
+        TrackWater.Build(layout, materials);
+        TrackPickUps.Build(layout, materials);
+
+        var master = new GameObject(SceneNames.WaypointMaster) { Tag = SceneNames.WaypointMaster };
+        (GameObject[] waypoints, int[] samples) = TrackWaypoints.Build(layout, master);
+        master.AddComponent<TrackCentreLine>().Configure(layout.Path, waypoints.Select((w, k) => (w, samples[k])).ToList());
+        _ = new GameObject(SceneNames.DummyHelper);
+        CarSceneEffects.Create(sounds?.Countdown, sounds?.PickUp);
+        MCar[] players = TrackGrid.Build(layout, start, cars, setup.PlayerAutopilot, car, sounds, materials);
+
+        RaceData race = master.AddComponent<RaceData>();
+        race.waypoints = waypoints;
+        race.players = players;
+        race.raceType = kind;
+        race.numberOfLaps = setup.Laps ?? rules.Laps ?? cars - 1;
+        race.raceTime = kind == RaceData.RaceType.TimeTrial ? setup.TimeAllowed ?? rules.TimeAllowed ?? 0f : 0f;
+        race.reversed = rules.Reversed;
+
+        CameraRigBuilder.Build(runtime, players[0].Transform, introFlyover: false);
+        TrackProps.Build(layout, sky.Night, materials);
+        // Until the in-race screens run the countdown, the race starts by itself.
+        if (startAfter is float delay) master.AddComponent<QuickRaceStart>().delay = delay;
+        return race;
+    }
+}

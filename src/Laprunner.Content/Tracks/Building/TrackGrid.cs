@@ -1,0 +1,93 @@
+using System.Numerics;
+using Laprunner.Content.Meshes;
+using Laprunner.Content.Sounds;
+using Laprunner.Content.Tracks.Data;
+using Laprunner.Content.Vehicles;
+using Laprunner.Engine.Maths;
+using Laprunner.Engine.Rendering;
+using Laprunner.Engine.Scenes;
+using Laprunner.Game.Vehicle;
+
+namespace Laprunner.Content.Tracks.Building;
+
+/// <summary>
+/// The cars on their grid behind waypoint 0, in the driving direction: two staggered columns, the front
+/// row first, the player's car (players[0]) in the last slot; each car in its paint from the palette,
+/// with a white mark on the road at its slot.
+/// </summary>
+internal static class TrackGrid
+{
+    private static readonly Lazy<Mesh> s_wheel = new(CarMeshes.Wheel);
+
+    public static MCar[] Build(TrackLayout layout, int startSample, int cars, bool playerAutopilot, CarTemplateData template,
+        GameSounds? sounds, TrackMaterials materials)
+    {
+        TrackPath path = layout.Path;
+        GridData grid = layout.Data.Grid ?? new GridData();
+        List<string> paints = layout.Data.Palette!.Cars!;
+        int direction = layout.Direction;
+        var factory = new CarFactory(template, sounds is null ? CarSoundClips.Silent : new CarSoundClips(
+            sounds.Engine, sounds.Engine, sounds.CrashLight, sounds.CrashHeavy, sounds.Skid, sounds.Nitro, sounds.NitroStop));
+        float sample = path.Length / path.Count;
+        var result = new MCar[cars];
+        var marks = new GeometryData();
+        for (int slot = 0; slot < cars; slot++)
+        {
+            // Slot 0 is the front of the grid; the player starts from the last slot.
+            int carIndex = slot == cars - 1 ? 0 : slot + 1;
+            int row = slot / 2;
+            float lateral = (slot % 2 == 0 ? -0.5f : 0.5f) * grid.Columns * direction;
+            float back = grid.Back + row * grid.Rows + (slot % 2) * grid.Rows * 0.4f;
+            int i = path.Wrap(startSample - direction * (int)MathF.Round(back / sample));
+            Vector3 forward = path.Forward(i) * direction;
+            Vector3 at = path.Position(i) + path.Right(i) * lateral;
+            Mark(marks, at, forward, path.Right(i));
+            var root = new GameObject(carIndex == 0 ? "Player" : $"Car {carIndex}") { Tag = carIndex == 0 ? "Player" : "Untagged" };
+            factory.Build(root, isPlayer: carIndex == 0 && !playerAutopilot);
+            root.Transform.SetPositionAndRotation(at + new Vector3(0f, 0.8f, 0f), Rotations.LookRotation(forward, Vector3.UnitY));
+            AttachBody(root, TrackColors.Parse(paints[carIndex % paints.Count]), materials.Lit);
+            result[carIndex] = root.GetComponent<MCar>()!;
+        }
+        SceneParts.Static("Grid Marks", marks.ToMesh("grid marks"), materials.Lit);
+        return result;
+    }
+
+    // A bar across the front of the slot and short bars down both sides.
+    private static void Mark(GeometryData g, Vector3 at, Vector3 forward, Vector3 right)
+    {
+        var white = new Vector4(0.92f, 0.92f, 0.9f, 1f);
+        Vector3 front = at + forward * 2.6f + new Vector3(0f, 0.03f, 0f);
+        Bar(g, front - right * 1.3f, front + right * 1.3f, forward, 0.25f, white);
+        foreach (float side in (ReadOnlySpan<float>)[-1.3f, 1.3f])
+            Bar(g, front + right * side, front + right * side - forward * 1.5f, right, 0.2f, white);
+    }
+
+    private static void Bar(GeometryData g, Vector3 a, Vector3 b, Vector3 across, float width, Vector4 colour)
+    {
+        Vector3 h = across * (width * 0.5f);
+        Vector3 along = b - a;
+        // Wound to face up whichever way the bar runs.
+        Vector3 side = Vector3.Cross(Vector3.UnitY, along);
+        if (Vector3.Dot(side, h) < 0f) h = -h;
+        int l0 = g.AddVertex(a - h, colour), l1 = g.AddVertex(b - h, colour), r0 = g.AddVertex(a + h, colour), r1 = g.AddVertex(b + h, colour);
+        g.AddQuad(l0, l1, r0, r1);
+    }
+
+    private static void AttachBody(GameObject root, Color paint, Material material)
+    {
+        var body = new GameObject("Body", root.Transform);
+        // The mesh stands on the ground; the car's origin is at the height of its wheel pivots.
+        body.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        var renderer = body.AddComponent<MeshRenderer>();
+        renderer.Mesh = CarMeshes.Body(paint);
+        renderer.SharedMaterial = material;
+        foreach (MWheel wheel in root.GetComponentsInChildren<MWheel>(includeInactive: true))
+        {
+            Transform? graphics = wheel.Transform.Find("Graphics");
+            if (graphics is null) continue;
+            var wheelRenderer = graphics.GameObject.AddComponent<MeshRenderer>();
+            wheelRenderer.Mesh = s_wheel.Value;
+            wheelRenderer.SharedMaterial = material;
+        }
+    }
+}

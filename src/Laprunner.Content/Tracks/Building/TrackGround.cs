@@ -1,0 +1,102 @@
+using System.Numerics;
+using Laprunner.Content.Meshes;
+using Laprunner.Content.Tracks.Data;
+using Laprunner.Engine.Maths;
+using Laprunner.Engine.Rendering;
+using Laprunner.Engine.Scenes;
+using Laprunner.Game.Shared;
+
+namespace Laprunner.Content.Tracks.Building;
+
+/// <summary>
+/// The ground of a track: the road and its kerbs (layer "Track"), the land (layer "City"), the centre
+/// markings, the start line with its gantry, and under every bridge stretch a deck, pillars and rails.
+/// </summary>
+internal static class TrackGround
+{
+    private const float PillarSpacing = 18f;
+    private const float DeckThickness = 1.2f;
+
+    public static void Build(TrackLayout layout, PaletteData palette, TrackMaterials materials, int startSample)
+    {
+        TrackPath path = layout.Path;
+        Vector4 asphalt = SceneParts.V(TrackColors.Parse(palette.Asphalt));
+        Vector4 lines = SceneParts.V(TrackColors.Parse(palette.Lines));
+        Ground("Road", RoadGeometry.BuildRoad(path, asphalt), GameLayers.Track, materials.Lit);
+        Ground("Kerbs", RoadGeometry.BuildKerbs(path, SceneParts.V(TrackColors.Parse(palette.Kerb)), SceneParts.V(TrackColors.Parse(palette.KerbAlt))),
+            GameLayers.Track, materials.Lit);
+        Ground("Terrain", RoadGeometry.BuildTerrain(layout, SceneParts.V(TrackColors.Parse(palette.Grass)), SceneParts.V(TrackColors.Parse(palette.Dirt))),
+            GameLayers.City, materials.Lit);
+        SceneParts.Static("Road Markings", RoadGeometry.BuildMarkings(path, lines).ToMesh("road markings"), materials.Lit);
+        SceneParts.Static("Start Line", StartLine(path, startSample).ToMesh("start line"), materials.Lit);
+        var gantry = SceneParts.Static("Gantry", PropMeshes.Gantry(path.Width(startSample) + 2f * RoadGeometry.KerbWidth + 2f,
+            TrackColors.Parse(palette.Roofs)), materials.Lit);
+        gantry.Transform.SetPositionAndRotation(path.Position(startSample), Rotations.LookRotation(path.Forward(startSample), Vector3.UnitY));
+        BuildBridges(layout, TrackColors.Parse(palette.BarrierAlt), materials);
+    }
+
+    private static void Ground(string name, GeometryData geometry, int layer, Material material) =>
+        SceneParts.Static(name, geometry.ToMesh(name), material, layer, collide: true);
+
+    // Two rows of black and white squares across the road at waypoint 0.
+    private static GeometryData StartLine(TrackPath path, int sample)
+    {
+        var g = new GeometryData();
+        Vector3 c = path.Position(sample) + new Vector3(0f, 0.03f, 0f), f = path.Forward(sample), r = path.Right(sample);
+        float width = path.Width(sample);
+        const float square = 1f;
+        int across = (int)(width / square);
+        for (int row = 0; row < 2; row++)
+        {
+            for (int k = 0; k < across; k++)
+            {
+                var colour = (k + row) % 2 == 0 ? new Vector4(0.95f, 0.95f, 0.95f, 1f) : new Vector4(0.06f, 0.06f, 0.06f, 1f);
+                Vector3 a = c + r * (-width * 0.5f + k * square) + f * ((row - 1) * square);
+                int l0 = g.AddVertex(a, colour), l1 = g.AddVertex(a + f * square, colour);
+                int r0 = g.AddVertex(a + r * square, colour), r1 = g.AddVertex(a + r * square + f * square, colour);
+                g.AddQuad(l0, l1, r0, r1);
+            }
+        }
+        return g;
+    }
+
+    private static void BuildBridges(TrackLayout layout, Color rail, TrackMaterials materials)
+    {
+        TrackPath path = layout.Path;
+        var deck = new MeshBuilder();
+        var concrete = new Color(0.62f, 0.6f, 0.57f);
+        Mesh railMesh = new MeshBuilder().Box(new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 1f, 6f), rail).ToMesh("bridge rail");
+        float sample = path.Length / path.Count;
+        int pillarEvery = Math.Max(1, (int)(PillarSpacing / sample)), railEvery = Math.Max(1, (int)(6f / sample));
+        for (int i = 0; i < path.Count; i++)
+        {
+            if (!layout.OnBridge(i) || !layout.OnBridge(i + 1)) continue;
+            float edge = layout.Edge(i);
+            Vector3 a = path.Position(i), b = path.Position(i + 1), ra = path.Right(i) * edge, rb = path.Right(i + 1) * layout.Edge(i + 1);
+            var down = new Vector3(0f, -DeckThickness, 0f);
+            deck.Quad(a - ra + down, a + ra + down, b + rb + down, b - rb + down, MeshBuilder.Shade(concrete, 0.7f), -Vector3.UnitY);
+            deck.Quad(a + ra, a + ra + down, b + rb + down, b + rb, concrete, path.Right(i));
+            deck.Quad(a - ra, b - rb, b - rb + down, a - ra + down, concrete, -path.Right(i));
+            Quaternion along = Rotations.LookRotation(path.Forward(i), Vector3.UnitY);
+            if (i % railEvery == 0)
+                foreach (int side in (ReadOnlySpan<int>)[-1, 1])
+                    SceneParts.Obstacle("Bridge Rail", a + path.Right(i) * (side * (edge + 0.25f)) + new Vector3(0f, 0.5f, 0f), along,
+                        new Vector3(0.5f, 1f, 6f), railMesh, materials.Lit);
+            if (i % pillarEvery != 0) continue;
+            foreach (int side in (ReadOnlySpan<int>)[-1, 1])
+            {
+                Vector3 foot = a + path.Right(i) * (side * (edge - 1f));
+                // A pillar that would stand on the road below is left out; the deck spans over it.
+                if (layout.DistanceFromRoad(foot.X, foot.Z, awayFrom: i) < 1.5f) continue;
+                float ground = layout.TerrainHeight(foot.X, foot.Z).Height;
+                float top = a.Y - DeckThickness;
+                if (top - ground < 0.5f) continue;
+                var centre = new Vector3(foot.X, (top + ground) * 0.5f, foot.Z);
+                var size = new Vector3(1.4f, top - ground, 1.4f);
+                deck.Box(centre, size, concrete, along);
+                SceneParts.Obstacle("Bridge Pillar", centre, along, size, null, materials.Lit);
+            }
+        }
+        if (deck.VertexCount > 0) SceneParts.Static("Bridge Decks", deck.ToMesh("bridge decks"), materials.Lit);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Laprunner.Content.Meshes;
+using Laprunner.Content.Tracks.Data;
+using Laprunner.Engine.Maths;
+using Laprunner.Engine.Rendering;
+using Laprunner.Game.Shared;
+
+namespace Laprunner.Content.Tracks.Building;
+
+/// <summary>
+/// The props of a track, merged into one lit mesh and one glowing mesh (static geometry is cut into
+/// chunks for drawing anyway): single props, rows beside the road facing it, and props scattered over
+/// the land clear of the road and the water. Houses, towers, stands, rocks and cranes are solid. At night
+/// the glowing parts are drawn by their own light and every lamp casts a pool of light below its head.
+/// </summary>
+internal static class TrackProps
+{
+    private const float PoolRadius = 5f;
+
+    public static void Build(TrackLayout layout, bool night, TrackMaterials materials)
+    {
+        PaletteData palette = layout.Data.Palette!;
+        var basePalette = new PropPalette(TrackColors.Parse(palette.Leaves), TrackColors.Parse(palette.Walls), TrackColors.Parse(palette.Roofs));
+        var models = new Dictionary<(string, string?), PropModel>();
+        var body = new MeshBuilder();
+        var glow = new MeshBuilder();
+        var pools = new GeometryData();
+        int entry = 0;
+        foreach (PropData prop in layout.Data.Props ?? [])
+        {
+            if (!models.TryGetValue((prop.Kind!, prop.Color), out PropModel? model))
+            {
+                PropPalette p = prop.Color is null ? basePalette : basePalette with { Main = TrackColors.Parse(prop.Color) };
+                models[(prop.Kind!, prop.Color)] = model = PropMeshes.Create(prop.Kind!, p);
+            }
+            foreach ((Vector3 at, float heading) in Placements(layout, prop, entry++))
+            {
+                Matrix4x4 m = Matrix4x4.CreateScale(prop.Scale) * Matrix4x4.CreateFromQuaternion(Rotations.Euler(0f, heading, 0f))
+                    * Matrix4x4.CreateTranslation(at);
+                body.Append(model.Body, m);
+                if (model.Glow is not null) glow.Append(model.Glow, m);
+                if (model.Solid)
+                {
+                    Vector3 size = model.Size * prop.Scale;
+                    SceneParts.Obstacle(prop.Kind!, at + new Vector3(0f, size.Y * 0.5f, 0f), Rotations.Euler(0f, heading, 0f), size, null, materials.Lit);
+                }
+                if (night && prop.Kind == "lamp") Pool(layout, pools, Vector3.Transform(new Vector3(0f, 0f, 2.6f), m));
+            }
+        }
+        if (body.VertexCount > 0) SceneParts.Static("Props", body.ToMesh("props"), materials.Lit);
+        if (glow.VertexCount > 0) SceneParts.Static("Prop Lights", glow.ToMesh("prop lights"), night ? materials.Glow : materials.Lit);
+        if (pools.VertexCount > 0) SceneParts.Static("Light Pools", pools.ToMesh("light pools"), materials.Pools);
+    }
+
+    /// <summary>Where the props of an entry stand, and their headings.</summary>
+    public static IEnumerable<(Vector3 At, float Heading)> Placements(TrackLayout layout, PropData prop, int entry)
+    {
+        TrackPath path = layout.Path;
+        if (prop.X is float x && prop.Z is float z)
+        {
+            yield return (new Vector3(x, layout.TerrainHeight(x, z).Height, z), prop.Heading);
+            yield break;
+        }
+        if (prop.At is float at)
+        {
+            for (int k = 0; k < prop.Count; k++)
+            {
+                int i = path.IndexAt(at + k * prop.Spacing);
+                Vector3 p = path.Position(i) + path.Right(i) * prop.Offset;
+                // A row that would run onto another part of the road, or into water, leaves that prop out.
+                if (layout.DistanceFromRoad(p.X, p.Z) < 0.5f || layout.InWater(p.X, p.Z) && prop.Kind != "boat") continue;
+                float roadHeading = MathExt.Atan2Deg(path.Forward(i).X, path.Forward(i).Z);
+                // Facing the road: its front (+z) turned towards the centre line.
+                float facing = roadHeading + (prop.Offset > 0f ? -90f : 90f);
+                yield return (Ground(layout, p, prop.Kind!), facing + prop.Heading);
+            }
+            yield break;
+        }
+        var random = new Random(9173 * (entry + 1));
+        float half = layout.Terrain.Size * 0.5f - 4f;
+        int placed = 0;
+        for (int attempt = 0; attempt < prop.Scatter!.Value * 20 && placed < prop.Scatter.Value; attempt++)
+        {
+            float px = (random.NextSingle() * 2f - 1f) * half, pz = (random.NextSingle() * 2f - 1f) * half;
+            float heading = random.NextSingle() * 360f;
+            if (layout.DistanceFromRoad(px, pz) < prop.Clearance || layout.InWater(px, pz, margin: 3f)) continue;
+            placed++;
+            yield return (new Vector3(px, layout.TerrainHeight(px, pz).Height, pz), heading);
+        }
+    }
+
+    // Boats float on the surface; everything else stands on the land.
+    private static Vector3 Ground(TrackLayout layout, Vector3 p, string kind)
+    {
+        if (kind == "boat")
+            foreach (WaterArea w in layout.Water)
+                if (w.EdgeDistance(p.X, p.Z) > 0f) return new Vector3(p.X, w.Surface, p.Z);
+        return new Vector3(p.X, layout.TerrainHeight(p.X, p.Z).Height, p.Z);
+    }
+
+    // A disc of warm light on whatever lies below a lamp's head, fading out to its rim.
+    private static void Pool(TrackLayout layout, GeometryData pools, Vector3 head)
+    {
+        const int segments = 12;
+        float y = SurfaceHeight(layout, head.X, head.Z) + 0.05f;
+        var warm = new Vector4(1f, 0.85f, 0.55f, 0.32f);
+        var rim = warm with { W = 0f };
+        int centre = pools.AddVertex(new Vector3(head.X, y, head.Z), warm);
+        int first = pools.VertexCount;
+        for (int k = 0; k < segments; k++)
+        {
+            float a = k * MathF.Tau / segments;
+            pools.AddVertex(new Vector3(head.X + MathF.Sin(a) * PoolRadius, y, head.Z + MathF.Cos(a) * PoolRadius), rim);
+        }
+        // Wound so that each slice faces up.
+        for (int k = 0; k < segments; k++) pools.AddTriangle(centre, first + k, first + (k + 1) % segments);
+    }
+
+    private static float SurfaceHeight(TrackLayout layout, float x, float z)
+    {
+        (int index, _, float distance) = layout.Path.Nearest(new Vector3(x, 0f, z), null);
+        return distance < layout.Edge(index) ? layout.Path.Position(index).Y : layout.TerrainHeight(x, z).Height;
+    }
+}

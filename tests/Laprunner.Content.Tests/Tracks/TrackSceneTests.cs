@@ -1,0 +1,107 @@
+using System.Numerics;
+using Laprunner.Content.Tracks;
+using Laprunner.Content.Tracks.Building;
+using Laprunner.Content.Vehicles;
+using Laprunner.Engine.Hosting;
+using Laprunner.Engine.Physics;
+using Laprunner.Engine.Scenes;
+using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
+using Laprunner.Game.Vehicle;
+
+namespace Laprunner.Content.Tests.Tracks;
+
+public class TrackSceneTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose()
+    {
+        Globals.resetValues();
+        _host.Dispose();
+    }
+
+    private RaceData Load(string key, RaceSetup? setup = null)
+    {
+        CarTemplateData car = CarTemplateLoader.LoadDefault();
+        TrackEntry track = ShippedTracks.Get(key);
+        RaceData race = null!;
+        _host.Runtime.Scenes.Register(1, track.Name, rt => race = TrackBuilder.Build(rt, track.Layout, setup ?? new RaceSetup(), car));
+        _host.LoadScene(1);
+        return race;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedTracks.Keys), MemberType = typeof(ShippedTracks))]
+    public void The_scene_holds_one_race_object_its_loop_and_a_grid_behind_waypoint_zero(string key)
+    {
+        RaceData race = Load(key);
+        TrackEntry track = ShippedTracks.Get(key);
+
+        Assert.Same(race.GameObject, _host.Runtime.FindWithTag(SceneNames.WaypointMaster));
+        Assert.Equal(SceneNames.WaypointMaster, race.Name);
+        Assert.NotNull(_host.Runtime.Find(SceneNames.DummyHelper));
+        Assert.NotNull(_host.Runtime.Find(SceneNames.InGameCamera));
+        Assert.NotNull(_host.Runtime.Find(SceneNames.TireSmoke));
+        Assert.NotNull(_host.Runtime.Find(SceneNames.CollisionSparks));
+        Assert.All(race.waypoints, w => Assert.NotNull(w.GetComponent<Waypoint>()));
+        Assert.Equal(track.Layout.Data.Race!.Cars, race.players.Length);
+        Assert.True(race.players[0].is_player);
+        Assert.All(race.players.Skip(1), c => Assert.False(c.is_player));
+        Assert.Equal(race.players.Length, Globals.numberOfPlayers);
+
+        Transform start = race.waypoints[0].Transform;
+        foreach (MCar car in race.players)
+        {
+            // Waypoints face back along the road, the way the cars come from: the grid lies in front of waypoint 0's forward axis.
+            Vector3 local = start.InverseTransformPoint(car.Transform.Position);
+            Assert.True(local.Z > 5f, $"{car.Name} does not stand behind the start");
+            Assert.True(Vector3.Dot(car.Transform.Forward, start.Forward) < -0.8f, $"{car.Name} does not face the way the race runs");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedTracks.Keys), MemberType = typeof(ShippedTracks))]
+    public void Cars_settle_on_the_road_and_stay_there_before_the_start(string key)
+    {
+        RaceData race = Load(key);
+        _host.RunSeconds(3f);
+        TrackPath path = ShippedTracks.Get(key).Layout.Path;
+        foreach (MCar car in race.players)
+        {
+            Vector3 p = car.Transform.Position;
+            Assert.False(float.IsNaN(p.X) || float.IsNaN(p.Y) || float.IsNaN(p.Z));
+            (int index, _) = path.Nearest(p);
+            Assert.InRange(p.Y - path.Position(index).Y, 0.1f, 1.2f);
+            Assert.True(car.GetComponent<Rigidbody>()!.Velocity.Length() < 0.5f, $"{car.Name} is still moving");
+            Assert.True(car.Transform.Up.Y > 0.95f, $"{car.Name} is not upright");
+        }
+    }
+
+    [Theory]
+    [InlineData(RaceData.RaceType.TimeTrial, 1)]
+    [InlineData(RaceData.RaceType.Elimination, 4)]
+    public void The_race_kind_comes_from_the_setup_over_the_file(RaceData.RaceType kind, int cars)
+    {
+        RaceData race = Load("proving-ground", new RaceSetup { RaceType = kind, Cars = cars, TimeAllowed = 90f });
+        Assert.Equal(kind, race.raceType);
+        Assert.Equal(cars, race.players.Length);
+        if (kind == RaceData.RaceType.TimeTrial) Assert.Equal(90f, race.raceTime);
+        if (kind == RaceData.RaceType.Elimination) Assert.Equal(3, Globals.numberOfLaps);
+    }
+
+    [Fact]
+    public void Pick_ups_and_water_carry_what_the_cars_look_for()
+    {
+        Load("proving-ground");
+        var pickUps = _host.Runtime.FindObjectsOfType<Powerups>();
+        Assert.NotEmpty(pickUps);
+        Assert.All(pickUps, p =>
+        {
+            Assert.NotNull(p.Transform.Find(SceneNames.PickUpSphere));
+            Assert.NotNull(p.Transform.Find(SceneNames.PickUpIcon));
+        });
+        GameObject water = Assert.Single(_host.Runtime.FindAllWithTag(SceneNames.WaterTag));
+        Assert.True(water.GetComponent<BoxCollider>()!.IsTrigger);
+    }
+}

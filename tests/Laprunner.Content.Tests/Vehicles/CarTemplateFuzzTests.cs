@@ -1,0 +1,68 @@
+using System.Text.RegularExpressions;
+using Laprunner.Content.Data;
+using Laprunner.Content.Vehicles;
+using Laprunner.Tests.Shared;
+
+namespace Laprunner.Content.Tests.Vehicles;
+
+public sealed class CarTemplateFuzzTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("laprunner-fuzz-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, true);
+
+    [Fact]
+    public void Mutated_templates_are_either_usable_or_refused_one_line_per_problem_with_its_line()
+    {
+        byte[] shipped = File.ReadAllBytes(Path.Combine(CarTemplateLoader.DefaultFolder, CarTemplateLoader.DefaultFileName));
+        var mutator = new FileMutator(seed: 1224);
+        string path = Path.Combine(_folder, "car.json");
+        bool someAccepted = false, someRefused = false;
+        for (int i = 0; i < 400; i++)
+        {
+            (string what, byte[] bytes) = mutator.Mutate(shipped);
+            File.WriteAllBytes(path, bytes);
+            int lines = bytes.Count(b => b == (byte)'\n') + 1;
+            try
+            {
+                AssertUsable(CarTemplateLoader.Load(path), what);
+                someAccepted = true;
+            }
+            catch (DataFileException e)
+            {
+                someRefused = true;
+                Assert.True(e.Problems.Count > 0, what);
+                Assert.Equal(e.Problems.Count, e.Message.Split(Environment.NewLine).Length);
+                foreach (DataProblem problem in e.Problems)
+                {
+                    Assert.True(problem.Line >= 1 && problem.Line <= lines, $"{what}: {problem}");
+                    Assert.Matches(new Regex(@"^car\.json:\d+: \S"), problem.ToString());
+                    Assert.DoesNotContain(problem.ToString(), c => char.IsControl(c));
+                }
+            }
+            catch (Exception e)
+            {
+                Assert.Fail($"{what}: {e}");
+            }
+        }
+        Assert.True(someAccepted && someRefused);
+    }
+
+    // What the loader accepts, a car can be built from: every number finite, every vector three of them.
+    private static void AssertUsable(CarTemplateData data, string what)
+    {
+        object?[] parts = [data.Body, data.Car, data.FrontWheels, data.RearWheels, data.Layout, .. data.Body!.Boxes!];
+        Assert.False(string.IsNullOrWhiteSpace(data.Name), what);
+        Assert.InRange(data.Body.Boxes!.Count, 1, CarTemplateLoader.MaxBoxes);
+        foreach (object? part in parts)
+        {
+            Assert.NotNull(part);
+            foreach (var property in part.GetType().GetProperties())
+            {
+                object? value = property.GetValue(part);
+                if (value is float f) Assert.True(float.IsFinite(f), $"{what}: {property.Name} = {f}");
+                if (value is float[] v) Assert.True(v.Length == 3 && v.All(float.IsFinite), $"{what}: {property.Name}");
+            }
+        }
+    }
+}
