@@ -111,6 +111,8 @@ public sealed class RaceBatchTests
     private static SimulationResult Result(params RacerResult[] racers) => new()
     {
         Options = new SimulationOptions(),
+        Track = "Fixture",
+        Kind = RaceData.RaceType.Race,
         Laps = 3,
         Racers = racers,
         SimulatedSeconds = 50f,
