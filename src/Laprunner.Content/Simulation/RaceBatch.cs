@@ -17,9 +17,10 @@ public static class RaceBatch
     /// before it have ended.
     /// A race that fails is reported in its outcome; the others still run.
     /// </summary>
-    /// <exception cref="SimulationException">Fewer than 1 run or thread, or seeds that would go past the largest one.</exception>
+    /// <exception cref="SimulationException">The options are out of range (as for one race), fewer than 1 run or thread, or seeds that would go past the largest one.</exception>
     public static RaceBatchResult Run(SimulationOptions options, int runs, int? threads = null, Action<RaceOutcome>? finished = null)
     {
+        RaceSimulator.Check(options);
         if (runs < 1) throw new SimulationException("The number of runs must be at least 1.");
         if ((long)options.Seed + runs - 1 > int.MaxValue) throw new SimulationException($"{runs} runs from seed {options.Seed} go past the largest seed, {int.MaxValue}.");
         int workers = Math.Min(runs, threads ?? Environment.ProcessorCount);

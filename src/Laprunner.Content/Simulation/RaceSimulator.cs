@@ -78,7 +78,7 @@ public static class RaceSimulator
         }
     }
 
-    private static TrackEntry Check(SimulationOptions options)
+    internal static TrackEntry Check(SimulationOptions options)
     {
         TrackEntry track = Tracks.Find(options.Track)
             ?? throw new SimulationException($"Unknown track \"{options.Track}\"; known tracks: {string.Join(", ", Tracks.Tracks.Select(t => t.Number?.ToString() ?? t.Key))}.");

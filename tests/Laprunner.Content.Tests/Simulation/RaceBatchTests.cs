@@ -102,7 +102,7 @@ public sealed class RaceBatchTests
         Assert.Equal(["4", "5", "6", "all"], lines[2..6].Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries)[0]));
         Assert.Contains("failed", lines[3]);
         Assert.Equal(["2", "of", "2", "0.500", "10.0", "%", "50x"], lines[2].Split(' ', StringSplitOptions.RemoveEmptyEntries)[1..]);
-        Assert.Equal("4 of 4 cars finished (100 %); 100.0 s simulated in 1.00 s (100x real time); 1 of 3 races failed", lines[6]);
+        Assert.Equal("4 of 4 cars finished (100 %); 100.0 s simulated in 1.00 s, set-ups included (100x real time); 1 of 3 races failed", lines[6]);
     }
 
     private static RacerResult Racer(string car, bool finished, int laps, int resets, float bestLap, bool isPlayer = false) =>
