@@ -20,9 +20,6 @@ public static class GameContent
     /// <summary>Scene index of the first track of the player's list.</summary>
     public const int FirstTrackScene = 1;
 
-    /// <summary>Game seconds from loading a track to its start, until the in-race screens run the countdown.</summary>
-    public const float QuickStartDelay = 3f;
-
     /// <summary>Path of the game's font file beside the running program.</summary>
     public static string FontPath => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
 
@@ -54,7 +51,7 @@ public static class GameContent
                 runtime.Log.Warning($"track refused: {refused.FileName}: {problem}");
         foreach (TrackEntry track in catalogue.Numbered)
             runtime.Scenes.Register(track.Number!.Value, track.Name,
-                rt => TrackBuilder.Build(rt, track.Layout, setup, car, sounds, startAfter: QuickStartDelay));
+                rt => TrackBuilder.Build(rt, track.Layout, setup, car, sounds, withScreens: true));
         return sounds;
     }
 }

@@ -25,7 +25,7 @@ public sealed class DataFile
     public const int MaxBytes = 4 * 1024 * 1024;
 
     private readonly List<DataProblem> _problems = [];
-    private readonly List<DataObject> _objects = [];
+    private readonly Dictionary<DataNode, DataObject> _objects = [];
     private bool _finished;
 
     private DataFile(string fileName)
@@ -82,7 +82,7 @@ public sealed class DataFile
             file.Report(root.Line, null, $"the file must hold one {{ }} block of fields, not {root.Describe()}");
             return file;
         }
-        file.Root = new DataObject(file, root, "", root.Line, silent: false);
+        file.Root = file.ObjectOf(root, "", silent: false);
         return file;
     }
 
@@ -95,7 +95,7 @@ public sealed class DataFile
         if (!_finished)
         {
             _finished = true;
-            foreach (DataObject obj in _objects) obj.ReportUnread();
+            foreach (DataObject obj in _objects.Values) obj.ReportUnread();
         }
         if (_problems.Count > 0)
             throw new DataFileException(FileName, [.. _problems.OrderBy(p => p.Line)]);
@@ -105,7 +105,13 @@ public sealed class DataFile
 
     internal bool WasRefused(string field) => _problems.Any(p => p.Field is not null && (p.Field == field || p.Field.StartsWith(field + "[", StringComparison.Ordinal) || p.Field.StartsWith(field + ".", StringComparison.Ordinal)));
 
-    internal void Opened(DataObject obj) => _objects.Add(obj);
+    // One reader per block, so the fields asked for through any of its reads count as known.
+    internal DataObject ObjectOf(DataNode node, string path, bool silent)
+    {
+        if (silent) return new DataObject(this, node, path, node.Line, silent: true);
+        if (!_objects.TryGetValue(node, out DataObject? obj)) _objects[node] = obj = new DataObject(this, node, path, node.Line, silent: false);
+        return obj;
+    }
 
     private static DataFile Refused(string name, string message)
     {

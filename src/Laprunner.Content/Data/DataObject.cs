@@ -19,7 +19,6 @@ public sealed class DataObject
         _silent = silent;
         Path = path;
         Line = line;
-        if (!silent) file.Opened(this);
     }
 
     /// <summary>The block's path in the file ("" for the top level, "body.boxes[0]" for a box).</summary>

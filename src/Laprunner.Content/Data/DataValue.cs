@@ -134,11 +134,11 @@ public sealed class DataValue
         return [.. items.Select((item, i) => new DataValue(_file, item, $"{Path}[{i}]", item.Line, _silent))];
     }
 
-    /// <summary>A { } block of fields; a stand-in that reports nothing when it is not.</summary>
+    /// <summary>A { } block of fields (the same one each time it is asked for); a stand-in that reports nothing when it is not.</summary>
     public DataObject AsObject()
     {
         bool good = Is(DataNodeKind.Object, "must be a { } block of fields");
-        return good ? new DataObject(_file, _node, Path, Line, _silent) : new DataObject(_file, null, Path, Line, silent: true);
+        return good ? _file.ObjectOf(_node!, Path, _silent) : new DataObject(_file, null, Path, Line, silent: true);
     }
 
     private bool Is(DataNodeKind kind, string expected)

@@ -97,6 +97,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _imageEffects.Unload();
         _sky.Unload();
         _fonts.Unload();
+        _ui.Unload();
         _shader.Unload();
         Raylib.UnloadTexture(_particleSprite);
     }

@@ -150,7 +150,7 @@ public sealed class SettingsStore
         }
         if (bytes is null)
         {
-            KeepAside(path, move: true, $"is larger than {MaxBytes / 1024} KiB, far more than settings can be, and was not read", goodEntries: 0);
+            KeepAside(path, move: true, $"is larger than {MaxBytes / (1024 * 1024)} MiB, far more than settings can be, and was not read", goodEntries: 0);
             return;
         }
         SettingsFileContent content = SettingsFileReader.Read(bytes);

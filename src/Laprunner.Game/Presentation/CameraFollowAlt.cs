@@ -32,6 +32,9 @@ public class CameraFollowAlt : Behaviour
     private const float OrbitDegreesPerSecond = 50f;
     private const float SpeedDistance = 1.5f;
     private const float ObstacleClimb = 1.2f;
+
+    // The nitro zoom is full at 100 units per second forward.
+    private const float FullZoomSpeed = 100f;
     private const int ObstacleMask = 1 << GameLayers.Obstacle;
 
     // Half of the bonnet offset measured on the cars: up and a little forward of the car's origin.
@@ -177,7 +180,7 @@ public class CameraFollowAlt : Behaviour
         if ((_car?.nitroUsing ?? 0f) > 0f) nitroFovTime = MathF.Min(nitroFovTime + dt, 1f);
         else nitroFovTime = MathF.Max(nitroFovTime - 2f * dt, 0f);
 
-        float amount = speed / 100f * nitroFovTime;
+        float amount = speed / FullZoomSpeed * nitroFovTime;
         if (amount != _lastAm)
         {
             _cam.FieldOfView = BaseFieldOfView + NitroFieldOfView * amount;

@@ -184,6 +184,8 @@ public sealed class PlayerData : Behaviour
     {
         _playerFinished = true;
         Globals.lastFinished++;
+        // The lap count jumps past any racer still running (and by the finishing order, so finishers
+        // rank in the order they came in); the display clamps it to the race's laps.
         _lap += Globals.lastFinished + 10;
         if (_car is null || !_car.is_player) return;
 

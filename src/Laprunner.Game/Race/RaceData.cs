@@ -106,6 +106,7 @@ public sealed class RaceData : Behaviour
         int n = waypoints.Length;
         for (int i = 0; i < n; i++)
             length += Vector3.Distance(waypoints[i].Transform.Position, waypoints[(i + 1) % n].Transform.Position);
+        // The straight lines stretched by 10/9 (1.1111112 in single precision).
         trackLength = length * 1.1111112f;
     }
 

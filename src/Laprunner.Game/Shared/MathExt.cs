@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Globalization;
 using System.Numerics;
+using Laprunner.Engine.Maths;
 using Laprunner.Engine.Scenes;
 
 namespace Laprunner.Game.Shared;
@@ -30,7 +31,7 @@ public static class MathExt
     /// <summary>The angle of (x, y) in degrees, in [0, 360). Given (dx, dz) it is the heading of a horizontal displacement.</summary>
     public static float Atan2Deg(float y, float x)
     {
-        float degrees = MathF.Atan2(y, x) * 57.29578f;
+        float degrees = MathF.Atan2(y, x) * Mathx.Rad2Deg;
         return degrees < 0f ? degrees + 360f : degrees;
     }
 

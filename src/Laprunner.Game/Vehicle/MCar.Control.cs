@@ -16,6 +16,15 @@ public partial class MCar
     private const float SharpTurnDistance = 40f;
     private const float SharpTurnAngle = 40f;
     private const float AimPastDistance = 20f;
+
+    // Before a sharp turn the allowed speed grows with the distance to it: 50 units per second at 35
+    // units away. Too fast, the driver lifts by 50 a second (a brake at low frame rates) above 25 units
+    // per second; below that the throttle stays full.
+    private const float AllowedSpeed = 50f;
+    private const float AllowedSpeedDistance = 35f;
+    private const float LiftRate = 50f;
+    private const float LiftSpeed = 25f;
+
     private const float FarSideOffset = 7f;
     private const float BrakeForObstacleSpeed = 10f;
     private const float BackAwaySpeed = 1f;
@@ -104,7 +113,7 @@ public partial class MCar
 
         if (dist < SharpTurnDistance && MathF.Abs(_playerData.nextDIR) > SharpTurnAngle)
         {
-            if (forwardSpeed > dist / 35f * 50f) motorInput = forwardSpeed > 25f ? 1f - 50f * dt : 1f + 50f * dt;
+            if (forwardSpeed > dist / AllowedSpeedDistance * AllowedSpeed) motorInput = forwardSpeed > LiftSpeed ? 1f - LiftRate * dt : 1f + LiftRate * dt;
             if (dist < AimPastDistance && _playerData.NextWaypoint is { } next)
             {
                 Vector3 past = next.Transform.Position;
@@ -143,8 +152,9 @@ public partial class MCar
         }
     }
 
-    // Two rays along the car's forward axis, a unit either side of it, reaching further the faster it goes:
-    // d1 is what the right one found, d2 the left one, 0 for nothing.
+    // Two rays along the car's forward axis, a unit either side of it, half a unit up and two ahead,
+    // reaching 4 units plus half a second of the car's speed: d1 is what the right one found, d2 the
+    // left one, 0 for nothing.
     private void Feel()
     {
         d1 = 0f;

@@ -11,14 +11,15 @@ public partial class MCar
     private const float NitroBoost = 1.3f;
     private const float NitroBurnRate = 10f;
     private const float FlameGrowthRate = 5f;
-    private const float TankSize = 100f;
+    /// <summary>What the nitro tank holds when full.</summary>
+    public const float NitroTankSize = 100f;
     private static readonly Vector3 FlameScale = new(16f, 8f, 8f);
 
     // The flames' flicker only; a fixed seed keeps a replayed race drawing the same flames.
     private readonly Random _flicker = new(1);
 
     /// <summary>Adds nitro to the tank, which holds at most 100.</summary>
-    public void addNitro(float a) => nitro = MathF.Min(nitro + a, TankSize);
+    public void addNitro(float a) => nitro = MathF.Min(nitro + a, NitroTankSize);
 
     // The player's nitro key, after the throttle ramp: full throttle and a boost of 1.3 while the tank
     // burns 10 a second, flames growing to full strength in 0.2 s; the empty-tank sound once per press.
@@ -58,6 +59,7 @@ public partial class MCar
     {
         if (!is_player) return;
         float angle = _flicker.NextSingle() * 360f;
+        // Each flame flickers between 90 % and 120 % of its strength.
         float k1 = 0.9f + _flicker.NextSingle() * 0.3f;
         float k2 = 0.9f + _flicker.NextSingle() * 0.3f;
         if (_nitroFlame1 is null)

@@ -113,9 +113,10 @@ public partial class MCar
         Powerups? pickUp = o.GetComponent<Powerups>();
         if (pickUp is not null)
         {
-            if (pickUp.pupType == Powerups.powerupType.Nitro && nitro <= 99f)
+            // A tank within one unit of full leaves the pick-up on the road for another car.
+            if (pickUp.pupType == Powerups.powerupType.Nitro && nitro <= NitroTankSize - 1f)
             {
-                nitro = MathF.Min(nitro + NitroPickUp, 100f);
+                nitro = MathF.Min(nitro + NitroPickUp, NitroTankSize);
                 pickUp.PickUp();
                 if (is_player) _soundEffectManager?.PlayNitro();
             }

@@ -21,11 +21,38 @@ namespace Laprunner.Game.Vehicle;
 /// </summary>
 public partial class MCar : Behaviour
 {
+    // A car left alone (no throttle, barely moving) is held in place by a heavy drag, so it does not creep
+    // down a slope on its springs.
     private const float LinearDragParked = 20f;
+    private const float ParkedForwardSpeed = 1f;
+    private const float ParkedBodySpeed = 0.3f;
+
+    // A dead car brakes or reverses against its motion until it rolls slower than this.
+    private const float DeadCoastSpeed = 5f;
+
+    // The template's torques are given thirty times the motor's own scale.
+    private const float TorqueScale = 30f;
+
+    // Braking (throttle against a forward-turning motor) pulls harder than accelerating.
+    private const float BrakeAccelerationFactor = 1.9f;
+
+    // Reversing tops out at a third of the forward motor speed.
+    private const float ReverseSpeedDivisor = 3f;
+
+    // A car slower than OverturnSpeed with its roll beyond ±20° or its pitch beyond ±10° for more than
+    // OverturnResetSeconds is put back on the track.
     private const float OverturnResetSeconds = 2.5f;
     private const float OverturnSpeed = 2.5f;
+    private const float OverturnRoll = 20f;
+    private const float OverturnPitch = 10f;
+
     private const float FallResetHeight = -30f;
+
+    // Sparks: a scrape counts above SparkSpeed (against another car, the dot product of the two velocities
+    // in hundreds); a spark for each 4 units per second of the car's speed, three at most.
     private const float SparkSpeed = 15f;
+    private const float CarScrapeScale = 100f;
+    private const float SparksPerSpeed = 0.25f;
     private const int MaxSparks = 3;
 
     /// <summary>Wanted opacity of the body.</summary>
@@ -223,10 +250,10 @@ public partial class MCar : Behaviour
         float h = Time.DeltaTime;
         colliding = false;
 
-        bool parked = motorInput == 0f && MathF.Abs(forwardSpeed) < 1f && body.Velocity.Length() < 0.3f;
+        bool parked = motorInput == 0f && MathF.Abs(forwardSpeed) < ParkedForwardSpeed && body.Velocity.Length() < ParkedBodySpeed;
         body.Drag = parked ? LinearDragParked : 0f;
 
-        if (dead) motorInput = forwardSpeed > 5f ? -1f : forwardSpeed < -5f ? 1f : 0f;
+        if (dead) motorInput = forwardSpeed > DeadCoastSpeed ? -1f : forwardSpeed < -DeadCoastSpeed ? 1f : 0f;
 
         forwardSpeed = Transform.InverseTransformDirection(body.Velocity).Z;
 
@@ -282,17 +309,20 @@ public partial class MCar : Behaviour
     private void RunMotor(float h, float bodySpeed)
     {
         float load = motorSpeed / maxMotorSpeed;
-        motorTorque = MathF.Max(1f, Mathx.Lerp(maxTorque / 30f, minTorque / 30f, load) * MathF.Abs(motorInput));
+        motorTorque = MathF.Max(1f, Mathx.Lerp(maxTorque / TorqueScale, minTorque / TorqueScale, load) * MathF.Abs(motorInput));
         motorAccel = Mathx.Lerp(maxAcceleration, 0f, load);
-        if (motorSpeed > 0f && motorInput < 0f) motorAccel *= 1.9f;
+        if (motorSpeed > 0f && motorInput < 0f) motorAccel *= BrakeAccelerationFactor;
         steeringAngle = Mathx.Lerp(maxSteeringAngle, minSteeringAngle, bodySpeed / highSpeed);
         motorSpeed += motorInput * motorAccel / motorMass * h;
-        motorSpeed = Mathx.Clamp(motorSpeed, maxMotorSpeed / -3f, maxMotorSpeed);
+        motorSpeed = Mathx.Clamp(motorSpeed, maxMotorSpeed / -ReverseSpeedDivisor, maxMotorSpeed);
         if (frontWheelDrive) scriptWheelFR.speed = scriptWheelFL.speed = motorSpeed;
         if (rearWheelDrive) scriptWheelRR.speed = scriptWheelRL.speed = motorSpeed;
         motorSpeed -= motorSpeed * motorDrag / motorTorque * h;
     }
 
+    // The engine-note table, from the speed s: the loop that matches the throttle plays at volume
+    // 0.2 s + 0.1 and pitch 0.02 s; off the throttle the throttle loop fades to half (0.1 s, 0.01 s),
+    // under it the idle loop falls silent. The sources clamp the volume to 1.
     private void UpdateEngineNote()
     {
         if (Globals.paused())
@@ -335,8 +365,8 @@ public partial class MCar : Behaviour
             return;
         }
         Vector3 angles = Transform.LocalEulerAngles;
-        bool rolled = angles.Z > 20f && angles.Z < 340f;
-        bool pitched = angles.X > 10f && angles.X < 350f;
+        bool rolled = angles.Z > OverturnRoll && angles.Z < 360f - OverturnRoll;
+        bool pitched = angles.X > OverturnPitch && angles.X < 360f - OverturnPitch;
         if (!rolled && !pitched) return;
         timeSpentInBug += h;
         if (timeSpentInBug > OverturnResetSeconds)
@@ -365,10 +395,10 @@ public partial class MCar : Behaviour
         if (_body is not { } body) return;
         Vector3 carVelocity = body.Velocity;
         Rigidbody? other = collision.OtherBody;
-        float v = other is not null ? Vector3.Dot(other.Velocity, carVelocity) / 100f : carVelocity.Length();
+        float v = other is not null ? Vector3.Dot(other.Velocity, carVelocity) / CarScrapeScale : carVelocity.Length();
         if (v <= SparkSpeed || sparkiz is null || collision.PointCount == 0) return;
         sparkiz.Transform.Position = collision.GetPoint(0);
-        int n = Math.Min((int)MathF.Floor(carVelocity.Length() * 0.25f), MaxSparks);
+        int n = Math.Min((int)MathF.Floor(carVelocity.Length() * SparksPerSpeed), MaxSparks);
         if (n >= 1) _sparkEmitter?.Emit(n);
     }
 
