@@ -1,3 +1,4 @@
+using Laprunner.Content.Data;
 using Laprunner.Content.Sounds;
 using Laprunner.Content.Tracks;
 using Laprunner.Content.Tracks.Building;
@@ -46,9 +47,9 @@ public static class GameContent
             Color = new Color(0.2f, 0.45f, 0.7f, 0.62f),
         });
         CarTemplateData car = CarTemplateLoader.LoadDefault();
-        foreach (TrackFileException refused in catalogue.Refused)
-            foreach (string problem in refused.Problems)
-                runtime.Log.Warning($"track refused: {refused.FileName}: {problem}");
+        foreach (DataFileException refused in catalogue.Refused)
+            foreach (DataProblem problem in refused.Problems)
+                runtime.Log.Warning($"track refused: {problem}");
         foreach (TrackEntry track in catalogue.Numbered)
             runtime.Scenes.Register(track.Number!.Value, track.Name,
                 rt => TrackBuilder.Build(rt, track.Layout, setup, car, sounds, withScreens: true));

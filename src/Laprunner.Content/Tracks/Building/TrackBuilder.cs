@@ -36,7 +36,7 @@ public static class TrackBuilder
         RaceData.RaceType kind = setup.RaceType ?? RaceKinds.ByName[rules.Kind!];
         int cars = setup.Cars ?? rules.Cars!.Value;
         ArgumentOutOfRangeException.ThrowIfLessThan(cars, kind == RaceData.RaceType.Elimination ? 2 : 1);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(cars, TrackChecks.MaxCars);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(cars, TrackLoader.MaxCars);
         SkyData sky = data.Sky ?? new SkyData();
         var materials = TrackMaterials.From(runtime.Rendering, TrackColors.Parse(data.Palette!.Water));
 
