@@ -15,11 +15,20 @@ namespace Laprunner.Content;
 public static class GameContent
 {
     public const string LitMaterial = "Lit";
+    public const string UnlitMaterial = "Unlit";
     public const string WaterMaterial = "Water";
     public const string WhiteOverlayShader = "Hidden/WhiteOverlay";
 
     /// <summary>Scene index of the first track of the player's list.</summary>
     public const int FirstTrackScene = 1;
+
+    /// <summary>The shared lit material, or a new one where the content was not installed (tests).</summary>
+    public static Material FindLit(RenderWorld rendering) =>
+        rendering.Materials.Find(LitMaterial) ?? rendering.Materials.Register(new Material(rendering.Shaders.Lit, LitMaterial));
+
+    /// <summary>The shared unlit material (lights, flames), or a new one where the content was not installed.</summary>
+    public static Material FindUnlit(RenderWorld rendering) =>
+        rendering.Materials.Find(UnlitMaterial) ?? rendering.Materials.Register(new Material(rendering.Shaders.Unlit, UnlitMaterial));
 
     /// <summary>Path of the game's font file beside the running program.</summary>
     public static string FontPath => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
@@ -41,6 +50,7 @@ public static class GameContent
         RenderWorld rendering = runtime.Rendering;
         rendering.Shaders.Register(new Shader(WhiteOverlayShader));
         rendering.Materials.Register(new Material(rendering.Shaders.Lit, LitMaterial));
+        rendering.Materials.Register(new Material(rendering.Shaders.Unlit, UnlitMaterial));
         rendering.Materials.Register(new Material(rendering.Shaders.Lit, WaterMaterial)
         {
             Transparent = true,
