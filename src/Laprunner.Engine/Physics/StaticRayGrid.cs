@@ -24,6 +24,8 @@ internal sealed class StaticRayGrid
     private int[] _stamps = [];
     private int[] _cellStart = [1];
     private int[] _entries = [];
+    // The layers of the shapes in each cell: a ray for obstacles alone skips the cells of bare road at once.
+    private int[] _cellLayers = [0];
     private int _stamp;
     private float _minX, _minZ, _cell = PreferredCell;
     private int _columns, _rows;
@@ -96,6 +98,10 @@ internal sealed class StaticRayGrid
         Array.Copy(_cellStart, 1, _cellStart, 0, _cellStart.Length - 1);
         _cellStart[0] = 0;
         _cellStart[^1] = _entries.Length;
+        _cellLayers = new int[_columns * _rows];
+        for (int cell = 0; cell < _cellLayers.Length; cell++)
+            for (int e = _cellStart[cell]; e < _cellStart[cell + 1]; e++)
+                _cellLayers[cell] |= 1 << _owners[_entries[e]].Layer;
         IsDirty = false;
     }
 
@@ -131,7 +137,8 @@ internal sealed class StaticRayGrid
         while (true)
         {
             int cell = z * _columns + x;
-            for (int e = _cellStart[cell]; e < _cellStart[cell + 1]; e++)
+            int last = (_cellLayers[cell] & mask) != 0 ? _cellStart[cell + 1] : 0;
+            for (int e = _cellStart[cell]; e < last; e++)
             {
                 int i = _entries[e];
                 if (_stamps[i] == _stamp) continue;
@@ -164,6 +171,35 @@ internal sealed class StaticRayGrid
         return found;
     }
 
+    /// <summary>
+    /// Adds to <paramref name="found"/> every mesh triangle whose bounds overlap <paramref name="bounds"/>,
+    /// each once, in the order the grid holds them (the same every run).
+    /// </summary>
+    public void FindMeshTriangles(in JBoundingBox bounds, List<RigidBodyShape> found)
+    {
+        if (_shapes.Length == 0) return;
+        if (++_stamp == int.MaxValue)
+        {
+            Array.Clear(_stamps);
+            _stamp = 1;
+        }
+        var box = new Box(bounds.Min, bounds.Max);
+        (int x0, int z0) = CellOf(box.Min.X, box.Min.Z);
+        (int x1, int z1) = CellOf(box.Max.X, box.Max.Z);
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+            {
+                int cell = z * _columns + x;
+                for (int e = _cellStart[cell]; e < _cellStart[cell + 1]; e++)
+                {
+                    int i = _entries[e];
+                    if (_stamps[i] == _stamp) continue;
+                    _stamps[i] = _stamp;
+                    if (_shapes[i] is MeshTriangleShape && _boxes[i].Overlaps(box)) found.Add(_shapes[i]);
+                }
+            }
+    }
+
     private int Cells(float extent) => Math.Max(1, (int)MathF.Ceiling(extent / _cell + 1e-4f));
 
     private (int X, int Z) CellOf(float x, float z) => (
@@ -189,6 +225,11 @@ internal sealed class StaticRayGrid
 
     private readonly record struct Box(Vector3 Min, Vector3 Max)
     {
+        public bool Overlaps(Box other) =>
+            Min.X <= other.Max.X && Max.X >= other.Min.X
+            && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y
+            && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
+
         // Whether the ray's first <paramref name="length"/> units pass through the box.
         public bool Meets(Vector3 origin, Vector3 direction, float length)
         {
