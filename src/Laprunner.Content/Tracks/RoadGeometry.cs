@@ -13,8 +13,11 @@ public static class RoadGeometry
     /// <summary>Width of the kerb strip on each side of the road.</summary>
     public const float KerbWidth = 1.2f;
 
-    /// <summary>The road surface, facing up, in <paramref name="strips"/> strips across its width.</summary>
-    public static GeometryData BuildRoad(TrackPath path, Vector4 asphalt, int strips = 4)
+    /// <summary>
+    /// The road surface, facing up, in <paramref name="strips"/> strips across its width: an odd number, so
+    /// the centre line runs inside a strip rather than along an edge, where a ray straight down can miss both triangles.
+    /// </summary>
+    public static GeometryData BuildRoad(TrackPath path, Vector4 asphalt, int strips = 5)
     {
         var g = new GeometryData();
         int n = path.Count;
