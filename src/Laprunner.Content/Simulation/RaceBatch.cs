@@ -73,9 +73,9 @@ public static class RaceBatch
         }
         catch (Exception e)
         {
-            // Whatever stops one race (a broken rule, a game error, a template that will not load) is that
-            // race's failure, told in one line; it must not take the other threads' races with it.
-            return new RaceOutcome(options.Seed, null, e.Message);
+            // Whatever stops one race (a broken rule, a game error, a file that will not load) is that race's
+            // failure, handed on with it; it must not take the other threads' races with it.
+            return new RaceOutcome(options.Seed, null, e);
         }
     }
 }

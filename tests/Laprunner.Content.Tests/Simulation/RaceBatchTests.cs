@@ -42,7 +42,7 @@ public sealed class RaceBatchTests
         RaceBatchResult batch = RaceBatch.Run(options, runs: 2, threads: 2);
 
         Assert.False(batch.AllRan);
-        Assert.All(batch.Outcomes, o => Assert.Contains("did not end within 5 s", o.Error));
+        Assert.All(batch.Outcomes, o => Assert.Contains("did not end within 5 s", Assert.IsType<SimulationException>(o.Error).Message));
         Assert.Contains("2 of 2 races failed", batch.ToSummary());
     }
 
@@ -91,7 +91,7 @@ public sealed class RaceBatchTests
             Racer("Car 2", finished: true, laps: 1, resets: 1, bestLap: 33f));
         var batch = new RaceBatchResult
         {
-            Outcomes = [new RaceOutcome(4, race, null), new RaceOutcome(5, null, "The race broke down"), new RaceOutcome(6, race, null)],
+            Outcomes = [new RaceOutcome(4, race, null), new RaceOutcome(5, null, new SimulationException("The race broke down")), new RaceOutcome(6, race, null)],
             Threads = 2,
             WallSeconds = 1.0,
         };
