@@ -32,7 +32,16 @@ internal static class GameProcess
 
     /// <summary>Runs the game without any display.</summary>
     public static Result RunWithoutDisplay(TimeSpan timeout, params string[] args) =>
-        Run(timeout, new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, ["dotnet", GameDll, .. args]);
+        RunWithoutDisplay(timeout, new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the game without any display, with some environment variables set.</summary>
+    public static Result RunWithoutDisplay(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        var set = environment.ToDictionary(e => e.Key, e => (string?)e.Value);
+        set["DISPLAY"] = null;
+        set["WAYLAND_DISPLAY"] = null;
+        return Run(timeout, set, ["dotnet", GameDll, .. args]);
+    }
 
     /// <summary>Runs the game with DISPLAY naming a display no server answers on.</summary>
     public static Result RunWithUnansweredDisplay(TimeSpan timeout, params string[] args) =>

@@ -128,6 +128,19 @@ public class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_users_settings_folder_that_cannot_be_made_is_one_line_before_anything_starts()
+    {
+        string file = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(file, "");
+        GameProcess.Result run = GameProcess.RunWithoutDisplay(TimeSpan.FromSeconds(60),
+            new Dictionary<string, string> { ["XDG_CONFIG_HOME"] = file }, "--track", "1");
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Equal($"the settings folder: cannot make the folder {file}/laprunner: {file} is a file; --settings-dir DIR keeps the settings elsewhere.",
+            run.Errors.Trim());
+    }
+
+    [Fact]
     public void Without_a_display_it_says_so_and_exits_with_code_2()
     {
         GameProcess.Result run = GameProcess.RunWithoutDisplay(TimeSpan.FromSeconds(60), "--track", "1", "--settings-dir", _folder);
