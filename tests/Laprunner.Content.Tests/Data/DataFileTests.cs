@@ -135,6 +135,22 @@ public sealed class DataFileTests
     }
 
     [Fact]
+    public void A_rule_between_fields_is_told_at_the_line_of_the_field_or_list_item_it_names()
+    {
+        DataFile file = DataFile.Parse(Good, "loop.json");
+        Read(file);
+        DataObject root = file.Root;
+
+        root.Problem("parts[1]", "is wider than the road");
+        root.Problem("speed", "is too fast for 3 laps");
+        root.Problem("pitLane", "missing (a race of 3 laps needs one)");
+
+        Assert.Equal(
+            ["loop.json:2: pitLane: missing (a race of 3 laps needs one)", "loop.json:5: speed: is too fast for 3 laps", "loop.json:9: parts[1]: is wider than the road"],
+            Assert.Throws<DataFileException>(file.Finish).Message.Split(Environment.NewLine));
+    }
+
+    [Fact]
     public void A_file_wrong_throughout_tells_its_first_problems_and_counts_the_rest()
     {
         string text = "{\n" + string.Concat(Enumerable.Range(0, 150).Select(i => $"\"unknown{i}\": 1,\n")) + "}";
