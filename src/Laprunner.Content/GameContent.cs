@@ -1,3 +1,4 @@
+using Laprunner.Content.Data;
 using Laprunner.Content.Sounds;
 using Laprunner.Content.Tracks;
 using Laprunner.Content.Tracks.Building;
@@ -14,14 +15,20 @@ namespace Laprunner.Content;
 public static class GameContent
 {
     public const string LitMaterial = "Lit";
+    public const string UnlitMaterial = "Unlit";
     public const string WaterMaterial = "Water";
     public const string WhiteOverlayShader = "Hidden/WhiteOverlay";
 
     /// <summary>Scene index of the first track of the player's list.</summary>
     public const int FirstTrackScene = 1;
 
-    /// <summary>Game seconds from loading a track to its start, until the in-race screens run the countdown.</summary>
-    public const float QuickStartDelay = 3f;
+    /// <summary>The shared lit material, or a new one where the content was not installed (tests).</summary>
+    public static Material FindLit(RenderWorld rendering) =>
+        rendering.Materials.Find(LitMaterial) ?? rendering.Materials.Register(new Material(rendering.Shaders.Lit, LitMaterial));
+
+    /// <summary>The shared unlit material (lights, flames), or a new one where the content was not installed.</summary>
+    public static Material FindUnlit(RenderWorld rendering) =>
+        rendering.Materials.Find(UnlitMaterial) ?? rendering.Materials.Register(new Material(rendering.Shaders.Unlit, UnlitMaterial));
 
     /// <summary>Path of the game's font file beside the running program.</summary>
     public static string FontPath => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
@@ -43,18 +50,19 @@ public static class GameContent
         RenderWorld rendering = runtime.Rendering;
         rendering.Shaders.Register(new Shader(WhiteOverlayShader));
         rendering.Materials.Register(new Material(rendering.Shaders.Lit, LitMaterial));
+        rendering.Materials.Register(new Material(rendering.Shaders.Unlit, UnlitMaterial));
         rendering.Materials.Register(new Material(rendering.Shaders.Lit, WaterMaterial)
         {
             Transparent = true,
             Color = new Color(0.2f, 0.45f, 0.7f, 0.62f),
         });
         CarTemplateData car = CarTemplateLoader.LoadDefault();
-        foreach (TrackFileException refused in catalogue.Refused)
-            foreach (string problem in refused.Problems)
-                runtime.Log.Warning($"track refused: {refused.FileName}: {problem}");
+        foreach (DataFileException refused in catalogue.Refused)
+            foreach (DataProblem problem in refused.Problems)
+                runtime.Log.Warning($"track refused: {problem}");
         foreach (TrackEntry track in catalogue.Numbered)
             runtime.Scenes.Register(track.Number!.Value, track.Name,
-                rt => TrackBuilder.Build(rt, track.Layout, setup, car, sounds, startAfter: QuickStartDelay));
+                rt => TrackBuilder.Build(rt, track.Layout, setup, car, sounds, withScreens: true));
         return sounds;
     }
 }

@@ -27,11 +27,9 @@ internal static class Benchmark
         var allocated = new long[Frames];
         var drawCalls = new int[Frames];
         var triangles = new int[Frames];
-        // Let the scene load and draw once before measuring. The native counts are compared at the same
-        // point of a scene's life (its first drawn frame) before and after the reloads.
+        // Let the scene load and draw once before measuring.
         session.RunFrame(FrameTime);
         session.RunFrame(FrameTime);
-        NativeCounts before = session.Renderer.Counts(session.Audio);
         for (int i = 0; i < Frames; i++)
         {
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -42,13 +40,12 @@ internal static class Benchmark
             drawCalls[i] = session.Renderer.Stats.DrawCalls;
             triangles[i] = session.Renderer.Stats.Triangles;
         }
-        for (int i = 0; i < Reloads; i++)
-        {
-            int loads = session.Runtime.Scenes.LoadCount;
-            session.Runtime.Scenes.ReloadScene();
-            while (session.Runtime.Scenes.LoadCount == loads) session.RunFrame(FrameTime);
-        }
-        session.RunFrame(FrameTime);
+        // The native counts are compared at the same point of a scene's life (its first drawn frame)
+        // before and after the reloads, the first taken after the race: by then the fonts the screens
+        // use have been rasterised, and the cache of them is not counted as growing.
+        Reload(session);
+        NativeCounts before = session.Renderer.Counts(session.Audio);
+        for (int i = 0; i < Reloads; i++) Reload(session);
         NativeCounts after = session.Renderer.Counts(session.Audio);
 
         double[] sorted = [.. frameMs.AsSpan(WarmUpFrames)];
@@ -77,6 +74,14 @@ internal static class Benchmark
         Console.WriteLine($"native resources before {Reloads} scene reloads: {before}");
         Console.WriteLine($"native resources after {Reloads} scene reloads:  {after}");
         return before == after ? 0 : 1;
+    }
+
+    private static void Reload(WindowSession session)
+    {
+        int loads = session.Runtime.Scenes.LoadCount;
+        session.Runtime.Scenes.ReloadScene();
+        while (session.Runtime.Scenes.LoadCount == loads) session.RunFrame(FrameTime);
+        session.RunFrame(FrameTime);
     }
 
     private static double Percentile(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];

@@ -3,34 +3,84 @@ using Laprunner.Engine.Rendering;
 
 namespace Laprunner.Content.Meshes;
 
-/// <summary>Low-poly car parts: a body baked into one mesh (chassis, cabin, windows, lights, bumpers) and a wheel.</summary>
+/// <summary>Low-poly car parts: a look's body, lights and hood-view bonnet; a wheel; an exhaust flame.</summary>
 public static class CarMeshes
 {
-    /// <summary>A car body about 4.2 m long and 1.9 m wide, its origin on the ground between the axles, facing +z.</summary>
-    public static Mesh Body(Color paint)
+    /// <summary>Tail-light colour while not braking.</summary>
+    public static readonly Color TailLightDim = new(0.55f, 0.04f, 0.03f);
+
+    /// <summary>Tail-light colour while braking.</summary>
+    public static readonly Color TailLightBright = new(1f, 0.16f, 0.1f);
+
+    /// <summary>
+    /// The model of a look in a paint, its arches cut for the wheel layout; the exhaust pipes end at the
+    /// flames' roots.
+    /// </summary>
+    public static CarModelMeshes Model(CarShape shape, CarWheelLayout wheels, Color paint, Vector3 flameLeft, Vector3 flameRight) =>
+        new CarBodyBuilder(shape, wheels, paint, TailLightDim) { FlameLeft = flameLeft, FlameRight = flameRight }.Build();
+
+    /// <summary>
+    /// A wheel turning about its local x axis: a tyre with rounded shoulders, a rim with five spokes, so
+    /// that it is seen to turn.
+    /// </summary>
+    public static Mesh Wheel(float radius, float width)
     {
-        var glass = new Color(0.15f, 0.2f, 0.28f);
-        var dark = new Color(0.1f, 0.1f, 0.11f);
-        var light = new Color(1f, 0.95f, 0.7f);
-        var rear = new Color(0.8f, 0.05f, 0.05f);
-        return new MeshBuilder()
-            .Box(new Vector3(0f, 0.62f, 0f), new Vector3(1.9f, 0.55f, 4.2f), paint, MeshBuilder.Shade(paint, 1.15f))
-            .Box(new Vector3(0f, 1.12f, -0.25f), new Vector3(1.6f, 0.5f, 2.0f), MeshBuilder.Shade(paint, 0.95f), MeshBuilder.Shade(paint, 1.1f))
-            .Box(new Vector3(0f, 1.12f, 0.77f), new Vector3(1.5f, 0.42f, 0.06f), glass, Rotations(-35f))
-            .Box(new Vector3(0f, 1.12f, -1.27f), new Vector3(1.5f, 0.42f, 0.06f), glass, Rotations(30f))
-            .Box(new Vector3(0.81f, 1.12f, -0.25f), new Vector3(0.02f, 0.36f, 1.7f), glass)
-            .Box(new Vector3(-0.81f, 1.12f, -0.25f), new Vector3(0.02f, 0.36f, 1.7f), glass)
-            .Box(new Vector3(0f, 0.42f, 2.12f), new Vector3(1.95f, 0.25f, 0.12f), dark)
-            .Box(new Vector3(0f, 0.42f, -2.12f), new Vector3(1.95f, 0.25f, 0.12f), dark)
-            .Box(new Vector3(0.65f, 0.7f, 2.11f), new Vector3(0.4f, 0.15f, 0.04f), light)
-            .Box(new Vector3(-0.65f, 0.7f, 2.11f), new Vector3(0.4f, 0.15f, 0.04f), light)
-            .Box(new Vector3(0.65f, 0.7f, -2.11f), new Vector3(0.4f, 0.15f, 0.04f), rear)
-            .Box(new Vector3(-0.65f, 0.7f, -2.11f), new Vector3(0.4f, 0.15f, 0.04f), rear)
-            .ToMesh("car body");
+        const int segments = 14;
+        var tyre = new Color(0.11f, 0.11f, 0.12f);
+        var wall = new Color(0.15f, 0.15f, 0.16f);
+        var rim = new Color(0.62f, 0.63f, 0.66f);
+        var b = new MeshBuilder();
+        float half = width * 0.5f, tread = half * 0.72f, shoulder = radius * 0.9f, rimRadius = radius * 0.62f;
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
+            Vector3 Ring(float a, float r, float x) => new(x, MathF.Cos(a) * r, MathF.Sin(a) * r);
+            Vector3 radial = Vector3.Normalize(Ring((a0 + a1) * 0.5f, 1f, 0f));
+            b.Quad(Ring(a0, radius, -tread), Ring(a1, radius, -tread), Ring(a1, radius, tread), Ring(a0, radius, tread), tyre, radial);
+            foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var outward = new Vector3(side, 0f, 0f);
+                b.Quad(Ring(a0, radius, side * tread), Ring(a1, radius, side * tread), Ring(a1, shoulder, side * half), Ring(a0, shoulder, side * half), tyre, radial + outward);
+                b.Quad(Ring(a0, shoulder, side * half), Ring(a1, shoulder, side * half), Ring(a1, rimRadius, side * half), Ring(a0, rimRadius, side * half), wall, outward);
+                b.Triangle(new Vector3(side * half * 0.9f, 0f, 0f), Ring(a0, rimRadius, side * half * 0.9f), Ring(a1, rimRadius, side * half * 0.9f),
+                    MeshBuilder.Shade(rim, 0.55f), outward);
+            }
+        }
+        for (int s = 0; s < 5; s++)
+        {
+            float a = s * MathF.Tau / 5f;
+            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, a);
+            foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+                b.Box(Vector3.Transform(new Vector3(side * half * 0.92f, rimRadius * 0.5f, 0f), rotation), new Vector3(0.03f, rimRadius, radius * 0.16f), rim, rotation);
+        }
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+            b.Box(new Vector3(side * half * 0.94f, 0f, 0f), new Vector3(0.04f, radius * 0.26f, radius * 0.26f), MeshBuilder.Shade(rim, 1.15f));
+        return b.ToMesh("wheel");
     }
 
-    /// <summary>The wheel every car uses: 0.36 m radius, 0.28 m wide.</summary>
-    public static Mesh Wheel() => Primitives.Wheel(0.36f, 0.28f);
+    /// <summary>
+    /// A nitro flame along +x from its root, for a flame object scaled by (16, 8, 8) at full strength:
+    /// about 0.8 m long and 0.2 m across then; a pale core inside a translucent orange plume.
+    /// </summary>
+    public static Mesh Flame()
+    {
+        var b = new MeshBuilder();
+        Plume(b, 0.05f, 0.012f, new Color(1f, 0.5f, 0.12f, 0.55f));
+        Plume(b, 0.03f, 0.007f, new Color(1f, 0.92f, 0.7f, 0.85f));
+        return b.ToMesh("nitro flame");
+    }
 
-    private static Quaternion Rotations(float pitchDegrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitchDegrees * MathF.PI / 180f);
+    private static void Plume(MeshBuilder b, float length, float radius, Color color)
+    {
+        const int segments = 8;
+        var tip = new Vector3(length, 0f, 0f);
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
+            var p0 = new Vector3(0f, MathF.Cos(a0) * radius, MathF.Sin(a0) * radius);
+            var p1 = new Vector3(0f, MathF.Cos(a1) * radius, MathF.Sin(a1) * radius);
+            b.Triangle(p0, p1, tip, color, (p0 + p1) * 0.5f);
+            b.Triangle(Vector3.Zero, p0, p1, color, -Vector3.UnitX);
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using Laprunner.Content.Data;
+
 namespace Laprunner.Content.Tracks;
 
 /// <summary>
@@ -9,7 +11,7 @@ public sealed class TrackCatalogue
 {
     private static readonly Lazy<TrackCatalogue> s_shipped = new(() => Load(TrackLoader.DefaultFolder));
 
-    private TrackCatalogue(IReadOnlyList<TrackEntry> tracks, IReadOnlyList<TrackFileException> refused)
+    private TrackCatalogue(IReadOnlyList<TrackEntry> tracks, IReadOnlyList<DataFileException> refused)
     {
         Tracks = tracks;
         Refused = refused;
@@ -26,13 +28,13 @@ public sealed class TrackCatalogue
     public IReadOnlyList<TrackEntry> Numbered { get; }
 
     /// <summary>The files that were refused, each with its problems.</summary>
-    public IReadOnlyList<TrackFileException> Refused { get; }
+    public IReadOnlyList<DataFileException> Refused { get; }
 
     /// <summary>Reads every "*.json" file of a folder, in the order of their names; a missing folder gives an empty catalogue.</summary>
     public static TrackCatalogue Load(string folder)
     {
         var tracks = new List<TrackEntry>();
-        var refused = new List<TrackFileException>();
+        var refused = new List<DataFileException>();
         string[] files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json") : [];
         Array.Sort(files, StringComparer.Ordinal);
         foreach (string file in files)
@@ -43,16 +45,24 @@ public sealed class TrackCatalogue
                 TrackLayout layout = TrackLoader.Load(file);
                 int? number = layout.Data.Number;
                 if (number is int n && tracks.FirstOrDefault(t => t.Number == n) is { } taken)
-                    throw new TrackFileException(name, [$"number: track {n} is already {taken.Key}.json"]);
+                    throw new DataFileException(name, [new DataProblem(name, NumberLine(file), "number", $"track {n} is already {taken.Key}.json")]);
                 tracks.Add(new TrackEntry(Path.GetFileNameWithoutExtension(file), number, layout.Data.Name!, layout));
             }
-            catch (TrackFileException e)
+            catch (DataFileException e)
             {
                 refused.Add(e);
             }
         }
         tracks.Sort((a, b) => (a.Number ?? int.MaxValue).CompareTo(b.Number ?? int.MaxValue) is int c && c != 0 ? c : string.CompareOrdinal(a.Key, b.Key));
         return new TrackCatalogue(tracks, refused);
+    }
+
+    // The line of a file's "number" field, for the problem of a number that is taken.
+    private static int NumberLine(string file)
+    {
+        string[] lines = File.ReadAllLines(file);
+        int i = Array.FindIndex(lines, l => l.Contains("\"number\"", StringComparison.Ordinal));
+        return i + 1;
     }
 
     /// <summary>Track n of the player's list, or null.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Laprunner.Engine.Audio;
 using Laprunner.Engine.Physics;
+using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Presentation;
 using Laprunner.Game.Race;
@@ -14,8 +15,9 @@ namespace Laprunner.Content.Vehicles;
 /// colliders, <see cref="MCar"/>, <see cref="PlayerData"/> and the two engine loops; below it sit the four
 /// steering pivots "WheelFL", "WheelFR", "WheelRL", "WheelRR", each with its <see cref="MWheel"/> and the
 /// wheel model "Graphics", the sound object "CarSounds" with <see cref="CarCrashSnd"/>, and the exhaust
-/// flames "NitroFlameL" and "NitroFlameR" (at zero size until nitro burns). The scene must also hold the
-/// shared effects of <see cref="CarSceneEffects"/>.
+/// flames "NitroFlameL" and "NitroFlameR" (at zero size until nitro burns). Given an appearance, the car
+/// is dressed in its model (see <see cref="CarModel"/>); without one it is invisible, which headless runs
+/// do not mind. The scene must also hold the shared effects of <see cref="CarSceneEffects"/>.
 /// </summary>
 public sealed class CarFactory(CarTemplateData data, CarSoundClips? clips = null)
 {
@@ -25,10 +27,10 @@ public sealed class CarFactory(CarTemplateData data, CarSoundClips? clips = null
     public CarSoundClips Clips { get; } = clips ?? CarSoundClips.Silent;
 
     /// <summary>An engine template for copies of this car, driven by the player or by the computer.</summary>
-    public Template CreateTemplate(bool isPlayer) => new(Data.Name!, root => Build(root, isPlayer));
+    public Template CreateTemplate(bool isPlayer, CarAppearance? appearance = null) => new(Data.Name!, root => Build(root, isPlayer, appearance));
 
     /// <summary>Fills an empty root object with the car; used by <see cref="CreateTemplate"/> and by scene builders.</summary>
-    public void Build(GameObject root, bool isPlayer)
+    public void Build(GameObject root, bool isPlayer, CarAppearance? appearance = null)
     {
         CarBodyData body = Data.Body!;
         CarTuningData tuning = Data.Car!;
@@ -82,6 +84,12 @@ public sealed class CarFactory(CarTemplateData data, CarSoundClips? clips = null
 
         AddFlame(root, SceneNames.NitroFlameL, layout.NitroFlameL!);
         AddFlame(root, SceneNames.NitroFlameR, layout.NitroFlameR!);
+
+        if (appearance is not null)
+        {
+            RenderWorld rendering = root.Runtime.Rendering;
+            CarModel.Attach(root, Data, appearance, GameContent.FindLit(rendering), GameContent.FindUnlit(rendering));
+        }
     }
 
     private static MWheel AddWheel(GameObject root, MCar car, string name, float[] position, WheelTuningData t,

@@ -31,10 +31,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public RaylibRenderer()
     {
-        Raylib_cs.Image sprite = Raylib.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
-        _particleSprite = Raylib.LoadTextureFromImage(sprite);
-        Raylib.UnloadImage(sprite);
-        Raylib.SetTextureFilter(_particleSprite, TextureFilter.Bilinear);
+        _particleSprite = QuadSprites.Load();
         _scene = new SceneRenderer(_shader, _meshes, _chunks, _sky, Stats, _particleSprite);
         _ui = new UiDrawer(_fonts, Stats);
         _overlay = new FrameOverlay(_fonts);
@@ -97,6 +94,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _imageEffects.Unload();
         _sky.Unload();
         _fonts.Unload();
+        _ui.Unload();
         _shader.Unload();
         Raylib.UnloadTexture(_particleSprite);
     }

@@ -8,7 +8,8 @@ namespace Laprunner.Desktop.Backend;
 
 /// <summary>
 /// Draws one camera's view of the rendering model: the sky when the camera clears to it, opaque static chunks and renderers, then blended
-/// geometry far to near without depth writes, then billboards and particles as camera-facing quads.
+/// geometry far to near without depth writes, then blob shadows flat on the ground, billboards and
+/// particles as camera-facing quads, all in one batch.
 /// Everything outside the view volume, or beyond the point where fog hides it, is skipped.
 /// </summary>
 internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, StaticChunks chunks, SkyDome sky, FrameStats stats, Texture2D particleSprite)
@@ -63,7 +64,8 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
             MeshRenderer r = renderers[i];
             if (r.IsStatic || r.Mesh is null || r.SharedMaterial is null || (mask & (1 << r.GameObject.Layer)) == 0) continue;
             Bounds bounds = r.WorldBounds;
-            if (!frustum.Intersects(bounds)) continue;
+            // Shrunk to nothing (a nitro flame while no nitro burns): nothing to see.
+            if (bounds.Size == Vector3.Zero || !frustum.Intersects(bounds)) continue;
             Material material = r.SharedMaterial;
             GpuGeometry geometry = meshes.Get(r.Mesh);
             bool unlit = material.Shader.Name == Engine.Rendering.Shader.Unlit;
@@ -102,9 +104,22 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
     {
         Rlgl.DisableBackfaceCulling();
         int quads = 0;
-        // One soft round sprite: particles use all of it, billboards only its solid centre.
+        // One texture for the whole batch (see QuadSprites).
         Rlgl.SetTexture(particleSprite.Id);
         Rlgl.Begin(DrawMode.Quads);
+        IReadOnlyList<BlobShadow> shadows = world.Shadows;
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            BlobShadow s = shadows[i];
+            if ((mask & (1 << s.GameObject.Layer)) == 0 || s.Opacity <= 0f) continue;
+            Vector3 p = s.Transform.Position;
+            Vector3 scale = s.Transform.LossyScale;
+            Vector3 across = s.Transform.Right * (s.Size.X * 0.5f * scale.X), along = s.Transform.Forward * (s.Size.Y * 0.5f * scale.Z);
+            float reach = across.Length() + along.Length();
+            if (!frustum.Intersects(new Bounds(p - new Vector3(reach), p + new Vector3(reach)))) continue;
+            Quad(p, across, along, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, Engine.Rendering.Color.ToByte(s.Opacity)), QuadSprites.Shadow);
+            quads++;
+        }
         IReadOnlyList<Billboard> billboards = world.Billboards;
         for (int i = 0; i < billboards.Count; i++)
         {
@@ -127,7 +142,7 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
                 right = _cameraRight;
                 up = _cameraUp;
             }
-            Quad(p, right * half.X, up * half.Y, b.Color.ToRaylib(), solid: true);
+            Quad(p, right * half.X, up * half.Y, b.Color.ToRaylib(), QuadSprites.Solid);
             quads++;
         }
         IReadOnlyList<ParticleEmitter> emitters = world.Emitters;
@@ -140,7 +155,13 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
             {
                 ref readonly Particle p = ref particles[i];
                 float h = p.Size * 0.5f;
-                Quad(p.Position, _cameraRight * h, _cameraUp * h, p.Color.ToRaylib(), solid: false);
+                // Pulled towards the eye by its own radius, a puff on the road is no longer cut in half by
+                // it; seen from where it is drawn it covers the same spot, a little larger.
+                Vector3 centre = p.Position;
+                Vector3 toEye = _eye - centre;
+                float distance = toEye.Length();
+                if (distance > h * 2f) centre += toEye * (h / distance);
+                Quad(centre, _cameraRight * h, _cameraUp * h, p.Color.ToRaylib(), QuadSprites.Puff);
             }
             quads += particles.Length;
         }
@@ -150,18 +171,17 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
         if (quads > 0) stats.Add(1, quads * 2);
     }
 
-    private static void Quad(Vector3 centre, Vector3 right, Vector3 up, Raylib_cs.Color color, bool solid)
+    private static void Quad(Vector3 centre, Vector3 right, Vector3 up, Raylib_cs.Color color, in QuadSprites.Area area)
     {
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Vector3 a = centre - right - up, b = centre + right - up, c = centre + right + up, d = centre - right + up;
-        float lo = solid ? 0.5f : 0f, hi = solid ? 0.5f : 1f;
-        Rlgl.TexCoord2f(lo, hi);
+        Rlgl.TexCoord2f(area.U0, area.V1);
         Rlgl.Vertex3f(a.X, a.Y, a.Z);
-        Rlgl.TexCoord2f(hi, hi);
+        Rlgl.TexCoord2f(area.U1, area.V1);
         Rlgl.Vertex3f(b.X, b.Y, b.Z);
-        Rlgl.TexCoord2f(hi, lo);
+        Rlgl.TexCoord2f(area.U1, area.V0);
         Rlgl.Vertex3f(c.X, c.Y, c.Z);
-        Rlgl.TexCoord2f(lo, lo);
+        Rlgl.TexCoord2f(area.U0, area.V0);
         Rlgl.Vertex3f(d.X, d.Y, d.Z);
     }
 

@@ -7,12 +7,19 @@ namespace Laprunner.Desktop.Backend;
 
 /// <summary>
 /// Draws the UI model over the 3D view: the canvas scaled to the window, panel-group opacity, rounded
-/// images with their fill, texts in the game's font, controls tinted by their state (hover, pressed,
+/// images with their fill, pictures from code-drawn textures (uploaded once and kept), lines, texts in
+/// the game's font with their shadow and outline, controls tinted by their state (hover, pressed,
 /// disabled), and an outline round the selected control.
 /// </summary>
-internal sealed class UiDrawer(FontCache fonts, FrameStats stats)
+internal sealed unsafe class UiDrawer(FontCache fonts, FrameStats stats)
 {
     private static readonly Raylib_cs.Color SelectionOutline = new(255, 214, 64, 255);
+    // Four diagonal copies make an outline that reads as one at UI sizes, at half the cost of eight.
+    private static readonly Vector2[] OutlineDirections = [new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f)];
+
+    private readonly Dictionary<UiTexture, Texture2D> _textures = [];
+
+    public int TextureCount => _textures.Count;
 
     public void Draw(UiWorld ui, int width, int height)
     {
@@ -32,8 +39,10 @@ internal sealed class UiDrawer(FontCache fonts, FrameStats stats)
             {
                 switch (item.Graphic)
                 {
+                    case Image { Texture: { } texture } image: DrawPicture(image, texture, rect, color, alpha); break;
                     case Image image: DrawImage(image, rect, color, alpha, scale); break;
-                    case Text text: DrawText(text, rect, color, alpha, scale); break;
+                    case Text text: DrawText(text, rect, color, alpha, scale, item.Scale); break;
+                    case Polyline line: DrawPolyline(line, rect, color, alpha, scale); break;
                 }
             }
             if (control is not null && ReferenceEquals(control, selected) && alpha > 0.004f)
@@ -76,12 +85,80 @@ internal sealed class UiDrawer(FontCache fonts, FrameStats stats)
         stats.Add(1, 2);
     }
 
-    private void DrawText(Text text, Rectangle rect, Engine.Rendering.Color color, float alpha, float scale)
+    /// <summary>Frees the uploaded textures.</summary>
+    public void Unload()
+    {
+        foreach (Texture2D t in _textures.Values) Raylib.UnloadTexture(t);
+        _textures.Clear();
+    }
+
+    private void DrawPicture(Image image, UiTexture texture, Rectangle rect, Engine.Rendering.Color color, float alpha)
+    {
+        if (!_textures.TryGetValue(texture, out Texture2D gpu))
+        {
+            fixed (byte* pixels = texture.Pixels)
+            {
+                var cpu = new Raylib_cs.Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                gpu = Raylib.LoadTextureFromImage(cpu);
+            }
+            Raylib.GenTextureMipmaps(ref gpu);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            _textures[texture] = gpu;
+        }
+        if (image.PreserveAspect)
+        {
+            float k = MathF.Min(rect.Width / texture.Width, rect.Height / texture.Height);
+            float w = texture.Width * k, h = texture.Height * k;
+            rect = new Rectangle(rect.X + (rect.Width - w) * 0.5f, rect.Y + (rect.Height - h) * 0.5f, w, h);
+        }
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        if (image.Fill == ImageFill.Horizontal)
+        {
+            source.Width *= image.FillAmount;
+            rect.Width *= image.FillAmount;
+        }
+        Raylib.DrawTexturePro(gpu, source, rect, Vector2.Zero, 0f, color.ToRaylib(alpha));
+        stats.Add(1, 2);
+    }
+
+    private void DrawPolyline(Polyline line, Rectangle rect, Engine.Rendering.Color color, float alpha, float scale)
+    {
+        Vector2[] points = line.Points;
+        if (points.Length < 2) return;
+        Raylib_cs.Color c = color.ToRaylib(alpha);
+        float width = line.Width * scale;
+        int segments = line.Closed ? points.Length : points.Length - 1;
+        for (int i = 0; i < segments; i++)
+        {
+            Vector2 a = ToScreen(points[i], rect), b = ToScreen(points[(i + 1) % points.Length], rect);
+            Raylib.DrawLineEx(a, b, width, c);
+        }
+        stats.Add(1, segments * 2);
+    }
+
+    private static Vector2 ToScreen(Vector2 p, Rectangle rect) => new(rect.X + p.X * rect.Width, rect.Y + (1f - p.Y) * rect.Height);
+
+    private void DrawText(Text text, Rectangle rect, Engine.Rendering.Color color, float alpha, float scale, float grow)
+    {
+        if (text.Value.Length == 0) return;
+        if (text.ShadowOffset != Vector2.Zero)
+            DrawTextPass(text, rect, text.ShadowColor * new Engine.Rendering.Color(1f, 1f, 1f, color.A), alpha, scale,
+                new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * scale, grow);
+        if (text.OutlineWidth > 0f)
+        {
+            var outline = text.OutlineColor * new Engine.Rendering.Color(1f, 1f, 1f, color.A);
+            foreach (Vector2 d in OutlineDirections) DrawTextPass(text, rect, outline, alpha, scale, d * (text.OutlineWidth * scale * grow), grow);
+        }
+        DrawTextPass(text, rect, color, alpha, scale, Vector2.Zero, grow);
+    }
+
+    // Text under a scaled element (a popping countdown) is drawn larger from the font rasterised at its
+    // own size, rather than rasterising the font at every size the animation passes through.
+    private void DrawTextPass(Text text, Rectangle rect, Engine.Rendering.Color color, float alpha, float scale, Vector2 offset, float grow)
     {
         string value = text.Value;
-        if (value.Length == 0) return;
-        float size = text.FontSize * scale;
-        Font font = fonts.Get(size, text.Bold);
+        Font font = fonts.Get(text.FontSize * scale, text.Bold);
+        float size = text.FontSize * scale * grow;
         Raylib_cs.Color c = color.ToRaylib(alpha);
         int lines = 1;
         foreach (char ch in value)
@@ -107,7 +184,7 @@ internal sealed class UiDrawer(FontCache fonts, FrameStats stats)
                 1 => rect.X + (rect.Width - w) * 0.5f,
                 _ => rect.X + rect.Width - w,
             };
-            Utf8Text.Draw(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, c);
+            Utf8Text.Draw(font, line, new Vector2(MathF.Round(x), MathF.Round(y)) + offset, size, c);
             stats.Add(1, line.Length * 2);
             if (newline < 0) break;
             rest = rest[(newline + 1)..];

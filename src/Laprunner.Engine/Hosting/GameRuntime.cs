@@ -287,7 +287,7 @@ public sealed class GameRuntime : IDisposable
     internal void ReportError(Exception e, string where)
     {
         if (ThrowOnError) throw new BehaviourException($"{where} failed: {e.Message}", e);
-        Log.Error($"{where} failed: {e}");
+        Log.Error($"{where} failed: {e.GetType().Name}: {e.Message}", e);
     }
 
     private void AddToStepLists(Behaviour b)

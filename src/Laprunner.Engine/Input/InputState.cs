@@ -16,6 +16,8 @@ public sealed class InputState
 
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _heldBefore = new bool[KeyCount];
+    private readonly bool[] _used = new bool[KeyCount];
+    private readonly bool[] _padUsed = new bool[ButtonCount];
     private readonly bool[] _mouse = new bool[3];
     private readonly bool[] _mouseBefore = new bool[3];
     private readonly bool[] _pad = new bool[ButtonCount];
@@ -42,9 +44,9 @@ public sealed class InputState
 
     public RuntimePlatform Platform { get; set; } = RuntimePlatform.Desktop;
 
-    public bool GetKey(Key key) => _held[(int)key];
+    public bool GetKey(Key key) => _held[(int)key] && !_used[(int)key];
 
-    public bool GetKeyDown(Key key) => _held[(int)key] && !_heldBefore[(int)key];
+    public bool GetKeyDown(Key key) => _held[(int)key] && !_heldBefore[(int)key] && !_used[(int)key];
 
     public bool GetKeyUp(Key key) => !_held[(int)key] && _heldBefore[(int)key];
 
@@ -55,9 +57,19 @@ public sealed class InputState
 
     public bool GetMouseButtonUp(int button) => !_mouse[button] && _mouseBefore[button];
 
-    public bool GetGamepadButton(GamepadButton button) => _pad[(int)button];
+    public bool GetGamepadButton(GamepadButton button) => _pad[(int)button] && !_padUsed[(int)button];
 
-    public bool GetGamepadButtonDown(GamepadButton button) => _pad[(int)button] && !_padBefore[(int)button];
+    public bool GetGamepadButtonDown(GamepadButton button) => _pad[(int)button] && !_padBefore[(int)button] && !_padUsed[(int)button];
+
+    /// <summary>
+    /// Takes a held key for whoever acted on it first (the UI pressing a button): it reads as up to
+    /// everyone else until it is released, so the Enter that starts a race does not also do something
+    /// in the race.
+    /// </summary>
+    public void Use(Key key) => _used[(int)key] |= _held[(int)key];
+
+    /// <summary>The gamepad counterpart of <see cref="Use(Key)"/>.</summary>
+    public void Use(GamepadButton button) => _padUsed[(int)button] |= _pad[(int)button];
 
     public float GetGamepadAxis(GamepadAxis axis) => _axes[(int)axis];
 
@@ -88,10 +100,12 @@ public sealed class InputState
     {
         Array.Copy(_held, _heldBefore, KeyCount);
         Array.Copy(Next.Keys, _held, KeyCount);
+        for (int i = 0; i < KeyCount; i++) _used[i] &= _held[i];
         Array.Copy(_mouse, _mouseBefore, 3);
         Array.Copy(Next.MouseButtons, _mouse, 3);
         Array.Copy(_pad, _padBefore, ButtonCount);
         Array.Copy(Next.GamepadButtons, _pad, ButtonCount);
+        for (int i = 0; i < ButtonCount; i++) _padUsed[i] &= _pad[i];
         Array.Copy(_axes, _axesBefore, AxisCount);
         Array.Copy(Next.GamepadAxes, _axes, AxisCount);
         MousePosition = Next.MousePosition;

@@ -44,7 +44,8 @@ public sealed class PhysicsWorld : IPhysicsWorld
     private readonly ContactTracker _contacts;
     private readonly StaticRayGrid _staticRays = new();
     private readonly TriggerTracker _triggers = new();
-    // Room for a full race's notifications in one step, so the list does not grow in the middle of it.
+    private readonly GroundContacts _ground;
+    // Room for a busy scene's notifications in one step, so the list does not grow in the middle of it.
     private readonly List<PhysicsEvent> _events = new(256);
     private readonly Contact _contact = new();
     private int _rayMask;
@@ -65,7 +66,10 @@ public sealed class PhysicsWorld : IPhysicsWorld
             // Gravity is added with the pushes: the engine's own starts a step late after a body is made or switched.
             Gravity = JVector.Zero,
         };
-        _world.NarrowPhaseFilter = new TriggerFilter(_triggers);
+        var filter = new TriggerFilter(_triggers);
+        _world.BroadPhaseFilter = filter;
+        _world.NarrowPhaseFilter = filter;
+        _ground = new GroundContacts(_world, filter, _staticRays);
         _contacts = new ContactTracker(_shapeOwners);
         AdoptLiveComponents();
     }
@@ -138,6 +142,8 @@ public sealed class PhysicsWorld : IPhysicsWorld
         }
         if (_bodies.Count > 0)
         {
+            if (_staticRays.IsDirty) _staticRays.Rebuild(_staticColliders);
+            _ground.Detect(_bodies, h);
             _world.Step(h, false);
             foreach (Rigidbody body in _bodies)
             {
@@ -167,6 +173,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         _contacts.Clear();
         _events.Clear();
         _world.Dispose();
+        _ground.Dispose();
     }
 
     /// <summary>
@@ -320,6 +327,11 @@ public sealed class PhysicsWorld : IPhysicsWorld
             collider.StaticBody = null;
             _staticRays.MarkDirty();
         }
+        if (collider.GroundBody is not null)
+        {
+            _ground.RemoveMeshBody(collider.GroundBody);
+            collider.GroundBody = null;
+        }
     }
 
     private void ForgetShapes(Collider collider)
@@ -335,6 +347,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         collider.World = null;
         collider.Owner = null;
         collider.StaticBody = null;
+        collider.GroundBody = null;
         collider.Dirty = false;
         collider.Shapes.Clear();
     }
@@ -421,7 +434,11 @@ public sealed class PhysicsWorld : IPhysicsWorld
             var primitive = (PrimitiveCollider)collider;
             _shapeScratch.Add(new ColliderShape(primitive.CreateShape(Abs(scale)), primitive.Center * scale, JMatrix.Identity, collider));
         }
-        if (_shapeScratch.Count > 0) engineBody.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
+        // A solid mesh's triangles stay out of the engine's broad phase: bodies meet them through the grid.
+        if (collider is MeshCollider && !collider.IsTrigger)
+            collider.GroundBody = _ground.CreateMeshBody(engineBody.Position, engineBody.Orientation, _shapeScratch);
+        else if (_shapeScratch.Count > 0)
+            engineBody.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
         foreach (RigidBodyShape shape in _shapeScratch)
         {
             collider.Shapes.Add(shape);
@@ -456,6 +473,11 @@ public sealed class PhysicsWorld : IPhysicsWorld
             collider.BuiltRotation = rotation;
             collider.StaticBody!.Position = position;
             collider.StaticBody.Orientation = rotation;
+            if (collider.GroundBody is { } ground)
+            {
+                ground.Position = position;
+                ground.Orientation = rotation;
+            }
             if (!collider.IsTrigger) _staticRays.MarkDirty();
         }
         foreach (Collider collider in _rebuildScratch) MarkDirty(collider);
@@ -561,7 +583,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
     }
 
     // The static shapes through their grid, the few shapes of rigid bodies one by one: the engine's tree
-    // holds every track triangle and costs several times as much per ray.
+    // holds every static triangle and costs several times as much per ray.
     private bool Cast(Vector3 origin, Vector3 direction, float reach, ref RaycastHit hit)
     {
         if (_staticRays.IsDirty) _staticRays.Rebuild(_staticColliders);

@@ -4,7 +4,7 @@ namespace Laprunner.Engine.Rendering;
 
 /// <summary>
 /// Everything the backend draws for one runtime: the enabled cameras, renderers, particle emitters,
-/// billboards and the sun, the scene-wide light and fog settings, and the libraries of materials and
+/// billboards, blob shadows and the sun, the scene-wide light and fog settings, and the libraries of materials and
 /// shaders found by name. Components add and remove themselves as they are enabled and disabled.
 /// </summary>
 public sealed class RenderWorld
@@ -14,6 +14,7 @@ public sealed class RenderWorld
     private readonly List<ParticleEmitter> _emitters = [];
     private readonly List<Billboard> _billboards = [];
     private readonly List<DirectionalLight> _lights = [];
+    private readonly List<BlobShadow> _shadows = [];
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -22,6 +23,8 @@ public sealed class RenderWorld
     public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
 
     public IReadOnlyList<Billboard> Billboards => _billboards;
+
+    public IReadOnlyList<BlobShadow> Shadows => _shadows;
 
     /// <summary>The light of the scene: the most recently enabled directional light, or null.</summary>
     public DirectionalLight? Sun => _lights.Count > 0 ? _lights[^1] : null;
@@ -97,6 +100,10 @@ public sealed class RenderWorld
     internal void Add(Billboard billboard) => _billboards.Add(billboard);
 
     internal void Remove(Billboard billboard) => _billboards.Remove(billboard);
+
+    internal void Add(BlobShadow shadow) => _shadows.Add(shadow);
+
+    internal void Remove(BlobShadow shadow) => _shadows.Remove(shadow);
 
     internal void Add(DirectionalLight light) => _lights.Add(light);
 

@@ -1,6 +1,6 @@
 namespace Laprunner.Engine.Ui;
 
-/// <summary>A filled, optionally rounded, rectangle in its element's colour; with a fill method it shows only <see cref="FillAmount"/> of itself (gauges).</summary>
+/// <summary>A filled, optionally rounded, rectangle in its element's colour, or a picture tinted by it; with a fill method it shows only <see cref="FillAmount"/> of itself (gauges).</summary>
 public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
@@ -9,6 +9,12 @@ public sealed class Image : Graphic
     public float CornerRadius { get; set; }
 
     public ImageFill Fill { get; set; }
+
+    /// <summary>A picture drawn over the rectangle, tinted by the colour; none for a plain filled rectangle.</summary>
+    public UiTexture? Texture { get; set; }
+
+    /// <summary>Keeps the picture's proportions, centred in the rectangle, instead of stretching it.</summary>
+    public bool PreserveAspect { get; set; } = true;
 
     /// <summary>Shown fraction, within [0, 1].</summary>
     public float FillAmount

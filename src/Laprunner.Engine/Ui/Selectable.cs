@@ -36,6 +36,12 @@ public abstract class Selectable : Behaviour
 
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
+    /// <summary>Place in the last layout's drawing order; -1 when the last layout did not reach it.</summary>
+    internal int LayoutOrder { get; set; } = -1;
+
+    /// <summary>The focus group it belonged to in the last layout (null: outside any).</summary>
+    internal FocusScope? Scope { get; set; }
+
     /// <summary>True when the control, its object and every panel group above it accept input.</summary>
     public bool IsInteractable()
     {

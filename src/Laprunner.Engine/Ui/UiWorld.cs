@@ -8,9 +8,12 @@ namespace Laprunner.Engine.Ui;
 /// <summary>
 /// The UI of one runtime: its canvases and controls, the layout of every element for the window's size,
 /// the pointer's hover and press, and the one selected control that the keyboard (arrows, Enter) and the
-/// gamepad (d-pad or left stick, south button) move and press. The runtime lays the UI out and handles
-/// input right after sampling it, before the behaviours' per-frame work; the backend lays it out again
-/// before drawing, so it draws what the behaviours left.
+/// gamepad (d-pad or left stick, south button) move and press. Navigation belongs to the focus group
+/// drawn in front (<see cref="FocusScope"/>): only its controls are moved between and pressed, and a
+/// key or button the UI acts on is taken from the frame's input (<see cref="InputState.Use(Key)"/>), so
+/// it does not also drive the game. The runtime lays the UI out and handles input right after sampling
+/// it, before the behaviours' per-frame work; the backend lays it out again before drawing, so it draws
+/// what the behaviours left.
 /// </summary>
 public sealed class UiWorld
 {
@@ -22,6 +25,7 @@ public sealed class UiWorld
     private readonly List<UiDrawItem> _items = [];
     private Selectable? _selected;
     private Vector2 _stickBefore;
+    private int _layoutOrder;
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
@@ -54,11 +58,19 @@ public sealed class UiWorld
     {
         CanvasLayout = CanvasLayout.For(windowWidth, windowHeight);
         _items.Clear();
+        _layoutOrder = 0;
+        foreach (Selectable s in _selectables) s.LayoutOrder = -1;
         _ordered.Clear();
         _ordered.AddRange(_canvases);
         StableSort.ByKey(_ordered, static c => c.SortOrder);
-        foreach (Canvas canvas in _ordered) Walk(canvas, canvas.Transform, CanvasLayout.Bounds, 1f, true);
+        foreach (Canvas canvas in _ordered) Walk(canvas, canvas.Transform, CanvasLayout.Bounds, 1f, true, null, 1f);
     }
+
+    /// <summary>The focus group drawn in front among those with a reachable control, or null when no control is reachable (or the front ones are outside any group).</summary>
+    public FocusScope? FrontScope => Front()?.Scope;
+
+    /// <summary>Whether the keyboard and gamepad reach any control now.</summary>
+    public bool HasFocusTarget => Front() is not null;
 
     /// <summary>The topmost graphic that takes pointer hits at a canvas point, or null.</summary>
     public Graphic? HitTest(Vector2 canvasPoint)
@@ -90,15 +102,13 @@ public sealed class UiWorld
     /// <summary>Moves the selection to the nearest reachable control in a direction (x right, y up); selects the first one when none is selected.</summary>
     public void Navigate(Vector2 direction)
     {
+        Selectable? front = Front();
+        if (front is null) return;
+        FocusScope? scope = front.Scope;
         Selectable? from = Selected;
-        if (from is null || !IsReachable(from))
+        if (from is null || !IsReachable(from) || !ReferenceEquals(from.Scope, scope))
         {
-            foreach (Selectable s in _selectables)
-            {
-                if (!IsReachable(s)) continue;
-                Selected = s;
-                return;
-            }
+            Selected = FirstIn(scope);
             return;
         }
         Vector2 origin = from.RectTransform.Rect.Center;
@@ -106,7 +116,7 @@ public sealed class UiWorld
         float bestScore = 0f;
         foreach (Selectable s in _selectables)
         {
-            if (ReferenceEquals(s, from) || !IsReachable(s)) continue;
+            if (ReferenceEquals(s, from) || !IsReachable(s) || !ReferenceEquals(s.Scope, scope)) continue;
             Vector2 offset = s.RectTransform.Rect.Center - origin;
             float along = Vector2.Dot(direction, offset);
             if (along <= 0f) continue;
@@ -135,16 +145,19 @@ public sealed class UiWorld
         if (ReferenceEquals(_selected, selectable)) _selected = null;
     }
 
-    private void Walk(Canvas canvas, Transform t, UiRect parentRect, float alpha, bool takesPointer)
+    private void Walk(Canvas canvas, Transform t, UiRect parentRect, float alpha, bool takesPointer, FocusScope? scope, float scale)
     {
         GameObject o = t.GameObject;
         if (!o.ActiveSelf) return;
+        FocusScope? own = o.GetComponent<FocusScope>();
+        if (own is not null && own.IsActiveAndEnabled) scope = own;
         UiRect rect = parentRect;
         RectTransform? rt = o.GetComponent<RectTransform>();
         if (rt is not null)
         {
             rect = rt.Resolve(parentRect);
             rt.Rect = rect;
+            scale *= rt.Scale.Y;
         }
         PanelGroup? group = o.GetComponent<PanelGroup>();
         if (group is not null && group.IsActiveAndEnabled)
@@ -154,10 +167,16 @@ public sealed class UiWorld
         }
         Graphic? graphic = o.GetComponent<Graphic>();
         if (graphic is not null && graphic.IsActiveAndEnabled)
-            _items.Add(new UiDrawItem(graphic, rect, alpha, takesPointer && graphic.PointerTarget, canvas));
+            _items.Add(new UiDrawItem(graphic, rect, alpha, takesPointer && graphic.PointerTarget, canvas, scale));
+        Selectable? selectable = o.GetComponent<Selectable>();
+        if (selectable is not null)
+        {
+            selectable.LayoutOrder = _layoutOrder++;
+            selectable.Scope = scope;
+        }
         GridLayout? grid = o.GetComponent<GridLayout>();
         if (grid is not null && grid.IsActiveAndEnabled) grid.Arrange(rect);
-        for (int i = 0; i < t.ChildCount; i++) Walk(canvas, t.GetChild(i), rect, alpha, takesPointer);
+        for (int i = 0; i < t.ChildCount; i++) Walk(canvas, t.GetChild(i), rect, alpha, takesPointer, scope, scale);
     }
 
     private void HandlePointer(InputState input)
@@ -182,28 +201,50 @@ public sealed class UiWorld
     private void HandleNavigation(InputState input)
     {
         var stick = new Vector2(input.GetGamepadAxis(GamepadAxis.LeftX), -input.GetGamepadAxis(GamepadAxis.LeftY));
-        Vector2 direction = Vector2.Zero;
-        if (input.GetKeyDown(Key.Up) || input.GetGamepadButtonDown(GamepadButton.DPadUp) || Crossed(stick.Y, _stickBefore.Y)) direction = Vector2.UnitY;
-        else if (input.GetKeyDown(Key.Down) || input.GetGamepadButtonDown(GamepadButton.DPadDown) || Crossed(-stick.Y, -_stickBefore.Y)) direction = -Vector2.UnitY;
-        else if (input.GetKeyDown(Key.Right) || input.GetGamepadButtonDown(GamepadButton.DPadRight) || Crossed(stick.X, _stickBefore.X)) direction = Vector2.UnitX;
-        else if (input.GetKeyDown(Key.Left) || input.GetGamepadButtonDown(GamepadButton.DPadLeft) || Crossed(-stick.X, -_stickBefore.X)) direction = -Vector2.UnitX;
+        Vector2 before = _stickBefore;
         _stickBefore = stick;
-        if (direction != Vector2.Zero && HasReachable()) Navigate(direction);
+        Selectable? front = Front();
+        if (front is null) return;
+        Vector2 direction = Vector2.Zero;
+        if (WentDown(input, Key.Up, GamepadButton.DPadUp) || Crossed(stick.Y, before.Y)) direction = Vector2.UnitY;
+        else if (WentDown(input, Key.Down, GamepadButton.DPadDown) || Crossed(-stick.Y, -before.Y)) direction = -Vector2.UnitY;
+        else if (WentDown(input, Key.Right, GamepadButton.DPadRight) || Crossed(stick.X, before.X)) direction = Vector2.UnitX;
+        else if (WentDown(input, Key.Left, GamepadButton.DPadLeft) || Crossed(-stick.X, -before.X)) direction = -Vector2.UnitX;
+        if (direction != Vector2.Zero) Navigate(direction);
 
         Selectable? selected = Selected;
-        if (selected is not null && IsReachable(selected)
-            && (input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.South)))
+        if (selected is not null && IsReachable(selected) && ReferenceEquals(selected.Scope, front.Scope)
+            && WentDown(input, Key.Enter, GamepadButton.South))
             selected.OnSubmit();
+    }
+
+    /// <summary>The key or button went down this frame; if so it is taken from the frame's input.</summary>
+    private static bool WentDown(InputState input, Key key, GamepadButton button)
+    {
+        bool keyDown = input.GetKeyDown(key), pad = input.GetGamepadButtonDown(button);
+        if (keyDown) input.Use(key);
+        if (pad) input.Use(button);
+        return keyDown || pad;
+    }
+
+    // The reachable control drawn last: its group is the one in front.
+    private Selectable? Front()
+    {
+        Selectable? front = null;
+        foreach (Selectable s in _selectables)
+            if (IsReachable(s) && (front is null || s.LayoutOrder > front.LayoutOrder)) front = s;
+        return front;
+    }
+
+    private Selectable? FirstIn(FocusScope? scope)
+    {
+        Selectable? first = null;
+        foreach (Selectable s in _selectables)
+            if (IsReachable(s) && ReferenceEquals(s.Scope, scope) && (first is null || s.LayoutOrder < first.LayoutOrder)) first = s;
+        return first;
     }
 
     private static bool Crossed(float now, float before) => now >= StickThreshold && before < StickThreshold;
 
-    private bool HasReachable()
-    {
-        foreach (Selectable s in _selectables)
-            if (IsReachable(s)) return true;
-        return false;
-    }
-
-    private static bool IsReachable(Selectable s) => s.Navigable && s.IsInteractable() && s.GameObject.ActiveInHierarchy;
+    private static bool IsReachable(Selectable s) => s.Navigable && s.LayoutOrder >= 0 && s.IsInteractable() && s.GameObject.ActiveInHierarchy;
 }

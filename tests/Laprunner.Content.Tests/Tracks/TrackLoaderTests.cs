@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Laprunner.Content.Data;
 using Laprunner.Content.Tracks;
 
 namespace Laprunner.Content.Tests.Tracks;
@@ -27,6 +28,8 @@ public sealed class TrackLoaderTests : IDisposable
         }
         """;
 
+    private static readonly System.Text.Json.JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "laprunner-tracks-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -50,57 +53,58 @@ public sealed class TrackLoaderTests : IDisposable
     [InlineData("name", null, "name: missing")]
     [InlineData("race.cars", null, "race.cars: missing")]
     [InlineData("race.cars", "9", "race.cars: must lie between 1 and 8")]
-    [InlineData("race.kind", "\"drag\"", "race.kind: \"drag\" is not a race kind")]
+    [InlineData("race.kind", "\"drag\"", "race.kind: must be one of \"race\", \"time-trial\", \"elimination\" (is text (\"drag\"))")]
     [InlineData("race.kinds", "[\"time-trial\"]", "race.kinds: must include the track's own kind")]
     [InlineData("race.timeAllowed", null, "race.timeAllowed: missing (a time trial needs its clock)")]
     [InlineData("road.width", "0", "road.width: must lie between 4 and 60")]
     [InlineData("road.points[2].x", null, "road.points[2].x: missing")]
     [InlineData("road.points[1].x", "-99", "road.points[1]: lies within 2 m of the point before it")]
-    [InlineData("road.points", "[]", "road.points: must hold between 4 and 400 points")]
-    [InlineData("waypoints.start", "5000", "waypoints.start: lies beyond the end of the")]
-    [InlineData("pickUps[0].kind", "\"shield\"", "pickUps[0].kind: \"shield\" is not one of nitro, repair")]
-    [InlineData("water[0].width", "10", "water[0]: give either radius or width and length")]
-    [InlineData("props[1].kind", "\"ufo\"", "props[1].kind: \"ufo\" is not one of")]
-    [InlineData("props[0].at", "3", "props[0]: give one of x and z")]
+    [InlineData("road.points", "[]", "road.points: must be a list of 4 to 400 points (has 0)")]
+    [InlineData("waypoints.start", "5000", "waypoints.start: must lie between 0 and 8")]
+    [InlineData("pickUps[0].kind", "\"shield\"", "pickUps[0].kind: must be one of \"nitro\", \"repair\"")]
+    [InlineData("water[0].width", "10", "water[0].radius: give either radius, or width and length, not both")]
+    [InlineData("props[1].kind", "\"ufo\"", "props[1].kind: must be one of \"tree\"")]
+    [InlineData("props[0].at", "3", "props[0].x: give one of x and z")]
     [InlineData("props[2].scatter", "99999", "props[2].scatter: must lie between 1 and 4000")]
-    [InlineData("palette.cars[3]", "\"red\"", "palette.cars[3]: \"red\" is not a colour of the form #rrggbb")]
-    [InlineData("palette.cars", "[\"#ff0000\"]", "palette.cars: needs a paint for each of 8 cars")]
+    [InlineData("palette.cars[3]", "\"red\"", "palette.cars[3]: must be a colour \"#rrggbb\" (is \"red\")")]
+    [InlineData("palette.cars", "[\"#ff0000\"]", "palette.cars: must be a list of 8 paints, one per car (has 1)")]
     [InlineData("fog.density", "-1", "fog.density: must lie between 0 and 0.1")]
-    [InlineData("terrain", "{ \"size\": 4000, \"cell\": 1 }", "terrain.cell: the grid would be 4000 cells a side")]
+    [InlineData("terrain", "{ \"size\": 4000, \"cell\": 1 }", "terrain.cell: makes a grid of 4000 cells a side")]
     public void A_bad_field_is_refused_with_the_file_and_the_field_named(string path, string? value, string problem)
     {
         JsonNode json = JsonNode.Parse(Fixture, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!;
         Set(json, path, value);
 
-        TrackFileException e = Assert.Throws<TrackFileException>(() => TrackLoader.Parse(json.ToJsonString(), "square.json"));
+        DataFileException e = Assert.Throws<DataFileException>(() => TrackLoader.Parse(json.ToJsonString(Indented), "square.json"));
 
         Assert.Equal("square.json", e.FileName);
-        Assert.Contains(e.Problems, p => p.StartsWith(problem, StringComparison.Ordinal));
-        Assert.All(e.Message.Split(Environment.NewLine), line => Assert.StartsWith("square.json: ", line));
+        Assert.Contains(e.Problems, p => $"{p.Field}: {p.Message}".StartsWith(problem, StringComparison.Ordinal));
+        Assert.All(e.Message.Split(Environment.NewLine), line => Assert.Matches(@"^square\.json:\d+: ", line));
     }
 
     [Theory]
-    [InlineData("{ \"name\": \"x\", \"laps\": 3 }", "laps")]
-    [InlineData("{ \"name\": \"x\", \"race\": { \"cars\": \"six\" } }", "race.cars")]
-    [InlineData("{ \"name\": ", "name")]
-    public void Unknown_fields_wrong_types_and_broken_text_are_refused_in_one_line(string text, string field)
+    [InlineData("\"race\": {", "\"race\": { \"lap\": 3,", "race.lap", "is not a field the game knows")]
+    [InlineData("\"cars\": 4", "\"cars\": \"four\"", "race.cars", "must be a whole number")]
+    [InlineData("\"cars\": 4", "\"cars\": 4, \"cars\": 5", "race.cars", "is given more than once")]
+    public void Unknown_repeated_and_wrongly_typed_fields_are_refused_at_their_line(string find, string replace, string? field, string message)
     {
-        TrackFileException e = Assert.Throws<TrackFileException>(() => TrackLoader.Parse(text, "bad.json"));
+        DataFileException e = Assert.Throws<DataFileException>(() => TrackLoader.Parse(Fixture.Replace(find, replace), "square.json"));
 
-        string problem = Assert.Single(e.Problems);
-        Assert.Contains(field, problem);
+        DataProblem problem = Assert.Single(e.Problems);
+        Assert.Equal(5, problem.Line);
+        if (field is not null) Assert.Equal(field, problem.Field);
+        Assert.Contains(message, problem.Message);
     }
 
     [Fact]
-    public void Every_problem_of_a_file_is_listed_at_once()
+    public void Every_problem_of_a_file_is_listed_at_once_in_line_order()
     {
         string text = Fixture.Replace("\"laps\": 2", "\"laps\": 0").Replace("\"width\": 12", "\"width\": 1").Replace("\"#ff0000\"", "\"#ff00\"");
 
-        TrackFileException e = Assert.Throws<TrackFileException>(() => TrackLoader.Parse(text, "square.json"));
+        DataFileException e = Assert.Throws<DataFileException>(() => TrackLoader.Parse(text, "square.json"));
 
-        Assert.Contains(e.Problems, p => p.StartsWith("race.laps:", StringComparison.Ordinal));
-        Assert.Contains(e.Problems, p => p.StartsWith("road.width:", StringComparison.Ordinal));
-        Assert.Contains(e.Problems, p => p.StartsWith("palette.cars[0]:", StringComparison.Ordinal));
+        Assert.Equal(["race.laps", "road.width", "palette.cars[0]"], e.Problems.Select(p => p.Field));
+        Assert.Equal([5, 6, 15], e.Problems.Select(p => p.Line));
     }
 
     [Fact]
@@ -116,7 +120,7 @@ public sealed class TrackLoaderTests : IDisposable
 
         Assert.Equal(["a-square", "d-off-list"], catalogue.Tracks.Select(t => t.Key));
         Assert.Equal(["b-copy.json", "c-broken.json"], catalogue.Refused.Select(e => e.FileName));
-        Assert.Contains("number: track 2 is already a-square.json", catalogue.Refused[0].Problems);
+        Assert.Equal("b-copy.json:3: number: track 2 is already a-square.json", Assert.Single(catalogue.Refused[0].Problems).ToString());
         TrackEntry square = Assert.Single(catalogue.Numbered);
         Assert.Same(square, catalogue.Find("2"));
         Assert.Same(square, catalogue.Find("a-square"));
@@ -124,6 +128,23 @@ public sealed class TrackLoaderTests : IDisposable
         Assert.Equal("d-off-list", catalogue.Find("Back Lot")!.Key);
         Assert.Null(catalogue.Find("1"));
         Assert.Null(catalogue.Find("moon"));
+    }
+
+    [Fact]
+    public void The_game_logs_a_refused_track_and_offers_the_others()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, "a-square.json"), Fixture);
+        File.WriteAllText(Path.Combine(_folder, "b-broken.json"), Fixture.Replace("\"number\": 2", "\"number\": 3").Replace("\"width\": 12", "\"width\": 1"));
+        using var host = new Laprunner.Engine.Hosting.HeadlessHost(new Laprunner.Engine.Hosting.RuntimeOptions { LogToConsole = false });
+
+        GameContent.Install(host.Runtime, tracks: TrackCatalogue.Load(_folder));
+
+        Assert.True(host.Runtime.Scenes.IsRegistered(2));
+        Assert.False(host.Runtime.Scenes.IsRegistered(3));
+        Assert.Contains(host.Runtime.Log.Recent, e => e.Message == "track refused: b-broken.json:6: road.width: must lie between 4 and 60 (is 1)");
+        host.LoadScene(2);
+        Assert.NotNull(host.Runtime.FindWithTag(Laprunner.Game.Shared.SceneNames.WaypointMaster));
     }
 
     [Fact]

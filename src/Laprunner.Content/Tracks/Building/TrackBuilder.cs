@@ -1,5 +1,7 @@
+using System.Numerics;
 using Laprunner.Content.Scenes;
 using Laprunner.Content.Sounds;
+using Laprunner.Content.Ui;
 using Laprunner.Content.Tracks.Data;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
@@ -23,17 +25,18 @@ public static class TrackBuilder
 {
     /// <summary>
     /// Builds the scene into the runtime; call it from a scene registration. With
-    /// <paramref name="startAfter"/> set the race starts by itself that many game seconds after loading.
+    /// <paramref name="withScreens"/> the race screens come with it and the player starts the race from
+    /// the ready screen (on autopilot the start is pressed for them); without, the caller starts it.
     /// </summary>
     public static RaceData Build(GameRuntime runtime, TrackLayout layout, RaceSetup setup, CarTemplateData car, GameSounds? sounds = null,
-        float? startAfter = null)
+        bool withScreens = false)
     {
         TrackData data = layout.Data;
         RaceRulesData rules = data.Race!;
         RaceData.RaceType kind = setup.RaceType ?? RaceKinds.ByName[rules.Kind!];
         int cars = setup.Cars ?? rules.Cars!.Value;
         ArgumentOutOfRangeException.ThrowIfLessThan(cars, kind == RaceData.RaceType.Elimination ? 2 : 1);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(cars, TrackChecks.MaxCars);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(cars, TrackLoader.MaxCars);
         SkyData sky = data.Sky ?? new SkyData();
         var materials = TrackMaterials.From(runtime.Rendering, TrackColors.Parse(data.Palette!.Water));
 
@@ -48,7 +51,7 @@ public static class TrackBuilder
         (GameObject[] waypoints, int[] samples) = TrackWaypoints.Build(layout, master);
         master.AddComponent<TrackCentreLine>().Configure(layout.Path, waypoints.Select((w, k) => (w, samples[k])).ToList());
         _ = new GameObject(SceneNames.DummyHelper);
-        CarSceneEffects.Create(sounds?.Countdown, sounds?.PickUp);
+        SoundEffectManager effects = CarSceneEffects.Create(sounds?.Countdown, sounds?.PickUp);
         MCar[] players = TrackGrid.Build(layout, start, cars, setup.PlayerAutopilot, car, sounds, materials);
 
         RaceData race = master.AddComponent<RaceData>();
@@ -61,8 +64,18 @@ public static class TrackBuilder
 
         CameraRigBuilder.Build(runtime, players[0].Transform, introFlyover: false);
         TrackProps.Build(layout, sky.Night, materials);
-        // Until the in-race screens run the countdown, the race starts by itself.
-        if (startAfter is float delay) master.AddComponent<QuickRaceStart>().delay = delay;
+        if (withScreens)
+            RaceScreens.Build(new RaceFacts(data.Name!, kind, race.numberOfLaps, cars, race.raceTime), effects, Outline(layout.Path),
+                autoStart: setup.PlayerAutopilot);
         return race;
+    }
+
+    // About 80 points along the centre line: enough for the minimap's outline.
+    private static Vector3[] Outline(TrackPath path)
+    {
+        int step = Math.Max(1, path.Count / 80);
+        var points = new Vector3[(path.Count + step - 1) / step];
+        for (int k = 0; k < points.Length; k++) points[k] = path.Position(k * step);
+        return points;
     }
 }

@@ -17,8 +17,6 @@ namespace Laprunner.Content.Tracks.Building;
 /// </summary>
 internal static class TrackGrid
 {
-    private static readonly Lazy<Mesh> s_wheel = new(CarMeshes.Wheel);
-
     public static MCar[] Build(TrackLayout layout, int startSample, int cars, bool playerAutopilot, CarTemplateData template,
         GameSounds? sounds, TrackMaterials materials)
     {
@@ -43,9 +41,10 @@ internal static class TrackGrid
             Vector3 at = path.Position(i) + path.Right(i) * lateral;
             Mark(marks, at, forward, path.Right(i));
             var root = new GameObject(carIndex == 0 ? "Player" : $"Car {carIndex}") { Tag = carIndex == 0 ? "Player" : "Untagged" };
-            factory.Build(root, isPlayer: carIndex == 0 && !playerAutopilot);
+            // Until the vehicle catalogue chooses, the field shows every look in turn.
+            var appearance = new CarAppearance(CarLooks.Names[carIndex % CarLooks.Names.Count], TrackColors.Parse(paints[carIndex % paints.Count]));
+            factory.Build(root, isPlayer: carIndex == 0 && !playerAutopilot, appearance);
             root.Transform.SetPositionAndRotation(at + new Vector3(0f, 0.8f, 0f), Rotations.LookRotation(forward, Vector3.UnitY));
-            AttachBody(root, TrackColors.Parse(paints[carIndex % paints.Count]), materials.Lit);
             result[carIndex] = root.GetComponent<MCar>()!;
         }
         SceneParts.Static("Grid Marks", marks.ToMesh("grid marks"), materials.Lit);
@@ -71,23 +70,5 @@ internal static class TrackGrid
         if (Vector3.Dot(side, h) < 0f) h = -h;
         int l0 = g.AddVertex(a - h, colour), l1 = g.AddVertex(b - h, colour), r0 = g.AddVertex(a + h, colour), r1 = g.AddVertex(b + h, colour);
         g.AddQuad(l0, l1, r0, r1);
-    }
-
-    private static void AttachBody(GameObject root, Color paint, Material material)
-    {
-        var body = new GameObject("Body", root.Transform);
-        // The mesh stands on the ground; the car's origin is at the height of its wheel pivots.
-        body.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
-        var renderer = body.AddComponent<MeshRenderer>();
-        renderer.Mesh = CarMeshes.Body(paint);
-        renderer.SharedMaterial = material;
-        foreach (MWheel wheel in root.GetComponentsInChildren<MWheel>(includeInactive: true))
-        {
-            Transform? graphics = wheel.Transform.Find("Graphics");
-            if (graphics is null) continue;
-            var wheelRenderer = graphics.GameObject.AddComponent<MeshRenderer>();
-            wheelRenderer.Mesh = s_wheel.Value;
-            wheelRenderer.SharedMaterial = material;
-        }
     }
 }

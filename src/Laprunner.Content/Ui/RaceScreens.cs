@@ -1,0 +1,52 @@
+using System.Numerics;
+
+using Laprunner.Engine.Scenes;
+using Laprunner.Engine.Ui;
+using Laprunner.Game.Presentation;
+using Laprunner.Game.Ui;
+
+namespace Laprunner.Content.Ui;
+
+/// <summary>
+/// Builds a track scene's screens on one canvas and their flow: the ready screen, the race display
+/// with its countdown, the touch controls, the pause screen and the won and lost screens, drawn in that
+/// order (the pause screen in front).
+/// </summary>
+public static class RaceScreens
+{
+    /// <summary>
+    /// Builds them into the scene being built. <paramref name="outline"/> is the road for the minimap.
+    /// With <paramref name="autoStart"/> the start is pressed for the player a moment after the ready
+    /// screen has come in, so a race on autopilot runs by itself.
+    /// </summary>
+    public static InGameManager Build(RaceFacts race, SoundEffectManager sounds, IReadOnlyList<Vector3> outline, bool autoStart)
+    {
+        var canvasObject = new GameObject("Race UI");
+        Transform canvas = canvasObject.Transform;
+        canvasObject.AddComponent<Canvas>().SortOrder = 10;
+        InGameManager flow = canvasObject.AddComponent<InGameManager>();
+
+        InGameScreen display = RaceDisplayLayout.Build(canvas, race, sounds, outline, flow);
+        TouchControlScreen touch = TouchControlsLayout.Build(canvas);
+        ReadyScreen ready = ReadyScreenLayout.Build(canvas, race, flow.StartRace);
+        RaceWonScreen won = ResultScreenLayout.BuildWon(canvas, race, flow);
+        RaceLostScreen lost = ResultScreenLayout.BuildLost(canvas, race, flow, display);
+        SimpleScreen pause = PauseScreenLayout.Build(canvas, flow);
+
+        display.TouchInputScreen = touch;
+        display.PauseScreen = pause;
+        // The driving buttons go when the race display goes, at the end of the player's race.
+        display.OnBeginTransitionOut.AddListener(touch.Hide);
+        flow.ReadyScreen = ready;
+        flow.InGameScreen = display;
+        flow.RaceWonScreen = won;
+        flow.RaceLostScreen = lost;
+        if (autoStart)
+        {
+            AutoStart auto = canvasObject.AddComponent<AutoStart>();
+            auto.Flow = flow;
+            auto.Ready = ready;
+        }
+        return flow;
+    }
+}

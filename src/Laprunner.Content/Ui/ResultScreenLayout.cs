@@ -1,0 +1,103 @@
+using System.Numerics;
+
+using Laprunner.Engine.Rendering;
+using Laprunner.Engine.Scenes;
+using Laprunner.Engine.Ui;
+using Laprunner.Game.Race;
+using Laprunner.Game.Ui;
+
+namespace Laprunner.Content.Ui;
+
+/// <summary>
+/// The won and lost screens: a card with the headline, the place (on a loss), race time and best lap,
+/// the table of every racer, and restart, next track and main menu. Next track and main menu wait for
+/// the front end and are shown switched off.
+/// </summary>
+internal static class ResultScreenLayout
+{
+    private static readonly Vector2 CardSize = new(700f, 560f);
+
+    public static RaceWonScreen BuildWon(Transform canvas, RaceFacts race, InGameManager flow)
+    {
+        RaceWonScreen screen = UiKit.Screen<RaceWonScreen>(canvas, "Race Won Screen", new PanelPose(0f, new Vector2(0f, -50f)));
+        Transform card = Card(screen.Transform);
+        bool timeTrial = race.Kind == RaceData.RaceType.TimeTrial;
+        UiKit.Label(card, "Title", timeTrial ? "Beat the clock!" : "You won!", 52f, UiKit.Top, new Vector2(0f, -22f), new Vector2(640f, 62f),
+            bold: true, color: UiKit.Accent);
+        (screen.RaceTimeText, screen.BestLapTimeText) = Times(card, timeTrial ? "Time left" : "Race time", -104f);
+        screen.ResultTable = Table(card);
+        screen.FirstSelected = Buttons(card, flow);
+        return screen;
+    }
+
+    public static RaceLostScreen BuildLost(Transform canvas, RaceFacts race, InGameManager flow, InGameScreen display)
+    {
+        RaceLostScreen screen = UiKit.Screen<RaceLostScreen>(canvas, "Race Lost Screen", new PanelPose(0f, new Vector2(0f, -50f)));
+        Transform card = Card(screen.Transform);
+        bool timeTrial = race.Kind == RaceData.RaceType.TimeTrial;
+        screen.TitleText = UiKit.Label(card, "Title", "Race lost", 46f, UiKit.TopLeft, new Vector2(36f, -26f), new Vector2(460f, 56f), TextAlignment.Left, bold: true);
+        // The place, large, at the top right of the card: "4" and its "th".
+        screen.PositionText = UiKit.Label(card, "Position", "", 64f, UiKit.TopRight, new Vector2(-84f, -14f), new Vector2(120f, 74f), TextAlignment.Right,
+            bold: true, color: UiKit.Accent);
+        screen.PositionSuffixText = UiKit.Label(card, "Suffix", "", 30f, UiKit.TopRight, new Vector2(-36f, -24f), new Vector2(48f, 36f), TextAlignment.TopLeft,
+            bold: true, color: UiKit.Accent);
+        screen.RaceDisplay = display;
+        (screen.RaceTimeText, screen.BestLapTimeText) = Times(card, timeTrial ? "Time left" : "Race time", -104f);
+        screen.ResultTable = Table(card);
+        screen.FirstSelected = Buttons(card, flow);
+        return screen;
+    }
+
+    private static Transform Card(Transform screen)
+    {
+        Image dim = screen.GameObject.AddComponent<Image>();
+        dim.Color = new Color(0f, 0f, 0f, 0.3f);
+        return UiKit.Card(screen, "Card", UiKit.Centre, Vector2.Zero, CardSize).Transform;
+    }
+
+    private static (Text RaceTime, Text BestLap) Times(Transform card, string raceCaption, float y)
+    {
+        UiKit.Label(card, "Race Time Caption", raceCaption.ToUpperInvariant(), 16f, UiKit.Top, new Vector2(-150f, y), new Vector2(260f, 20f), bold: true, color: UiKit.Faint);
+        Text race = UiKit.Label(card, "Race Time", "--:--:--", 38f, UiKit.Top, new Vector2(-150f, y - 22f), new Vector2(260f, 46f), bold: true);
+        UiKit.Label(card, "Best Lap Caption", "BEST LAP", 16f, UiKit.Top, new Vector2(150f, y), new Vector2(260f, 20f), bold: true, color: UiKit.Faint);
+        Text best = UiKit.Label(card, "Best Lap", "--:--:--", 38f, UiKit.Top, new Vector2(150f, y - 22f), new Vector2(260f, 46f), bold: true);
+        return (race, best);
+    }
+
+    // Columns as the headless race table has them: position, car, total time, best lap, and whether it is out.
+    private static RaceResultTable Table(Transform card)
+    {
+        Transform table = UiKit.Card(card, "Results", UiKit.Top, new Vector2(0f, -188f), new Vector2(640f, 248f), new Color(1f, 1f, 1f, 0.06f), 10f).Transform;
+        RaceResultTable results = table.GameObject.AddComponent<RaceResultTable>();
+        (string Caption, float X, float Width, TextAlignment Align)[] columns =
+        [
+            ("POS", 16f, 44f, TextAlignment.TopRight), ("CAR", 80f, 150f, TextAlignment.TopLeft), ("TOTAL", 236f, 120f, TextAlignment.TopRight),
+            ("BEST LAP", 372f, 120f, TextAlignment.TopRight), ("OUT", 512f, 116f, TextAlignment.TopLeft),
+        ];
+        var texts = new Text[columns.Length];
+        for (int i = 0; i < columns.Length; i++)
+        {
+            (string caption, float x, float width, TextAlignment align) = columns[i];
+            UiKit.Label(table, caption + " Caption", caption, 14f, UiKit.TopLeft, new Vector2(x, -10f), new Vector2(width, 18f), align, bold: true, color: UiKit.Faint);
+            texts[i] = UiKit.Label(table, caption + " Column", "", 18f, UiKit.TopLeft, new Vector2(x, -32f), new Vector2(width, 210f), align);
+            texts[i].ShadowOffset = Vector2.Zero;
+        }
+        results.PositionColumn = texts[0];
+        results.NameColumn = texts[1];
+        results.TotalColumn = texts[2];
+        results.BestLapColumn = texts[3];
+        results.OutColumn = texts[4];
+        return results;
+    }
+
+    private static Button Buttons(Transform card, InGameManager flow)
+    {
+        var size = new Vector2(200f, 56f);
+        Button restart = UiKit.TextButton(card, "Restart Button", "Restart", UiKit.Bottom, new Vector2(-216f, 26f), size, flow.RestartRace, primary: true);
+        restart.GameObject.AddComponent<ButtonPulse>();
+        // Next track and the main menu need the front end, which is not there yet.
+        UiKit.TextButton(card, "Next Track Button", "Next track", UiKit.Bottom, new Vector2(0f, 26f), size, null);
+        UiKit.TextButton(card, "Main Menu Button", "Main menu", UiKit.Bottom, new Vector2(216f, 26f), size, null);
+        return restart;
+    }
+}

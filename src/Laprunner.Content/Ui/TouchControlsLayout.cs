@@ -1,0 +1,38 @@
+using System.Numerics;
+using Laprunner.Engine.Rendering;
+using Laprunner.Engine.Scenes;
+using Laprunner.Engine.Ui;
+using Laprunner.Game.Ui;
+
+namespace Laprunner.Content.Ui;
+
+/// <summary>
+/// The on-screen driving buttons in the bottom corners — steering on the left, brake, accelerator and
+/// nitro on the right — small and translucent, since on the desktop the keyboard and gamepad drive;
+/// they work with the mouse held on them.
+/// </summary>
+internal static class TouchControlsLayout
+{
+    private const float Size = 84f;
+
+    public static TouchControlScreen Build(Transform canvas)
+    {
+        TouchControlScreen screen = UiKit.Screen<TouchControlScreen>(canvas, "Touch Controls", new PanelPose(0f, Vector2.Zero));
+        Transform root = screen.Transform;
+        Add(root, "Left Button", Icons.Left, UiKit.BottomLeft, new Vector2(20f, 20f), screen.OnLeftButtonPointerDown, screen.OnLeftButtonPointerUp);
+        Add(root, "Right Button", Icons.Right, UiKit.BottomLeft, new Vector2(20f + Size + 14f, 20f), screen.OnRightButtonPointerDown, screen.OnRightButtonPointerUp);
+        Add(root, "Up Button", Icons.Accelerate, UiKit.BottomRight, new Vector2(-20f, 20f), screen.OnUpButtonPointerDown, screen.OnUpButtonPointerUp);
+        Add(root, "Down Button", Icons.Brake, UiKit.BottomRight, new Vector2(-20f - Size - 14f, 20f), screen.OnDownButtonPointerDown, screen.OnDownButtonPointerUp);
+        Add(root, "Nitro Button", Icons.Nitro, UiKit.BottomRight, new Vector2(-20f, 20f + Size + 14f), screen.OnNitroButtonPointerDown, screen.OnNitroButtonPointerUp);
+        return screen;
+    }
+
+    private static void Add(Transform root, string name, UiTexture icon, Vector2 anchor, Vector2 position, Action down, Action up)
+    {
+        Button button = UiKit.IconButton(root, name, icon, anchor, position, Size, null, out Image glyph,
+            new Color(0.05f, 0.06f, 0.09f, 0.28f), pointerOnly: true);
+        glyph.Color = new Color(1f, 1f, 1f, 0.55f);
+        button.OnPointerDownEvent.AddListener(down);
+        button.OnPointerUpEvent.AddListener(up);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Laprunner.Content.Meshes;
+using Laprunner.Engine.Maths;
+using Laprunner.Engine.Rendering;
+using Laprunner.Engine.Scenes;
+using Laprunner.Game.Presentation;
+using Laprunner.Game.Shared;
+
+namespace Laprunner.Content.Vehicles;
+
+/// <summary>
+/// Dresses a built car in its model: the body "Body" and the lights "Lights" (the tail lights brightening
+/// with <see cref="BrakeLights"/>), a wheel on each "Graphics", the flame meshes on "NitroFlameL" and
+/// "NitroFlameR", a blob shadow "Shadow" kept on the ground under the car, and the hood-view bonnet
+/// "HoodBonnet". The arches are cut for the template's wheels, travel and steering lock.
+/// </summary>
+internal static class CarModel
+{
+    /// <summary>Width of every tyre.</summary>
+    public const float TyreWidth = 0.26f;
+
+    private static readonly Dictionary<float, Mesh> s_wheels = [];
+    private static readonly Lazy<Mesh> s_flame = new(CarMeshes.Flame);
+
+    /// <summary>The wheel layout a template gives its model.</summary>
+    public static CarWheelLayout WheelLayout(CarTemplateData data)
+    {
+        CarLayoutData layout = data.Layout!;
+        float bottom = float.MaxValue;
+        foreach (BoxData box in data.Body!.Boxes!) bottom = MathF.Min(bottom, box.Center![1] - box.Size![1] * 0.5f);
+        CarTuningData car = data.Car!;
+        float lockDegrees = CarWheelLayout.PivotLock(car.MaxSteeringAngle);
+        return new CarWheelLayout(
+            ToVector(layout.WheelFL!), ToVector(layout.WheelFR!), ToVector(layout.WheelRL!), ToVector(layout.WheelRR!),
+            MathF.Max(data.FrontWheels!.WheelRadius, data.RearWheels!.WheelRadius), TyreWidth, bottom,
+            MathF.Max(data.FrontWheels.SuspensionRange, data.RearWheels.SuspensionRange),
+            car.FrontWheelSteering ? lockDegrees : 0f, car.RearWheelSteering ? lockDegrees : 0f);
+    }
+
+    public static void Attach(GameObject root, CarTemplateData data, CarAppearance appearance, Material lit, Material unlit)
+    {
+        CarLayoutData layout = data.Layout!;
+        CarWheelLayout wheels = WheelLayout(data);
+        CarModelMeshes meshes = CarMeshes.Model(CarLooks.Get(appearance.Look), wheels, appearance.Paint,
+            ToVector(layout.NitroFlameL!), ToVector(layout.NitroFlameR!));
+
+        AddRenderer(new GameObject(SceneNames.CarBody, root.Transform), meshes.Body, lit);
+        var lights = new GameObject("Lights", root.Transform);
+        AddRenderer(lights, meshes.Lights, unlit);
+        BrakeLights brake = lights.AddComponent<BrakeLights>();
+        brake.tailVertices = meshes.TailLightVertices;
+        brake.dimColor = CarMeshes.TailLightDim;
+        brake.brightColor = CarMeshes.TailLightBright;
+
+        Mesh wheel = WheelMesh(wheels.Radius);
+        foreach (string pivot in (ReadOnlySpan<string>)["WheelFL", "WheelFR", "WheelRL", "WheelRR"])
+            if (root.Transform.Find(pivot)?.Find(SceneNames.WheelGraphics) is { } graphics) AddRenderer(graphics.GameObject, wheel, lit);
+
+        foreach (string name in (ReadOnlySpan<string>)[SceneNames.NitroFlameL, SceneNames.NitroFlameR])
+        {
+            if (root.Transform.Find(name) is not { } flame) continue;
+            // The flame's mesh points along +x, the axis it flickers about: turned to point backwards.
+            flame.LocalRotation = Rotations.Euler(0f, 90f, 0f);
+            AddRenderer(flame.GameObject, s_flame.Value, unlit);
+        }
+
+        var shadow = new GameObject("Shadow", root.Transform);
+        BlobShadow blob = shadow.AddComponent<BlobShadow>();
+        blob.Size = new Vector2(2.7f, 5.3f);
+        GroundShadow ground = shadow.AddComponent<GroundShadow>();
+        // The car's origin stands about one tyre's height above the road at rest.
+        ground.restHeight = wheels.Radius + 0.05f;
+        ground.opacity = 0.65f;
+
+        var bonnet = new GameObject("HoodBonnet", root.Transform);
+        AddRenderer(bonnet, meshes.HoodBonnet, lit);
+        bonnet.AddComponent<HoodBonnet>();
+    }
+
+    private static Mesh WheelMesh(float radius)
+    {
+        lock (s_wheels)
+        {
+            if (!s_wheels.TryGetValue(radius, out Mesh? mesh)) s_wheels[radius] = mesh = CarMeshes.Wheel(radius, TyreWidth);
+            return mesh;
+        }
+    }
+
+    private static void AddRenderer(GameObject o, Mesh mesh, Material material)
+    {
+        MeshRenderer renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+    }
+
+    private static Vector3 ToVector(float[] v) => new(v[0], v[1], v[2]);
+}

@@ -1,0 +1,75 @@
+using Laprunner.Engine.Audio;
+using Laprunner.Engine.Scenes;
+using Laprunner.Game.Input;
+using Laprunner.Game.Presentation;
+using Laprunner.Game.Shared;
+
+namespace Laprunner.Game.Ui;
+
+/// <summary>
+/// The flow of a track scene: the ready screen when the scene starts, the race display when the player
+/// starts, and the won or lost screen when the display says how the race ended. Its operations are what
+/// the in-race buttons call: start, camera view, pause, respawn, restart and music.
+/// </summary>
+public sealed class InGameManager : Behaviour
+{
+    /// <summary>Name of the music object that outlives scene loads, if the game has one.</summary>
+    public const string MusicObject = "Song(Clone)";
+
+    private ReadyScreen _readyScreen = null!;
+    private InGameScreen _inGameScreen = null!;
+    private RaceWonScreen _raceWonScreen = null!;
+    private RaceLostScreen _raceLostScreen = null!;
+    private CameraFollowAlt? _cameraFollowAlt;
+
+    public ReadyScreen ReadyScreen { get => _readyScreen; set => _readyScreen = value; }
+    public InGameScreen InGameScreen { get => _inGameScreen; set => _inGameScreen = value; }
+    public RaceWonScreen RaceWonScreen { get => _raceWonScreen; set => _raceWonScreen = value; }
+    public RaceLostScreen RaceLostScreen { get => _raceLostScreen; set => _raceLostScreen = value; }
+
+    protected override void OnStart()
+    {
+        Globals.introCameraView = true;
+        _readyScreen.Show();
+        _cameraFollowAlt = Runtime.FindObjectOfType<CameraFollowAlt>();
+        if (_cameraFollowAlt is not null) _inGameScreen.OnFinishTransitionIn.AddListener(_cameraFollowAlt.SetSceneCamera);
+        _inGameScreen.RaceWon += () =>
+        {
+            _inGameScreen.Hide();
+            _raceWonScreen.Show();
+        };
+        _inGameScreen.RaceLost += () =>
+        {
+            _inGameScreen.Hide();
+            _raceLostScreen.Show();
+        };
+    }
+
+    /// <summary>Leaves the ready screen for the race display, whose countdown starts the race.</summary>
+    public void StartRace()
+    {
+        Globals.introCameraView = false;
+        _readyScreen.Hide();
+        _inGameScreen.Show();
+    }
+
+    public void SwitchCameraView() => _cameraFollowAlt?.SwitchViews();
+
+    /// <summary>Asks the race display to pause or resume.</summary>
+    public void TogglePause() => UniversalInput.PauseKey = true;
+
+    /// <summary>Asks the player's car to put itself back on the track.</summary>
+    public void Respawn() => UniversalInput.ResetKey = true;
+
+    /// <summary>Runs this track again from its ready screen.</summary>
+    public void RestartRace() => Globals.restartRace();
+
+    /// <summary>Music on or off: the music object's volume follows, and the display's button is recoloured.</summary>
+    public void ToggleMusic()
+    {
+        Globals.musicEnabled = !Globals.musicEnabled;
+        AudioSource? song = Runtime.Find(MusicObject)?.GetComponent<AudioSource>();
+        if (song is not null) song.Volume = Globals.musicEnabled ? 0.5f : 0f;
+        if (_inGameScreen.IsActive) _inGameScreen.UpdateMusicText();
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Laprunner.Engine.Scenes;
+using Laprunner.Engine.Ui;
+using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
+using Laprunner.Game.Vehicle;
+
+namespace Laprunner.Game.Ui;
+
+/// <summary>
+/// Shows its text, blinking, once the player's car has been driving against the waypoints — moving
+/// faster than a walk, more back along its leg of the loop than forward — for more than
+/// <see cref="Delay"/> seconds of game time, and hides it as soon as it turns round, stops, finishes or
+/// is out.
+/// </summary>
+public sealed class WrongWayWarning : Behaviour
+{
+    /// <summary>Seconds of driving the wrong way before the warning shows.</summary>
+    public const float Delay = 1f;
+
+    private const float MinimumSpeed = 3f;
+
+    private Text _text = null!;
+    private RaceData? _race;
+    private Vector3 _lastPosition;
+    private bool _hasLast;
+    private float _wrongFor;
+
+    /// <summary>The warning is up.</summary>
+    public bool Showing { get; private set; }
+
+    protected override void OnStart()
+    {
+        _text = GetComponent<Text>()!;
+        _race = Runtime.FindWithTag(SceneNames.WaypointMaster)?.GetComponent<RaceData>();
+        Apply();
+    }
+
+    protected override void OnUpdate()
+    {
+        float dt = Time.DeltaTime;
+        if (dt <= 0f) return;
+        MCar? car = _race is not null && _race.players.Length > 0 ? _race.players[0] : null;
+        if (car is null || !Globals.raceIsOn || Globals.playerFinished || car.dead)
+        {
+            _wrongFor = 0f;
+            _hasLast = false;
+        }
+        else
+        {
+            Vector3 position = car.Transform.Position;
+            if (_hasLast && IsWrongWay(car.GetComponent<PlayerData>()!, (position - _lastPosition) / dt)) _wrongFor += dt;
+            else if (_hasLast) _wrongFor = 0f;
+            _lastPosition = position;
+            _hasLast = true;
+        }
+        Showing = _wrongFor > Delay;
+        Apply();
+    }
+
+    private static bool IsWrongWay(PlayerData racer, Vector3 velocity)
+    {
+        GameObject? from = racer.prevWP, to = racer.currentWP;
+        if (from is null || to is null) return false;
+        Vector3 leg = to.Transform.Position - from.Transform.Position;
+        var flatLeg = new Vector2(leg.X, leg.Z);
+        var flatVelocity = new Vector2(velocity.X, velocity.Z);
+        if (flatLeg.LengthSquared() < 1e-4f || flatVelocity.Length() < MinimumSpeed) return false;
+        return Vector2.Dot(Vector2.Normalize(flatLeg), flatVelocity) < -0.3f * flatVelocity.Length();
+    }
+
+    private void Apply()
+    {
+        // Blinks twice a second on real time, so it reads as a warning rather than a label.
+        bool lit = Showing && Time.RealTime % 0.5f < 0.33f;
+        _text.Color = _text.Color.WithAlpha(lit ? 1f : 0f);
+    }
+}
