@@ -27,6 +27,8 @@ internal sealed class StaticRayGrid
     private int[] _entries = [];
     // The layers of the shapes in each cell: a ray for obstacles alone skips the cells of bare road at once.
     private int[] _cellLayers = [0];
+    // The highest point of the mesh triangles in each cell: a car's body a wheel's height above the road meets none of them.
+    private float[] _cellTops = [float.NegativeInfinity];
     private int _stamp;
     private float _minX, _minZ, _cell = PreferredCell;
     private int _columns, _rows;
@@ -102,9 +104,15 @@ internal sealed class StaticRayGrid
         _cellStart[0] = 0;
         _cellStart[^1] = _entries.Length;
         _cellLayers = new int[_columns * _rows];
+        _cellTops = new float[_columns * _rows];
+        Array.Fill(_cellTops, float.NegativeInfinity);
         for (int cell = 0; cell < _cellLayers.Length; cell++)
             for (int e = _cellStart[cell]; e < _cellStart[cell + 1]; e++)
-                _cellLayers[cell] |= 1 << _owners[_entries[e]].Layer;
+            {
+                int i = _entries[e];
+                _cellLayers[cell] |= 1 << _owners[i].Layer;
+                if (_shapes[i] is MeshTriangleShape) _cellTops[cell] = MathF.Max(_cellTops[cell], _boxes[i].Max.Y);
+            }
         IsDirty = false;
     }
 
@@ -203,6 +211,7 @@ internal sealed class StaticRayGrid
             for (int x = x0; x <= x1; x++)
             {
                 int cell = z * _columns + x;
+                if (_cellTops[cell] < box.Min.Y) continue;
                 for (int e = _cellStart[cell]; e < _cellStart[cell + 1]; e++)
                 {
                     int i = _entries[e];
