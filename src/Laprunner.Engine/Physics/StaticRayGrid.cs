@@ -103,17 +103,25 @@ internal sealed class StaticRayGrid
         Array.Copy(_cellStart, 1, _cellStart, 0, _cellStart.Length - 1);
         _cellStart[0] = 0;
         _cellStart[^1] = _entries.Length;
-        _cellLayers = new int[_columns * _rows];
         _cellTops = new float[_columns * _rows];
         Array.Fill(_cellTops, float.NegativeInfinity);
-        for (int cell = 0; cell < _cellLayers.Length; cell++)
+        for (int cell = 0; cell < _cellTops.Length; cell++)
             for (int e = _cellStart[cell]; e < _cellStart[cell + 1]; e++)
             {
                 int i = _entries[e];
-                _cellLayers[cell] |= 1 << _owners[i].Layer;
                 if (_shapes[i] is MeshTriangleShape) _cellTops[cell] = MathF.Max(_cellTops[cell], _boxes[i].Max.Y);
             }
+        CollectLayers();
         IsDirty = false;
+    }
+
+    /// <summary>Takes the cells' layers afresh, after objects have changed layer.</summary>
+    public void CollectLayers()
+    {
+        _cellLayers = new int[_columns * _rows];
+        for (int cell = 0; cell < _cellLayers.Length; cell++)
+            for (int e = _cellStart[cell]; e < _cellStart[cell + 1]; e++)
+                _cellLayers[cell] |= 1 << _owners[_entries[e]].Layer;
     }
 
     /// <summary>
