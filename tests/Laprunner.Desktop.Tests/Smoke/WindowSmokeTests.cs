@@ -178,7 +178,7 @@ public class WindowSmokeTests : IDisposable
         Assert.Equal("the run before", File.ReadAllText(Path.Combine(_folder, "laprunner.log.1")));
     }
 
-    [WindowFact]
+    [Fact]
     public void A_broken_car_template_is_one_line_on_the_terminal_and_in_the_log()
     {
         string game = Path.Combine(_folder, "game");
@@ -186,7 +186,8 @@ public class WindowSmokeTests : IDisposable
         string template = Path.Combine(game, "Vehicles", "car.json");
         File.WriteAllText(template, File.ReadAllText(template).Replace("\"body\"", "\"bodyy\"", StringComparison.Ordinal));
 
-        GameProcess.Result run = GameProcess.RunInWindowFrom(Path.Combine(game, "Laprunner.Desktop.dll"), TimeSpan.FromSeconds(60),
+        // The game's files are read before the display is looked for, so this needs none.
+        GameProcess.Result run = GameProcess.RunWithoutDisplayFrom(Path.Combine(game, "Laprunner.Desktop.dll"), TimeSpan.FromSeconds(60),
             new Dictionary<string, string>(), "--track", "1", "--mute", "--settings-dir", _folder);
 
         string[] lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
