@@ -7,20 +7,21 @@ namespace Laprunner.Engine.Physics;
 
 /// <summary>
 /// The static shapes that rays can hit (every shape of a collider without a rigid body, triggers left
-/// out), bucketed by their bounds on a grid over the ground plane. A ray walks only the cells its track
+/// out), bucketed by their bounds on a grid over the ground plane. A ray walks only the cells its path
 /// crosses, nearest first, and stops once a hit lies nearer than the next cell; the engine's own tree
-/// would visit the tens of thousands of track triangles on every cast. Rebuilt from the static colliders
+/// would visit the tens of thousands of ground triangles on every cast. Rebuilt from the static colliders
 /// the first cast after any of them changed.
 /// </summary>
 internal sealed class StaticRayGrid
 {
-    // Two metres: a cell under a wheel holds a handful of road triangles; the whole grid stays small.
+    // Two metres: a cell under a short ray down holds a handful of ground triangles; the grid stays small.
     private const float PreferredCell = 2f;
     private const int MaxCells = 1 << 21;
 
     private RigidBodyShape[] _shapes = [];
     private Collider[] _owners = [];
     private Box[] _boxes = [];
+    private TriangleRay[] _triangleRays = [];
     private int[] _stamps = [];
     private int[] _cellStart = [1];
     private int[] _entries = [];
@@ -52,6 +53,7 @@ internal sealed class StaticRayGrid
         _shapes = [.. shapes];
         _owners = [.. owners];
         _boxes = new Box[_shapes.Length];
+        _triangleRays = new TriangleRay[_shapes.Length];
         _stamps = new int[_shapes.Length];
         _stamp = 0;
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
@@ -59,6 +61,7 @@ internal sealed class StaticRayGrid
         {
             JBoundingBox b = _shapes[i].WorldBoundingBox;
             _boxes[i] = new Box(b.Min, b.Max);
+            if (_shapes[i] is TriangleShape triangle) _triangleRays[i] = new TriangleRay(triangle);
             minX = MathF.Min(minX, b.Min.X);
             minZ = MathF.Min(minZ, b.Min.Z);
             maxX = MathF.Max(maxX, b.Max.X);
@@ -146,8 +149,18 @@ internal sealed class StaticRayGrid
                 if ((mask & (1 << _owners[i].Layer)) == 0) continue;
                 float limit = MathF.Min(reach, nearest);
                 if (!_boxes[i].Meets(origin, direction, limit)) continue;
-                if (_shapes[i] is MeshTriangleShape) metMesh = true;
-                if (!((IRayCastable)_shapes[i]).RayCast(o, d, out JVector n, out float lambda)) continue;
+                JVector n;
+                float lambda;
+                if (_shapes[i] is MeshTriangleShape)
+                {
+                    metMesh = true;
+                    ref readonly TriangleRay ray = ref _triangleRays[i];
+                    if (ray.IsExact ? !ray.Cast(o, d, out n, out lambda) : !((IRayCastable)_shapes[i]).RayCast(o, d, out n, out lambda)) continue;
+                }
+                else if (!((IRayCastable)_shapes[i]).RayCast(o, d, out n, out lambda))
+                {
+                    continue;
+                }
                 if (!(lambda < limit) || n.LengthSquared() <= 0f) continue;
                 nearest = lambda;
                 shape = _shapes[i];
