@@ -101,7 +101,10 @@ public class WindowSmokeTests : IDisposable
         GameProcess.Result run = GameProcess.RunWithUnansweredDisplay(TimeSpan.FromSeconds(60), "--track", "1", "--settings-dir", _folder);
 
         Assert.True(run.ExitCode == 2, run.ToString());
-        Assert.Equal("no display found: start it from a desktop session, or under xvfb-run", run.Errors.Trim());
+        // Where the X11 client library itself is missing the line says that instead.
+        string line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(line, (string[])["no display found: start it from a desktop session, or under xvfb-run",
+            "cannot open a window: the X11 client library (libX11.so.6) is not installed"]);
     }
 
     [WindowFact]
