@@ -41,6 +41,46 @@ public class WindowSmokeTests : IDisposable
         Assert.True(grass > 50_000, counts);
         Assert.True(playerCar > 5_000, counts);
         Assert.True(distinct.Count > 100, counts);
+        AssertRaceDisplayShows(image);
+    }
+
+    [WindowFact]
+    public void During_the_countdown_the_race_display_is_up_with_the_count_in_the_middle()
+    {
+        string shot = Path.Combine(_folder, "countdown.png");
+        GameProcess.Result run = GameProcess.RunInWindow(TimeSpan.FromSeconds(120),
+            "--track", "1", "--autopilot", "--screenshot", shot, "--after", "3", "--mute", "--settings-dir", _folder);
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        PngImage image = PngImage.Read(shot);
+        AssertRaceDisplayShows(image);
+        // The count stands large and white above the road, in the middle of the picture.
+        int white = Count(image, 520, 160, 760, 320, (r, g, b) => r > 235 && g > 235 && b > 235);
+        Assert.True(white > 2_000, $"white count pixels {white}");
+    }
+
+    /// <summary>The position card at the top left (dark, with white figures) and the clock's card at the top in the middle.</summary>
+    private static void AssertRaceDisplayShows(PngImage image)
+    {
+        Func<byte, byte, byte, bool> dark = (r, g, b) => r < 70 && g < 70 && b < 80;
+        Func<byte, byte, byte, bool> white = (r, g, b) => r > 230 && g > 230 && b > 230;
+        int positionDark = Count(image, 20, 20, 200, 115, dark), positionWhite = Count(image, 20, 20, 200, 115, white);
+        int clockDark = Count(image, 480, 20, 800, 135, dark), clockWhite = Count(image, 480, 20, 800, 135, white);
+        string found = $"position card {positionDark} dark, {positionWhite} white; clock {clockDark} dark, {clockWhite} white";
+        Assert.True(positionDark > 8_000 && positionWhite > 300, found);
+        Assert.True(clockDark > 15_000 && clockWhite > 800, found);
+    }
+
+    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> match)
+    {
+        int count = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                (byte r, byte g, byte b) = image.Pixel(x, y);
+                if (match(r, g, b)) count++;
+            }
+        return count;
     }
 
     [WindowFact]
