@@ -23,9 +23,9 @@ namespace Laprunner.Engine.Physics;
 /// </summary>
 internal sealed class GroundContacts : IDisposable
 {
-    // A shape whose nearest point lies this far in front of a triangle's plane cannot touch it; the
-    // margin keeps grazing contacts for the engine's own test to decide.
-    private const float PlaneMargin = 1e-3f;
+    // A shape this far clear of a triangle cannot touch it; the margin leaves grazing contacts for the
+    // engine's own test to decide.
+    private const float Margin = 1e-3f;
 
     private readonly World _world;
     private readonly TriggerFilter _filter;
@@ -78,13 +78,15 @@ internal sealed class GroundContacts : IDisposable
         }
         _candidates.Clear();
         _grid.FindMeshTriangles(bounds, _candidates);
+        if (_candidates.Count == 0) return;
+        var reach = new Reach(shape);
         MeshTriangleShape? earliest = null;
         float earliestTime = float.PositiveInfinity;
         JVector hitA = default, hitB = default, hitNormal = default;
         foreach (RigidBodyShape candidate in _candidates)
         {
             var triangle = (MeshTriangleShape)candidate;
-            if (!_filter.Filter(triangle, shape) || Touches(triangle, shape, ref data)) continue;
+            if (!_filter.Filter(triangle, shape) || Touches(triangle, shape, ref data, in reach)) continue;
             if (sweep && Sweep(triangle, shape, ref data, h, out JVector a, out JVector b, out JVector n, out float time) && time < earliestTime)
             {
                 earliest = triangle;
@@ -106,9 +108,9 @@ internal sealed class GroundContacts : IDisposable
     }
 
     // The engine's own overlap test between a triangle and a body's shape; a touch is registered. True when they touch.
-    private bool Touches(MeshTriangleShape triangle, RigidBodyShape shape, ref RigidBodyData data)
+    private bool Touches(MeshTriangleShape triangle, RigidBodyShape shape, ref RigidBodyData data, in Reach reach)
     {
-        if (InFrontOfPlane(triangle, shape, ref data)) return false;
+        if (Apart(triangle, shape, ref data, in reach)) return false;
         RigidBody meshBody = triangle.RigidBody;
         // The engine orders every pair by shape id; contact points and normal follow that order.
         bool triangleFirst = triangle.ShapeId < shape.ShapeId;
@@ -136,8 +138,10 @@ internal sealed class GroundContacts : IDisposable
         return true;
     }
 
-    // Whether the whole shape lies in front of the (one-sided) triangle's plane, clear of it.
-    private static bool InFrontOfPlane(MeshTriangleShape triangle, RigidBodyShape shape, ref RigidBodyData data)
+    // Cheap separating tests before the engine's own: the whole shape in front of the (one-sided)
+    // triangle's plane, or the triangle wholly beyond the shape along one of the body's axes. Most
+    // triangles under a car's bounds are the road a wheel's height below it, or ground beside it.
+    private static bool Apart(MeshTriangleShape triangle, RigidBodyShape shape, ref RigidBodyData data, in Reach reach)
     {
         triangle.GetWorldVertices(out JVector a, out JVector b, out JVector c);
         JVector normal = JVector.Cross(b - a, c - a);
@@ -145,9 +149,37 @@ internal sealed class GroundContacts : IDisposable
         if (!(length > 1e-12f)) return false;
         normal *= 1f / length;
         JVector towards = JVector.ConjugatedTransform(-normal, data.Orientation);
-        shape.SupportMap(in towards, out JVector local);
-        JVector nearest = JVector.Transform(local, data.Orientation) + data.Position;
-        return JVector.Dot(nearest - a, normal) > PlaneMargin;
+        shape.SupportMap(in towards, out JVector deepest);
+        JVector nearest = JVector.Transform(deepest, data.Orientation) + data.Position;
+        if (JVector.Dot(nearest - a, normal) > Margin) return true;
+
+        JVector la = JVector.ConjugatedTransform(a - data.Position, data.Orientation);
+        JVector lb = JVector.ConjugatedTransform(b - data.Position, data.Orientation);
+        JVector lc = JVector.ConjugatedTransform(c - data.Position, data.Orientation);
+        JVector low = JVector.Min(JVector.Min(la, lb), lc), high = JVector.Max(JVector.Max(la, lb), lc);
+        return low.X > reach.High.X + Margin || high.X < reach.Low.X - Margin
+            || low.Y > reach.High.Y + Margin || high.Y < reach.Low.Y - Margin
+            || low.Z > reach.High.Z + Margin || high.Z < reach.Low.Z - Margin;
+    }
+
+    // How far a shape reaches along each axis of its body, either way.
+    private readonly struct Reach
+    {
+        public Reach(RigidBodyShape shape)
+        {
+            shape.SupportMap(JVector.UnitX, out JVector px);
+            shape.SupportMap(JVector.UnitY, out JVector py);
+            shape.SupportMap(JVector.UnitZ, out JVector pz);
+            shape.SupportMap(-JVector.UnitX, out JVector nx);
+            shape.SupportMap(-JVector.UnitY, out JVector ny);
+            shape.SupportMap(-JVector.UnitZ, out JVector nz);
+            High = new JVector(px.X, py.Y, pz.Z);
+            Low = new JVector(nx.X, ny.Y, nz.Z);
+        }
+
+        public JVector High { get; }
+
+        public JVector Low { get; }
     }
 
     private bool Sweep(MeshTriangleShape triangle, RigidBodyShape shape, ref RigidBodyData data, float h,

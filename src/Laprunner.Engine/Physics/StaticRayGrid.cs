@@ -21,6 +21,7 @@ internal sealed class StaticRayGrid
     private RigidBodyShape[] _shapes = [];
     private Collider[] _owners = [];
     private Box[] _boxes = [];
+    private TriangleRay[] _triangleRays = [];
     private int[] _stamps = [];
     private int[] _cellStart = [1];
     private int[] _entries = [];
@@ -52,6 +53,7 @@ internal sealed class StaticRayGrid
         _shapes = [.. shapes];
         _owners = [.. owners];
         _boxes = new Box[_shapes.Length];
+        _triangleRays = new TriangleRay[_shapes.Length];
         _stamps = new int[_shapes.Length];
         _stamp = 0;
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
@@ -59,6 +61,7 @@ internal sealed class StaticRayGrid
         {
             JBoundingBox b = _shapes[i].WorldBoundingBox;
             _boxes[i] = new Box(b.Min, b.Max);
+            if (_shapes[i] is TriangleShape triangle) _triangleRays[i] = new TriangleRay(triangle);
             minX = MathF.Min(minX, b.Min.X);
             minZ = MathF.Min(minZ, b.Min.Z);
             maxX = MathF.Max(maxX, b.Max.X);
@@ -146,8 +149,18 @@ internal sealed class StaticRayGrid
                 if ((mask & (1 << _owners[i].Layer)) == 0) continue;
                 float limit = MathF.Min(reach, nearest);
                 if (!_boxes[i].Meets(origin, direction, limit)) continue;
-                if (_shapes[i] is MeshTriangleShape) metMesh = true;
-                if (!((IRayCastable)_shapes[i]).RayCast(o, d, out JVector n, out float lambda)) continue;
+                JVector n;
+                float lambda;
+                if (_shapes[i] is MeshTriangleShape)
+                {
+                    metMesh = true;
+                    ref readonly TriangleRay ray = ref _triangleRays[i];
+                    if (ray.IsExact ? !ray.Cast(o, d, out n, out lambda) : !((IRayCastable)_shapes[i]).RayCast(o, d, out n, out lambda)) continue;
+                }
+                else if (!((IRayCastable)_shapes[i]).RayCast(o, d, out n, out lambda))
+                {
+                    continue;
+                }
                 if (!(lambda < limit) || n.LengthSquared() <= 0f) continue;
                 nearest = lambda;
                 shape = _shapes[i];
