@@ -78,7 +78,7 @@ public static class RaceSimulator
         }
     }
 
-    private static TrackEntry Check(SimulationOptions options)
+    internal static TrackEntry Check(SimulationOptions options)
     {
         TrackEntry track = Tracks.Find(options.Track)
             ?? throw new SimulationException($"Unknown track \"{options.Track}\"; known tracks: {string.Join(", ", Tracks.Tracks.Select(t => t.Number?.ToString() ?? t.Key))}.");
@@ -185,7 +185,7 @@ public static class RaceSimulator
             int i = order[p];
             RacerEnd end = ends[i].Order != 0 ? ends[i] : RacerEnd.Of(cars[i], 0, knockedOut: false);
             bool finished = ends[i].Order != 0 && !end.Out;
-            rows[p] = new RacerResult(cars[i].Name, p + 1, end.Time, end.BestLap, end.Laps, end.Resets, finished, end.Out);
+            rows[p] = new RacerResult(cars[i].Name, p + 1, end.Time, end.BestLap, end.Laps, end.Resets, finished, end.Out, IsPlayer: i == 0);
         }
         return rows;
     }
