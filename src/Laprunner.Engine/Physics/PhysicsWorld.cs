@@ -45,7 +45,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
     private readonly StaticRayGrid _staticRays = new();
     private readonly TriggerTracker _triggers = new();
     private readonly GroundContacts _ground;
-    // Room for a full race's notifications in one step, so the list does not grow in the middle of it.
+    // Room for a busy scene's notifications in one step, so the list does not grow in the middle of it.
     private readonly List<PhysicsEvent> _events = new(256);
     private readonly Contact _contact = new();
     private int _rayMask;
@@ -583,7 +583,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
     }
 
     // The static shapes through their grid, the few shapes of rigid bodies one by one: the engine's tree
-    // holds every track triangle and costs several times as much per ray.
+    // holds every static triangle and costs several times as much per ray.
     private bool Cast(Vector3 origin, Vector3 direction, float reach, ref RaycastHit hit)
     {
         if (_staticRays.IsDirty) _staticRays.Rebuild(_staticColliders);

@@ -7,14 +7,14 @@ namespace Laprunner.Engine.Physics;
 
 /// <summary>
 /// The static shapes that rays can hit (every shape of a collider without a rigid body, triggers left
-/// out), bucketed by their bounds on a grid over the ground plane. A ray walks only the cells its track
+/// out), bucketed by their bounds on a grid over the ground plane. A ray walks only the cells its path
 /// crosses, nearest first, and stops once a hit lies nearer than the next cell; the engine's own tree
-/// would visit the tens of thousands of track triangles on every cast. Rebuilt from the static colliders
+/// would visit the tens of thousands of ground triangles on every cast. Rebuilt from the static colliders
 /// the first cast after any of them changed.
 /// </summary>
 internal sealed class StaticRayGrid
 {
-    // Two metres: a cell under a wheel holds a handful of road triangles; the whole grid stays small.
+    // Two metres: a cell under a short ray down holds a handful of ground triangles; the grid stays small.
     private const float PreferredCell = 2f;
     private const int MaxCells = 1 << 21;
 
