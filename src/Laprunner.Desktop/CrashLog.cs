@@ -18,7 +18,9 @@ internal static class CrashLog
             GameDescription game = GameIdentity.Description;
             string path = Path.Combine(folder ?? game.DefaultSettingsFolder(), game.LogFileName);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, $"[error] {DateTime.Now:yyyy-MM-dd HH:mm:ss} unexpected error in {string.Join(' ', Environment.GetCommandLineArgs().Skip(1))}{Environment.NewLine}{error}{Environment.NewLine}");
+            string[] args = Environment.GetCommandLineArgs()[1..];
+            string command = args.Length > 0 ? $" (arguments: {string.Join(' ', args)})" : string.Empty;
+            File.AppendAllText(path, $"[error] {DateTime.Now:yyyy-MM-dd HH:mm:ss} unexpected error{command}{Environment.NewLine}{error}{Environment.NewLine}");
             return path;
         }
         catch (Exception)

@@ -19,7 +19,8 @@ public static class GameCommandLine
         error ??= Console.Error;
         try
         {
-            ParseResult parse = CreateRoot().Parse(args);
+            // Words are taken as typed: "@file" is not read as a file of more arguments.
+            ParseResult parse = CreateRoot().Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
             if (parse.Errors.Count > 0)
             {
                 error.WriteLine(ParseErrorLine.Of(parse));

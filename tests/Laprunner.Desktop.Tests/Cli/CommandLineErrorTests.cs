@@ -36,6 +36,7 @@ public sealed class CommandLineErrorTests : IDisposable
     [InlineData("--laps 3", "unknown option \"--laps\"")]
     [InlineData("--bogus", "unknown option \"--bogus\"")]
     [InlineData("simulat", "unexpected argument \"simulat\"")]
+    [InlineData("@FILE", "unexpected argument \"@/")]
     // Paths that cannot be used.
     [InlineData("--settings-dir", "--settings-dir needs a value: a folder")]
     [InlineData("--settings-dir ''", "--settings-dir must be a folder, not an empty one")]

@@ -176,8 +176,9 @@ public class WindowSmokeTests : IDisposable
         GameProcess.Result run = GameProcess.RunInWindowFrom(Path.Combine(game, "Laprunner.Desktop.dll"), TimeSpan.FromSeconds(60),
             new Dictionary<string, string>(), "--track", "1", "--mute", "--settings-dir", _folder);
 
-        Assert.True(run.ExitCode == 1, run.ToString());
-        string line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        string[] lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(run.ExitCode == 1 && lines.Length == 1, run.ToString());
+        string line = lines[0];
         Assert.StartsWith("[error] a game data file cannot be used: car.json:", line);
         // The line may be another problem the renaming causes (a required field missing); the log has them all.
         string log = File.ReadAllText(Path.Combine(_folder, "laprunner.log"));
