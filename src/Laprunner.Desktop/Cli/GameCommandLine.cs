@@ -47,6 +47,7 @@ public static class GameCommandLine
         {
             track, width, height, fullscreen, fpsCap, mute, settingsDir, screenshot, after, benchmark,
             SimulateCommand.Create(),
+            SoundsCommand.Create(),
         };
         root.Options.Add(autopilot);
         root.Validators.Add(r =>
