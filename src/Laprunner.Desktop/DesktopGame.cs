@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Laprunner.Content;
+using Laprunner.Content.Data;
 using Laprunner.Content.Tracks;
 using Laprunner.Desktop.Backend;
 using Laprunner.Desktop.Cli;
@@ -11,31 +12,48 @@ namespace Laprunner.Desktop;
 /// <summary>
 /// The game in its window: sets up the runtime and its content, opens the window, sound and input, and
 /// runs the frame loop until the window closes, a requested screenshot is saved, or the benchmark ends.
-/// Exit codes: 0 done, 1 a bad request (unknown track, screenshot not written), 2 no display.
+/// Exit codes: 0 done, 1 a bad request (unknown track, screenshot not written), broken game content or
+/// an unexpected error (one line, the details in the log), 2 no display.
 /// </summary>
 internal static class DesktopGame
 {
     public static int Run(DesktopOptions options)
     {
-        if (!Window.DisplayAvailable())
+        if (Window.DisplayProblem() is { } noDisplay)
         {
-            Console.Error.WriteLine(Window.NoDisplayMessage);
+            Console.Error.WriteLine(noDisplay);
             return 2;
         }
         GameDescription game = GameIdentity.Description;
         string settingsFolder = Path.GetFullPath(options.SettingsDir ?? game.DefaultSettingsFolder());
-        string? screenshotPath = options.ScreenshotPath is { } shot ? Path.GetFullPath(shot) : null;
         using var runtime = new GameRuntime(new RuntimeOptions { Game = game, SettingsFolder = settingsFolder });
+        NativeMessages.RouteTo(runtime.Log);
+        try
+        {
+            return Play(runtime, game, options, settingsFolder);
+        }
+        catch (DataFileException e)
+        {
+            // Every problem goes to the log; the terminal gets the first and how many more there are.
+            runtime.Log.Error("a game data file cannot be used: " + MessageLine.First(e.Message));
+            foreach (string problem in e.Message.Split('\n').Skip(1)) runtime.Log.Detail(problem.TrimEnd());
+            return 1;
+        }
+        catch (Exception e) when (e is not UsageException)
+        {
+            runtime.Log.Error(CrashLog.Line(e, runtime.Log.FilePath), e);
+            return 1;
+        }
+    }
+
+    private static int Play(GameRuntime runtime, GameDescription game, DesktopOptions options, string settingsFolder)
+    {
         // The benchmark always watches the computer driver race the full field, so its figures compare.
         GameContent.Install(runtime, options.Benchmark
             ? new RaceSetup { Cars = Benchmark.Cars, PlayerAutopilot = true }
             : new RaceSetup { PlayerAutopilot = options.Autopilot });
         int scene = options.Track ?? (runtime.Scenes.IsRegistered(0) ? 0 : GameContent.FirstTrackScene);
-        if (!runtime.Scenes.IsRegistered(scene))
-        {
-            Console.Error.WriteLine($"there is no track {scene}");
-            return 1;
-        }
+        if (!runtime.Scenes.IsRegistered(scene)) throw new UsageException($"--track {scene}: there is no such track.");
         // raylib writes its own F12 screenshots into the working directory it finds when the window
         // opens: make that the settings folder, from where they are moved into the pictures folder.
         Directory.CreateDirectory(settingsFolder);
@@ -55,7 +73,7 @@ internal static class DesktopGame
             runtime.Scenes.LoadScene(scene);
             var screenshots = new KeyScreenshots(game, settingsFolder, renderer, runtime.Log);
             var session = new WindowSession(runtime, renderer, audio, new RaylibInput(), screenshots);
-            return options.Benchmark ? Benchmark.Run(session) : session.Play(options with { ScreenshotPath = screenshotPath });
+            return options.Benchmark ? Benchmark.Run(session) : session.Play(options);
         }
         finally
         {

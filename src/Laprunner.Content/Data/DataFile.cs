@@ -9,7 +9,7 @@ namespace Laprunner.Content.Data;
 /// DataObject body = file.Root["body"].AsObject();
 /// float mass = body["mass"].AsNumber(DataRange.Above(0, 100_000));
 /// float nitro = body["nitro"].AsNumber(DataRange.Between(0, 100), orDefault: 0);   // optional field
-/// if (min > max) car.Problem("minSteeringAngle", "must not be above maxSteeringAngle");
+/// if (mass > limit) body.Problem("mass", $"must not be above {limit} for this kind");   // a rule between fields
 /// file.Finish();   // throws DataFileException listing every problem
 /// </code>
 /// Reading never throws: a missing field, a value of the wrong kind or outside its range is noted with
@@ -23,6 +23,9 @@ public sealed class DataFile
 {
     /// <summary>Files above this size are refused unread; the game's data files are far smaller.</summary>
     public const int MaxBytes = 4 * 1024 * 1024;
+
+    /// <summary>At most this many problems are told one by one; the rest are counted in one more line.</summary>
+    public const int MaxProblems = 100;
 
     private readonly List<DataProblem> _problems = [];
     private readonly Dictionary<DataNode, DataObject> _objects = [];
@@ -88,7 +91,8 @@ public sealed class DataFile
 
     /// <summary>
     /// Ends the reading: every field of a block that was read but never asked for is refused as unknown,
-    /// and if the file has any problem a <see cref="DataFileException"/> lists them all, in line order.
+    /// and if the file has any problem a <see cref="DataFileException"/> lists them all, in line order
+    /// (the first <see cref="MaxProblems"/> of a file that is wrong throughout, and how many more there are).
     /// </summary>
     public void Finish()
     {
@@ -97,8 +101,11 @@ public sealed class DataFile
             _finished = true;
             foreach (DataObject obj in _objects.Values) obj.ReportUnread();
         }
-        if (_problems.Count > 0)
-            throw new DataFileException(FileName, [.. _problems.OrderBy(p => p.Line)]);
+        if (_problems.Count == 0) return;
+        List<DataProblem> told = [.. _problems.OrderBy(p => p.Line).Take(MaxProblems)];
+        if (_problems.Count > MaxProblems)
+            told.Add(new DataProblem(FileName, 0, null, $"… and {_problems.Count - MaxProblems} more problems"));
+        throw new DataFileException(FileName, told);
     }
 
     internal void Report(int line, string? field, string message) => _problems.Add(new DataProblem(FileName, line, field, message));

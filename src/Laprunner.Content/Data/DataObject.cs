@@ -46,10 +46,14 @@ public sealed class DataObject
     /// </summary>
     public bool AreValid(params string[] names) => !_silent && names.All(name => _asked.Contains(name) && !_file.WasRefused(FieldPath(name)));
 
-    /// <summary>Notes a problem with a field, at its line (or the block's when it is missing): for rules that tie fields together.</summary>
+    /// <summary>
+    /// Notes a problem with a field, at its line (or the block's when it is missing): for rules that tie
+    /// fields together. <paramref name="name"/> may name an item of a list field, "points[3]", which is
+    /// told at that item's line.
+    /// </summary>
     public void Problem(string name, string message)
     {
-        if (!_silent) _file.Report(Find(name)?.Line ?? Line, FieldPath(name), message);
+        if (!_silent) _file.Report(LineOf(name), FieldPath(name), message);
     }
 
     internal void ReportUnread()
@@ -61,6 +65,17 @@ public sealed class DataObject
             string known = _asked.Count == 0 ? "this block takes no fields" : "the fields here are " + string.Join(", ", _asked);
             _file.Report(member.Line, FieldPath(member.Name), $"is not a field the game knows ({known})");
         }
+    }
+
+    private int LineOf(string name)
+    {
+        int bracket = name.IndexOf('[', StringComparison.Ordinal);
+        DataMember? member = Find(bracket < 0 ? name : name[..bracket]);
+        if (member is not { } found) return Line;
+        if (bracket >= 0 && name.EndsWith(']') && int.TryParse(name.AsSpan(bracket + 1, name.Length - bracket - 2), out int index)
+            && index >= 0 && index < found.Value.Items.Count)
+            return found.Value.Items[index].Line;
+        return found.Line;
     }
 
     private DataMember? Find(string name)

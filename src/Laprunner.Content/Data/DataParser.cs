@@ -92,6 +92,7 @@ internal static class DataParser
         if (message.Contains("reached end of data", StringComparison.Ordinal) || message.Contains("Expected depth to be zero", StringComparison.Ordinal))
             return "the file ends before every { and [ is closed";
         if (message.Contains("after a single JSON value", StringComparison.Ordinal)) return "there is more text after the closing } of the file";
+        if (message.Contains("maximum configured depth", StringComparison.Ordinal)) return $"blocks and lists are nested more than {Options.MaxDepth} deep here";
         int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
         return "the text cannot be read here: " + (cut > 0 ? message[..cut] : message);
     }

@@ -5,6 +5,7 @@ using Laprunner.Content.Tracks.Building;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Maths;
+using Laprunner.Game.Presentation;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
@@ -65,6 +66,7 @@ public static class RaceSimulator
             {
                 race = TrackBuilder.Build(rt, track.Layout, setup, car);
                 Scatter(race.players, options.Seed);
+                LeaveOutDrawnOnly(rt);
             });
             host.LoadScene(SceneIndex);
             host.RunSeconds(CountdownSeconds);
@@ -78,7 +80,7 @@ public static class RaceSimulator
         }
     }
 
-    private static TrackEntry Check(SimulationOptions options)
+    internal static TrackEntry Check(SimulationOptions options)
     {
         TrackEntry track = Tracks.Find(options.Track)
             ?? throw new SimulationException($"Unknown track \"{options.Track}\"; known tracks: {string.Join(", ", Tracks.Tracks.Select(t => t.Number?.ToString() ?? t.Key))}.");
@@ -96,6 +98,12 @@ public static class RaceSimulator
             throw new SimulationException($"{track.Name} has no time-trial clock; give the time allowed.");
         if (options.TimeLimit is { } limit && !(limit > 0f)) throw new SimulationException("The time limit must be more than 0 seconds.");
         return track;
+    }
+
+    // Nothing is drawn: the shadows that follow the cars over the ground (a ray each, every frame) need not.
+    private static void LeaveOutDrawnOnly(GameRuntime runtime)
+    {
+        foreach (GroundShadow shadow in runtime.FindObjectsOfType<GroundShadow>()) shadow.Enabled = false;
     }
 
     // Up to half a unit either way along and across the slot, and two degrees of heading.
@@ -185,7 +193,7 @@ public static class RaceSimulator
             int i = order[p];
             RacerEnd end = ends[i].Order != 0 ? ends[i] : RacerEnd.Of(cars[i], 0, knockedOut: false);
             bool finished = ends[i].Order != 0 && !end.Out;
-            rows[p] = new RacerResult(cars[i].Name, p + 1, end.Time, end.BestLap, end.Laps, end.Resets, finished, end.Out);
+            rows[p] = new RacerResult(cars[i].Name, p + 1, end.Time, end.BestLap, end.Laps, end.Resets, finished, end.Out, IsPlayer: i == 0);
         }
         return rows;
     }

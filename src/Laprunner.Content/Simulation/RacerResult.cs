@@ -9,5 +9,6 @@ namespace Laprunner.Content.Simulation;
 /// <param name="Resets">Times the car was put back on the track.</param>
 /// <param name="Finished">Completed its last lap.</param>
 /// <param name="Eliminated">Knocked out of an elimination race, or out of time in a time trial.</param>
+/// <param name="IsPlayer">The player's car (driven by the computer all the same).</param>
 public sealed record RacerResult(
-    string Car, int Position, float TotalTime, float BestLap, int Laps, int Resets, bool Finished, bool Eliminated);
+    string Car, int Position, float TotalTime, float BestLap, int Laps, int Resets, bool Finished, bool Eliminated, bool IsPlayer);

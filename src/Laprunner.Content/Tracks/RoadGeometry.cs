@@ -13,8 +13,20 @@ public static class RoadGeometry
     /// <summary>Width of the kerb strip on each side of the road.</summary>
     public const float KerbWidth = 1.2f;
 
-    /// <summary>The road surface, facing up, in <paramref name="strips"/> strips across its width.</summary>
-    public static GeometryData BuildRoad(TrackPath path, Vector4 asphalt, int strips = 4)
+    /// <summary>Height of a kerb's inner edge above the road.</summary>
+    public const float KerbHeight = 0.05f;
+
+    /// <summary>Width of the sloping shoulder beyond each kerb.</summary>
+    public const float ShoulderWidth = 2.5f;
+
+    /// <summary>How far the shoulder's outer edge lies below the road.</summary>
+    public const float ShoulderDrop = 0.3f;
+
+    /// <summary>
+    /// The road surface, facing up, in <paramref name="strips"/> strips across its width: an odd number, so
+    /// the centre line runs inside a strip rather than along an edge, where a ray straight down can miss both triangles.
+    /// </summary>
+    public static GeometryData BuildRoad(TrackPath path, Vector4 asphalt, int strips = 5)
     {
         var g = new GeometryData();
         int n = path.Count;
@@ -57,7 +69,7 @@ public static class RoadGeometry
     /// Kerbs: a strip just outside each road edge, slightly raised, in stripes of alternating colours
     /// (each stripe has vertices of its own, so its colour ends sharply).
     /// </summary>
-    public static GeometryData BuildKerbs(TrackPath path, Vector4 first, Vector4 second, float height = 0.05f, float stripe = 3f)
+    public static GeometryData BuildKerbs(TrackPath path, Vector4 first, Vector4 second, float height = KerbHeight, float stripe = 3f)
     {
         var g = new GeometryData();
         int n = path.Count;
@@ -74,6 +86,39 @@ public static class RoadGeometry
             }
         }
         return g;
+    }
+
+    /// <summary>
+    /// Shoulders: a strip sloping from each kerb's outer edge down to the land, <see cref="ShoulderWidth"/>
+    /// wide, so a car that has run off can climb back instead of meeting a step it cannot get over.
+    /// Samples that <paramref name="leaveOut"/> accepts (bridge decks) get none.
+    /// </summary>
+    public static GeometryData BuildShoulders(TrackPath path, Vector4 colour, Func<int, bool>? leaveOut = null)
+    {
+        var g = new GeometryData();
+        int n = path.Count;
+        foreach (int side in new[] { -1, 1 })
+        {
+            for (int i = 0; i < n; i++)
+            {
+                if (leaveOut is not null && (leaveOut(i) || leaveOut(i + 1))) continue;
+                (Vector3 left0, Vector3 right0) = ShoulderEdge(path, i, side);
+                (Vector3 left1, Vector3 right1) = ShoulderEdge(path, i + 1, side);
+                int l0 = g.AddVertex(left0, colour), r0 = g.AddVertex(right0, colour);
+                int l1 = g.AddVertex(left1, colour), r1 = g.AddVertex(right1, colour);
+                g.AddQuad(l0, l1, r0, r1);
+            }
+        }
+        return g;
+    }
+
+    private static (Vector3 Left, Vector3 Right) ShoulderEdge(TrackPath path, int i, int side)
+    {
+        Vector3 c = path.Position(i), r = path.Right(i);
+        float half = path.Width(i) * 0.5f + KerbWidth;
+        Vector3 inner = c + r * (side * half) + new Vector3(0f, KerbHeight * 0.5f, 0f);
+        Vector3 outer = c + r * (side * (half + ShoulderWidth)) + new Vector3(0f, -ShoulderDrop, 0f);
+        return side < 0 ? (outer, inner) : (inner, outer);
     }
 
     // Left-to-right order across the road, so the quads face up on both sides.

@@ -11,7 +11,7 @@ namespace Laprunner.Content.Tracks;
 public sealed class TrackLayout
 {
     /// <summary>How far below the road's surface the land under it lies.</summary>
-    private const float UnderRoad = 0.35f;
+    private const float UnderRoad = RoadGeometry.ShoulderDrop + 0.05f;
 
     private readonly bool[] _onBridge;
     private readonly TerrainData _terrain;
@@ -83,7 +83,8 @@ public sealed class TrackLayout
     {
         var point = new Vector3(x, 0f, z);
         (int index, float distance) = _grid.Nearest(point);
-        float beyond = distance - Edge(index);
+        // Measured from the shoulder's outer edge: under the road and its shoulders the land stays below them.
+        float beyond = distance - Edge(index) - RoadGeometry.ShoulderWidth;
         float roadHeight = Path.Position(index).Y - UnderRoad;
         float t = Math.Clamp(beyond / _terrain.Falloff, 0f, 1f);
         t = t * t * (3f - 2f * t);
@@ -94,7 +95,7 @@ public sealed class TrackLayout
             float k = w.Sink(x, z);
             if (k > 0f) height += (_terrain.Ground - w.Depth - height) * k;
         }
-        return (height, 1f - Math.Clamp(beyond / 4f, 0f, 1f));
+        return (height, 1f - Math.Clamp(beyond / 3f, 0f, 1f));
     }
 
     /// <summary>

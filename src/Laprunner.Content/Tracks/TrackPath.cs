@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Laprunner.Content.Tracks;
 
 /// <summary>
-/// A closed road centre line sampled at an even spacing from a loop of control points (a Catmull-Rom
-/// curve through them). Each sample has a position (with elevation), a horizontal forward and right
+/// A closed road centre line sampled at an even spacing from a loop of control points (a centripetal
+/// Catmull-Rom curve through them). Each sample has a position (with elevation), a horizontal forward and right
 /// direction, a width and its distance along the loop from sample 0.
 /// </summary>
 public sealed class TrackPath
@@ -150,9 +150,22 @@ public sealed class TrackPath
 
     private static Vector3 V(CenterPoint p) => new(p.X, p.Elevation, p.Z);
 
+    // A centripetal Catmull-Rom segment from p1 to p2 (Barry and Goldman's form): unlike the uniform
+    // curve it neither overshoots nor kinks where control points are spaced unevenly, as where a corner's
+    // closely spaced points meet a long straight.
     private static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
     {
-        float t2 = t * t, t3 = t2 * t;
-        return 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
+        float t0 = 0f;
+        float t1 = t0 + Knot(p0, p1);
+        float t2 = t1 + Knot(p1, p2);
+        float t3 = t2 + Knot(p2, p3);
+        float u = t1 + (t2 - t1) * t;
+        Vector3 a1 = Mix(p0, p1, t0, t1, u), a2 = Mix(p1, p2, t1, t2, u), a3 = Mix(p2, p3, t2, t3, u);
+        Vector3 b1 = Mix(a1, a2, t0, t2, u), b2 = Mix(a2, a3, t1, t3, u);
+        return Mix(b1, b2, t1, t2, u);
     }
+
+    private static float Knot(Vector3 a, Vector3 b) => MathF.Max(MathF.Sqrt(Vector3.Distance(a, b)), 1e-3f);
+
+    private static Vector3 Mix(Vector3 a, Vector3 b, float ta, float tb, float u) => a + (b - a) * ((u - ta) / (tb - ta));
 }

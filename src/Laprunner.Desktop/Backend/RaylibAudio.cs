@@ -40,10 +40,13 @@ internal sealed unsafe class RaylibAudio : IDisposable
             log.Info("sound is muted");
             return new RaylibAudio(false);
         }
-        // raylib warns about a missing device itself; the game's own log says it once, in its words.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib's own warnings about a missing device go to the log file and the sound back ends' to
+        // nowhere (NativeMessages); the terminal hears it once, in the game's words.
+        NativeMessages.WithoutStandardError(() =>
+        {
+            Raylib.InitAudioDevice();
+            return 0;
+        });
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Warning("no sound device found: the game runs silent");

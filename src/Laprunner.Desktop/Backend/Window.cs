@@ -1,28 +1,43 @@
+using System.Runtime.InteropServices;
 using Laprunner.Desktop.Cli;
 using Raylib_cs;
 
 namespace Laprunner.Desktop.Backend;
 
 /// <summary>
-/// The game window: checked for a display before raylib is touched (raylib crashes without one), opened
-/// resizable (or borderless fullscreen), toggled to and from fullscreen, closed at the end.
+/// The game window: its display checked before raylib is touched (raylib crashes inside its window
+/// start-up without one, or with one that does not answer), opened resizable (or borderless
+/// fullscreen), toggled to and from fullscreen, closed at the end.
 /// </summary>
-internal static class Window
+internal static partial class Window
 {
     public const string NoDisplayMessage = "no display found: start it from a desktop session, or under xvfb-run";
 
-    /// <summary>Whether a window can be opened here: on Linux and the BSDs an X11 or Wayland display must be named.</summary>
-    public static bool DisplayAvailable()
+    /// <summary>
+    /// Why no window can be opened here, or null when one can. On Linux and the BSDs raylib draws through
+    /// X11 only (a Wayland desktop runs it through XWayland): the display named by DISPLAY must answer.
+    /// </summary>
+    public static string? DisplayProblem()
     {
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return NoDisplayMessage;
+        try
+        {
+            // A display that refuses the connection has Xlib say so on standard error, besides our own line.
+            IntPtr display = NativeMessages.WithoutStandardError(() => XOpenDisplay(IntPtr.Zero));
+            if (display == IntPtr.Zero) return NoDisplayMessage;
+            _ = XCloseDisplay(display);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "cannot open a window: the X11 client library (libX11.so.6) is not installed";
+        }
     }
 
     /// <summary>Opens the window under a title; false when the display refused it.</summary>
     public static bool Open(DesktopOptions options, string title)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.Fullscreen) flags |= ConfigFlags.BorderlessWindowMode;
         Raylib.SetConfigFlags(flags);
@@ -41,4 +56,10 @@ internal static class Window
     public static bool CloseRequested() => Raylib.WindowShouldClose();
 
     public static void Close() => Raylib.CloseWindow();
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
 }

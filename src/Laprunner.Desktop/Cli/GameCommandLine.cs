@@ -1,46 +1,58 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
+using Laprunner.Content.Tracks;
 
 namespace Laprunner.Desktop.Cli;
 
 /// <summary>
 /// The game's command line. With no subcommand it opens the window; subcommands (tools that run the game
-/// without a window) are added to the root here, each built by its own type in this folder.
+/// without a window) are added to the root here, each built by its own type in this folder. Every way a
+/// request can be wrong ends the same way: one line on the error stream and exit code 1 (2 when there is
+/// no display to open the window on).
 /// </summary>
 public static class GameCommandLine
 {
+    /// <summary>Runs the command line and returns the exit code.</summary>
+    public static int Run(string[] args, TextWriter? output = null, TextWriter? error = null)
+    {
+        output ??= Console.Out;
+        error ??= Console.Error;
+        try
+        {
+            // Words are taken as typed: "@file" is not read as a file of more arguments.
+            ParseResult parse = CreateRoot().Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+            if (parse.Errors.Count > 0)
+            {
+                error.WriteLine(ParseErrorLine.Of(parse));
+                return 1;
+            }
+            // Errors are answered here, in one line, never by the parser's own report with its trace.
+            return parse.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+        }
+        catch (UsageException e)
+        {
+            error.WriteLine(MessageLine.First(e.Message));
+            return 1;
+        }
+        catch (Exception e)
+        {
+            error.WriteLine(CrashLog.Line(e, CrashLog.Write(e)));
+            return 1;
+        }
+    }
+
     public static RootCommand CreateRoot()
     {
-        var track = new Option<int?>("--track") { Description = "Start in track N instead of the front end.", HelpName = "N" };
-        track.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--track must be 1 or more.");
-        });
+        var track = OptionValues.OptionalWholeNumber("--track", "Start in track N instead of the front end.", "N", 1, int.MaxValue);
         var autopilot = new Option<bool>("--autopilot") { Description = "The computer driver drives your car (for demos and tests)." };
-        var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
-        var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
-        foreach (Option<int> size in (ReadOnlySpan<Option<int>>)[width, height])
-        {
-            size.Validators.Add(r =>
-            {
-                int v = r.GetValueOrDefault<int>();
-                if (v is < 320 or > 16384) r.AddError($"{r.Option.Name} must be between 320 and 16384 pixels.");
-            });
-        }
+        var width = OptionValues.WholeNumber("--width", "Window width in pixels.", 320, 16384, 1280);
+        var height = OptionValues.WholeNumber("--height", "Window height in pixels.", 320, 16384, 720);
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 or Alt+Enter toggles it)." };
-        var fpsCap = new Option<int>("--fps-cap") { Description = "Frames per second at most; 0 for no cap.", DefaultValueFactory = _ => 60 };
-        fpsCap.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int>() < 0) r.AddError("--fps-cap must be 0 (no cap) or more.");
-        });
+        var fpsCap = OptionValues.WholeNumber("--fps-cap", "Frames per second at most; 0 for no cap.", 0, int.MaxValue, 60);
         var mute = new Option<bool>("--mute") { Description = "Play no sound." };
-        var settingsDir = new Option<string?>("--settings-dir") { Description = "Folder of the settings file and the log (default: the user's config folder).", HelpName = "DIR" };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG screenshot to PATH after --after seconds of game time, then exit.", HelpName = "PATH" };
-        var after = new Option<float>("--after") { Description = "Seconds of game time before the --screenshot is taken.", DefaultValueFactory = _ => 3f, HelpName = "SECONDS" };
-        after.Validators.Add(r =>
-        {
-            float v = r.GetValueOrDefault<float>();
-            if (v < 0f || float.IsNaN(v) || float.IsInfinity(v)) r.AddError("--after must be a number of seconds, 0 or more.");
-        });
+        var settingsDir = OptionValues.Path("--settings-dir", "Folder of the settings file and the log (default: the user's config folder).", "DIR", "a folder");
+        var screenshot = OptionValues.Path("--screenshot", "Save a PNG screenshot to PATH after --after seconds of game time, then exit.", "PATH", "a .png file path");
+        var after = OptionValues.Seconds("--after", "Seconds of game time before the --screenshot is taken.", 3f, zeroAllowed: true);
         var benchmark = new Option<bool>("--benchmark") { Description = "Run a fixed 30 s autopilot race of 6 cars at full speed, then 100 scene reloads, and print frame rate, frame times, draw calls, triangles and allocations." };
 
         var root = new RootCommand("Laprunner: a small 3D arcade racing game. With no command, opens the game window.")
@@ -50,27 +62,34 @@ public static class GameCommandLine
             SoundsCommand.Create(),
         };
         root.Options.Add(autopilot);
-        root.Validators.Add(r =>
+        root.SetAction(parse =>
         {
-            if (r.GetResult(after) is { Implicit: false } && r.GetValue(screenshot) is null)
-                r.AddError("--after needs --screenshot.");
-            if (r.GetValue(benchmark) && r.GetValue(screenshot) is not null)
-                r.AddError("--benchmark and --screenshot cannot be used together.");
+            if (parse.GetValue(track) is int number && TrackCatalogue.Shipped.ByNumber(number) is null)
+            {
+                string tracks = string.Join(", ", TrackCatalogue.Shipped.Numbered.Select(t => t.Label));
+                throw new UsageException($"--track {number}: there is no such track; the tracks are {tracks}.");
+            }
+            if (parse.GetResult(after) is { Implicit: false } && parse.GetValue(screenshot) is null)
+                throw new UsageException("--after needs --screenshot.");
+            if (parse.GetValue(benchmark) && parse.GetValue(screenshot) is not null)
+                throw new UsageException("--benchmark and --screenshot cannot be used together.");
+            string? shot = parse.GetValue(screenshot) is { } s ? PathChecks.ScreenshotFile("--screenshot", s) : null;
+            string? folder = parse.GetValue(settingsDir) is { } d ? PathChecks.SettingsFolder("--settings-dir", d) : null;
+            return DesktopGame.Run(new DesktopOptions
+            {
+                Track = parse.GetValue(track),
+                Autopilot = parse.GetValue(autopilot),
+                Width = parse.GetValue(width),
+                Height = parse.GetValue(height),
+                Fullscreen = parse.GetValue(fullscreen),
+                FpsCap = parse.GetValue(fpsCap),
+                Mute = parse.GetValue(mute),
+                SettingsDir = folder,
+                ScreenshotPath = shot,
+                ScreenshotAfter = parse.GetValue(after),
+                Benchmark = parse.GetValue(benchmark),
+            });
         });
-        root.SetAction(parse => DesktopGame.Run(new DesktopOptions
-        {
-            Track = parse.GetValue(track),
-            Autopilot = parse.GetValue(autopilot),
-            Width = parse.GetValue(width),
-            Height = parse.GetValue(height),
-            Fullscreen = parse.GetValue(fullscreen),
-            FpsCap = parse.GetValue(fpsCap),
-            Mute = parse.GetValue(mute),
-            SettingsDir = parse.GetValue(settingsDir),
-            ScreenshotPath = parse.GetValue(screenshot),
-            ScreenshotAfter = parse.GetValue(after),
-            Benchmark = parse.GetValue(benchmark),
-        }));
         return root;
     }
 }

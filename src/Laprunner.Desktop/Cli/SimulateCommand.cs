@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.Runtime.ExceptionServices;
+using Laprunner.Content.Data;
 using Laprunner.Content.Simulation;
 using Laprunner.Content.Tracks;
 using Laprunner.Game.Race;
@@ -7,73 +9,101 @@ namespace Laprunner.Desktop.Cli;
 
 /// <summary>
 /// "simulate": runs one race headless at full speed, the player's car driven by the computer, checks the
-/// race rules as it goes and prints a table per racer. Exit codes: 0 the race ran to its end with every
-/// rule holding, 1 it could not be run or went wrong (one line on the error stream says why).
+/// race rules as it goes and prints a table per racer; with --runs, many races at once and a summary.
+/// Exit codes: 0 every race ran to its end with every rule holding, 1 one could not be run or went wrong
+/// (one line on the error stream says why).
 /// </summary>
 internal static class SimulateCommand
 {
     public static Command Create()
     {
         var defaults = new SimulationOptions();
-        var track = new Option<string>("--track")
-        {
-            Description = $"Track to race on, by number or name: {string.Join(", ", RaceSimulator.Tracks.Tracks.Select(t => t.Label))}.",
-            DefaultValueFactory = _ => defaults.Track,
-            HelpName = "TRACK",
-        };
-        var kind = new Option<string?>("--kind") { Description = "Race kind: race, time-trial or elimination (default: the track's).", HelpName = "KIND" };
-        kind.AcceptOnlyFromAmong([.. RaceKinds.ByName.Keys]);
-        var laps = new Option<int?>("--laps") { Description = "Laps to complete (default: the track's; an elimination race runs one fewer than it has cars)." };
-        laps.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1 or > 100) r.AddError("--laps must be between 1 and 100."); });
-        var cars = new Option<int?>("--cars") { Description = "Cars in the race, the player's included (default: the track's)." };
-        cars.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1 or > 8) r.AddError("--cars must be between 1 and 8."); });
-        var seed = new Option<int>("--seed") { Description = "Random seed that varies the grid; the same seed gives the same race.", DefaultValueFactory = _ => defaults.Seed };
-        var timeAllowed = new Option<float?>("--time-allowed") { Description = "Seconds on the clock of a time trial (default: the track's).", HelpName = "SECONDS" };
-        timeAllowed.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<float?>() is not float v) return;
-            if (!(v > 0f) || float.IsInfinity(v)) r.AddError("--time-allowed must be a number of seconds above 0.");
-        });
-        var fps = new Option<int>("--fps") { Description = "Frames per second of game time (the computer drivers react once a frame).", DefaultValueFactory = _ => defaults.FramesPerSecond };
-        fps.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 10 or > 1000) r.AddError("--fps must be between 10 and 1000."); });
+        string tracks = string.Join(", ", RaceSimulator.Tracks.Tracks.Select(t => t.Label));
+        var track = OptionValues.Word("--track", $"Track to race on, by number or name: {tracks}.", "TRACK",
+            $"a track's number or name ({tracks})", t => RaceSimulator.Tracks.Find(t) is not null, defaults.Track);
+        var kind = OptionValues.Choice("--kind", "Race kind: race, time-trial or elimination (default: the track's).", "KIND", [.. RaceKinds.ByName.Keys]);
+        var laps = OptionValues.OptionalWholeNumber("--laps", "Laps to complete (default: the track's; an elimination race runs one fewer than it has cars).", "N", 1, 100);
+        var cars = OptionValues.OptionalWholeNumber("--cars", "Cars in the race, the player's included (default: the track's; at least 2 in an elimination race).", "N", 1, 8);
+        var seed = OptionValues.WholeNumber("--seed", "Random seed that varies the grid; the same seed gives the same race.", int.MinValue, int.MaxValue, defaults.Seed);
+        var timeAllowed = OptionValues.OptionalSeconds("--time-allowed", "Seconds on the clock of a time trial (default: the track's).");
+        var runs = OptionValues.WholeNumber("--runs",
+            "Races to run, seeds from --seed upwards, side by side on the cores: each race's table in seed order, then a summary.", 1, 10000, 1);
+        var fps = OptionValues.WholeNumber("--fps", "Frames per second of game time (the computer drivers react once a frame).", 10, 1000, defaults.FramesPerSecond);
 
         var command = new Command("simulate",
             "Run one race headless at full speed, every car (the player's too) driven by the computer, check the race rules "
             + "as it runs and print a table per racer: position, total time, best lap, laps, resets, whether out; then the "
             + "simulated and wall-clock seconds, the speed against real time and the bytes allocated per frame. The same "
-            + "options and seed give the same table. Exits 1 with a one-line message on any error.")
+            + "options and seed give the same table. With --runs N, runs N races (seeds from --seed upwards) side by side "
+            + "on the cores, prints each table in seed order and then a summary: finish rate, resets per car per lap, the "
+            + "computer cars' best-lap spread and the speed. Exits 1 with a one-line message on any error.")
         {
-            track, kind, laps, cars, seed, timeAllowed, fps,
+            track, kind, laps, cars, seed, timeAllowed, fps, runs,
         };
-        command.SetAction(parse => Run(new SimulationOptions
+        command.SetAction(parse =>
         {
-            Track = parse.GetValue(track)!,
-            Kind = parse.GetValue(kind) is string k ? RaceKinds.ByName[k] : null,
-            Laps = parse.GetValue(laps),
-            Cars = parse.GetValue(cars),
-            Seed = parse.GetValue(seed),
-            TimeAllowed = parse.GetValue(timeAllowed),
-            FramesPerSecond = parse.GetValue(fps),
-        }));
+            TrackEntry entry = RaceSimulator.Tracks.Find(parse.GetValue(track)!)!;
+            RaceData.RaceType raceKind = parse.GetValue(kind) is string k ? RaceKinds.ByName[k] : RaceKinds.ByName[entry.Layout.Data.Race!.Kind!];
+            if (raceKind == RaceData.RaceType.Elimination && parse.GetValue(cars) < 2)
+                throw new UsageException("--cars must be at least 2 for an elimination race.");
+            if (raceKind == RaceData.RaceType.Elimination && parse.GetValue(laps) is not null)
+                throw new UsageException("--laps cannot be set for an elimination race: it runs one lap fewer than it has cars.");
+            if (raceKind != RaceData.RaceType.TimeTrial && parse.GetValue(timeAllowed) is not null)
+                throw new UsageException("--time-allowed is for time trials only (--kind time-trial).");
+            return Run(parse.InvocationConfiguration, parse.GetValue(runs), new SimulationOptions
+            {
+                Track = parse.GetValue(track)!,
+                Kind = parse.GetValue(kind) is string given ? RaceKinds.ByName[given] : null,
+                Laps = parse.GetValue(laps),
+                Cars = parse.GetValue(cars),
+                Seed = parse.GetValue(seed),
+                TimeAllowed = parse.GetValue(timeAllowed),
+                FramesPerSecond = parse.GetValue(fps),
+            });
+        });
         return command;
     }
 
-    private static string OneLine(string message) =>
-        string.Join(' ', message.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
-
-    private static int Run(SimulationOptions options)
+    private static int Run(InvocationConfiguration console, int runs, SimulationOptions options)
     {
         try
         {
+            if (runs > 1) return RunMany(console, runs, options);
             SimulationResult result = RaceSimulator.Run(options);
-            Console.Out.WriteLine(result.ToTable());
+            console.Output.WriteLine(result.ToTable());
             return 0;
         }
-        catch (Exception e)
+        catch (Exception e) when (Refusal(e) is { } line)
         {
-            // Anything at all, a broken rule or a template that will not load, is one line and a failed run.
-            Console.Error.WriteLine("simulate: " + OneLine(e.Message));
+            console.Error.WriteLine("simulate: " + line);
             return 1;
         }
     }
+
+    // Each race's table as soon as it and the ones before it are done, a failed race as its one line, then the summary.
+    private static int RunMany(InvocationConfiguration console, int runs, SimulationOptions options)
+    {
+        RaceBatchResult batch = RaceBatch.Run(options, runs, finished: outcome =>
+        {
+            if (outcome.Result is { } result)
+                console.Output.WriteLine(result.ToTable() + Environment.NewLine);
+            else if (Refusal(outcome.Error!) is { } line)
+                console.Error.WriteLine($"simulate: seed {outcome.Seed}: {line}");
+            else
+                ExceptionDispatchInfo.Throw(outcome.Error!);
+        });
+        console.Output.WriteLine(batch.ToSummary());
+        return batch.AllRan ? 0 : 1;
+    }
+
+    // The one line for a race that could not be run or went wrong; null for anything else, which is a fault of the program.
+    private static string? Refusal(Exception e) => e switch
+    {
+        // A game error inside the race is kept in full for whoever mends it; a broken rule says all in its line.
+        SimulationException { InnerException: { } inner and not RaceRuleException } s =>
+            MessageLine.First(s.Message) + $" (the details are in {CrashLog.Write(inner)})",
+        SimulationException s => MessageLine.First(s.Message),
+        DataFileException d => "a game data file cannot be used: " + MessageLine.First(d.Message, "problems"),
+        _ => null,
+    };
 }

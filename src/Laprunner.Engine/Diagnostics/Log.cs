@@ -2,13 +2,16 @@ namespace Laprunner.Engine.Diagnostics;
 
 /// <summary>
 /// The engine's log: every line goes to the console (errors and warnings to standard error) and, once
-/// <see cref="OpenFile"/> has been called, to a log file. The last lines are kept in memory so tests and
-/// the in-game overlay can read them.
+/// <see cref="OpenFile"/> has been called, to a log file; what only helps a diagnosis (an error's stack
+/// trace, native libraries' own messages) goes to the file alone. The last lines are kept in memory so
+/// tests and the in-game overlay can read them.
 /// </summary>
 public sealed class Log : IDisposable
 {
     private const int KeptLines = 256;
     private readonly Queue<LogEntry> _recent = new();
+    // Native libraries may hand their messages over from threads of their own.
+    private readonly Lock _fileLock = new();
     private StreamWriter? _file;
 
     /// <summary>Whether lines are echoed to the console (off for quiet test runs).</summary>
@@ -25,13 +28,17 @@ public sealed class Log : IDisposable
     /// <summary>Raised for every line, after it has been written.</summary>
     public event Action<LogEntry>? Written;
 
-    /// <summary>Starts writing to a file (a failure to open it is reported on the console only).</summary>
+    /// <summary>
+    /// Starts writing to a file, keeping the one a previous run left as <c>PATH.1</c> (a failure to open
+    /// it is reported on the console only).
+    /// </summary>
     public void OpenFile(string path)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             _file?.Dispose();
+            KeepPrevious(path);
             _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
             FilePath = path;
         }
@@ -47,6 +54,16 @@ public sealed class Log : IDisposable
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>An error in one line; the log file also gets what was thrown, stack trace and all.</summary>
+    public void Error(string message, Exception detail)
+    {
+        Write(LogLevel.Error, message);
+        ToFile(detail.ToString());
+    }
+
+    /// <summary>A line for the log file alone, such as a native library's own message.</summary>
+    public void Detail(string message) => ToFile(message);
+
     public void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message);
@@ -60,14 +77,7 @@ public sealed class Log : IDisposable
             if (level == LogLevel.Info) Console.Out.WriteLine(line);
             else Console.Error.WriteLine(line);
         }
-        try
-        {
-            _file?.WriteLine(line);
-        }
-        catch (IOException)
-        {
-            _file = null;
-        }
+        ToFile(line);
         Written?.Invoke(entry);
     }
 
@@ -78,10 +88,41 @@ public sealed class Log : IDisposable
         return false;
     }
 
+    private void ToFile(string text)
+    {
+        lock (_fileLock)
+        {
+            try
+            {
+                _file?.WriteLine(text);
+            }
+            catch (IOException)
+            {
+                _file = null;
+            }
+        }
+    }
+
+    private static void KeepPrevious(string path)
+    {
+        if (!File.Exists(path)) return;
+        try
+        {
+            File.Move(path, path + ".1", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The new log is then written over the old one, as it would be without a previous run.
+        }
+    }
+
     public void Dispose()
     {
-        _file?.Dispose();
-        _file = null;
+        lock (_fileLock)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
     }
 }
 

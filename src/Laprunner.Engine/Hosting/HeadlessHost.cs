@@ -4,7 +4,7 @@ namespace Laprunner.Engine.Hosting;
 
 /// <summary>
 /// Runs a runtime without a window, sound device or real clock: every frame lasts
-/// <see cref="FrameTime"/> seconds. Tests and the race simulator drive the game through it, writing
+/// <see cref="FrameTime"/> seconds. Tests and headless simulations drive the game through it, writing
 /// input into <see cref="Input"/> between frames.
 /// </summary>
 public sealed class HeadlessHost : IDisposable

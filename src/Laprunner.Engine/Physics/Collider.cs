@@ -84,6 +84,9 @@ public abstract class Collider : Component
     /// <summary>The collider's own static body, when it belongs to no rigid body.</summary>
     internal RigidBody? StaticBody { get; set; }
 
+    /// <summary>For a solid mesh, the body outside the stepped world that carries its triangles (see <see cref="GroundContacts"/>).</summary>
+    internal RigidBody? GroundBody { get; set; }
+
     /// <summary>The engine shapes built for this collider (one, or one per triangle of a mesh).</summary>
     internal List<RigidBodyShape> Shapes { get; } = [];
 

@@ -18,6 +18,12 @@ public sealed class MeshCollider : Collider
     /// <summary>Number of triangles in the mesh.</summary>
     public int TriangleCount => _triangles.Length / 3;
 
+    /// <summary>The vertex positions in the object's local frame, as last set.</summary>
+    public ReadOnlySpan<Vector3> Vertices => _vertices;
+
+    /// <summary>Three vertex indices per triangle, as last set (degenerate triangles included).</summary>
+    public ReadOnlySpan<int> Triangles => _triangles;
+
     /// <summary>
     /// Replaces the mesh: vertex positions in the object's local frame and three vertex indices per
     /// triangle. The arrays are copied. Degenerate triangles (zero area) are left out.

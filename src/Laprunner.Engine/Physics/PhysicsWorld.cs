@@ -44,10 +44,16 @@ public sealed class PhysicsWorld : IPhysicsWorld
     private readonly ContactTracker _contacts;
     private readonly StaticRayGrid _staticRays = new();
     private readonly TriggerTracker _triggers = new();
-    // Room for a full race's notifications in one step, so the list does not grow in the middle of it.
+    private readonly GroundContacts _ground;
+    // Room for a busy scene's notifications in one step, so the list does not grow in the middle of it.
     private readonly List<PhysicsEvent> _events = new(256);
     private readonly Contact _contact = new();
     private int _rayMask;
+    // The layers of the rigid bodies' colliders, as of the layer change count beside it: most rays (a
+    // wheel's, for the ground) are for layers no body is on and need not look at the bodies at all.
+    private int _bodyLayers;
+    private int _bodyLayersAt = -1;
+    private int _gridLayersAt;
     private bool _rayMetMesh;
     private int _nextColliderId = 1;
     private bool _disposed;
@@ -65,7 +71,10 @@ public sealed class PhysicsWorld : IPhysicsWorld
             // Gravity is added with the pushes: the engine's own starts a step late after a body is made or switched.
             Gravity = JVector.Zero,
         };
-        _world.NarrowPhaseFilter = new TriggerFilter(_triggers);
+        var filter = new TriggerFilter(_triggers);
+        _world.BroadPhaseFilter = filter;
+        _world.NarrowPhaseFilter = filter;
+        _ground = new GroundContacts(_world, filter, _staticRays);
         _contacts = new ContactTracker(_shapeOwners);
         AdoptLiveComponents();
     }
@@ -138,6 +147,8 @@ public sealed class PhysicsWorld : IPhysicsWorld
         }
         if (_bodies.Count > 0)
         {
+            if (_staticRays.IsDirty) _staticRays.Rebuild(_staticColliders);
+            _ground.Detect(_bodies, h);
             _world.Step(h, false);
             foreach (Rigidbody body in _bodies)
             {
@@ -167,6 +178,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         _contacts.Clear();
         _events.Clear();
         _world.Dispose();
+        _ground.Dispose();
     }
 
     /// <summary>
@@ -194,6 +206,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         body.Attach(this, engineBody);
         Watch(engineBody);
         _bodies.Add(body);
+        _bodyLayersAt = -1;
         MarkDirty(body);
         MarkCollidersBelow(body.Transform);
     }
@@ -209,6 +222,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         }
         RigidBody engineBody = body.Body!;
         _bodies.Remove(body);
+        _bodyLayersAt = -1;
         if (body.Dirty) _dirtyBodies.Remove(body);
         body.Dirty = false;
         body.Detach();
@@ -265,6 +279,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
             }
             collider.Owner = owner;
             owner.Colliders.Add(collider);
+            _bodyLayersAt = -1;
             MarkDirty(owner);
         }
         _dirtyColliders.Clear();
@@ -310,6 +325,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         if (collider.Owner is not null)
         {
             collider.Owner.Colliders.Remove(collider);
+            _bodyLayersAt = -1;
             MarkDirty(collider.Owner);
             collider.Owner = null;
         }
@@ -319,6 +335,11 @@ public sealed class PhysicsWorld : IPhysicsWorld
             _staticColliders.Remove(collider);
             collider.StaticBody = null;
             _staticRays.MarkDirty();
+        }
+        if (collider.GroundBody is not null)
+        {
+            _ground.RemoveMeshBody(collider.GroundBody);
+            collider.GroundBody = null;
         }
     }
 
@@ -335,6 +356,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         collider.World = null;
         collider.Owner = null;
         collider.StaticBody = null;
+        collider.GroundBody = null;
         collider.Dirty = false;
         collider.Shapes.Clear();
     }
@@ -421,7 +443,11 @@ public sealed class PhysicsWorld : IPhysicsWorld
             var primitive = (PrimitiveCollider)collider;
             _shapeScratch.Add(new ColliderShape(primitive.CreateShape(Abs(scale)), primitive.Center * scale, JMatrix.Identity, collider));
         }
-        if (_shapeScratch.Count > 0) engineBody.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
+        // A solid mesh's triangles stay out of the engine's broad phase: bodies meet them through the grid.
+        if (collider is MeshCollider && !collider.IsTrigger)
+            collider.GroundBody = _ground.CreateMeshBody(engineBody.Position, engineBody.Orientation, _shapeScratch);
+        else if (_shapeScratch.Count > 0)
+            engineBody.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
         foreach (RigidBodyShape shape in _shapeScratch)
         {
             collider.Shapes.Add(shape);
@@ -456,6 +482,11 @@ public sealed class PhysicsWorld : IPhysicsWorld
             collider.BuiltRotation = rotation;
             collider.StaticBody!.Position = position;
             collider.StaticBody.Orientation = rotation;
+            if (collider.GroundBody is { } ground)
+            {
+                ground.Position = position;
+                ground.Orientation = rotation;
+            }
             if (!collider.IsTrigger) _staticRays.MarkDirty();
         }
         foreach (Collider collider in _rebuildScratch) MarkDirty(collider);
@@ -561,10 +592,19 @@ public sealed class PhysicsWorld : IPhysicsWorld
     }
 
     // The static shapes through their grid, the few shapes of rigid bodies one by one: the engine's tree
-    // holds every track triangle and costs several times as much per ray.
+    // holds every static triangle and costs several times as much per ray.
     private bool Cast(Vector3 origin, Vector3 direction, float reach, ref RaycastHit hit)
     {
-        if (_staticRays.IsDirty) _staticRays.Rebuild(_staticColliders);
+        if (_staticRays.IsDirty)
+        {
+            _staticRays.Rebuild(_staticColliders);
+            _gridLayersAt = _runtime.LayerChanges;
+        }
+        else if (_gridLayersAt != _runtime.LayerChanges)
+        {
+            _staticRays.CollectLayers();
+            _gridLayersAt = _runtime.LayerChanges;
+        }
         float nearest = float.PositiveInfinity;
         RigidBodyShape? shape = null;
         Vector3 normal = default;
@@ -580,6 +620,14 @@ public sealed class PhysicsWorld : IPhysicsWorld
 
     private void CastBodies(Vector3 origin, Vector3 direction, float reach, ref float nearest, ref RigidBodyShape? shape, ref Vector3 normal)
     {
+        if (_bodyLayersAt != _runtime.LayerChanges)
+        {
+            _bodyLayers = 0;
+            foreach (Rigidbody body in _bodies)
+                foreach (Collider collider in body.Colliders) _bodyLayers |= 1 << collider.Layer;
+            _bodyLayersAt = _runtime.LayerChanges;
+        }
+        if ((_bodyLayers & _rayMask) == 0) return;
         JVector o = origin, d = direction;
         foreach (Rigidbody body in _bodies)
         {

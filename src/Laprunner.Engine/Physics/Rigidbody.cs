@@ -24,7 +24,7 @@ namespace Laprunner.Engine.Physics;
 /// </remarks>
 public sealed class Rigidbody : Component
 {
-    /// <summary>A deactivation time no race reaches: a sleeping car would stop reporting the triggers it is in.</summary>
+    /// <summary>A deactivation time no game session reaches: a sleeping body would stop reporting the triggers it is in.</summary>
     private static readonly TimeSpan NeverAsleep = TimeSpan.FromDays(36500);
 
     private float _mass = 1f;

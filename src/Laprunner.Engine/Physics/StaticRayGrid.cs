@@ -7,23 +7,28 @@ namespace Laprunner.Engine.Physics;
 
 /// <summary>
 /// The static shapes that rays can hit (every shape of a collider without a rigid body, triggers left
-/// out), bucketed by their bounds on a grid over the ground plane. A ray walks only the cells its track
+/// out), bucketed by their bounds on a grid over the ground plane. A ray walks only the cells its path
 /// crosses, nearest first, and stops once a hit lies nearer than the next cell; the engine's own tree
-/// would visit the tens of thousands of track triangles on every cast. Rebuilt from the static colliders
+/// would visit the tens of thousands of ground triangles on every cast. Rebuilt from the static colliders
 /// the first cast after any of them changed.
 /// </summary>
 internal sealed class StaticRayGrid
 {
-    // Two metres: a cell under a wheel holds a handful of road triangles; the whole grid stays small.
+    // Two metres: a cell under a short ray down holds a handful of ground triangles; the grid stays small.
     private const float PreferredCell = 2f;
     private const int MaxCells = 1 << 21;
 
     private RigidBodyShape[] _shapes = [];
     private Collider[] _owners = [];
     private Box[] _boxes = [];
+    private TriangleRay[] _triangleRays = [];
     private int[] _stamps = [];
     private int[] _cellStart = [1];
     private int[] _entries = [];
+    // The layers of the shapes in each cell: a ray for obstacles alone skips the cells of bare road at once.
+    private int[] _cellLayers = [0];
+    // The highest point of the mesh triangles in each cell: a car's body a wheel's height above the road meets none of them.
+    private float[] _cellTops = [float.NegativeInfinity];
     private int _stamp;
     private float _minX, _minZ, _cell = PreferredCell;
     private int _columns, _rows;
@@ -50,6 +55,7 @@ internal sealed class StaticRayGrid
         _shapes = [.. shapes];
         _owners = [.. owners];
         _boxes = new Box[_shapes.Length];
+        _triangleRays = new TriangleRay[_shapes.Length];
         _stamps = new int[_shapes.Length];
         _stamp = 0;
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
@@ -57,6 +63,7 @@ internal sealed class StaticRayGrid
         {
             JBoundingBox b = _shapes[i].WorldBoundingBox;
             _boxes[i] = new Box(b.Min, b.Max);
+            if (_shapes[i] is TriangleShape triangle) _triangleRays[i] = new TriangleRay(triangle);
             minX = MathF.Min(minX, b.Min.X);
             minZ = MathF.Min(minZ, b.Min.Z);
             maxX = MathF.Max(maxX, b.Max.X);
@@ -96,7 +103,25 @@ internal sealed class StaticRayGrid
         Array.Copy(_cellStart, 1, _cellStart, 0, _cellStart.Length - 1);
         _cellStart[0] = 0;
         _cellStart[^1] = _entries.Length;
+        _cellTops = new float[_columns * _rows];
+        Array.Fill(_cellTops, float.NegativeInfinity);
+        for (int cell = 0; cell < _cellTops.Length; cell++)
+            for (int e = _cellStart[cell]; e < _cellStart[cell + 1]; e++)
+            {
+                int i = _entries[e];
+                if (_shapes[i] is MeshTriangleShape) _cellTops[cell] = MathF.Max(_cellTops[cell], _boxes[i].Max.Y);
+            }
+        CollectLayers();
         IsDirty = false;
+    }
+
+    /// <summary>Takes the cells' layers afresh, after objects have changed layer.</summary>
+    public void CollectLayers()
+    {
+        _cellLayers = new int[_columns * _rows];
+        for (int cell = 0; cell < _cellLayers.Length; cell++)
+            for (int e = _cellStart[cell]; e < _cellStart[cell + 1]; e++)
+                _cellLayers[cell] |= 1 << _owners[_entries[e]].Layer;
     }
 
     /// <summary>
@@ -131,7 +156,8 @@ internal sealed class StaticRayGrid
         while (true)
         {
             int cell = z * _columns + x;
-            for (int e = _cellStart[cell]; e < _cellStart[cell + 1]; e++)
+            int last = (_cellLayers[cell] & mask) != 0 ? _cellStart[cell + 1] : 0;
+            for (int e = _cellStart[cell]; e < last; e++)
             {
                 int i = _entries[e];
                 if (_stamps[i] == _stamp) continue;
@@ -139,8 +165,18 @@ internal sealed class StaticRayGrid
                 if ((mask & (1 << _owners[i].Layer)) == 0) continue;
                 float limit = MathF.Min(reach, nearest);
                 if (!_boxes[i].Meets(origin, direction, limit)) continue;
-                if (_shapes[i] is MeshTriangleShape) metMesh = true;
-                if (!((IRayCastable)_shapes[i]).RayCast(o, d, out JVector n, out float lambda)) continue;
+                JVector n;
+                float lambda;
+                if (_shapes[i] is MeshTriangleShape)
+                {
+                    metMesh = true;
+                    ref readonly TriangleRay ray = ref _triangleRays[i];
+                    if (ray.IsExact ? !ray.Cast(o, d, out n, out lambda) : !((IRayCastable)_shapes[i]).RayCast(o, d, out n, out lambda)) continue;
+                }
+                else if (!((IRayCastable)_shapes[i]).RayCast(o, d, out n, out lambda))
+                {
+                    continue;
+                }
                 if (!(lambda < limit) || n.LengthSquared() <= 0f) continue;
                 nearest = lambda;
                 shape = _shapes[i];
@@ -162,6 +198,36 @@ internal sealed class StaticRayGrid
             if ((uint)x >= (uint)_columns || (uint)z >= (uint)_rows) break;
         }
         return found;
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="found"/> every mesh triangle whose bounds overlap <paramref name="bounds"/>,
+    /// each once, in the order the grid holds them (the same every run).
+    /// </summary>
+    public void FindMeshTriangles(in JBoundingBox bounds, List<RigidBodyShape> found)
+    {
+        if (_shapes.Length == 0) return;
+        if (++_stamp == int.MaxValue)
+        {
+            Array.Clear(_stamps);
+            _stamp = 1;
+        }
+        var box = new Box(bounds.Min, bounds.Max);
+        (int x0, int z0) = CellOf(box.Min.X, box.Min.Z);
+        (int x1, int z1) = CellOf(box.Max.X, box.Max.Z);
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+            {
+                int cell = z * _columns + x;
+                if (_cellTops[cell] < box.Min.Y) continue;
+                for (int e = _cellStart[cell]; e < _cellStart[cell + 1]; e++)
+                {
+                    int i = _entries[e];
+                    if (_stamps[i] == _stamp) continue;
+                    _stamps[i] = _stamp;
+                    if (_shapes[i] is MeshTriangleShape && _boxes[i].Overlaps(box)) found.Add(_shapes[i]);
+                }
+            }
     }
 
     private int Cells(float extent) => Math.Max(1, (int)MathF.Ceiling(extent / _cell + 1e-4f));
@@ -189,6 +255,11 @@ internal sealed class StaticRayGrid
 
     private readonly record struct Box(Vector3 Min, Vector3 Max)
     {
+        public bool Overlaps(Box other) =>
+            Min.X <= other.Max.X && Max.X >= other.Min.X
+            && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y
+            && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
+
         // Whether the ray's first <paramref name="length"/> units pass through the box.
         public bool Meets(Vector3 origin, Vector3 direction, float length)
         {

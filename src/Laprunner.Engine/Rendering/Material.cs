@@ -38,7 +38,7 @@ public sealed class Material
 
     public Shader Shader { get; set; }
 
-    /// <summary>Drawn blended, after the opaque geometry, without writing depth (water, glass, fading cars).</summary>
+    /// <summary>Drawn blended, after the opaque geometry, without writing depth (water, glass, fading objects).</summary>
     public bool Transparent { get; set; }
 
     /// <summary>The main colour ("_Color").</summary>

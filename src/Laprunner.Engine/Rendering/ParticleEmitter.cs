@@ -15,7 +15,7 @@ public sealed class ParticleEmitter : Behaviour
 {
     private const int DefaultMaxParticles = 256;
 
-    // The whole budget from the start: an emitter that grew its buffer during play would allocate mid-race.
+    // The whole budget from the start: an emitter that grew its buffer during play would allocate mid-play.
     private Particle[] _particles = new Particle[DefaultMaxParticles];
     private int _maxParticles = DefaultMaxParticles;
     private int _count;

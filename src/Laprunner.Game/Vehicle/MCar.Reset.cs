@@ -15,11 +15,16 @@ public partial class MCar
     private const float ResetHeight = 0.3f;
     private const float ResetRayStart = 50f;
     private const float ResetRayLength = 100f;
+
+    // Above the road's own centre the ray starts this high: above a car standing there, below a bridge over it.
+    private const float ResetRayAboveRoad = 4f;
+    private const int GroundMask = (1 << GameLayers.Track) | (1 << GameLayers.City);
     private const float WaterSeconds = 2f;
     private const float WaterSinkSpeed = 0.5f;
     private const float NitroPickUp = 25f;
 
     private TaskHandle? _water;
+    private IRoadCentre? _roadCentre;
 
     /// <summary>True while the water sequence holds the car.</summary>
     public bool inWater => _water is { IsDone: false };
@@ -30,8 +35,11 @@ public partial class MCar
     /// <summary>
     /// Puts the car back on the track: upright at the previous waypoint facing the current one, then
     /// moved ahead by twice the racer's progress along the segment, but never past either end of it, and
-    /// dropped onto the first surface below (one unit above it). The body comes to rest there; motor and
-    /// inputs are left as they are. With <paramref name="isWater"/> it starts the water sequence instead.
+    /// dropped onto the ground below (one unit above it). Where the scene knows its road's centre line
+    /// (<see cref="IRoadCentre"/> on the race object) the point ahead is the road's own centre that far
+    /// along the road, and the ray starts just above it. Only the ground layers "Track" and "City" are
+    /// considered. The body comes to rest there; motor and inputs are left as they are. With
+    /// <paramref name="isWater"/> it starts the water sequence instead.
     /// </summary>
     /// <remarks>
     /// The progress is measured from the car's own position, so a car that has left the track far
@@ -39,7 +47,9 @@ public partial class MCar
     /// reset would put it further away still, over empty space, from which it falls and is reset twice
     /// as far again. Kept within the segment, the car always lands between its two waypoints. It lands
     /// at rest, because a car reset while falling or skidding would otherwise carry that speed onto the
-    /// road, hit it hard, and tumble or slide off it again.
+    /// road, hit it hard, and tumble or slide off it again. A ray that saw every layer would put the car
+    /// on top of another car or a barrier standing there; the straight line between two waypoints leaves
+    /// a curved road; and a ray from high above would land on a bridge over the road.
     /// </remarks>
     public void resetOnTrack(bool isWater = false)
     {
@@ -49,21 +59,28 @@ public partial class MCar
             _water = StartTask(HitWater());
             return;
         }
-        Vector3 p = _playerData.getPrevWP()!.Transform.Position;
+        GameObject previous = _playerData.getPrevWP()!, current = _playerData.CurrentWaypoint!;
+        Vector3 p = previous.Transform.Position;
         Transform.Position = new Vector3(p.X, ResetHeight, p.Z);
-        Vector3 c = _playerData.CurrentWaypoint!.Transform.Position;
+        Vector3 c = current.Transform.Position;
         float heading = MathExt.Atan2Deg(c.X - p.X, c.Z - p.Z);
         Transform.EulerAngles = new Vector3(0f, heading, 0f);
         float ahead = Math.Clamp(2f * _playerData.stagaznam.Z, 0f, Vectors.FlatDistance(p, c));
         Vector3 target = Transform.TransformPoint(new Vector3(0f, 0f, ahead));
+        float rayStart = ResetRayStart;
+        _roadCentre ??= Runtime.FindWithTag(SceneNames.WaypointMaster)?.GetComponent<IRoadCentre>();
+        if (_roadCentre is not null && _roadCentre.TryCentre(previous, current, ahead, out Vector3 centre))
+        {
+            target = centre;
+            rayStart = ResetRayAboveRoad;
+        }
         if (_body is not null)
         {
             _body.IsKinematic = false;
             _body.Velocity = Vector3.Zero;
             _body.AngularVelocity = Vector3.Zero;
         }
-        if (Runtime.PhysicsWorld.Raycast(target + new Vector3(0f, ResetRayStart, 0f), -Vector3.UnitY, ResetRayLength,
-                Layers.DefaultRaycastMask, out RaycastHit ground))
+        if (Runtime.PhysicsWorld.Raycast(target + new Vector3(0f, rayStart, 0f), -Vector3.UnitY, ResetRayLength, GroundMask, out RaycastHit ground))
         {
             Log.Info("Hit " + ground.Collider!.GameObject.Name);
             Transform.Position = ground.Point + Vector3.UnitY;

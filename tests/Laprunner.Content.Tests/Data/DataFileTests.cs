@@ -124,6 +124,7 @@ public sealed class DataFileTests
     [InlineData("  // only a comment\n", "loop.json:2: the file is empty (or holds only comments)")]
     [InlineData("{ \"name\": \"Loop\" }\n{ }", "loop.json:2: there is more text after the closing } of the file")]
     [InlineData("[1, 2]", "loop.json:1: the file must hold one { } block of fields, not a list")]
+    [InlineData("{ \"at\": [[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]] }", "loop.json:1: blocks and lists are nested more than 32 deep here")]
     public void Text_that_is_not_a_block_of_fields_gives_one_line_and_no_noise_about_fields(string text, string expected)
     {
         DataFileException e = Assert.Throws<DataFileException>(() => Read(DataFile.Parse(text, "loop.json")));
@@ -131,6 +132,34 @@ public sealed class DataFileTests
         DataProblem problem = Assert.Single(e.Problems);
         Assert.StartsWith(expected, problem.ToString(), StringComparison.Ordinal);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void A_rule_between_fields_is_told_at_the_line_of_the_field_or_list_item_it_names()
+    {
+        DataFile file = DataFile.Parse(Good, "loop.json");
+        Read(file);
+        DataObject root = file.Root;
+
+        root.Problem("parts[1]", "is wider than the road");
+        root.Problem("speed", "is too fast for 3 laps");
+        root.Problem("pitLane", "missing (a race of 3 laps needs one)");
+
+        Assert.Equal(
+            ["loop.json:2: pitLane: missing (a race of 3 laps needs one)", "loop.json:5: speed: is too fast for 3 laps", "loop.json:9: parts[1]: is wider than the road"],
+            Assert.Throws<DataFileException>(file.Finish).Message.Split(Environment.NewLine));
+    }
+
+    [Fact]
+    public void A_file_wrong_throughout_tells_its_first_problems_and_counts_the_rest()
+    {
+        string text = "{\n" + string.Concat(Enumerable.Range(0, 150).Select(i => $"\"unknown{i}\": 1,\n")) + "}";
+
+        DataFileException e = Assert.Throws<DataFileException>(() => Read(DataFile.Parse(text, "loop.json")));
+
+        Assert.Equal(DataFile.MaxProblems + 1, e.Problems.Count);
+        Assert.Equal("loop.json: … and 57 more problems", e.Problems[^1].ToString());
+        Assert.StartsWith("loop.json:1: name: missing", e.Problems[0].ToString(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -22,16 +22,17 @@ public class TrackGeometryTests
     {
         TrackLayout layout = ShippedTracks.Get(key).Layout;
         var colour = Vector4.One;
-        GeometryData[] surfaces =
+        (string Name, GeometryData Geometry)[] surfaces =
         [
-            RoadGeometry.BuildRoad(layout.Path, colour),
-            RoadGeometry.BuildMarkings(layout.Path, colour),
-            RoadGeometry.BuildKerbs(layout.Path, colour, colour),
-            RoadGeometry.BuildTerrain(layout, colour, colour),
+            ("road", RoadGeometry.BuildRoad(layout.Path, colour)),
+            ("markings", RoadGeometry.BuildMarkings(layout.Path, colour)),
+            ("kerbs", RoadGeometry.BuildKerbs(layout.Path, colour, colour)),
+            ("shoulders", RoadGeometry.BuildShoulders(layout.Path, colour, layout.OnBridge)),
+            ("terrain", RoadGeometry.BuildTerrain(layout, colour, colour)),
         ];
-        foreach (GeometryData g in surfaces)
+        foreach ((string name, GeometryData g) in surfaces)
             for (int t = 0; t < g.TriangleCount; t++)
-                Assert.True(g.FaceNormal(t).Y > 0f, $"triangle {t} faces down");
+                Assert.True(g.FaceNormal(t).Y > 0f, $"{name} triangle {t} faces down");
     }
 
     [Theory]

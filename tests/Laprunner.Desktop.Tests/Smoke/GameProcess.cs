@@ -16,20 +16,37 @@ internal static class GameProcess
         HasDisplay || XvfbRun is not null ? null : "neither DISPLAY nor xvfb-run is available, so no window can be opened";
 
     /// <summary>Runs the game with arguments in a window (a virtual screen when needed).</summary>
-    public static Result RunInWindow(TimeSpan timeout, params string[] args) => RunInWindow(timeout, new Dictionary<string, string>(), args);
+    public static Result RunInWindow(TimeSpan timeout, params string[] args) => RunInWindowFrom(GameDll, timeout, new Dictionary<string, string>(), args);
 
     /// <summary>Runs the game in a window with some environment variables set.</summary>
-    public static Result RunInWindow(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static Result RunInWindow(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        RunInWindowFrom(GameDll, timeout, environment, args);
+
+    /// <summary>Runs a copy of the game (its program file given) in a window.</summary>
+    public static Result RunInWindowFrom(string gameDll, TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        if (HasDisplay) return Run(timeout, null, ["dotnet", GameDll, .. args], environment);
-        return Run(timeout, null, [XvfbRun!, "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameDll, .. args], environment);
+        var set = environment.ToDictionary(e => e.Key, e => (string?)e.Value);
+        if (HasDisplay) return Run(timeout, set, ["dotnet", gameDll, .. args]);
+        return Run(timeout, set, [XvfbRun!, "-a", "-s", "-screen 0 1280x720x24", "dotnet", gameDll, .. args]);
     }
 
     /// <summary>Runs the game without any display.</summary>
     public static Result RunWithoutDisplay(TimeSpan timeout, params string[] args) =>
-        Run(timeout, ["DISPLAY", "WAYLAND_DISPLAY"], ["dotnet", GameDll, .. args]);
+        Run(timeout, new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, ["dotnet", GameDll, .. args]);
 
-    private static Result Run(TimeSpan timeout, string[]? unset, string[] command, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>Runs the game with DISPLAY naming a display no server answers on.</summary>
+    public static Result RunWithUnansweredDisplay(TimeSpan timeout, params string[] args) =>
+        Run(timeout, new() { ["DISPLAY"] = UnusedDisplay(), ["WAYLAND_DISPLAY"] = null }, ["dotnet", GameDll, .. args]);
+
+    // X servers on this machine (other test runs' virtual screens among them) hold a socket per display.
+    private static string UnusedDisplay()
+    {
+        for (int n = 700; ; n++)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return $":{n}";
+    }
+
+    // Environment variables given a null value are removed.
+    private static Result Run(TimeSpan timeout, Dictionary<string, string?> environment, string[] command)
     {
         var start = new ProcessStartInfo(command[0])
         {
@@ -38,8 +55,11 @@ internal static class GameProcess
             UseShellExecute = false,
         };
         foreach (string a in command[1..]) start.ArgumentList.Add(a);
-        foreach (string name in unset ?? []) start.Environment.Remove(name);
-        foreach ((string name, string value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
+        foreach ((string name, string? value) in environment)
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         using var process = Process.Start(start)!;
         Task<string> stdout = process.StandardOutput.ReadToEndAsync();
         Task<string> stderr = process.StandardError.ReadToEndAsync();
@@ -49,8 +69,12 @@ internal static class GameProcess
             throw new TimeoutException($"the game did not exit within {timeout.TotalSeconds} s:\n{stdout.Result}\n{stderr.Result}");
         }
         process.WaitForExit();
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        return new Result(process.ExitCode, stdout.Result, WithoutXvfbRunLines(stderr.Result));
     }
+
+    // xvfb-run now and then reports trouble of its own (cleaning up its temporary folder); that is not the game's.
+    private static string WithoutXvfbRunLines(string errors) =>
+        string.Join('\n', errors.Split('\n').Where(line => !line.StartsWith("xvfb-run: ", StringComparison.Ordinal)));
 
     private static string? FindOnPath(string name)
     {

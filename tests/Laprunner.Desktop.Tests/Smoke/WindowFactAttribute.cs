@@ -1,10 +1,17 @@
+using System.Runtime.CompilerServices;
+
 namespace Laprunner.Desktop.Tests.Smoke;
 
-/// <summary>A test that opens the game's window: reported as skipped, with the reason, where no window can be opened.</summary>
+/// <summary>
+/// A test that opens the game's window: reported as skipped where no window can be opened, with the
+/// reason in its name, since the test runner's usual output lists a skipped test by name alone.
+/// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    public WindowFactAttribute([CallerMemberName] string test = "")
     {
-        if (GameProcess.WindowUnavailableReason is { } reason) Skip = reason;
+        if (GameProcess.WindowUnavailableReason is not { } reason) return;
+        Skip = reason;
+        DisplayName = $"{test} (skipped: {reason})";
     }
 }

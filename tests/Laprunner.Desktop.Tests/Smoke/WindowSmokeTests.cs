@@ -41,6 +41,46 @@ public class WindowSmokeTests : IDisposable
         Assert.True(grass > 50_000, counts);
         Assert.True(playerCar > 5_000, counts);
         Assert.True(distinct.Count > 100, counts);
+        AssertRaceDisplayShows(image);
+    }
+
+    [WindowFact]
+    public void During_the_countdown_the_race_display_is_up_with_the_count_in_the_middle()
+    {
+        string shot = Path.Combine(_folder, "countdown.png");
+        GameProcess.Result run = GameProcess.RunInWindow(TimeSpan.FromSeconds(120),
+            "--track", "1", "--autopilot", "--screenshot", shot, "--after", "3", "--mute", "--settings-dir", _folder);
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        PngImage image = PngImage.Read(shot);
+        AssertRaceDisplayShows(image);
+        // The count stands large and white above the road, in the middle of the picture.
+        int white = Count(image, 520, 160, 760, 320, (r, g, b) => r > 235 && g > 235 && b > 235);
+        Assert.True(white > 2_000, $"white count pixels {white}");
+    }
+
+    /// <summary>The position card at the top left (dark, with white figures) and the clock's card at the top in the middle.</summary>
+    private static void AssertRaceDisplayShows(PngImage image)
+    {
+        Func<byte, byte, byte, bool> dark = (r, g, b) => r < 70 && g < 70 && b < 80;
+        Func<byte, byte, byte, bool> white = (r, g, b) => r > 230 && g > 230 && b > 230;
+        int positionDark = Count(image, 20, 20, 200, 115, dark), positionWhite = Count(image, 20, 20, 200, 115, white);
+        int clockDark = Count(image, 480, 20, 800, 135, dark), clockWhite = Count(image, 480, 20, 800, 135, white);
+        string found = $"position card {positionDark} dark, {positionWhite} white; clock {clockDark} dark, {clockWhite} white";
+        Assert.True(positionDark > 8_000 && positionWhite > 300, found);
+        Assert.True(clockDark > 15_000 && clockWhite > 800, found);
+    }
+
+    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> match)
+    {
+        int count = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                (byte r, byte g, byte b) = image.Pixel(x, y);
+                if (match(r, g, b)) count++;
+            }
+        return count;
     }
 
     [WindowFact]
@@ -96,6 +136,57 @@ public class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_display_that_does_not_answer_gets_the_same_line_and_code_2()
+    {
+        GameProcess.Result run = GameProcess.RunWithUnansweredDisplay(TimeSpan.FromSeconds(60), "--track", "1", "--settings-dir", _folder);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        // Where the X11 client library itself is missing the line says that instead.
+        string line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(line, (string[])["no display found: start it from a desktop session, or under xvfb-run",
+            "cannot open a window: the X11 client library (libX11.so.6) is not installed"]);
+    }
+
+    [WindowFact]
+    public void With_sound_asked_for_the_terminal_shows_only_the_games_own_lines()
+    {
+        // No sound device here: the sound library's own complaints stay off the terminal, and raylib's
+        // go to the log, where the last run's log is kept as laprunner.log.1.
+        string shot = Path.Combine(_folder, "sound.png");
+        File.WriteAllText(Path.Combine(_folder, "laprunner.log"), "the run before");
+        GameProcess.Result run = GameProcess.RunInWindow(TimeSpan.FromSeconds(120),
+            "--track", "1", "--screenshot", shot, "--after", "0", "--settings-dir", _folder);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.All(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries),
+            line => Assert.Equal("[warning] no sound device found: the game runs silent", line));
+        Assert.DoesNotContain("WARNING: ", run.Output);
+        Assert.DoesNotContain("ALSA", run.Output);
+        Assert.Equal("the run before", File.ReadAllText(Path.Combine(_folder, "laprunner.log.1")));
+    }
+
+    [WindowFact]
+    public void A_broken_car_template_is_one_line_on_the_terminal_and_in_the_log()
+    {
+        string game = Path.Combine(_folder, "game");
+        CopyFolder(AppContext.BaseDirectory, game);
+        string template = Path.Combine(game, "Vehicles", "car.json");
+        File.WriteAllText(template, File.ReadAllText(template).Replace("\"body\"", "\"bodyy\"", StringComparison.Ordinal));
+
+        GameProcess.Result run = GameProcess.RunInWindowFrom(Path.Combine(game, "Laprunner.Desktop.dll"), TimeSpan.FromSeconds(60),
+            new Dictionary<string, string>(), "--track", "1", "--mute", "--settings-dir", _folder);
+
+        string[] lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(run.ExitCode == 1 && lines.Length == 1, run.ToString());
+        string line = lines[0];
+        Assert.StartsWith("[error] a game data file cannot be used: car.json:", line);
+        // The line may be another problem the renaming causes (a required field missing); the log has them all.
+        string log = File.ReadAllText(Path.Combine(_folder, "laprunner.log"));
+        Assert.Contains(line.Trim(), log);
+        Assert.Contains("bodyy", log);
+    }
+
+    [Fact]
     public void Help_describes_every_option_and_bad_values_are_refused()
     {
         GameProcess.Result help = GameProcess.RunWithoutDisplay(TimeSpan.FromSeconds(60), "--help");
@@ -104,8 +195,8 @@ public class WindowSmokeTests : IDisposable
             Assert.Contains(option, help.Output);
 
         GameProcess.Result bad = GameProcess.RunWithoutDisplay(TimeSpan.FromSeconds(60), "--track", "0");
-        Assert.NotEqual(0, bad.ExitCode);
-        Assert.Contains("--track must be 1 or more", bad.Errors);
+        Assert.Equal(1, bad.ExitCode);
+        Assert.Equal("--track must be a whole number, 1 or more, not \"0\".", bad.Errors.Trim());
     }
 
     private static (int Count, double MeanX) Centroid(PngImage image, Func<byte, byte, byte, bool> match)
@@ -123,6 +214,15 @@ public class WindowSmokeTests : IDisposable
             }
         }
         return (count, count > 0 ? sumX / (double)count : double.NaN);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (string folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 
     public void Dispose()

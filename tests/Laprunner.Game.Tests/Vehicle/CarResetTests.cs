@@ -49,12 +49,28 @@ public sealed class CarResetTests : IDisposable
     public void Under_a_bridge_the_car_lands_on_the_first_surface_below_fifty_units_up(float deck, float landing)
     {
         _rig.Ground();
-        _rig.Box("Bridge", new Vector3(40f, deck - 0.5f, 0f), new Vector3(10f, 1f, 10f));
+        _rig.Box("Bridge", new Vector3(40f, deck - 0.5f, 0f), new Vector3(10f, 1f, 10f)).Layer = GameLayers.Track;
         MCar car = RacerOnFirstSegment();
 
         car.resetOnTrack();
 
         Assert.Equal(landing, car.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void A_car_or_a_barrier_at_the_landing_point_is_not_landed_on()
+    {
+        _rig.Ground();
+        _rig.Box("Barrier", new Vector3(40f, 0.5f, 3f), new Vector3(1f, 1f, 4f)).Layer = GameLayers.Obstacle;
+        MCar other = _rig.Car(new Vector3(40f, CarRig.RestHeight, -1f), isPlayer: false);
+        MCar car = RacerOnFirstSegment();
+
+        car.resetOnTrack();
+
+        // On the road, where physics then parts the two cars, not one unit above the other car's roof.
+        Assert.Equal(new Vector3(40f, 1f, 0f), car.Transform.Position, new Vector3Tolerance(1e-3f));
+        Assert.True(car.Runtime.Log.Contains("Hit Road"));
+        Assert.False(car.Runtime.Log.Contains("Hit " + other.Name));
     }
 
     [Fact]

@@ -25,6 +25,7 @@ internal static class TrackGround
         Ground("Road", RoadGeometry.BuildRoad(path, asphalt), GameLayers.Track, materials.Lit);
         Ground("Kerbs", RoadGeometry.BuildKerbs(path, SceneParts.V(TrackColors.Parse(palette.Kerb)), SceneParts.V(TrackColors.Parse(palette.KerbAlt))),
             GameLayers.Track, materials.Lit);
+        Ground("Shoulders", RoadGeometry.BuildShoulders(path, SceneParts.V(TrackColors.Parse(palette.Dirt)), layout.OnBridge), GameLayers.Track, materials.Lit);
         Ground("Terrain", RoadGeometry.BuildTerrain(layout, SceneParts.V(TrackColors.Parse(palette.Grass)), SceneParts.V(TrackColors.Parse(palette.Dirt))),
             GameLayers.City, materials.Lit);
         SceneParts.Static("Road Markings", RoadGeometry.BuildMarkings(path, lines).ToMesh("road markings"), materials.Lit);

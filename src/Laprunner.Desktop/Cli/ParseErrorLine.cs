@@ -1,0 +1,46 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Laprunner.Desktop.Cli;
+
+/// <summary>Turns what the parser found wrong into the one line the user is shown.</summary>
+internal static class ParseErrorLine
+{
+    public static string Of(ParseResult parse)
+    {
+        // An option's own error comes first: an option whose value was left out leaves the next words
+        // over as arguments nobody asked for.
+        foreach (ParseError error in parse.Errors)
+            if (OptionOf(error.SymbolResult) is { } option) return OfOption(option, error);
+        if (parse.UnmatchedTokens.Count > 0)
+        {
+            string word = parse.UnmatchedTokens[0];
+            return word.StartsWith('-')
+                ? $"unknown option {MessageLine.Quote(word)} (--help lists the options)."
+                : $"unexpected argument {MessageLine.Quote(word)} (--help lists the commands and options).";
+        }
+        return MessageLine.First(parse.Errors[0].Message);
+    }
+
+    private static string OfOption(OptionResult option, ParseError error)
+    {
+        string name = option.Option.Name;
+        if (OptionValues.Expected(option.Option) is not { } expected)
+        {
+            // A switch takes no value; the parser offers it the next word if that reads as true or false.
+            return option.Tokens.Count > 0
+                ? $"{name} takes no value, not {MessageLine.Quote(option.Tokens[0].Value)}."
+                : MessageLine.First(error.Message);
+        }
+        if (option.Tokens.Count == 0) return OptionValues.Missing(name, expected);
+        if (option.Tokens.Count > 1) return $"{name} is given more than once.";
+        return MessageLine.First(error.Message);
+    }
+
+    private static OptionResult? OptionOf(SymbolResult? result) => result switch
+    {
+        OptionResult option => option,
+        ArgumentResult { Parent: OptionResult option } => option,
+        _ => null,
+    };
+}

@@ -1,0 +1,36 @@
+using Laprunner.Engine.Hosting;
+using Laprunner.Game.Shared;
+
+namespace Laprunner.Desktop;
+
+/// <summary>
+/// Where an error nobody expected is written in full when no game log is open (the game's own run logs
+/// it into its log): appended to the log file in the settings folder, so the user sees one line and the
+/// stack trace is kept for whoever mends it.
+/// </summary>
+internal static class CrashLog
+{
+    /// <summary>Appends the error to the log file; returns the file's path, or null when it could not be written.</summary>
+    public static string? Write(Exception error, string? folder = null)
+    {
+        try
+        {
+            GameDescription game = GameIdentity.Description;
+            string path = Path.Combine(folder ?? game.DefaultSettingsFolder(), game.LogFileName);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            string[] args = Environment.GetCommandLineArgs()[1..];
+            string command = args.Length > 0 ? $" (arguments: {string.Join(' ', args)})" : string.Empty;
+            File.AppendAllText(path, $"[error] {DateTime.Now:yyyy-MM-dd HH:mm:ss} unexpected error{command}{Environment.NewLine}{error}{Environment.NewLine}");
+            return path;
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The line the user is shown for an unexpected error.</summary>
+    public static string Line(Exception error, string? logPath) =>
+        $"stopped on an unexpected error: {error.GetType().Name}: {Cli.MessageLine.First(error.Message)}"
+        + (logPath is null ? string.Empty : $" (the details are in {logPath})");
+}

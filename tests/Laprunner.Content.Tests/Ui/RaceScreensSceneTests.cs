@@ -1,0 +1,90 @@
+using Laprunner.Content.Tests.Tracks;
+using Laprunner.Content.Tracks;
+using Laprunner.Content.Tracks.Building;
+using Laprunner.Content.Vehicles;
+using Laprunner.Engine.Hosting;
+using Laprunner.Engine.Input;
+using Laprunner.Game.Input;
+using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
+using Laprunner.Game.Ui;
+
+namespace Laprunner.Content.Tests.Ui;
+
+/// <summary>Whole track scenes with their screens, run headless from the ready screen on.</summary>
+public sealed class RaceScreensSceneTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(frameTime: 1f / 30f);
+
+    public void Dispose()
+    {
+        Globals.resetValues();
+        UniversalInput.PauseKey = false;
+        _host.Dispose();
+    }
+
+    private InGameManager Load(RaceSetup setup)
+    {
+        CarTemplateData car = CarTemplateLoader.LoadDefault();
+        TrackEntry track = ShippedTracks.Get("proving-ground");
+        _host.Runtime.Scenes.Register(1, track.Name, rt => TrackBuilder.Build(rt, track.Layout, setup, car, withScreens: true));
+        _host.LoadScene(1);
+        return _host.Runtime.FindObjectOfType<InGameManager>()!;
+    }
+
+    [Fact]
+    public void On_autopilot_the_start_is_pressed_for_the_player_and_the_countdown_starts_the_race()
+    {
+        InGameManager flow = Load(new RaceSetup { Cars = 2, Laps = 1, PlayerAutopilot = true });
+        _host.RunFrames(2);
+        Assert.True(flow.ReadyScreen.IsActive);
+        Assert.False(flow.InGameScreen.IsActive);
+
+        Assert.True(_host.RunUntil(() => Globals.raceIsOn, 30 * 10));
+        Assert.False(flow.ReadyScreen.IsActive);
+        Assert.True(flow.InGameScreen.IsActive);
+        Assert.InRange(_host.Runtime.Time.Now, 4f, 6f);
+    }
+
+    [Fact]
+    public void A_time_trial_started_from_the_ready_screen_and_run_out_of_time_ends_on_the_lost_screen()
+    {
+        InGameManager flow = Load(new RaceSetup { RaceType = RaceData.RaceType.TimeTrial, Cars = 1, Laps = 1, TimeAllowed = 5f });
+        _host.RunSeconds(1f);
+        _host.HoldKey(Key.Enter);
+        Assert.True(_host.RunUntil(() => Globals.raceIsOn, 30 * 6));
+
+        _host.RunSeconds(7f);
+
+        RaceLostScreen lost = flow.RaceLostScreen;
+        Assert.False(flow.InGameScreen.IsActive);
+        Assert.Equal(1f, lost.GetComponent<Engine.Ui.PanelGroup>()!.Alpha, 3);
+        Assert.Equal("Out of time", lost.TitleText!.Value);
+        Assert.Equal("00:00:00", lost.RaceTimeText.Value);
+        Assert.Equal("", lost.PositionText.Value);
+        Assert.Same(lost.FirstSelected, _host.Runtime.Ui.Selected);
+    }
+
+    [Fact]
+    public void Enter_starts_the_race_and_escape_pauses_it_with_resume_selected_and_enter_resumes()
+    {
+        InGameManager flow = Load(new RaceSetup { Cars = 2, Laps = 1 });
+        _host.RunSeconds(1f);
+        Assert.Same(flow.ReadyScreen.FirstSelected, _host.Runtime.Ui.Selected);
+
+        _host.HoldKey(Key.Enter);
+        Assert.True(_host.RunUntil(() => Globals.raceIsOn, 30 * 6));
+        _host.RunSeconds(1f);
+
+        _host.HoldKey(Key.Escape);
+        Assert.True(Globals.paused());
+        _host.RunSeconds(1f);
+        Assert.Equal(0f, _host.Runtime.Time.TimeScale);
+        Assert.Equal("Resume Button", _host.Runtime.Ui.Selected?.Name);
+
+        _host.HoldKey(Key.Enter);
+        _host.RunFrames(1);
+        Assert.False(Globals.paused());
+        Assert.Equal(1f, _host.Runtime.Time.TimeScale);
+    }
+}

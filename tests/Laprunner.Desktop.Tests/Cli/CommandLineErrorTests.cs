@@ -1,0 +1,124 @@
+using Laprunner.Desktop.Cli;
+
+namespace Laprunner.Desktop.Tests.Cli;
+
+/// <summary>
+/// Every way of getting the command line wrong ends the same way: exit code 1 and one line on the error
+/// stream that names the option and says what is wrong, with no stack trace. None of these get as far
+/// as opening a window. FILE stands for a plain file and DIR for an empty folder, both made for the test.
+/// </summary>
+public sealed class CommandLineErrorTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("laprunner-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    // Values that are not numbers, not whole, out of range, or missing.
+    [InlineData("--track x", "--track must be a whole number, 1 or more, not \"x\"")]
+    [InlineData("--track 0", "--track must be a whole number, 1 or more, not \"0\"")]
+    [InlineData("--track --mute", "--track needs a value (a whole number, 1 or more) before \"--mute\"")]
+    [InlineData("--track 99", "--track 99: there is no such track; the tracks are 1 ")]
+    [InlineData("--track", "--track needs a value")]
+    [InlineData("--width 1.5", "--width must be a whole number from 320 to 16384, not \"1.5\"")]
+    [InlineData("--width 99999999999", "--width must be a whole number from 320 to 16384")]
+    [InlineData("--width", "--width needs a value: a whole number from 320 to 16384")]
+    [InlineData("--height 100", "--height must be a whole number from 320 to 16384, not \"100\"")]
+    [InlineData("--height 720 --height 800", "--height is given more than once")]
+    [InlineData("--fps-cap -1", "--fps-cap must be a whole number, 0 or more, not \"-1\"")]
+    [InlineData("--fps-cap sixty", "--fps-cap must be a whole number, 0 or more")]
+    [InlineData("--screenshot DIR/x.png --after -1", "--after must be a number of seconds, 0 or more, not \"-1\"")]
+    [InlineData("--screenshot DIR/x.png --after nan", "--after must be a number of seconds, 0 or more, not \"nan\"")]
+    [InlineData("--screenshot DIR/x.png --after 1e40", "--after must be a number of seconds, 0 or more")]
+    [InlineData("--screenshot DIR/x.png --after", "--after needs a value")]
+    [InlineData("--mute yes", "unexpected argument \"yes\"")]
+    // Unknown options and words.
+    [InlineData("--laps 3", "unknown option \"--laps\"")]
+    [InlineData("--bogus", "unknown option \"--bogus\"")]
+    [InlineData("simulat", "unexpected argument \"simulat\"")]
+    [InlineData("@FILE", "unexpected argument \"@/")]
+    // Paths that cannot be used.
+    [InlineData("--settings-dir", "--settings-dir needs a value: a folder")]
+    [InlineData("--settings-dir ''", "--settings-dir must be a folder, not an empty one")]
+    [InlineData("--settings-dir FILE", "--settings-dir must be a folder, but")]
+    [InlineData("--settings-dir FILE/sub", "--settings-dir: cannot make the folder")]
+    [InlineData("--settings-dir /proc/laprunner", "--settings-dir: cannot make the folder /proc/laprunner")]
+    [InlineData("--screenshot ''", "--screenshot must be a .png file path, not an empty one")]
+    [InlineData("--screenshot FILE/x.png", "--screenshot: cannot make the folder")]
+    [InlineData("--screenshot DIR", "--screenshot must name a .png file, but")]
+    [InlineData("--screenshot DIR/x.jpg", "--screenshot must name a .png file, not")]
+    [InlineData("--screenshot /proc/x.png", "--screenshot: cannot write in the folder /proc")]
+    // Options that do not go together.
+    [InlineData("--after 3", "--after needs --screenshot")]
+    [InlineData("--benchmark --screenshot DIR/x.png", "--benchmark and --screenshot cannot be used together")]
+    public void The_window_commands_bad_values_get_one_line_naming_the_option(string args, string expected) =>
+        AssertRefused(args, expected);
+
+    [Theory]
+    [InlineData("--laps abc", "--laps must be a whole number from 1 to 100, not \"abc\"")]
+    [InlineData("--laps 0", "--laps must be a whole number from 1 to 100, not \"0\"")]
+    [InlineData("--laps 101", "--laps must be a whole number from 1 to 100")]
+    [InlineData("--cars 9", "--cars must be a whole number from 1 to 8, not \"9\"")]
+    [InlineData("--cars", "--cars needs a value: a whole number from 1 to 8")]
+    [InlineData("--seed 1.5", "--seed must be a whole number, not \"1.5\"")]
+    [InlineData("--fps 5", "--fps must be a whole number from 10 to 1000, not \"5\"")]
+    [InlineData("--fps 60.5", "--fps must be a whole number from 10 to 1000")]
+    [InlineData("--kind drag", "--kind must be one of race, time-trial, elimination, not \"drag\"")]
+    [InlineData("--track moon", "--track must be a track's number or name (1 ")]
+    [InlineData("--track 99", "--track must be a track's number or name (1 ")]
+    [InlineData("--track --laps 3", "--track needs a value (a track's number or name (1 ")]
+    [InlineData("--kind time-trial --time-allowed 0", "--time-allowed must be a number of seconds above 0, not \"0\"")]
+    [InlineData("--kind time-trial --time-allowed inf", "--time-allowed must be a number of seconds above 0, not \"inf\"")]
+    [InlineData("--kind time-trial --time-allowed ''", "--time-allowed must be a number of seconds above 0, not \"\"")]
+    [InlineData("--width 800", "unknown option \"--width\"")]
+    [InlineData("extra", "unexpected argument \"extra\"")]
+    // Races that cannot be run.
+    [InlineData("--kind elimination --cars 1", "--cars must be at least 2 for an elimination race")]
+    [InlineData("--kind elimination --laps 3", "--laps cannot be set for an elimination race")]
+    [InlineData("--kind race --time-allowed 20", "--time-allowed is for time trials only (--kind time-trial)")]
+    public void Simulates_bad_values_and_impossible_races_get_one_line_naming_the_option(string args, string expected) =>
+        AssertRefused("simulate " + args, expected);
+
+    [Fact]
+    public void A_refused_value_is_shown_in_one_line_however_it_was_typed()
+    {
+        string value = "a\nb" + new string('x', 500);
+        (int code, string output, string errors) = Run(["--width", value]);
+
+        Assert.Equal(1, code);
+        Assert.Equal("", output);
+        string line = Assert.Single(Lines(errors));
+        Assert.StartsWith("--width must be a whole number from 320 to 16384, not \"a?bxxx", line);
+        Assert.True(line.Length < 200, line);
+    }
+
+    private void AssertRefused(string args, string expected)
+    {
+        (int code, string output, string errors) = Run(Words(args));
+
+        Assert.True(code == 1, $"exit {code}: {errors}");
+        Assert.Equal("", output);
+        string line = Assert.Single(Lines(errors));
+        Assert.Contains(expected, line);
+        Assert.DoesNotContain("Exception", line);
+        Assert.DoesNotMatch(@"\bat [\w.`<>\[\],]+\(", line);
+    }
+
+    private static (int Code, string Output, string Errors) Run(string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = GameCommandLine.Run(args, output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    // Splits on spaces; '' is an empty word, FILE a file and DIR a folder of this test's own.
+    private string[] Words(string args)
+    {
+        string file = Path.Combine(_folder, "file");
+        File.WriteAllText(file, "");
+        return args.Split(' ').Select(w => w == "''" ? "" : w.Replace("FILE", file).Replace("DIR", _folder)).ToArray();
+    }
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+}

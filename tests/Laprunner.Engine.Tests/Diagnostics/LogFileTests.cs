@@ -1,0 +1,63 @@
+using Laprunner.Engine.Diagnostics;
+
+namespace Laprunner.Engine.Tests.Diagnostics;
+
+public sealed class LogFileTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("laprunner-log-").FullName;
+
+    private string LogPath => Path.Combine(_folder, "game.log");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private void RunWith(Action<Log> write)
+    {
+        using var log = new Log { ToConsole = false };
+        log.OpenFile(LogPath);
+        write(log);
+    }
+
+    [Fact]
+    public void A_new_run_keeps_the_last_runs_log_as_dot_one_and_drops_the_one_before()
+    {
+        RunWith(log => log.Info("first run"));
+        RunWith(log => log.Info("second run"));
+        RunWith(log => log.Info("third run"));
+
+        Assert.Equal("third run", File.ReadAllText(LogPath).Trim());
+        Assert.Equal("second run", File.ReadAllText(LogPath + ".1").Trim());
+        Assert.Equal(["game.log", "game.log.1"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void An_error_with_its_exception_is_one_line_and_the_trace_goes_to_the_file_alone()
+    {
+        Exception thrown = Catch(() => throw new InvalidOperationException("wheel fell off"));
+        RunWith(log =>
+        {
+            log.Error("the car broke: wheel fell off", thrown);
+            log.Detail("native: device lost");
+            LogEntry entry = Assert.Single(log.Recent);
+            Assert.Equal("the car broke: wheel fell off", entry.Message);
+        });
+
+        string file = File.ReadAllText(LogPath);
+        Assert.StartsWith("[error] the car broke: wheel fell off", file);
+        Assert.Contains("System.InvalidOperationException: wheel fell off", file);
+        Assert.Contains(" at ", file);
+        Assert.Contains("native: device lost", file);
+    }
+
+    private static Exception Catch(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            return e;
+        }
+        throw new InvalidOperationException("nothing was thrown");
+    }
+}
