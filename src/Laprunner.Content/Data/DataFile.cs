@@ -9,7 +9,7 @@ namespace Laprunner.Content.Data;
 /// DataObject body = file.Root["body"].AsObject();
 /// float mass = body["mass"].AsNumber(DataRange.Above(0, 100_000));
 /// float nitro = body["nitro"].AsNumber(DataRange.Between(0, 100), orDefault: 0);   // optional field
-/// if (min > max) car.Problem("minSteeringAngle", "must not be above maxSteeringAngle");
+/// if (mass > limit) body.Problem("mass", $"must not be above {limit} for this kind");   // a rule between fields
 /// file.Finish();   // throws DataFileException listing every problem
 /// </code>
 /// Reading never throws: a missing field, a value of the wrong kind or outside its range is noted with

@@ -5,6 +5,7 @@ using Laprunner.Content.Tracks.Building;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Maths;
+using Laprunner.Game.Presentation;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
@@ -65,6 +66,7 @@ public static class RaceSimulator
             {
                 race = TrackBuilder.Build(rt, track.Layout, setup, car);
                 Scatter(race.players, options.Seed);
+                LeaveOutDrawnOnly(rt);
             });
             host.LoadScene(SceneIndex);
             host.RunSeconds(CountdownSeconds);
@@ -96,6 +98,12 @@ public static class RaceSimulator
             throw new SimulationException($"{track.Name} has no time-trial clock; give the time allowed.");
         if (options.TimeLimit is { } limit && !(limit > 0f)) throw new SimulationException("The time limit must be more than 0 seconds.");
         return track;
+    }
+
+    // Nothing is drawn: the shadows that follow the cars over the ground (a ray each, every frame) need not.
+    private static void LeaveOutDrawnOnly(GameRuntime runtime)
+    {
+        foreach (GroundShadow shadow in runtime.FindObjectsOfType<GroundShadow>()) shadow.Enabled = false;
     }
 
     // Up to half a unit either way along and across the slot, and two degrees of heading.

@@ -52,7 +52,8 @@ internal static class ResultScreenLayout
     {
         Image dim = screen.GameObject.AddComponent<Image>();
         dim.Color = new Color(0f, 0f, 0f, 0.3f);
-        return UiKit.Card(screen, "Card", UiKit.Centre, Vector2.Zero, CardSize).Transform;
+        // More opaque than the race display's cards: the table is read, not glanced at.
+        return UiKit.Card(screen, "Card", UiKit.Centre, Vector2.Zero, CardSize, new Color(0.05f, 0.06f, 0.09f, 0.92f)).Transform;
     }
 
     private static (Text RaceTime, Text BestLap) Times(Transform card, string raceCaption, float y)

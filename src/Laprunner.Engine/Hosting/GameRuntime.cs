@@ -107,6 +107,9 @@ public sealed class GameRuntime : IDisposable
     /// <summary>The canvases and controls; laid out and fed input once per frame, after input sampling.</summary>
     public UiWorld Ui { get; } = new();
 
+    /// <summary>Counts changes of any object's layer, so that what is worked out from layers knows when to look again.</summary>
+    internal int LayerChanges { get; set; }
+
     /// <summary>Milliseconds of real time the last frame spent in physics steps (behaviour steps and the physics engine).</summary>
     public double PhysicsMilliseconds { get; private set; }
 

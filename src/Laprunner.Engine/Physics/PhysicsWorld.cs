@@ -49,6 +49,11 @@ public sealed class PhysicsWorld : IPhysicsWorld
     private readonly List<PhysicsEvent> _events = new(256);
     private readonly Contact _contact = new();
     private int _rayMask;
+    // The layers of the rigid bodies' colliders, as of the layer change count beside it: most rays (a
+    // wheel's, for the ground) are for layers no body is on and need not look at the bodies at all.
+    private int _bodyLayers;
+    private int _bodyLayersAt = -1;
+    private int _gridLayersAt;
     private bool _rayMetMesh;
     private int _nextColliderId = 1;
     private bool _disposed;
@@ -201,6 +206,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         body.Attach(this, engineBody);
         Watch(engineBody);
         _bodies.Add(body);
+        _bodyLayersAt = -1;
         MarkDirty(body);
         MarkCollidersBelow(body.Transform);
     }
@@ -216,6 +222,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         }
         RigidBody engineBody = body.Body!;
         _bodies.Remove(body);
+        _bodyLayersAt = -1;
         if (body.Dirty) _dirtyBodies.Remove(body);
         body.Dirty = false;
         body.Detach();
@@ -272,6 +279,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
             }
             collider.Owner = owner;
             owner.Colliders.Add(collider);
+            _bodyLayersAt = -1;
             MarkDirty(owner);
         }
         _dirtyColliders.Clear();
@@ -317,6 +325,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         if (collider.Owner is not null)
         {
             collider.Owner.Colliders.Remove(collider);
+            _bodyLayersAt = -1;
             MarkDirty(collider.Owner);
             collider.Owner = null;
         }
@@ -586,7 +595,16 @@ public sealed class PhysicsWorld : IPhysicsWorld
     // holds every static triangle and costs several times as much per ray.
     private bool Cast(Vector3 origin, Vector3 direction, float reach, ref RaycastHit hit)
     {
-        if (_staticRays.IsDirty) _staticRays.Rebuild(_staticColliders);
+        if (_staticRays.IsDirty)
+        {
+            _staticRays.Rebuild(_staticColliders);
+            _gridLayersAt = _runtime.LayerChanges;
+        }
+        else if (_gridLayersAt != _runtime.LayerChanges)
+        {
+            _staticRays.CollectLayers();
+            _gridLayersAt = _runtime.LayerChanges;
+        }
         float nearest = float.PositiveInfinity;
         RigidBodyShape? shape = null;
         Vector3 normal = default;
@@ -602,6 +620,14 @@ public sealed class PhysicsWorld : IPhysicsWorld
 
     private void CastBodies(Vector3 origin, Vector3 direction, float reach, ref float nearest, ref RigidBodyShape? shape, ref Vector3 normal)
     {
+        if (_bodyLayersAt != _runtime.LayerChanges)
+        {
+            _bodyLayers = 0;
+            foreach (Rigidbody body in _bodies)
+                foreach (Collider collider in body.Colliders) _bodyLayers |= 1 << collider.Layer;
+            _bodyLayersAt = _runtime.LayerChanges;
+        }
+        if ((_bodyLayers & _rayMask) == 0) return;
         JVector o = origin, d = direction;
         foreach (Rigidbody body in _bodies)
         {

@@ -27,6 +27,8 @@ internal sealed class StaticRayGrid
     private int[] _entries = [];
     // The layers of the shapes in each cell: a ray for obstacles alone skips the cells of bare road at once.
     private int[] _cellLayers = [0];
+    // The highest point of the mesh triangles in each cell: a car's body a wheel's height above the road meets none of them.
+    private float[] _cellTops = [float.NegativeInfinity];
     private int _stamp;
     private float _minX, _minZ, _cell = PreferredCell;
     private int _columns, _rows;
@@ -101,11 +103,25 @@ internal sealed class StaticRayGrid
         Array.Copy(_cellStart, 1, _cellStart, 0, _cellStart.Length - 1);
         _cellStart[0] = 0;
         _cellStart[^1] = _entries.Length;
+        _cellTops = new float[_columns * _rows];
+        Array.Fill(_cellTops, float.NegativeInfinity);
+        for (int cell = 0; cell < _cellTops.Length; cell++)
+            for (int e = _cellStart[cell]; e < _cellStart[cell + 1]; e++)
+            {
+                int i = _entries[e];
+                if (_shapes[i] is MeshTriangleShape) _cellTops[cell] = MathF.Max(_cellTops[cell], _boxes[i].Max.Y);
+            }
+        CollectLayers();
+        IsDirty = false;
+    }
+
+    /// <summary>Takes the cells' layers afresh, after objects have changed layer.</summary>
+    public void CollectLayers()
+    {
         _cellLayers = new int[_columns * _rows];
         for (int cell = 0; cell < _cellLayers.Length; cell++)
             for (int e = _cellStart[cell]; e < _cellStart[cell + 1]; e++)
                 _cellLayers[cell] |= 1 << _owners[_entries[e]].Layer;
-        IsDirty = false;
     }
 
     /// <summary>
@@ -203,6 +219,7 @@ internal sealed class StaticRayGrid
             for (int x = x0; x <= x1; x++)
             {
                 int cell = z * _columns + x;
+                if (_cellTops[cell] < box.Min.Y) continue;
                 for (int e = _cellStart[cell]; e < _cellStart[cell + 1]; e++)
                 {
                     int i = _entries[e];

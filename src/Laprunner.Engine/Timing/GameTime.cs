@@ -12,8 +12,11 @@ public sealed class GameTime
 
     private float _timeScale = 1f;
 
+    /// <summary>The physics step a runtime starts with, in seconds of game time.</summary>
+    public const float DefaultFixedDeltaTime = 0.02f;
+
     /// <summary>Length of one physics step, in seconds of game time.</summary>
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
 
     /// <summary>The global time scale: 1 is normal, 0 stops game time (pause).</summary>
     public float TimeScale

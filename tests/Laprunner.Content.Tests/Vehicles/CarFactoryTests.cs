@@ -5,6 +5,7 @@ using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Presentation;
+using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Content.Tests.Vehicles;
@@ -52,13 +53,13 @@ public sealed class CarFactoryTests : IDisposable
             Assert.Equal(name, pivot.GameObject.Name);
             Assert.Equal(new Vector3(at[0], at[1], at[2]), pivot.LocalPosition);
             Assert.Same(car, wheel.car);
-            Assert.NotNull(pivot.Find("Graphics"));
+            Assert.NotNull(pivot.Find(SceneNames.WheelGraphics));
         }
         Assert.Equal(template.Car!.RearWheelDrive, car.scriptWheelRL.driven && car.scriptWheelRR.driven);
         Assert.Equal(template.Car.FrontWheelDrive, car.scriptWheelFL.driven && car.scriptWheelFR.driven);
-        Assert.NotNull(car.Transform.Find("CarSounds")!.GameObject.GetComponent<CarCrashSnd>());
-        Assert.Equal(Vector3.Zero, car.FindInChildren("NitroFlameL")!.LocalScale);
-        Assert.Equal(Vector3.Zero, car.FindInChildren("NitroFlameR")!.LocalScale);
+        Assert.NotNull(car.Transform.Find(SceneNames.CarSounds)!.GameObject.GetComponent<CarCrashSnd>());
+        Assert.Equal(Vector3.Zero, car.FindInChildren(SceneNames.NitroFlameL)!.LocalScale);
+        Assert.Equal(Vector3.Zero, car.FindInChildren(SceneNames.NitroFlameR)!.LocalScale);
         Assert.NotNull(car.engineNoThrottleSource);
         Assert.NotNull(car.engineThrottleSource);
         Assert.NotNull(car.tireSmokeObj);

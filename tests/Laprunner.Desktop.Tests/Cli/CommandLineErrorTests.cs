@@ -72,7 +72,9 @@ public sealed class CommandLineErrorTests : IDisposable
     [InlineData("--kind time-trial --time-allowed ''", "--time-allowed must be a number of seconds above 0, not \"\"")]
     [InlineData("--width 800", "unknown option \"--width\"")]
     [InlineData("extra", "unexpected argument \"extra\"")]
+    [InlineData("--runs 0", "--runs must be a whole number from 1 to 10000, not \"0\"")]
     // Races that cannot be run.
+    [InlineData("--runs 3 --seed 2147483646", "3 runs from seed 2147483646 go past the largest seed")]
     [InlineData("--kind elimination --cars 1", "--cars must be at least 2 for an elimination race")]
     [InlineData("--kind elimination --laps 3", "--laps cannot be set for an elimination race")]
     [InlineData("--kind race --time-allowed 20", "--time-allowed is for time trials only (--kind time-trial)")]

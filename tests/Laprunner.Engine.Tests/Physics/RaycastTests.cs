@@ -136,6 +136,25 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void AColliderMovedOntoTheRaysLayerIsSeenAtOnce()
+    {
+        using var scene = new PhysicsScene(gravity: false);
+        BoxCollider wall = scene.StaticBox("Wall", new Vector3(0f, 0f, 3f), Vector3.One, TestLayers.Ground);
+        Rigidbody crate = scene.Box("Crate", new Vector3(2f, 0f, 3f), Vector3.One);
+        const int mask = 1 << TestLayers.Other;
+        Assert.False(scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, mask, out _));
+        Assert.False(scene.World.Raycast(new Vector3(2f, 0f, 0f), Vector3.UnitZ, 10f, mask, out _));
+
+        wall.GameObject.Layer = TestLayers.Other;
+        crate.GameObject.Layer = TestLayers.Other;
+
+        Assert.True(scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, mask, out RaycastHit hit));
+        Assert.Equal("Wall", hit.GameObject!.Name);
+        Assert.True(scene.World.Raycast(new Vector3(2f, 0f, 0f), Vector3.UnitZ, 10f, mask, out hit));
+        Assert.Equal("Crate", hit.GameObject!.Name);
+    }
+
+    [Fact]
     public void AStaticColliderMovedByCodeIsSeenWhereItWentFromTheNextStep()
     {
         using var scene = new PhysicsScene();

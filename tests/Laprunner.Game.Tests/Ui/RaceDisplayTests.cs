@@ -105,6 +105,27 @@ public sealed class RaceDisplayTests
     }
 
     [Fact]
+    public void A_toggle_while_the_pause_screen_is_still_coming_in_waits_for_it_instead_of_leaving_it_over_the_race()
+    {
+        using var rig = new RaceDisplayRig().StartRace();
+        var group = rig.Pause.GetComponent<Engine.Ui.PanelGroup>()!;
+        rig.Pause.Animation = Engine.Ui.PanelAnimation.AddEnterExit(rig.Pause.GameObject.AddComponent<Engine.Ui.Animator>(), group,
+            rig.Pause.GetComponent<Engine.Ui.RectTransform>()!, Engine.Ui.PanelPose.Hidden, 0.5f, 0.5f);
+
+        rig.Track.Host.HoldKey(Key.Escape);
+        Assert.True(rig.Pause.IsTransitioning);
+        UniversalInput.PauseKey = true;
+        rig.Track.Host.RunFrames(2);
+        Assert.True(Globals.paused());
+        Assert.True(UniversalInput.PauseKey);
+
+        Assert.True(rig.Track.Host.RunUntil(() => !Globals.paused(), 40));
+        Assert.False(UniversalInput.PauseKey);
+        Assert.True(rig.Track.Host.RunUntil(() => !rig.Pause.IsActive, 40));
+        Assert.Equal(0f, group.Alpha, 3);
+    }
+
+    [Fact]
     public void Lap_text_reads_one_before_the_start_line_and_the_lap_count_once_finished()
     {
         using var rig = new RaceDisplayRig(laps: 1);

@@ -4,8 +4,8 @@ using Laprunner.Engine.Physics;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Presentation;
 using Laprunner.Game.Race;
-using Laprunner.Game.Vehicle;
 using Laprunner.Game.Shared;
+using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Game.Tests.Vehicle;
 

@@ -3,8 +3,8 @@ using Laprunner.Engine.Audio;
 using Laprunner.Engine.Maths;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Rendering;
-using Laprunner.Game.Vehicle;
 using Laprunner.Game.Shared;
+using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Game.Tests.Vehicle;
 

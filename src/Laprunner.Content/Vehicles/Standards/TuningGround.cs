@@ -3,8 +3,9 @@ using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Maths;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Scenes;
-using Laprunner.Game.Vehicle;
+using Laprunner.Engine.Timing;
 using Laprunner.Game.Shared;
+using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Content.Vehicles.Standards;
 
@@ -15,7 +16,8 @@ namespace Laprunner.Content.Vehicles.Standards;
 /// </summary>
 public sealed class TuningGround : IDisposable
 {
-    public const float Step = 0.02f;
+    /// <summary>A frame's length: one physics step.</summary>
+    public const float Step = GameTime.DefaultFixedDeltaTime;
 
     /// <summary>The road's surface; every box of the ground has it.</summary>
     public static readonly PhysicsMaterial Road = new(1f, 0f);
