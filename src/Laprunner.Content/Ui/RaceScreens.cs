@@ -41,6 +41,7 @@ public static class RaceScreens
         flow.InGameScreen = display;
         flow.RaceWonScreen = won;
         flow.RaceLostScreen = lost;
+        ClickSounds.Wire(canvasObject, sounds);
         if (autoStart)
         {
             AutoStart auto = canvasObject.AddComponent<AutoStart>();

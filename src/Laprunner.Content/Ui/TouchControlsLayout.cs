@@ -17,7 +17,9 @@ internal static class TouchControlsLayout
 
     public static TouchControlScreen Build(Transform canvas)
     {
-        TouchControlScreen screen = UiKit.Screen<TouchControlScreen>(canvas, "Touch Controls", new PanelPose(0f, Vector2.Zero));
+        // It switches at once: it comes and goes with every pause, and a transition still under way would
+        // drop the next call and leave the buttons up over the pause screen or gone from the race.
+        TouchControlScreen screen = UiKit.Screen<TouchControlScreen>(canvas, "Touch Controls", null);
         Transform root = screen.Transform;
         Add(root, "Left Button", Icons.Left, UiKit.BottomLeft, new Vector2(20f, 20f), screen.OnLeftButtonPointerDown, screen.OnLeftButtonPointerUp);
         Add(root, "Right Button", Icons.Right, UiKit.BottomLeft, new Vector2(20f + Size + 14f, 20f), screen.OnRightButtonPointerDown, screen.OnRightButtonPointerUp);

@@ -153,6 +153,7 @@ internal sealed class StaticRayGrid
         float deltaX = stepX == 0 ? float.PositiveInfinity : _cell / MathF.Abs(direction.X);
         float deltaZ = stepZ == 0 ? float.PositiveInfinity : _cell / MathF.Abs(direction.Z);
         JVector o = origin, d = direction;
+        var line = new RayLine(origin, direction);
         while (true)
         {
             int cell = z * _columns + x;
@@ -164,7 +165,7 @@ internal sealed class StaticRayGrid
                 _stamps[i] = _stamp;
                 if ((mask & (1 << _owners[i].Layer)) == 0) continue;
                 float limit = MathF.Min(reach, nearest);
-                if (!_boxes[i].Meets(origin, direction, limit)) continue;
+                if (!_boxes[i].Meets(in line, limit)) continue;
                 JVector n;
                 float lambda;
                 if (_shapes[i] is MeshTriangleShape)
@@ -253,6 +254,24 @@ internal sealed class StaticRayGrid
         return t <= end;
     }
 
+    // A ray with its direction's reciprocal worked out once: a cast tests it against many boxes.
+    private readonly struct RayLine(Vector3 origin, Vector3 direction)
+    {
+        public readonly Vector3 Origin = origin;
+        public readonly Vector3 Direction = direction;
+        public readonly Vector3 Inverse = new(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
+    }
+
+    private static bool Slab(float origin, float direction, float inverse, float min, float max, ref float t, ref float end)
+    {
+        if (direction == 0f) return origin >= min && origin <= max;
+        float a = (min - origin) * inverse, b = (max - origin) * inverse;
+        if (a > b) (a, b) = (b, a);
+        t = MathF.Max(t, a);
+        end = MathF.Min(end, b);
+        return t <= end;
+    }
+
     private readonly record struct Box(Vector3 Min, Vector3 Max)
     {
         public bool Overlaps(Box other) =>
@@ -261,12 +280,12 @@ internal sealed class StaticRayGrid
             && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
 
         // Whether the ray's first <paramref name="length"/> units pass through the box.
-        public bool Meets(Vector3 origin, Vector3 direction, float length)
+        public bool Meets(in RayLine line, float length)
         {
             float t0 = 0f, t1 = length;
-            return Slab(origin.X, direction.X, Min.X, Max.X, ref t0, ref t1)
-                && Slab(origin.Y, direction.Y, Min.Y, Max.Y, ref t0, ref t1)
-                && Slab(origin.Z, direction.Z, Min.Z, Max.Z, ref t0, ref t1);
+            return Slab(line.Origin.X, line.Direction.X, line.Inverse.X, Min.X, Max.X, ref t0, ref t1)
+                && Slab(line.Origin.Y, line.Direction.Y, line.Inverse.Y, Min.Y, Max.Y, ref t0, ref t1)
+                && Slab(line.Origin.Z, line.Direction.Z, line.Inverse.Z, Min.Z, Max.Z, ref t0, ref t1);
         }
     }
 }
