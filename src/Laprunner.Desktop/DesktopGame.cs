@@ -19,11 +19,6 @@ internal static class DesktopGame
 {
     public static int Run(DesktopOptions options)
     {
-        if (Window.DisplayProblem() is { } noDisplay)
-        {
-            Console.Error.WriteLine(noDisplay);
-            return 2;
-        }
         GameDescription game = GameIdentity.Description;
         string settingsFolder = Path.GetFullPath(options.SettingsDir ?? game.DefaultSettingsFolder());
         using var runtime = new GameRuntime(new RuntimeOptions { Game = game, SettingsFolder = settingsFolder });
@@ -54,6 +49,13 @@ internal static class DesktopGame
             : new RaceSetup { PlayerAutopilot = options.Autopilot });
         int scene = options.Track ?? (runtime.Scenes.IsRegistered(0) ? 0 : GameContent.FirstTrackScene);
         if (!runtime.Scenes.IsRegistered(scene)) throw new UsageException($"--track {scene}: there is no such track.");
+        // The game's own files are checked first, so a broken one is reported with or without a display.
+        if (Window.DisplayProblem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            runtime.Log.Detail(noDisplay);
+            return 2;
+        }
         // raylib writes its own F12 screenshots into the working directory it finds when the window
         // opens: make that the settings folder, from where they are moved into the pictures folder.
         Directory.CreateDirectory(settingsFolder);

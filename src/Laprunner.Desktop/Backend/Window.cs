@@ -13,6 +13,10 @@ internal static partial class Window
 {
     public const string NoDisplayMessage = "no display found: start it from a desktop session, or under xvfb-run";
 
+    // The connection that proved the display answers, held until the window is open: an X server whose
+    // last client leaves resets itself, and a window opened during that reset fails (raylib then crashes).
+    private static IntPtr s_checkedDisplay;
+
     /// <summary>
     /// Why no window can be opened here, or null when one can. On Linux and the BSDs raylib draws through
     /// X11 only (a Wayland desktop runs it through XWayland): the display named by DISPLAY must answer.
@@ -23,11 +27,10 @@ internal static partial class Window
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return NoDisplayMessage;
         try
         {
+            ReleaseCheckedDisplay();
             // A display that refuses the connection has Xlib say so on standard error, besides our own line.
-            IntPtr display = NativeMessages.WithoutStandardError(() => XOpenDisplay(IntPtr.Zero));
-            if (display == IntPtr.Zero) return NoDisplayMessage;
-            _ = XCloseDisplay(display);
-            return null;
+            s_checkedDisplay = NativeMessages.WithoutStandardError(() => XOpenDisplay(IntPtr.Zero));
+            return s_checkedDisplay == IntPtr.Zero ? NoDisplayMessage : null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -42,6 +45,7 @@ internal static partial class Window
         if (options.Fullscreen) flags |= ConfigFlags.BorderlessWindowMode;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, title);
+        ReleaseCheckedDisplay();
         if (!Raylib.IsWindowReady()) return false;
         // Escape belongs to the game (pause), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -55,7 +59,18 @@ internal static partial class Window
 
     public static bool CloseRequested() => Raylib.WindowShouldClose();
 
-    public static void Close() => Raylib.CloseWindow();
+    public static void Close()
+    {
+        Raylib.CloseWindow();
+        ReleaseCheckedDisplay();
+    }
+
+    private static void ReleaseCheckedDisplay()
+    {
+        if (s_checkedDisplay == IntPtr.Zero) return;
+        _ = XCloseDisplay(s_checkedDisplay);
+        s_checkedDisplay = IntPtr.Zero;
+    }
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
 using Laprunner.Content.Tracks;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Desktop.Cli;
 
@@ -41,6 +42,19 @@ public static class GameCommandLine
         }
     }
 
+    // The folder the environment gives (XDG_CONFIG_HOME, the home folder) can be as unusable as one typed.
+    private static string UsersSettingsFolder()
+    {
+        try
+        {
+            return PathChecks.SettingsFolder("the settings folder", GameIdentity.Description.DefaultSettingsFolder());
+        }
+        catch (UsageException e)
+        {
+            throw new UsageException(e.Message.TrimEnd('.') + "; --settings-dir DIR keeps the settings elsewhere.", e);
+        }
+    }
+
     public static RootCommand CreateRoot()
     {
         var track = OptionValues.OptionalWholeNumber("--track", "Start in track N instead of the front end.", "N", 1, int.MaxValue);
@@ -73,7 +87,7 @@ public static class GameCommandLine
             if (parse.GetValue(benchmark) && parse.GetValue(screenshot) is not null)
                 throw new UsageException("--benchmark and --screenshot cannot be used together.");
             string? shot = parse.GetValue(screenshot) is { } s ? PathChecks.ScreenshotFile("--screenshot", s) : null;
-            string? folder = parse.GetValue(settingsDir) is { } d ? PathChecks.SettingsFolder("--settings-dir", d) : null;
+            string folder = parse.GetValue(settingsDir) is { } d ? PathChecks.SettingsFolder("--settings-dir", d) : UsersSettingsFolder();
             return DesktopGame.Run(new DesktopOptions
             {
                 Track = parse.GetValue(track),

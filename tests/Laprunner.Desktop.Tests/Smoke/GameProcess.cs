@@ -16,23 +16,32 @@ internal static class GameProcess
         HasDisplay || XvfbRun is not null ? null : "neither DISPLAY nor xvfb-run is available, so no window can be opened";
 
     /// <summary>Runs the game with arguments in a window (a virtual screen when needed).</summary>
-    public static Result RunInWindow(TimeSpan timeout, params string[] args) => RunInWindowFrom(GameDll, timeout, new Dictionary<string, string>(), args);
+    public static Result RunInWindow(TimeSpan timeout, params string[] args) => RunInWindow(timeout, new Dictionary<string, string>(), args);
 
     /// <summary>Runs the game in a window with some environment variables set.</summary>
-    public static Result RunInWindow(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args) =>
-        RunInWindowFrom(GameDll, timeout, environment, args);
-
-    /// <summary>Runs a copy of the game (its program file given) in a window.</summary>
-    public static Result RunInWindowFrom(string gameDll, TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static Result RunInWindow(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var set = environment.ToDictionary(e => e.Key, e => (string?)e.Value);
-        if (HasDisplay) return Run(timeout, set, ["dotnet", gameDll, .. args]);
-        return Run(timeout, set, [XvfbRun!, "-a", "-s", "-screen 0 1280x720x24", "dotnet", gameDll, .. args]);
+        if (HasDisplay) return Run(timeout, set, ["dotnet", GameDll, .. args]);
+        return Run(timeout, set, [XvfbRun!, "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameDll, .. args]);
     }
 
     /// <summary>Runs the game without any display.</summary>
     public static Result RunWithoutDisplay(TimeSpan timeout, params string[] args) =>
-        Run(timeout, new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, ["dotnet", GameDll, .. args]);
+        RunWithoutDisplay(timeout, new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the game without any display, with some environment variables set.</summary>
+    public static Result RunWithoutDisplay(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        RunWithoutDisplayFrom(GameDll, timeout, environment, args);
+
+    /// <summary>Runs a copy of the game (its program file given) without any display.</summary>
+    public static Result RunWithoutDisplayFrom(string gameDll, TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        var set = environment.ToDictionary(e => e.Key, e => (string?)e.Value);
+        set["DISPLAY"] = null;
+        set["WAYLAND_DISPLAY"] = null;
+        return Run(timeout, set, ["dotnet", gameDll, .. args]);
+    }
 
     /// <summary>Runs the game with DISPLAY naming a display no server answers on.</summary>
     public static Result RunWithUnansweredDisplay(TimeSpan timeout, params string[] args) =>

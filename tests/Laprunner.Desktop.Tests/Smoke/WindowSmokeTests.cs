@@ -128,6 +128,19 @@ public class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_users_settings_folder_that_cannot_be_made_is_one_line_before_anything_starts()
+    {
+        string file = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(file, "");
+        GameProcess.Result run = GameProcess.RunWithoutDisplay(TimeSpan.FromSeconds(60),
+            new Dictionary<string, string> { ["XDG_CONFIG_HOME"] = file }, "--track", "1");
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Equal($"the settings folder: cannot make the folder {file}/laprunner: {file} is a file; --settings-dir DIR keeps the settings elsewhere.",
+            run.Errors.Trim());
+    }
+
+    [Fact]
     public void Without_a_display_it_says_so_and_exits_with_code_2()
     {
         GameProcess.Result run = GameProcess.RunWithoutDisplay(TimeSpan.FromSeconds(60), "--track", "1", "--settings-dir", _folder);
@@ -165,7 +178,7 @@ public class WindowSmokeTests : IDisposable
         Assert.Equal("the run before", File.ReadAllText(Path.Combine(_folder, "laprunner.log.1")));
     }
 
-    [WindowFact]
+    [Fact]
     public void A_broken_car_template_is_one_line_on_the_terminal_and_in_the_log()
     {
         string game = Path.Combine(_folder, "game");
@@ -173,7 +186,8 @@ public class WindowSmokeTests : IDisposable
         string template = Path.Combine(game, "Vehicles", "car.json");
         File.WriteAllText(template, File.ReadAllText(template).Replace("\"body\"", "\"bodyy\"", StringComparison.Ordinal));
 
-        GameProcess.Result run = GameProcess.RunInWindowFrom(Path.Combine(game, "Laprunner.Desktop.dll"), TimeSpan.FromSeconds(60),
+        // The game's files are read before the display is looked for, so this needs none.
+        GameProcess.Result run = GameProcess.RunWithoutDisplayFrom(Path.Combine(game, "Laprunner.Desktop.dll"), TimeSpan.FromSeconds(60),
             new Dictionary<string, string>(), "--track", "1", "--mute", "--settings-dir", _folder);
 
         string[] lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
