@@ -11,7 +11,7 @@ namespace Laprunner.Bench.Ui;
 /// One headless race frame on the proving ground, six cars on the computer driver, with and without the
 /// race screens up (the display, its minimap and wrong-way check, the touch controls). The difference is
 /// what the screens cost the game each frame before anything is drawn; goal: well under a tenth of a
-/// millisecond, and no more bytes allocated per frame than the changing clock texts.
+/// millisecond, and nothing allocated per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class RaceScreensBenchmark

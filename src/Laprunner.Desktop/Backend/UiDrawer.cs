@@ -140,7 +140,7 @@ internal sealed unsafe class UiDrawer(FontCache fonts, FrameStats stats)
 
     private void DrawText(Text text, Rectangle rect, Engine.Rendering.Color color, float alpha, float scale, float grow)
     {
-        if (text.Value.Length == 0) return;
+        if (text.Chars.Length == 0) return;
         if (text.ShadowOffset != Vector2.Zero)
             DrawTextPass(text, rect, text.ShadowColor * new Engine.Rendering.Color(1f, 1f, 1f, color.A), alpha, scale,
                 new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * scale, grow);
@@ -156,7 +156,7 @@ internal sealed unsafe class UiDrawer(FontCache fonts, FrameStats stats)
     // own size, rather than rasterising the font at every size the animation passes through.
     private void DrawTextPass(Text text, Rectangle rect, Engine.Rendering.Color color, float alpha, float scale, Vector2 offset, float grow)
     {
-        string value = text.Value;
+        ReadOnlySpan<char> value = text.Chars;
         Font font = fonts.Get(text.FontSize * scale, text.Bold);
         float size = text.FontSize * scale * grow;
         Raylib_cs.Color c = color.ToRaylib(alpha);

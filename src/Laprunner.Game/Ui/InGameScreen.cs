@@ -146,7 +146,8 @@ public sealed class InGameScreen : BaseScreen
     private void UpdatePlayerCount() =>
         _playerCount.Value = Runtime.FindObjectsOfType<MCar>().Count.ToString(CultureInfo.InvariantCulture);
 
-    // Texts are rewritten only when what they show changes, so a steady display allocates nothing.
+    // Texts are rewritten only when what they show changes, and into their own buffers: the display
+    // allocates nothing per frame.
     private void UpdateInterface()
     {
         RaceData race = _raceData!;
@@ -175,7 +176,9 @@ public sealed class InGameScreen : BaseScreen
     {
         if (text is null || value == shown) return;
         shown = value;
-        text.Value = value.ToString(CultureInfo.InvariantCulture);
+        Span<char> chars = stackalloc char[12];
+        value.TryFormat(chars, out int written, default, CultureInfo.InvariantCulture);
+        text.SetChars(chars[..written]);
     }
 
     private static void SetTime(Text? text, float seconds, ref long shown)
@@ -184,7 +187,8 @@ public sealed class InGameScreen : BaseScreen
         long hundredths = seconds >= 0f ? (long)MathF.Floor(seconds * 100f) : -1;
         if (hundredths == shown) return;
         shown = hundredths;
-        text.Value = MathExt.formatTime(seconds);
+        Span<char> chars = stackalloc char[TimeText.MaxLength];
+        text.SetChars(chars[..TimeText.Write(seconds, chars)]);
     }
 
     private void Pause()
