@@ -16,24 +16,14 @@ public sealed class CapsuleCollider : PrimitiveCollider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius == value) return;
-            _radius = value;
-            Changed();
-        }
+        set => Set(ref _radius, value);
     }
 
     /// <summary>Length from the tip of one cap to the other; a height below twice the radius makes a sphere.</summary>
     public float Height
     {
         get => _height;
-        set
-        {
-            if (_height == value) return;
-            _height = value;
-            Changed();
-        }
+        set => Set(ref _height, value);
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale)

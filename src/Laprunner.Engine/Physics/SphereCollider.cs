@@ -11,12 +11,7 @@ public sealed class SphereCollider : PrimitiveCollider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius == value) return;
-            _radius = value;
-            Changed();
-        }
+        set => Set(ref _radius, value);
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale) =>

@@ -18,7 +18,6 @@ public partial class MCar
 
     // Above the road's own centre the ray starts this high: above a car standing there, below a bridge over it.
     private const float ResetRayAboveRoad = 4f;
-    private const int GroundMask = (1 << GameLayers.Track) | (1 << GameLayers.City);
     private const float WaterSeconds = 2f;
     private const float WaterSinkSpeed = 0.5f;
     private const float NitroPickUp = 25f;
@@ -80,7 +79,7 @@ public partial class MCar
             _body.Velocity = Vector3.Zero;
             _body.AngularVelocity = Vector3.Zero;
         }
-        if (Runtime.PhysicsWorld.Raycast(target + new Vector3(0f, rayStart, 0f), -Vector3.UnitY, ResetRayLength, GroundMask, out RaycastHit ground))
+        if (Runtime.PhysicsWorld.Raycast(target + new Vector3(0f, rayStart, 0f), -Vector3.UnitY, ResetRayLength, Globals._GroundLayer, out RaycastHit ground))
         {
             Log.Info("Hit " + ground.Collider!.GameObject.Name);
             Transform.Position = ground.Point + Vector3.UnitY;
