@@ -109,6 +109,8 @@ public sealed class RaceSimulatorTests
     [InlineData(RaceSimulator.ProvingGround, 0, 3)]
     [InlineData(RaceSimulator.ProvingGround, 3, 0)]
     [InlineData(RaceSimulator.ProvingGround, 1, 3, RaceData.RaceType.Elimination)]
+    // The forest hill climb is a time trial only.
+    [InlineData("2", 1, 2, RaceData.RaceType.Race)]
     public void Options_out_of_range_are_refused_before_anything_runs(string track, int cars, int laps,
         RaceData.RaceType kind = RaceData.RaceType.Race)
     {

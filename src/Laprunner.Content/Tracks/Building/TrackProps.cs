@@ -33,7 +33,9 @@ internal static class TrackProps
                 PropPalette p = prop.Color is null ? basePalette : basePalette with { Main = TrackColors.Parse(prop.Color) };
                 models[(prop.Kind!, prop.Color)] = model = PropMeshes.Create(prop.Kind!, p);
             }
-            foreach ((Vector3 at, float heading) in Placements(layout, prop, entry++))
+            // A prop keeps its footprint off the road: its half-diagonal, and half a metre more.
+            float footprint = new Vector2(model.Size.X, model.Size.Z).Length() * 0.5f * prop.Scale + 0.5f;
+            foreach ((Vector3 at, float heading) in Placements(layout, prop, entry++, footprint))
             {
                 Matrix4x4 m = Matrix4x4.CreateScale(prop.Scale) * Matrix4x4.CreateFromQuaternion(Rotations.Euler(0f, heading, 0f))
                     * Matrix4x4.CreateTranslation(at);
@@ -52,8 +54,8 @@ internal static class TrackProps
         if (pools.VertexCount > 0) SceneParts.Static("Light Pools", pools.ToMesh("light pools"), materials.Pools);
     }
 
-    /// <summary>Where the props of an entry stand, and their headings.</summary>
-    public static IEnumerable<(Vector3 At, float Heading)> Placements(TrackLayout layout, PropData prop, int entry)
+    /// <summary>Where the props of an entry stand, and their headings; rows and scattered props keep <paramref name="footprint"/> from the road.</summary>
+    public static IEnumerable<(Vector3 At, float Heading)> Placements(TrackLayout layout, PropData prop, int entry, float footprint)
     {
         TrackPath path = layout.Path;
         if (prop.X is float x && prop.Z is float z)
@@ -68,7 +70,7 @@ internal static class TrackProps
                 int i = path.IndexAt(at + k * prop.Spacing);
                 Vector3 p = path.Position(i) + path.Right(i) * prop.Offset;
                 // A row that would run onto another part of the road, or into water, leaves that prop out.
-                if (layout.DistanceFromRoad(p.X, p.Z) < 0.5f || layout.InWater(p.X, p.Z) && prop.Kind != "boat") continue;
+                if (layout.DistanceFromRoad(p.X, p.Z) < footprint || layout.InWater(p.X, p.Z) && prop.Kind != "boat") continue;
                 float roadHeading = MathExt.Atan2Deg(path.Forward(i).X, path.Forward(i).Z);
                 // Facing the road: its front (+z) turned towards the centre line.
                 float facing = roadHeading + (prop.Offset > 0f ? -90f : 90f);
@@ -83,7 +85,7 @@ internal static class TrackProps
         {
             float px = (random.NextSingle() * 2f - 1f) * half, pz = (random.NextSingle() * 2f - 1f) * half;
             float heading = random.NextSingle() * 360f;
-            if (layout.DistanceFromRoad(px, pz) < prop.Clearance || layout.InWater(px, pz, margin: 3f)) continue;
+            if (layout.DistanceFromRoad(px, pz) < MathF.Max(prop.Clearance, footprint) || layout.InWater(px, pz, margin: 3f)) continue;
             placed++;
             yield return (new Vector3(px, layout.TerrainHeight(px, pz).Height, pz), heading);
         }
