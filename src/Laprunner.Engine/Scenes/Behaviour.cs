@@ -1,5 +1,4 @@
 using Laprunner.Engine.Diagnostics;
-using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Input;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Tasks;
@@ -77,7 +76,4 @@ public abstract class Behaviour : Component
 
     /// <summary>Stops a task started on this behaviour; a finished or foreign handle is ignored.</summary>
     public void StopTask(TaskHandle? handle) => Runtime.Tasks.Stop(handle);
-
-    /// <summary>Stops every task hosted by this behaviour.</summary>
-    public void StopAllTasks() => Runtime.Tasks.StopAll(this);
 }
