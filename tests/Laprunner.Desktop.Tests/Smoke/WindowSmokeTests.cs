@@ -176,6 +176,9 @@ public class WindowSmokeTests : IDisposable
         Assert.DoesNotContain("WARNING: ", run.Output);
         Assert.DoesNotContain("ALSA", run.Output);
         Assert.Equal("the run before", File.ReadAllText(Path.Combine(_folder, "laprunner.log.1")));
+        // Diagnostic lines are for the log alone: the terminal shows warnings and errors only.
+        Assert.Contains("loaded scene", File.ReadAllText(Path.Combine(_folder, "laprunner.log")));
+        Assert.DoesNotContain("loaded scene", run.Output);
     }
 
     [Fact]
