@@ -31,6 +31,6 @@ internal static class CrashLog
 
     /// <summary>The line the user is shown for an unexpected error.</summary>
     public static string Line(Exception error, string? logPath) =>
-        $"stopped on an unexpected error: {error.GetType().Name}: {Cli.MessageLine.First(error.Message)}"
+        $"stopped on an unexpected error: {error.GetType().Name}: {Cli.MessageLine.First(error.Message, elsewhere: null)}"
         + (logPath is null ? string.Empty : $" (the details are in {logPath})");
 }

@@ -17,11 +17,14 @@ internal static class MessageLine
         return text.Append('"').ToString();
     }
 
-    /// <summary>A message of several lines as its first line, saying how many more the log holds.</summary>
-    public static string First(string message, string elsewhere = "in the log")
+    /// <summary>
+    /// A message of several lines as its first line, saying how many more there are and where (the log by
+    /// default); with <paramref name="elsewhere"/> null, the first line alone.
+    /// </summary>
+    public static string First(string message, string? elsewhere = "in the log")
     {
         string[] lines = message.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         if (lines.Length == 0) return "(no message)";
-        return lines.Length == 1 ? lines[0] : $"{lines[0]} (and {lines.Length - 1} more {elsewhere})";
+        return lines.Length == 1 || elsewhere is null ? lines[0] : $"{lines[0]} (and {lines.Length - 1} more {elsewhere})";
     }
 }
