@@ -47,9 +47,7 @@ public sealed class TrackLayout
     /// <summary>Works a checked file out into geometry.</summary>
     public static TrackLayout From(TrackData data)
     {
-        RoadData road = data.Road!;
-        var points = road.Points!.Select(p => new CenterPoint(p.X!.Value, p.Z!.Value, p.Y, p.Width ?? road.Width!.Value)).ToList();
-        TrackPath path = TrackPath.FromControlPoints(points);
+        TrackPath path = PathOf(data.Road!);
         if (data.Jumps is { Count: > 0 } jumps)
         {
             float length = path.Length;
