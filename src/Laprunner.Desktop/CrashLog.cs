@@ -10,6 +10,9 @@ namespace Laprunner.Desktop;
 /// </summary>
 internal static class CrashLog
 {
+    // Races run side by side may fail at the same moment.
+    private static readonly Lock s_file = new();
+
     /// <summary>Appends the error to the log file; returns the file's path, or null when it could not be written.</summary>
     public static string? Write(Exception error, string? folder = null)
     {
@@ -20,7 +23,7 @@ internal static class CrashLog
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             string[] args = Environment.GetCommandLineArgs()[1..];
             string command = args.Length > 0 ? $" (arguments: {string.Join(' ', args)})" : string.Empty;
-            File.AppendAllText(path, $"[error] {DateTime.Now:yyyy-MM-dd HH:mm:ss} unexpected error{command}{Environment.NewLine}{error}{Environment.NewLine}");
+            lock (s_file) File.AppendAllText(path, $"[error] {DateTime.Now:yyyy-MM-dd HH:mm:ss} unexpected error{command}{Environment.NewLine}{error}{Environment.NewLine}");
             return path;
         }
         catch (Exception)

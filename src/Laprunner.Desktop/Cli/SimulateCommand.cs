@@ -101,7 +101,7 @@ internal static class SimulateCommand
     {
         // A game error inside the race is kept in full for whoever mends it; a broken rule says all in its line.
         SimulationException { InnerException: { } inner and not RaceRuleException } s =>
-            MessageLine.First(s.Message) + $" (the details are in {CrashLog.Write(inner)})",
+            MessageLine.First(s.Message) + (CrashLog.Write(inner) is { } log ? $" (the details are in {log})" : string.Empty),
         SimulationException s => MessageLine.First(s.Message),
         DataFileException d => "a game data file cannot be used: " + MessageLine.First(d.Message, "problems"),
         _ => null,

@@ -44,5 +44,14 @@ public sealed class TouchControlTests : IDisposable
         _host.Input.SetMouseButton(0, false);
         _host.RunFrames(1);
         Assert.False(UniversalInput.LeftKey);
+
+        // Held while the screen goes with its scene: no pointer-up will come, so the screen lets go.
+        _host.Input.MousePosition = new Vector2(60f, 60f);
+        _host.Input.SetMouseButton(0, true);
+        _host.RunFrames(1);
+        Assert.True(UniversalInput.LeftKey);
+        canvas.Destroy();
+        _host.RunFrames(1);
+        Assert.False(UniversalInput.LeftKey);
     }
 }
