@@ -5,7 +5,8 @@ namespace Laprunner.Engine.Scenes;
 
 /// <summary>
 /// Position, rotation and scale of a game object relative to its parent, with the world pose derived
-/// from the chain of parents. The world matrix is cached and recomputed only after a change up the chain.
+/// from the chain of parents. The world matrix and its inverse are cached and recomputed only after a
+/// change up the chain (the inverse only when asked for).
 /// </summary>
 public sealed class Transform
 {
@@ -14,8 +15,10 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
+    private Matrix4x4 _worldInverse;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
+    private bool _inverseDirty = true;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -97,6 +100,21 @@ public sealed class Transform
         get { UpdateWorld(); return _world; }
     }
 
+    /// <summary>World to local matrix, the inverse of <see cref="LocalToWorld"/>.</summary>
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            UpdateWorld();
+            if (_inverseDirty)
+            {
+                Matrix4x4.Invert(_world, out _worldInverse);
+                _inverseDirty = false;
+            }
+            return _worldInverse;
+        }
+    }
+
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -117,11 +135,7 @@ public sealed class Transform
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
     /// <summary>A point from world space to local space, scale included.</summary>
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(LocalToWorld, out Matrix4x4 inverse);
-        return Vector3.Transform(world, inverse);
-    }
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
     /// <summary>A direction from local to world space: rotation only, scale ignored.</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
@@ -143,14 +157,6 @@ public sealed class Transform
     {
         if (relativeTo == Space.Self) LocalRotation = _localRotation * turn;
         else Rotation = turn * Rotation;
-    }
-
-    /// <summary>Turns about a world axis through a world point, moving the position with it.</summary>
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
-    {
-        Quaternion turn = Rotations.AngleAxis(degrees, axis);
-        Position = point + Vector3.Transform(Position - point, turn);
-        Rotation = turn * Rotation;
     }
 
     /// <summary>Points forward at a world point, with up as near to <paramref name="worldUp"/> as it can be.</summary>
@@ -205,24 +211,6 @@ public sealed class Transform
         return null;
     }
 
-    /// <summary>The first transform named <paramref name="name"/> in this hierarchy, depth first, itself included.</summary>
-    public Transform? FindDeep(string name)
-    {
-        if (GameObject.Name == name) return this;
-        foreach (Transform child in _children)
-        {
-            Transform? found = child.FindDeep(name);
-            if (found is not null) return found;
-        }
-        return null;
-    }
-
-    public bool IsChildOf(Transform other)
-    {
-        for (Transform? t = this; t is not null; t = t.Parent)
-            if (ReferenceEquals(t, other)) return true;
-        return false;
-    }
 
     internal void DetachFromParentSilently()
     {
@@ -253,5 +241,6 @@ public sealed class Transform
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
         }
         _worldDirty = false;
+        _inverseDirty = true;
     }
 }

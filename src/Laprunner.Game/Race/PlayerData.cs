@@ -32,6 +32,7 @@ public sealed class PlayerData : Behaviour
     private float _nextDIR;
     private bool _playerFinished;
     private MCar? _car;
+    private Segment _segment = new(new Vector3(float.NaN), new Vector3(float.NaN));
 
     /// <summary>
     /// The car's position in the frame of the measuring object (at the previous waypoint, turned towards
@@ -213,18 +214,39 @@ public sealed class PlayerData : Behaviour
     {
         if (!EngineObject.IsAlive(prevWP)) return;
         Vector3 previous = prevWP!.Transform.Position, current = currentWP!.Transform.Position;
+        if (previous != _segment.From || current != _segment.To) _segment = new Segment(previous, current);
         // Measured before it is used: a value left from the previous frame belongs to the previous
         // segment after a passing, and would throw the racer ahead for a frame.
-        if (EngineObject.IsAlive(go))
-        {
-            float heading = MathExt.Atan2Deg(current.X - previous.X, current.Z - previous.Z);
-            go!.Transform.SetPositionAndRotation(previous, Rotations.Euler(0f, heading, 0f));
-            stagaznam = go.Transform.InverseTransformPoint(car);
-        }
-        float length = Vectors.FlatDistance(current, previous);
+        if (EngineObject.IsAlive(go)) stagaznam = Vector3.Transform(car, _segment.MeasuringFrame(go!));
         // Two waypoints on one spot make a segment of no length: count none of it, so the measure stays a number.
-        float fraction = length > 0f ? stagaznam.Z / length : 0f;
+        float fraction = _segment.Length > 0f ? stagaznam.Z / _segment.Length : 0f;
         _destination = fraction + (prevWP_ind + _lap * WaypointCount);
+    }
+
+    /// <summary>
+    /// The segment being measured, from the previous waypoint to the current one: its length and the
+    /// measuring object's frame on it (at the previous waypoint, turned towards the current one), worked
+    /// out once for the segment rather than every frame; a racer keeps a segment for seconds on end.
+    /// </summary>
+    private struct Segment(Vector3 from, Vector3 to)
+    {
+        private Matrix4x4? _measuringFrame;
+
+        public readonly Vector3 From => from;
+
+        public readonly Vector3 To => to;
+
+        public readonly float Length { get; } = Vectors.FlatDistance(to, from);
+
+        /// <summary>World to measuring frame: the measuring object is put there, as every racer does with it.</summary>
+        public Matrix4x4 MeasuringFrame(GameObject measuring)
+        {
+            if (_measuringFrame is { } frame) return frame;
+            float heading = MathExt.Atan2Deg(to.X - from.X, to.Z - from.Z);
+            measuring.Transform.SetPositionAndRotation(from, Rotations.Euler(0f, heading, 0f));
+            _measuringFrame = measuring.Transform.WorldToLocal;
+            return _measuringFrame.Value;
+        }
     }
 
     private GameObject? At(int index) => index >= 0 ? _raceData!.waypoints[index] : null;

@@ -129,9 +129,14 @@ public sealed class MWheel : Behaviour
     public void CarUpdate()
     {
         float h = Time.DeltaTime;
-        float oldY = graphic.Position.Y;
+        // The wheel's frame, worked out once for the step: every direction below turns with it (as
+        // TransformDirection and its inverse would, rotation only). The model's height is read through the
+        // wheel's world matrix, which the step needs anyway, rather than through a world matrix of its own.
         Vector3 position = Transform.Position;
-        Vector3 dir = Transform.TransformDirection(-Vector3.UnitY);
+        Quaternion rotation = Transform.Rotation;
+        Quaternion inverse = Quaternion.Inverse(rotation);
+        float oldY = Transform.TransformPoint(graphic.LocalPosition).Y;
+        Vector3 dir = Vector3.Transform(-Vector3.UnitY, rotation);
         float rayLength = suspensionRange + wheelRadius;
 
         hit = default;
@@ -139,10 +144,10 @@ public sealed class MWheel : Behaviour
         bool grounded = Runtime.PhysicsWorld.Raycast(position, dir, rayLength, Globals._GroundLayer, out hit);
         if (grounded)
         {
-            Vector3 v = Transform.InverseTransformDirection(carRigidBody.GetPointVelocity(hit.Point));
+            Vector3 v = Vector3.Transform(carRigidBody.GetPointVelocity(hit.Point), inverse);
             float compression = 1f - hit.Distance / rayLength;
             Vector3 springForce = -dir * compression * suspensionForce;
-            Vector3 dampingForce = Transform.TransformDirection(new Vector3(0f, v.Y, 0f)) * -suspensionDamp;
+            Vector3 dampingForce = Vector3.Transform(new Vector3(0f, v.Y, 0f), rotation) * -suspensionDamp;
 
             float c = Mathx.Lerp(forwardFriction, forwardSlipFriction, forwardSlip * forwardSlip);
             c = Mathx.Lerp(c, compression * c, compressionFrictionFactor);
@@ -151,7 +156,7 @@ public sealed class MWheel : Behaviour
             usedForwardFriction = c;
 
             float difference = v.Z - speed;
-            Vector3 forwardForce = Transform.TransformDirection(new Vector3(0f, 0f, -difference)) * usedForwardFriction;
+            Vector3 forwardForce = Vector3.Transform(new Vector3(0f, 0f, -difference), rotation) * usedForwardFriction;
             forwardSlip = Mathx.Lerp(forwardForce.Length() / forwardSlipForce, difference / forwardSlipVelocity,
                 forwardStiffnessFactor);
 
@@ -160,10 +165,10 @@ public sealed class MWheel : Behaviour
             s = Mathx.Lerp(s, compression * s, compressionFrictionFactor);
             if (frictionSmoothing > 0f) s = Mathx.Lerp(usedSideFriction, s, h / frictionSmoothing);
             usedSideFriction = s;
-            Vector3 sidewaysForce = Transform.TransformDirection(new Vector3(-sidewaysDifference, 0f, 0f)) * usedSideFriction;
+            Vector3 sidewaysForce = Vector3.Transform(new Vector3(-sidewaysDifference, 0f, 0f), rotation) * usedSideFriction;
             sideSlip = Mathx.Lerp(sidewaysForce.Length() / sidewaysSlipForce,
                 -MathF.Abs(sidewaysDifference) / sidewaysSlipVelocity, sidewaysStiffnessFactor);
-            Vector3 sidewaysDamping = Transform.TransformDirection(new Vector3(v.X, 0f, 0f)) * -sidewaysDamp;
+            Vector3 sidewaysDamping = Vector3.Transform(new Vector3(v.X, 0f, 0f), rotation) * -sidewaysDamp;
 
             slopeReduce = 1f - Mathx.Angle(Vector3.UnitY, hit.Normal) / MaxSlopeAngle;
 
@@ -183,7 +188,9 @@ public sealed class MWheel : Behaviour
             target = position + dir * suspensionRange;
         }
 
-        graphic.Position = new Vector3(target.X, oldY + (target.Y - oldY) * GraphicHeightFollow, target.Z);
+        // The model is a direct child of the wheel: its place in the wheel's frame, without inverting a matrix.
+        Vector3 place = new(target.X, oldY + (target.Y - oldY) * GraphicHeightFollow, target.Z);
+        graphic.LocalPosition = Vector3.Transform(place - position, inverse) / Transform.LossyScale;
         graphic.Rotate(Vector3.UnitX, h * (speed / wheelCircumference * 360f), Space.Self);
 
         // Smoke and squeal need a road to slip on: an airborne step asks for none.

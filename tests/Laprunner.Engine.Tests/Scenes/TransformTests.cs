@@ -81,6 +81,22 @@ public class TransformTests : IDisposable
     }
 
     [Fact]
+    public void The_inverse_follows_a_move_up_the_chain_once_it_has_been_used()
+    {
+        var root = new GameObject("root");
+        var child = new GameObject("child", root.Transform);
+        child.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        Near(new Vector3(0f, 0f, 1f), child.Transform.InverseTransformPoint(new Vector3(0f, 0f, 2f)));
+
+        root.Transform.Position = new Vector3(5f, 0f, 0f);
+        root.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+
+        Near(Vector3.UnitZ, child.Transform.InverseTransformPoint(new Vector3(7f, 0f, 0f)));
+        Near(Vector3.UnitZ, Vector3.Transform(new Vector3(7f, 0f, 0f), child.Transform.WorldToLocal));
+        Near(Vector3.UnitY, root.Transform.InverseTransformPoint(new Vector3(5f, 1f, 0f)));
+    }
+
+    [Fact]
     public void Rotating_about_own_axes_applies_after_the_current_rotation()
     {
         var o = new GameObject("o");

@@ -108,6 +108,26 @@ public sealed class MWheelTests : IDisposable
     }
 
     [Fact]
+    public void On_a_tilted_car_the_model_closes_a_fifth_of_its_height_and_follows_along_and_across_at_once()
+    {
+        // Rolled and pitched in the air: the model hangs along the wheel's own down axis, but its height
+        // is smoothed in the world's.
+        Quaternion tilt = Rotations.Euler(20f, 35f, 30f);
+        MCar car = _rig.Car(new Vector3(0f, 50f, 0f), tilt);
+        _rig.Start(gravity: false);
+        MWheel wheel = car.scriptWheelFR;
+        Transform model = wheel.Transform.Find(SceneNames.WheelGraphics)!;
+        Vector3 before = model.Position;
+
+        _rig.Steps(1);
+
+        Vector3 target = wheel.Transform.Position + wheel.Transform.TransformDirection(-Vector3.UnitY) * CarRig.WheelTuning.SuspensionRange;
+        Assert.Equal(target.X, model.Position.X, 4);
+        Assert.Equal(target.Z, model.Position.Z, 4);
+        Assert.Equal(before.Y + (target.Y - before.Y) * 0.2f, model.Position.Y, 4);
+    }
+
+    [Fact]
     public void A_skid_smokes_on_the_road_and_not_in_the_air()
     {
         _rig.Ground();
