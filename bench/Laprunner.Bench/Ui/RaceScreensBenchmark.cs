@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Laprunner.Content.Simulation;
 using Laprunner.Content.Tracks;
 using Laprunner.Content.Tracks.Building;
 using Laprunner.Content.Vehicles;
@@ -26,7 +27,7 @@ public class RaceScreensBenchmark
     {
         _host = new HeadlessHost(new RuntimeOptions { LogToConsole = false }, 1f / 60f);
         Globals.resetValues();
-        TrackEntry track = TrackCatalogue.Shipped.Find("proving-ground")!;
+        TrackEntry track = TrackCatalogue.Shipped.Find(RaceSimulator.ProvingGround)!;
         CarTemplateData car = CarTemplateLoader.LoadDefault();
         var setup = new RaceSetup { Cars = 6, Laps = 1000, PlayerAutopilot = true };
         _host.Runtime.Scenes.Register(1, track.Name, rt => TrackBuilder.Build(rt, track.Layout, setup, car, withScreens: WithScreens));

@@ -26,10 +26,7 @@ public sealed class CarFactory(CarTemplateData data, CarSoundClips? clips = null
 
     public CarSoundClips Clips { get; } = clips ?? CarSoundClips.Silent;
 
-    /// <summary>An engine template for copies of this car, driven by the player or by the computer.</summary>
-    public Template CreateTemplate(bool isPlayer, CarAppearance? appearance = null) => new(Data.Name!, root => Build(root, isPlayer, appearance));
-
-    /// <summary>Fills an empty root object with the car; used by <see cref="CreateTemplate"/> and by scene builders.</summary>
+    /// <summary>Fills an empty root object with the car.</summary>
     public void Build(GameObject root, bool isPlayer, CarAppearance? appearance = null)
     {
         CarBodyData body = Data.Body!;

@@ -25,6 +25,7 @@ public static class CarTemplateLoader
     private static readonly DataRange Fraction = DataRange.Between(0, 1);
     private static readonly DataRange Speed = DataRange.Above(0, 1000);
     private static readonly DataRange Force = DataRange.Between(0, 100_000);
+    private static readonly DataRange PositiveForce = DataRange.Above(0, 100_000);
 
     /// <summary>The folder the shipped car templates are copied to at build time.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Vehicles");
@@ -84,7 +85,7 @@ public static class CarTemplateLoader
             MaxAcceleration = car["maxAcceleration"].AsNumber(DataRange.Above(0, 10_000)),
             MaxMotorSpeed = car["maxMotorSpeed"].AsNumber(Speed),
             MinTorque = car["minTorque"].AsNumber(Force),
-            MaxTorque = car["maxTorque"].AsNumber(DataRange.Above(0, 100_000)),
+            MaxTorque = car["maxTorque"].AsNumber(PositiveForce),
             CenterOfMass = ToArray(car["centerOfMass"].AsVector(Position)),
             Nitro = car["nitro"].AsNumber(DataRange.Between(0, 100), orDefault: 0f),
         };
@@ -102,12 +103,12 @@ public static class CarTemplateLoader
         SidewaysFriction = w["sidewaysFriction"].AsNumber(Force),
         SidewaysDamp = w["sidewaysDamp"].AsNumber(Force),
         SidewaysSlipVelocity = w["sidewaysSlipVelocity"].AsNumber(Speed),
-        SidewaysSlipForce = w["sidewaysSlipForce"].AsNumber(DataRange.Above(0, 100_000)),
+        SidewaysSlipForce = w["sidewaysSlipForce"].AsNumber(PositiveForce),
         SidewaysSlipFriction = w["sidewaysSlipFriction"].AsNumber(Force),
         SidewaysStiffnessFactor = w["sidewaysStiffnessFactor"].AsNumber(Fraction),
         ForwardFriction = w["forwardFriction"].AsNumber(Force),
         ForwardSlipVelocity = w["forwardSlipVelocity"].AsNumber(Speed),
-        ForwardSlipForce = w["forwardSlipForce"].AsNumber(DataRange.Above(0, 100_000)),
+        ForwardSlipForce = w["forwardSlipForce"].AsNumber(PositiveForce),
         ForwardSlipFriction = w["forwardSlipFriction"].AsNumber(Force),
         ForwardStiffnessFactor = w["forwardStiffnessFactor"].AsNumber(Fraction),
         // A time in seconds over which the used friction follows the wanted one.

@@ -125,13 +125,3 @@ public sealed class Log : IDisposable
         }
     }
 }
-
-public readonly record struct LogEntry(LogLevel Level, string Message)
-{
-    public override string ToString() => Level switch
-    {
-        LogLevel.Error => "[error] " + Message,
-        LogLevel.Warning => "[warning] " + Message,
-        _ => Message,
-    };
-}

@@ -43,12 +43,6 @@ public static class Mathx
         return delta;
     }
 
-    public static float MoveTowards(float current, float target, float maxDelta)
-    {
-        if (MathF.Abs(target - current) <= maxDelta) return target;
-        return current + MathF.Sign(target - current) * maxDelta;
-    }
-
     /// <summary>The unsigned angle between two vectors in degrees, 0 to 180; 0 when either is zero.</summary>
     public static float Angle(Vector3 from, Vector3 to)
     {

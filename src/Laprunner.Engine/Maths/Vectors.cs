@@ -12,18 +12,10 @@ public static class Vectors
     /// <summary>The vector with its y set to 0.</summary>
     public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
-    public static Vector3 WithY(Vector3 v, float y) => new(v.X, y, v.Z);
-
     /// <summary>Horizontal distance (x–z plane) between two points.</summary>
     public static float FlatDistance(Vector3 a, Vector3 b)
     {
         float dx = a.X - b.X, dz = a.Z - b.Z;
         return MathF.Sqrt(dx * dx + dz * dz);
-    }
-
-    public static Vector3 ClampLength(Vector3 v, float maxLength)
-    {
-        float lengthSquared = v.LengthSquared();
-        return lengthSquared > maxLength * maxLength ? v * (maxLength / MathF.Sqrt(lengthSquared)) : v;
     }
 }

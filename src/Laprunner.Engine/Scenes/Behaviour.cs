@@ -77,7 +77,4 @@ public abstract class Behaviour : Component
 
     /// <summary>Stops a task started on this behaviour; a finished or foreign handle is ignored.</summary>
     public void StopTask(TaskHandle? handle) => Runtime.Tasks.Stop(handle);
-
-    /// <summary>Stops every task hosted by this behaviour.</summary>
-    public void StopAllTasks() => Runtime.Tasks.StopAll(this);
 }

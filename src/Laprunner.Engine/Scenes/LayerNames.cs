@@ -6,8 +6,8 @@ namespace Laprunner.Engine.Scenes;
 /// </summary>
 public sealed class LayerNames
 {
-    public const string DefaultName = "Default";
-    public const string IgnoreRaycastName = "Ignore Raycast";
+    private const string DefaultName = "Default";
+    private const string IgnoreRaycastName = "Ignore Raycast";
 
     private readonly string[] _names = new string[Layers.Count];
 

@@ -27,10 +27,6 @@ public sealed class SceneManager
     /// <summary>Counts scene switches; the backend frees what the old scene used when it moves.</summary>
     public int LoadCount { get; internal set; }
 
-    public int Count => _scenes.Count;
-
-    public IEnumerable<SceneDefinition> Registered => _scenes.Values;
-
     internal SceneLoad? Pending { get; private set; }
 
     public void Register(SceneDefinition scene) => _scenes[scene.Index] = scene;
@@ -39,9 +35,7 @@ public sealed class SceneManager
 
     public bool IsRegistered(int index) => _scenes.ContainsKey(index);
 
-    public bool IsRegistered(string name) => Find(name) is not null;
-
-    public SceneDefinition? Find(string name)
+    private SceneDefinition? Find(string name)
     {
         foreach (SceneDefinition s in _scenes.Values)
             if (s.Name == name) return s;

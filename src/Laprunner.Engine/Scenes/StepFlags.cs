@@ -3,19 +3,7 @@ using System.Reflection;
 
 namespace Laprunner.Engine.Scenes;
 
-/// <summary>Which of the behaviour steps a behaviour type overrides; found once per type.</summary>
-[Flags]
-internal enum StepKind
-{
-    None = 0,
-    Start = 1,
-    Update = 2,
-    PhysicsStep = 4,
-    LateUpdate = 8,
-    Contact = 16,
-    Trigger = 32,
-}
-
+/// <summary>The steps a behaviour type overrides, found by reflection once per type and cached.</summary>
 internal readonly record struct StepFlags(StepKind Kinds)
 {
     private static readonly ConcurrentDictionary<Type, StepFlags> Cache = new();

@@ -159,14 +159,6 @@ public sealed class Transform
         else Rotation = turn * Rotation;
     }
 
-    /// <summary>Turns about a world axis through a world point, moving the position with it.</summary>
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
-    {
-        Quaternion turn = Rotations.AngleAxis(degrees, axis);
-        Position = point + Vector3.Transform(Position - point, turn);
-        Rotation = turn * Rotation;
-    }
-
     /// <summary>Points forward at a world point, with up as near to <paramref name="worldUp"/> as it can be.</summary>
     public void LookAt(Vector3 target, Vector3 worldUp) => Rotation = Rotations.LookRotation(target - Position, worldUp);
 
@@ -219,24 +211,6 @@ public sealed class Transform
         return null;
     }
 
-    /// <summary>The first transform named <paramref name="name"/> in this hierarchy, depth first, itself included.</summary>
-    public Transform? FindDeep(string name)
-    {
-        if (GameObject.Name == name) return this;
-        foreach (Transform child in _children)
-        {
-            Transform? found = child.FindDeep(name);
-            if (found is not null) return found;
-        }
-        return null;
-    }
-
-    public bool IsChildOf(Transform other)
-    {
-        for (Transform? t = this; t is not null; t = t.Parent)
-            if (ReferenceEquals(t, other)) return true;
-        return false;
-    }
 
     internal void DetachFromParentSilently()
     {

@@ -81,8 +81,6 @@ public sealed class SettingsStore
         _dirty = true;
     }
 
-    public void DeleteKey(string key) => _dirty |= _values.Remove(key);
-
     public IReadOnlyDictionary<string, int> Values => _values;
 
     /// <summary>

@@ -40,12 +40,3 @@ public sealed class TaskHandle
         WasStopped = true;
     }
 }
-
-internal enum WaitKind
-{
-    NextFrame,
-    EndOfFrame,
-    GameSeconds,
-    Task,
-    Condition,
-}

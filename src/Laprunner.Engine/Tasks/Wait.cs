@@ -15,24 +15,3 @@ public static class Wait
     /// <summary>Resumes once this many seconds of game time have passed (stands still while the time scale is 0).</summary>
     public static WaitForSeconds Seconds(float seconds) => new(seconds);
 }
-
-/// <summary>Marker for a wait until the end of the current frame.</summary>
-public sealed class EndOfFrame
-{
-    internal EndOfFrame() { }
-}
-
-/// <summary>A wait of game seconds.</summary>
-public sealed class WaitForSeconds(float seconds)
-{
-    public float Seconds { get; } = seconds;
-}
-
-/// <summary>
-/// A polled wait: the runner asks <see cref="KeepWaiting"/> once per frame, after the per-frame work,
-/// and resumes the task on the first frame it answers false.
-/// </summary>
-public interface IWaitCondition
-{
-    bool KeepWaiting { get; }
-}
