@@ -30,8 +30,10 @@ internal static class Benchmark
         // Let the scene load and draw once before measuring.
         session.RunFrame(FrameTime);
         session.RunFrame(FrameTime);
+        TimeSpan cpuBefore = TimeSpan.Zero;
         for (int i = 0; i < Frames; i++)
         {
+            if (i == WarmUpFrames) cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             session.RunFrame(FrameTime);
@@ -40,6 +42,7 @@ internal static class Benchmark
             drawCalls[i] = session.Renderer.Stats.DrawCalls;
             triangles[i] = session.Renderer.Stats.Triangles;
         }
+        double cpuPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / (Frames - WarmUpFrames);
         // The native counts are compared at the same point of a scene's life (its first drawn frame)
         // before and after the reloads, the first taken after the race: by then the fonts the screens
         // use have been rasterised, and the cache of them is not counted as growing.
@@ -68,6 +71,7 @@ internal static class Benchmark
         Console.WriteLine(string.Create(c, $"benchmark: {Frames} frames, {Frames * FrameTime:0} s of game time, scene \"{session.Runtime.Scenes.ActiveSceneName}\", window {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, no frame cap"));
         Console.WriteLine(string.Create(c, $"frames per second (median): {1000.0 / median:0.0}"));
         Console.WriteLine(string.Create(c, $"frame time: median {median:0.00} ms, 99th percentile {p99:0.00} ms ({p99 / median:0.00}x the median)"));
+        Console.WriteLine(string.Create(c, $"processor time per frame, all threads (a figure that other work on the machine disturbs less): {cpuPerFrame:0.00} ms"));
         Console.WriteLine(string.Create(c, $"draw calls per frame (median): {sortedDraws[sortedDraws.Length / 2]}, triangles per frame (median): {sortedTriangles[sortedTriangles.Length / 2]}"));
         Console.WriteLine(string.Create(c, $"managed bytes allocated per frame after warm-up: {bytesPerFrame:0.0} on average, {steadyMax} at most, {allocatingFrames} of {Frames - WarmUpFrames} frames allocated"));
         Console.WriteLine(string.Create(c, $"time from start to the first frame drawn: {session.FirstFrameSeconds ?? double.NaN:0.00} s"));

@@ -13,7 +13,7 @@ namespace Laprunner.Content.Scenes;
 /// <summary>
 /// Builds the in-race camera rig of a track scene: the rig object "In Game Camera" with
 /// <see cref="CameraFollowAlt"/>, its child "CameraObj" with the camera (drawing the world's sky), the audio listener and,
-/// optionally, an introduction fly-over, and in front of the camera the hidden nitro overlay
+/// an introduction fly-over or else a hand-held sway while the introduction runs, and in front of the camera the hidden nitro overlay
 /// "NitroEffect". Call it while the scene is being built.
 /// </summary>
 public static class CameraRigBuilder
@@ -66,6 +66,7 @@ public static class CameraRigBuilder
             PlaceBehind(followCamera, follow);
         }
         if (introFlyover) AddFlyover(followCamera, cameraObj);
+        else AddHandHeldSway(cameraObj);
         return followCamera;
     }
 
@@ -97,6 +98,17 @@ public static class CameraRigBuilder
             camera.LookAt(centre, Vector3.UnitY);
         }) { Loop = true });
         cameraObj.AddComponent(animator);
+    }
+
+    // Without a fly-over the introduction is a shot from behind the grid, held as if by hand: a slow
+    // drift of a degree or so and a few centimetres, which stops where it is when the race starts.
+    private static void AddHandHeldSway(GameObject cameraObj)
+    {
+        HandHoldCameraFX sway = cameraObj.AddComponent<HandHoldCameraFX>();
+        sway.drunkRotation = new Vector3(1.2f, 1.6f, 0.8f);
+        sway.drunkPosition = new Vector3(0.12f, 0.08f, 0.1f);
+        sway.angSmooth = 1.2f;
+        sway.posSmooth = 1.5f;
     }
 
     private static Vector3 Flat(Vector3 v)

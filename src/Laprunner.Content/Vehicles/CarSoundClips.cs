@@ -19,7 +19,7 @@ public sealed record CarSoundClips(
     /// <summary>No clips at all.</summary>
     public static readonly CarSoundClips Silent = new();
 
-    /// <summary>The game's synthesized set; both engine loops play the one engine clip at their own pitch.</summary>
+    /// <summary>The game's synthesized set: the coasting and the throttle engine loops, crashes, squeal and nitro.</summary>
     public static CarSoundClips From(GameSounds sounds) =>
-        new(sounds.Engine, sounds.Engine, sounds.CrashLight, sounds.CrashHeavy, sounds.Skid, sounds.Nitro, sounds.NitroStop);
+        new(sounds.EngineCoast, sounds.EngineThrottle, sounds.CrashLight, sounds.CrashHeavy, sounds.Skid, sounds.Nitro, sounds.NitroStop);
 }

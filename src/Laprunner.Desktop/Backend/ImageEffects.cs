@@ -56,25 +56,18 @@ internal sealed unsafe class ImageEffects
         return _front;
     }
 
-    /// <summary>Copies the off-screen image to the current target through each effect; with none, copies it plainly.</summary>
-    public void Apply(List<Material> effects, int width, int height)
+    /// <summary>Copies the off-screen image into <paramref name="output"/> through each effect in turn; with none, copies it plainly.</summary>
+    public void Apply(List<Material> effects, int width, int height, RenderTexture2D output)
     {
         var screen = new Rectangle(0, 0, width, height);
-        if (effects.Count == 0)
+        int passes = Math.Max(1, effects.Count);
+        for (int i = 0; i < passes; i++)
         {
-            Blit(_front, screen, null);
-            return;
-        }
-        for (int i = 0; i < effects.Count; i++)
-        {
-            bool last = i == effects.Count - 1;
-            if (!last) Raylib.BeginTextureMode(_back);
-            Blit(_front, screen, effects[i]);
-            if (!last)
-            {
-                Raylib.EndTextureMode();
-                (_front, _back) = (_back, _front);
-            }
+            bool last = i == passes - 1;
+            Raylib.BeginTextureMode(last ? output : _back);
+            Blit(_front, screen, i < effects.Count ? effects[i] : null);
+            Raylib.EndTextureMode();
+            if (!last) (_front, _back) = (_back, _front);
         }
     }
 

@@ -9,7 +9,7 @@ namespace Laprunner.Desktop.Backend;
 
 /// <summary>
 /// Draws each frame of a runtime in the window: every camera in depth order (hooks, clear, scene,
-/// image effects), then the UI, the F3 overlay and a requested screenshot. When the scene changes, the
+/// image effects) into an off-screen image that reaches the screen with its edges smoothed, then the UI, the F3 overlay and a requested screenshot. When the scene changes, the
 /// meshes it alone used are freed; static geometry is merged again whenever the static set changes.
 /// </summary>
 internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
@@ -21,6 +21,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly StaticChunks _chunks = new();
     private readonly ImageEffects _imageEffects = new();
     private readonly SkyDome _sky = new();
+    private readonly EdgeSmoothing _smoothing = new();
     private readonly FontCache _fonts = new(GameContent.FontPath, GameContent.BoldFontPath);
     private readonly Texture2D _particleSprite;
     private readonly SceneRenderer _scene;
@@ -56,7 +57,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     public (string? Path, bool Saved) LastCapture { get; private set; }
 
     public NativeCounts Counts(RaylibAudio audio) =>
-        new(GpuGeometry.LiveMeshes, 1 + _imageEffects.ShaderCount, _imageEffects.RenderTextureCount, _fonts.Count, audio.StreamCount, audio.SoundCount);
+        new(GpuGeometry.LiveMeshes, 2 + _imageEffects.ShaderCount, _imageEffects.RenderTextureCount + _smoothing.RenderTextureCount, _fonts.Count, audio.StreamCount, audio.SoundCount);
 
     public void DrawFrame(GameRuntime runtime)
     {
@@ -72,7 +73,12 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         world.GetCamerasInDrawOrder(_cameras);
         if (_cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (Camera camera in _cameras) DrawCamera(world, camera, width, height, runtime);
+        else
+        {
+            _smoothing.Begin(width, height);
+            foreach (Camera camera in _cameras) DrawCamera(world, camera, width, height, runtime);
+            _smoothing.Resolve();
+        }
         _ui.Draw(runtime.Ui, width, height);
         if (_overlay.Visible)
         {
@@ -93,6 +99,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _chunks.Clear();
         _imageEffects.Unload();
         _sky.Unload();
+        _smoothing.Unload();
         _fonts.Unload();
         _ui.Unload();
         _shader.Unload();
@@ -109,6 +116,8 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             camera.RaiseAfterDraw();
             return;
         }
+        // Off the smoothing image for the camera's own one, and back onto it for the effects' result.
+        Raylib.EndTextureMode();
         Raylib.BeginTextureMode(_imageEffects.Target(width, height));
         camera.RaiseBeforeDraw();
         Clear(camera, runtime);
@@ -117,7 +126,8 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib.EndTextureMode();
         _effects.Clear();
         camera.CollectImageEffects(_effects);
-        _imageEffects.Apply(_effects, width, height);
+        _imageEffects.Apply(_effects, width, height, _smoothing.Target);
+        _smoothing.Begin(width, height);
     }
 
     private void Clear(Camera camera, GameRuntime runtime)

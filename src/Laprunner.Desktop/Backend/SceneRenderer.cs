@@ -41,7 +41,6 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
         Rlgl.EnableDepthTest();
         shader.ResetCache();
         bool drawSky = camera.Clear == CameraClear.Sky;
-        if (drawSky) sky.Draw(shader, world, camera, _eye, _cameraRight, _cameraUp, stats);
         shader.SetPass(world, _eye, fog, groundHaze: drawSky);
 
         _blended.Clear();
@@ -78,6 +77,13 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
         }
 
         Rlgl.DrawRenderBatchActive();
+        // The sky after the opaque scene, behind it: only the pixels nothing else covers are filled.
+        if (drawSky)
+        {
+            sky.Draw(shader, world, camera, _eye, _cameraRight, _cameraUp, stats);
+            shader.ResetCache();
+            shader.SetPass(world, _eye, fog, groundHaze: true);
+        }
         Rlgl.DisableDepthMask();
         _blended.Sort(_farToNear);
         foreach (BlendedDraw d in _blended) DrawGeometry(d.Geometry, d.Model, d.Color, d.Unlit);

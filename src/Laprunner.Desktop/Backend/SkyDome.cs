@@ -67,7 +67,11 @@ internal sealed unsafe class SkyDome
         }
     }
 
-    /// <summary>Draws the sky for a camera; the projection and view must already be set, the depth buffer cleared.</summary>
+    /// <summary>
+    /// Draws the sky for a camera, after its opaque geometry: the dome lies just inside the far clip plane
+    /// and writes no depth, so the depth test leaves it only the pixels nothing covers. The projection and
+    /// view must already be set.
+    /// </summary>
     public void Draw(LitShader shader, RenderWorld world, Camera camera, Vector3 eye, Vector3 cameraRight, Vector3 cameraUp, FrameStats stats)
     {
         Sky sky = world.Sky;
@@ -81,9 +85,8 @@ internal sealed unsafe class SkyDome
             _built = key;
         }
 
-        // Anywhere between the clip planes will do: the sky is drawn first and writes no depth.
-        float radius = MathF.Max(camera.NearClip * 4f, MathF.Min(camera.FarClip * 0.5f, 400f));
-        Rlgl.DisableDepthTest();
+        // Beyond everything the camera draws (the scene is culled well before the far plane by the fog).
+        float radius = camera.FarClip * 0.98f;
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         shader.SetPass(world, eye, fog: false, groundHaze: false);
@@ -113,7 +116,6 @@ internal sealed unsafe class SkyDome
         }
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     public void Unload()

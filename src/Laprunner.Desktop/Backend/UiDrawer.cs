@@ -14,6 +14,10 @@ namespace Laprunner.Desktop.Backend;
 internal sealed unsafe class UiDrawer(FontCache fonts, FrameStats stats)
 {
     private static readonly Raylib_cs.Color SelectionOutline = new(255, 214, 64, 255);
+
+    // Segments per rounded corner: at the UI's radii five read as round, and the rounded cards are a
+    // good part of what the UI costs software GL each frame.
+    private const int CornerSegments = 5;
     // Four diagonal copies make an outline that reads as one at UI sizes, at half the cost of eight.
     private static readonly Vector2[] OutlineDirections = [new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f)];
 
@@ -47,7 +51,7 @@ internal sealed unsafe class UiDrawer(FontCache fonts, FrameStats stats)
             }
             if (control is not null && ReferenceEquals(control, selected) && alpha > 0.004f)
             {
-                Raylib.DrawRectangleRoundedLinesEx(Grow(rect, 3f * scale), Roundness(rect, 10f * scale), 8, 3f * scale, SelectionOutline);
+                Raylib.DrawRectangleRoundedLinesEx(Grow(rect, 3f * scale), Roundness(rect, 10f * scale), CornerSegments, 3f * scale, SelectionOutline);
                 stats.Add(1, 0);
             }
         }
@@ -80,7 +84,7 @@ internal sealed unsafe class UiDrawer(FontCache fonts, FrameStats stats)
                 return;
         }
         float radius = image.CornerRadius * scale;
-        if (radius > 0.5f) Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), 8, c);
+        if (radius > 0.5f) Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), CornerSegments, c);
         else Raylib.DrawRectangleRec(rect, c);
         stats.Add(1, 2);
     }

@@ -73,14 +73,19 @@ public static class GameCommandLine
         {
             track, width, height, fullscreen, fpsCap, mute, settingsDir, screenshot, after, benchmark,
             SimulateCommand.Create(),
+            SoundsCommand.Create(),
         };
         root.Options.Add(autopilot);
         root.SetAction(parse =>
         {
             if (parse.GetValue(track) is int number && TrackCatalogue.Shipped.ByNumber(number) is null)
             {
-                string tracks = string.Join(", ", TrackCatalogue.Shipped.Numbered.Select(t => t.Label));
-                throw new UsageException($"--track {number}: there is no such track; the tracks are {tracks}.");
+                TrackCatalogue catalogue = TrackCatalogue.Shipped;
+                string tracks = string.Join(", ", catalogue.Numbered.Select(t => t.Label));
+                // The track asked for may be in a file that was refused: say what is wrong with the first one.
+                string refused = catalogue.Refused.Count == 0 ? string.Empty
+                    : $" (track files refused: {string.Join("; ", catalogue.Refused.Select(r => MessageLine.First(r.Message, elsewhere: null)))})";
+                throw new UsageException($"--track {number}: there is no such track; the tracks are {tracks}{refused}.");
             }
             if (parse.GetResult(after) is { Implicit: false } && parse.GetValue(screenshot) is null)
                 throw new UsageException("--after needs --screenshot.");

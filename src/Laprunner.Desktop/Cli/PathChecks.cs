@@ -25,7 +25,24 @@ internal static class PathChecks
         if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase))
             throw new UsageException($"{option} must name a .png file, not {MessageLine.Quote(path)}.");
         WritableFolder(option, Path.GetDirectoryName(full)!);
+        if (File.Exists(full)) WritableFile(option, full);
         return full;
+    }
+
+    // A screenshot already there is written over: it must let itself be.
+    private static void WritableFile(string option, string file)
+    {
+        try
+        {
+            using (new FileStream(file, FileMode.Open, FileAccess.Write))
+            {
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            string why = e is UnauthorizedAccessException ? " (permission denied)" : string.Empty;
+            throw new UsageException($"{option}: cannot write over the file {file}{why}.", e);
+        }
     }
 
     private static string FullPath(string option, string path)

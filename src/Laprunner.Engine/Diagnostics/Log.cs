@@ -1,8 +1,9 @@
 namespace Laprunner.Engine.Diagnostics;
 
 /// <summary>
-/// The engine's log: every line goes to the console (errors and warnings to standard error) and, once
-/// <see cref="OpenFile"/> has been called, to a log file; what only helps a diagnosis (an error's stack
+/// The engine's log: warnings and errors go to the console (standard error), and every line, the
+/// diagnostic ones too ("loaded scene …", "Hit …"), to a log file once <see cref="OpenFile"/> has been
+/// called; what only helps a diagnosis (an error's stack
 /// trace, native libraries' own messages) goes to the file alone. The last lines are kept in memory so
 /// tests and the in-game overlay can read them.
 /// </summary>
@@ -14,7 +15,7 @@ public sealed class Log : IDisposable
     private readonly Lock _fileLock = new();
     private StreamWriter? _file;
 
-    /// <summary>Whether lines are echoed to the console (off for quiet test runs).</summary>
+    /// <summary>Whether warnings and errors are echoed to the console (off for quiet test runs).</summary>
     public bool ToConsole { get; set; } = true;
 
     public int ErrorCount { get; private set; }
@@ -72,11 +73,7 @@ public sealed class Log : IDisposable
         _recent.Enqueue(entry);
         while (_recent.Count > KeptLines) _recent.Dequeue();
         string line = entry.ToString();
-        if (ToConsole)
-        {
-            if (level == LogLevel.Info) Console.Out.WriteLine(line);
-            else Console.Error.WriteLine(line);
-        }
+        if (ToConsole && level != LogLevel.Info) Console.Error.WriteLine(line);
         ToFile(line);
         Written?.Invoke(entry);
     }

@@ -176,18 +176,18 @@ public class WindowSmokeTests : IDisposable
         Assert.DoesNotContain("WARNING: ", run.Output);
         Assert.DoesNotContain("ALSA", run.Output);
         Assert.Equal("the run before", File.ReadAllText(Path.Combine(_folder, "laprunner.log.1")));
+        // Diagnostic lines are for the log alone: the terminal shows warnings and errors only.
+        Assert.Contains("loaded scene", File.ReadAllText(Path.Combine(_folder, "laprunner.log")));
+        Assert.DoesNotContain("loaded scene", run.Output);
     }
 
     [Fact]
     public void A_broken_car_template_is_one_line_on_the_terminal_and_in_the_log()
     {
-        string game = Path.Combine(_folder, "game");
-        CopyFolder(AppContext.BaseDirectory, game);
-        string template = Path.Combine(game, "Vehicles", "car.json");
-        File.WriteAllText(template, File.ReadAllText(template).Replace("\"body\"", "\"bodyy\"", StringComparison.Ordinal));
+        string game = CopyOfTheGameWith(Path.Combine("Vehicles", "car.json"), "\"body\"", "\"bodyy\"");
 
         // The game's files are read before the display is looked for, so this needs none.
-        GameProcess.Result run = GameProcess.RunWithoutDisplayFrom(Path.Combine(game, "Laprunner.Desktop.dll"), TimeSpan.FromSeconds(60),
+        GameProcess.Result run = GameProcess.RunWithoutDisplayFrom(game, TimeSpan.FromSeconds(60),
             new Dictionary<string, string>(), "--track", "1", "--mute", "--settings-dir", _folder);
 
         string[] lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -198,6 +198,20 @@ public class WindowSmokeTests : IDisposable
         string log = File.ReadAllText(Path.Combine(_folder, "laprunner.log"));
         Assert.Contains(line.Trim(), log);
         Assert.Contains("bodyy", log);
+    }
+
+    [Fact]
+    public void A_track_asked_for_whose_file_was_refused_is_refused_with_the_files_problem()
+    {
+        string game = CopyOfTheGameWith(Path.Combine("Tracks", "harbour.json"), "\"name\"", "\"nam\"");
+
+        GameProcess.Result run = GameProcess.RunWithoutDisplayFrom(game, TimeSpan.FromSeconds(60),
+            new Dictionary<string, string>(), "--track", "1", "--settings-dir", _folder);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        string line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("--track 1: there is no such track; the tracks are ", line);
+        Assert.Contains("(track files refused: harbour.json:", line);
     }
 
     [Fact]
@@ -228,6 +242,18 @@ public class WindowSmokeTests : IDisposable
             }
         }
         return (count, count > 0 ? sumX / (double)count : double.NaN);
+    }
+
+    // A copy of the game beside the tests with one of its files changed; returns the copy's program file.
+    private string CopyOfTheGameWith(string file, string text, string replacement)
+    {
+        string game = Path.Combine(_folder, "game");
+        CopyFolder(AppContext.BaseDirectory, game);
+        string path = Path.Combine(game, file);
+        string original = File.ReadAllText(path);
+        Assert.Contains(text, original);
+        File.WriteAllText(path, original.Replace(text, replacement, StringComparison.Ordinal));
+        return Path.Combine(game, "Laprunner.Desktop.dll");
     }
 
     private static void CopyFolder(string from, string to)

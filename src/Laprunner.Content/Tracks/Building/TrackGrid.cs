@@ -24,8 +24,7 @@ internal static class TrackGrid
         GridData grid = layout.Data.Grid ?? new GridData();
         List<string> paints = layout.Data.Palette!.Cars!;
         int direction = layout.Direction;
-        var factory = new CarFactory(template, sounds is null ? CarSoundClips.Silent : new CarSoundClips(
-            sounds.Engine, sounds.Engine, sounds.CrashLight, sounds.CrashHeavy, sounds.Skid, sounds.Nitro, sounds.NitroStop));
+        var factory = new CarFactory(template, sounds is null ? CarSoundClips.Silent : CarSoundClips.From(sounds));
         float sample = path.Length / path.Count;
         var result = new MCar[cars];
         var marks = new GeometryData();
