@@ -3,7 +3,6 @@ using Laprunner.Bench.Physics;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Maths;
-using Laprunner.Engine.Physics;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;

@@ -23,8 +23,6 @@ internal sealed unsafe class UiDrawer(FontCache fonts, FrameStats stats)
 
     private readonly Dictionary<UiTexture, Texture2D> _textures = [];
 
-    public int TextureCount => _textures.Count;
-
     public void Draw(UiWorld ui, int width, int height)
     {
         ui.LayOut(width, height);

@@ -1,5 +1,4 @@
 using Laprunner.Engine.Diagnostics;
-using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Input;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Tasks;

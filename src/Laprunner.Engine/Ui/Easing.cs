@@ -3,8 +3,6 @@ namespace Laprunner.Engine.Ui;
 /// <summary>Easing curves for UI animation: each maps a time fraction in [0, 1] to a progress fraction, 0 at 0 and 1 at 1.</summary>
 public static class Easing
 {
-    public static float Linear(float t) => Math.Clamp(t, 0f, 1f);
-
     /// <summary>Fast at first, settling at the end: things arriving.</summary>
     public static float OutCubic(float t)
     {

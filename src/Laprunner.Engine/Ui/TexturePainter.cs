@@ -79,13 +79,4 @@ public sealed class TexturePainter
             return inside;
         }, erase);
     }
-
-    /// <summary>A thick line with round ends.</summary>
-    public TexturePainter Line(Vector2 a, Vector2 b, float width, bool erase = false) =>
-        Shape(p =>
-        {
-            Vector2 ab = b - a;
-            float t = ab.LengthSquared() > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
-            return Vector2.DistanceSquared(p, a + ab * t) <= width * width * 0.25f;
-        }, erase);
 }

@@ -66,12 +66,6 @@ public sealed class UiWorld
         foreach (Canvas canvas in _ordered) Walk(canvas, canvas.Transform, CanvasLayout.Bounds, 1f, true, null, 1f);
     }
 
-    /// <summary>The focus group drawn in front among those with a reachable control, or null when no control is reachable (or the front ones are outside any group).</summary>
-    public FocusScope? FrontScope => Front()?.Scope;
-
-    /// <summary>Whether the keyboard and gamepad reach any control now.</summary>
-    public bool HasFocusTarget => Front() is not null;
-
     /// <summary>The topmost graphic that takes pointer hits at a canvas point, or null.</summary>
     public Graphic? HitTest(Vector2 canvasPoint)
     {

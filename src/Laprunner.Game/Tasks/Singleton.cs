@@ -1,4 +1,3 @@
-using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Shared;
 

@@ -5,7 +5,6 @@ using Laprunner.Engine.Maths;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
-using Laprunner.Game.Presentation;
 using Laprunner.Game.Shared;
 
 namespace Laprunner.Content.Tests.Scenes;

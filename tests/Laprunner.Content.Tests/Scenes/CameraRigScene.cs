@@ -3,7 +3,6 @@ using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Presentation;
-using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
 

@@ -58,7 +58,7 @@ public class MeshContactTests
     {
         using var scene = new PhysicsScene();
         scene.Grid("Road", 40, 2.5f);
-        Wall(scene, x: 3f, facing: -1f);
+        Wall(x: 3f, facing: -1f);
         Rigidbody car = scene.Box("Car", new Vector3(1.5f, 0.35f, -40f), CarSize, 1000f);
         car.Velocity = new Vector3(3f, 0f, 40f);
 
@@ -80,7 +80,7 @@ public class MeshContactTests
     public void ACarAt80UnitsASecondDoesNotPassThroughAMeshWall(float heading, float start)
     {
         using var scene = new PhysicsScene(gravity: false);
-        Wall(scene, x: 20f, facing: -1f);
+        Wall(x: 20f, facing: -1f);
         Rigidbody car = scene.Box("Car", new Vector3(start, 0f, 0f), CarSize, 1000f);
         car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f);
         car.Velocity = new Vector3(80f, 0f, 0f);
@@ -108,7 +108,7 @@ public class MeshContactTests
     }
 
     // A wall of two triangles across z from -60 to 60 and y from -5 to 5 in the plane x, its face towards facing·x.
-    private static MeshCollider Wall(PhysicsScene scene, float x, float facing)
+    private static MeshCollider Wall(float x, float facing)
     {
         var o = new GameObject("Wall") { Layer = TestLayers.Wall };
         MeshCollider wall = o.AddComponent<MeshCollider>();

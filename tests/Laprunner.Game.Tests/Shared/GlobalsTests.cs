@@ -1,5 +1,4 @@
 using Laprunner.Engine.Hosting;
-using Laprunner.Engine.Scenes;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 

@@ -2,7 +2,6 @@ using System.Drawing;
 using System.Numerics;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Scenes;
-using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Tests.Shared;

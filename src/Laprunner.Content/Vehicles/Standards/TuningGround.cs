@@ -22,7 +22,10 @@ public sealed class TuningGround : IDisposable
     /// <summary>The road's surface; every box of the ground has it.</summary>
     public static readonly PhysicsMaterial Road = new(1f, 0f);
 
-    private TuningGround(CarTemplateData template, Action<GameObject>? extra, Vector3 start, Quaternion rotation)
+    // The car stands at the origin one unit up, as a reset leaves it.
+    private static readonly Vector3 Start = new(0f, 1f, 0f);
+
+    private TuningGround(CarTemplateData template, Action? extra)
     {
         Host = new HeadlessHost(new RuntimeOptions { LogToConsole = false }, Step);
         var factory = new CarFactory(template);
@@ -33,11 +36,11 @@ public sealed class TuningGround : IDisposable
             BoxCollider road = ground.AddComponent<BoxCollider>();
             road.Size = new Vector3(4000f, 1f, 4000f);
             road.Material = Road;
-            extra?.Invoke(ground);
+            extra?.Invoke();
             CarSceneEffects.Create();
             var root = new GameObject("Car");
             factory.Build(root, isPlayer: true);
-            root.Transform.SetPositionAndRotation(start, rotation);
+            root.Transform.Position = Start;
             Car = root.GetComponent<MCar>()!;
             Body = root.GetComponent<Rigidbody>()!;
         }
@@ -55,16 +58,15 @@ public sealed class TuningGround : IDisposable
     public float Time => Host.Runtime.Time.Now;
 
     /// <summary>A flat road, the car standing at its origin one unit up, as a reset leaves it.</summary>
-    public static TuningGround Flat(CarTemplateData template) => new(template, null, new Vector3(0f, 1f, 0f), Quaternion.Identity);
+    public static TuningGround Flat(CarTemplateData template) => new(template, null);
 
     /// <summary>A ramp of <paramref name="degrees"/> rising from z = 20 to a plateau <paramref name="rise"/> units up.</summary>
     public static TuningGround Ramp(CarTemplateData template, float degrees, float rise) =>
-        new(template, ground => AddRamp(ground, degrees, rise), new Vector3(0f, 1f, 0f), Quaternion.Identity);
+        new(template, () => AddRamp(degrees, rise));
 
     /// <summary>A kerb of <paramref name="height"/> and 0.6 units deep across the road at z = 300.</summary>
     public static TuningGround Kerb(CarTemplateData template, float height) =>
-        new(template, ground => AddBox(ground, "Kerb", new Vector3(0f, height / 2f, 300f), new Vector3(4000f, height, 0.6f), Quaternion.Identity),
-            new Vector3(0f, 1f, 0f), Quaternion.Identity);
+        new(template, () => AddBox("Kerb", new Vector3(0f, height / 2f, 300f), new Vector3(4000f, height, 0.6f), Quaternion.Identity));
 
     /// <summary>Runs physics steps; <paramref name="control"/> runs before each, as the car's per-frame control would.</summary>
     public void Run(int steps, Action? control = null)
@@ -96,7 +98,7 @@ public sealed class TuningGround : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    private static void AddRamp(GameObject ground, float degrees, float rise)
+    private static void AddRamp(float degrees, float rise)
     {
         float length = rise / MathF.Sin(degrees * Mathx.Deg2Rad);
         float run = length * MathF.Cos(degrees * Mathx.Deg2Rad);
@@ -105,11 +107,11 @@ public sealed class TuningGround : IDisposable
         // The slab's top face runs from (z 20, y 0) up to the plateau edge.
         Vector3 topCentre = new(0f, rise / 2f, 20f + run / 2f);
         Vector3 centre = topCentre - Vector3.Transform(Vector3.UnitY, tilt) * (thickness / 2f);
-        AddBox(ground, "Ramp", centre, new Vector3(20f, thickness, length), tilt);
-        AddBox(ground, "Plateau", new Vector3(0f, rise - thickness / 2f, 20f + run + 50f), new Vector3(20f, thickness, 100f), Quaternion.Identity);
+        AddBox("Ramp", centre, new Vector3(20f, thickness, length), tilt);
+        AddBox("Plateau", new Vector3(0f, rise - thickness / 2f, 20f + run + 50f), new Vector3(20f, thickness, 100f), Quaternion.Identity);
     }
 
-    private static void AddBox(GameObject ground, string name, Vector3 centre, Vector3 size, Quaternion rotation)
+    private static void AddBox(string name, Vector3 centre, Vector3 size, Quaternion rotation)
     {
         var box = new GameObject(name) { Layer = GameLayers.Track };
         box.Transform.SetPositionAndRotation(centre, rotation);
