@@ -1,3 +1,3 @@
-// Serial on purpose: the smoke tests start the game under "xvfb-run -a", which picks its display number
-// by looking for a free one, so two started at the same moment can pick the same display and one fails.
+// Serial on purpose: each smoke test runs the whole game, drawn in software on every core, and several at
+// once would only share those cores while their time limits ran.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -3,9 +3,9 @@ namespace Laprunner.Engine.Diagnostics;
 /// <summary>
 /// The engine's log: warnings and errors go to the console (standard error), and every line, the
 /// diagnostic ones too ("loaded scene …", "Hit …"), to a log file once <see cref="OpenFile"/> has been
-/// called; what only helps a diagnosis (an error's stack
-/// trace, native libraries' own messages) goes to the file alone. The last lines are kept in memory so
-/// tests and the in-game overlay can read them.
+/// called; what only helps a diagnosis (an error's stack trace, native libraries' own messages) goes to
+/// the file alone. The last lines are kept in memory, so that tests and the headless race can tell what
+/// went wrong.
 /// </summary>
 public sealed class Log : IDisposable
 {
@@ -18,16 +18,12 @@ public sealed class Log : IDisposable
     /// <summary>Whether warnings and errors are echoed to the console (off for quiet test runs).</summary>
     public bool ToConsole { get; set; } = true;
 
+    /// <summary>Errors written so far; a headless race fails on any it did not start with.</summary>
     public int ErrorCount { get; private set; }
-
-    public int WarningCount { get; private set; }
 
     public IReadOnlyCollection<LogEntry> Recent => _recent;
 
     public string? FilePath { get; private set; }
-
-    /// <summary>Raised for every line, after it has been written.</summary>
-    public event Action<LogEntry>? Written;
 
     /// <summary>
     /// Starts writing to a file, keeping the one a previous run left as <c>PATH.1</c> (a failure to open
@@ -69,13 +65,11 @@ public sealed class Log : IDisposable
     {
         var entry = new LogEntry(level, message);
         if (level == LogLevel.Error) ErrorCount++;
-        if (level == LogLevel.Warning) WarningCount++;
         _recent.Enqueue(entry);
         while (_recent.Count > KeptLines) _recent.Dequeue();
         string line = entry.ToString();
         if (ToConsole && level != LogLevel.Info) Console.Error.WriteLine(line);
         ToFile(line);
-        Written?.Invoke(entry);
     }
 
     public bool Contains(string text)

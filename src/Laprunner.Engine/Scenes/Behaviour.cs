@@ -1,9 +1,9 @@
+using System.Collections;
 using Laprunner.Engine.Diagnostics;
 using Laprunner.Engine.Input;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Tasks;
 using Laprunner.Engine.Timing;
-using System.Collections;
 
 namespace Laprunner.Engine.Scenes;
 
@@ -17,6 +17,7 @@ namespace Laprunner.Engine.Scenes;
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
+    private StepFlags? _steps;
 
     /// <summary>Whether the behaviour is switched on. A switched-off behaviour gets no steps.</summary>
     public bool Enabled
@@ -33,8 +34,6 @@ public abstract class Behaviour : Component
     internal override bool EnabledSelf => _enabled;
 
     internal bool Started { get; set; }
-
-    private StepFlags? _steps;
 
     internal StepFlags OverriddenSteps => _steps ??= StepFlags.Of(GetType());
 
@@ -74,6 +73,6 @@ public abstract class Behaviour : Component
     /// <summary>Starts a task hosted by this behaviour; its first step runs before this returns.</summary>
     public TaskHandle StartTask(IEnumerator sequence) => Runtime.Tasks.Start(this, sequence);
 
-    /// <summary>Stops a task started on this behaviour; a finished or foreign handle is ignored.</summary>
+    /// <summary>Stops a task, whichever behaviour hosts it; a finished task or null is ignored.</summary>
     public void StopTask(TaskHandle? handle) => Runtime.Tasks.Stop(handle);
 }

@@ -40,7 +40,7 @@ public sealed class GameObject : EngineObject
         get => _layer;
         set
         {
-            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "Layers run from 0 to 31.");
+            if (value is < 0 or >= Layers.Count) throw new ArgumentOutOfRangeException(nameof(value), value, $"Layers run from 0 to {Layers.Count - 1}.");
             if (_layer == value) return;
             _layer = value;
             Runtime.LayerChanges++;

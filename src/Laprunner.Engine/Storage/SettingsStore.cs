@@ -42,6 +42,9 @@ public sealed class SettingsStore
 
     public string? FilePath => Folder is null ? null : Path.Combine(Folder, FileName);
 
+    // Where a save writes before its rename; one left behind is what a save that stopped wrote.
+    private string TemporaryPath => FilePath + ".tmp";
+
     /// <summary>A store that lives in memory only (tests, tools).</summary>
     public static SettingsStore InMemory(Log log) => new(null, log);
 
@@ -81,6 +84,7 @@ public sealed class SettingsStore
         _dirty = true;
     }
 
+    /// <summary>Every stored value by key.</summary>
     public IReadOnlyDictionary<string, int> Values => _values;
 
     /// <summary>
@@ -103,7 +107,7 @@ public sealed class SettingsStore
     private bool Write()
     {
         string path = FilePath!;
-        string temporary = path + ".tmp";
+        string temporary = TemporaryPath;
         try
         {
             Directory.CreateDirectory(Folder!);
@@ -132,7 +136,7 @@ public sealed class SettingsStore
             _log.Error($"the settings path {path} is a folder, not a file; the game starts on defaults and this run's settings are not saved");
             return;
         }
-        RecoverInterruptedSave(path);
+        RecoverInterruptedSave(path, TemporaryPath);
         if (!File.Exists(path)) return;
         byte[]? bytes;
         try
@@ -216,9 +220,8 @@ public sealed class SettingsStore
     /// A temporary file is what a save left when it stopped before its rename. Complete, it is the newer
     /// state and takes the real file's place; cut short, it is dropped and the real file stands.
     /// </summary>
-    private void RecoverInterruptedSave(string path)
+    private void RecoverInterruptedSave(string path, string temporary)
     {
-        string temporary = path + ".tmp";
         if (!File.Exists(temporary)) return;
         try
         {

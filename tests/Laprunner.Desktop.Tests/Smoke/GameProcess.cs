@@ -2,18 +2,18 @@ using System.Diagnostics;
 
 namespace Laprunner.Desktop.Tests.Smoke;
 
-/// <summary>Starts the real game executable (under xvfb-run when there is no display) and collects what it printed.</summary>
+/// <summary>Starts the real game executable (on a virtual screen of its own when there is no display) and collects what it printed.</summary>
 internal static class GameProcess
 {
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Laprunner.Desktop.dll");
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
+    public static string? Xvfb { get; } = FindOnPath("Xvfb");
 
     /// <summary>Why a window cannot be opened here, or null when it can.</summary>
     public static string? WindowUnavailableReason =>
-        HasDisplay || XvfbRun is not null ? null : "neither DISPLAY nor xvfb-run is available, so no window can be opened";
+        HasDisplay || Xvfb is not null ? null : "neither DISPLAY nor Xvfb is available, so no window can be opened";
 
     /// <summary>Runs the game with arguments in a window (a virtual screen when needed).</summary>
     public static Result RunInWindow(TimeSpan timeout, params string[] args) => RunInWindow(timeout, new Dictionary<string, string>(), args);
@@ -23,7 +23,10 @@ internal static class GameProcess
     {
         var set = environment.ToDictionary(e => e.Key, e => (string?)e.Value);
         if (HasDisplay) return Run(timeout, set, ["dotnet", GameDll, .. args]);
-        return Run(timeout, set, [XvfbRun!, "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameDll, .. args]);
+        using VirtualScreen screen = VirtualScreen.Start(Xvfb!);
+        set["DISPLAY"] = screen.Display;
+        set["WAYLAND_DISPLAY"] = null;
+        return Run(timeout, set, ["dotnet", GameDll, .. args]);
     }
 
     /// <summary>Runs the game without any display.</summary>
@@ -78,12 +81,8 @@ internal static class GameProcess
             throw new TimeoutException($"the game did not exit within {timeout.TotalSeconds} s:\n{stdout.Result}\n{stderr.Result}");
         }
         process.WaitForExit();
-        return new Result(process.ExitCode, stdout.Result, WithoutXvfbRunLines(stderr.Result));
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }
-
-    // xvfb-run now and then reports trouble of its own (cleaning up its temporary folder); that is not the game's.
-    private static string WithoutXvfbRunLines(string errors) =>
-        string.Join('\n', errors.Split('\n').Where(line => !line.StartsWith("xvfb-run: ", StringComparison.Ordinal)));
 
     private static string? FindOnPath(string name)
     {
