@@ -7,6 +7,7 @@ using Jitter2.LinearMath;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Scenes;
+using Laprunner.Engine.Timing;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
@@ -22,7 +23,9 @@ namespace Laprunner.Bench.Physics;
 /// </summary>
 internal sealed class RaceWorldBaseline : IDisposable
 {
-    public const float StepLength = 0.02f;
+    public const float StepLength = GameTime.DefaultFixedDeltaTime;
+    // The engine limits every body's spin so.
+    private const float SpinLimit = Rigidbody.DefaultMaxAngularVelocity;
     private const float CruiseSpeed = 30f;
     private const float Spring = 30f;
     private const float Damper = 4f;
@@ -55,7 +58,7 @@ internal sealed class RaceWorldBaseline : IDisposable
         foreach (Car car in _cars)
         {
             Vector3 spin = car.Body.AngularVelocity;
-            if (spin.LengthSquared() > 49f) car.Body.AngularVelocity = Vector3.Normalize(spin) * 7f;
+            if (spin.LengthSquared() > SpinLimit * SpinLimit) car.Body.AngularVelocity = Vector3.Normalize(spin) * SpinLimit;
         }
     }
 

@@ -4,6 +4,8 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Laprunner.Engine.Physics;
+using Laprunner.Engine.Timing;
 
 namespace Laprunner.Bench.Physics;
 
@@ -14,7 +16,9 @@ namespace Laprunner.Bench.Physics;
 /// </summary>
 internal sealed class RawTrack : IDisposable
 {
-    private const float H = 0.02f;
+    private const float H = GameTime.DefaultFixedDeltaTime;
+    // The engine limits every body's spin so.
+    private const float SpinLimit = Rigidbody.DefaultMaxAngularVelocity;
     private readonly World _world;
     private readonly List<Car> _cars = [];
     private readonly DynamicTree.RayCastFilterPre _groundFilter;
@@ -60,7 +64,7 @@ internal sealed class RawTrack : IDisposable
         foreach (Car car in _cars)
         {
             Vector3 spin = car.Body.AngularVelocity;
-            if (spin.LengthSquared() > 49f) car.Body.AngularVelocity = Vector3.Normalize(spin) * 7f;
+            if (spin.LengthSquared() > SpinLimit * SpinLimit) car.Body.AngularVelocity = Vector3.Normalize(spin) * SpinLimit;
         }
     }
 
@@ -91,8 +95,8 @@ internal sealed class RawTrack : IDisposable
         (Vector3 drive, float yaw) = TrackLayout.Drive(center, velocity, forward, spin.Y, car.Lane, car.Speed);
         linear += drive * H;
         angular += Vector3.Cross(forward, Vector3.Transform(Vector3.UnitX, rotation) * yaw) * H;
-        Vector3 newSpin = (spin + angular) * (1f / (1f + 0.05f * H));
-        if (newSpin.LengthSquared() > 49f) newSpin = Vector3.Normalize(newSpin) * 7f;
+        Vector3 newSpin = (spin + angular) * (1f / (1f + Rigidbody.DefaultAngularDrag * H));
+        if (newSpin.LengthSquared() > SpinLimit * SpinLimit) newSpin = Vector3.Normalize(newSpin) * SpinLimit;
         body.Velocity = velocity + linear;
         body.AngularVelocity = newSpin;
     }

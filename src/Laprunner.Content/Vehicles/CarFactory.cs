@@ -63,10 +63,10 @@ public sealed class CarFactory(CarTemplateData data, CarSoundClips? clips = null
         car.centerOfMass = ToVector(tuning.CenterOfMass!);
         car.nitro = tuning.Nitro;
 
-        car.scriptWheelFL = AddWheel(root, car, "WheelFL", layout.WheelFL!, Data.FrontWheels!, out car.wheelFL);
-        car.scriptWheelFR = AddWheel(root, car, "WheelFR", layout.WheelFR!, Data.FrontWheels!, out car.wheelFR);
-        car.scriptWheelRL = AddWheel(root, car, "WheelRL", layout.WheelRL!, Data.RearWheels!, out car.wheelRL);
-        car.scriptWheelRR = AddWheel(root, car, "WheelRR", layout.WheelRR!, Data.RearWheels!, out car.wheelRR);
+        car.scriptWheelFL = AddWheel(root, car, SceneNames.WheelFL, layout.WheelFL!, Data.FrontWheels!, out car.wheelFL);
+        car.scriptWheelFR = AddWheel(root, car, SceneNames.WheelFR, layout.WheelFR!, Data.FrontWheels!, out car.wheelFR);
+        car.scriptWheelRL = AddWheel(root, car, SceneNames.WheelRL, layout.WheelRL!, Data.RearWheels!, out car.wheelRL);
+        car.scriptWheelRR = AddWheel(root, car, SceneNames.WheelRR, layout.WheelRR!, Data.RearWheels!, out car.wheelRR);
 
         car.engineNoThrottleSource = AddEngineLoop(root, Clips.EngineIdle);
         car.engineThrottleSource = AddEngineLoop(root, Clips.EngineThrottle);

@@ -27,10 +27,16 @@ public sealed class Rigidbody : Component
     /// <summary>A deactivation time no game session reaches: a sleeping body would stop reporting the triggers it is in.</summary>
     private static readonly TimeSpan NeverAsleep = TimeSpan.FromDays(36500);
 
+    /// <summary>The angular drag a body starts with.</summary>
+    public const float DefaultAngularDrag = 0.05f;
+
+    /// <summary>The spin limit a body starts with, radians per second: it keeps pushes at a point from spinning a car up.</summary>
+    public const float DefaultMaxAngularVelocity = 7f;
+
     private float _mass = 1f;
     private float _drag;
-    private float _angularDrag = 0.05f;
-    private float _maxAngularVelocity = 7f;
+    private float _angularDrag = DefaultAngularDrag;
+    private float _maxAngularVelocity = DefaultMaxAngularVelocity;
     private bool _isKinematic;
     private bool _continuousCollision = true;
     private Vector3? _centerOfMass;

@@ -24,6 +24,18 @@ public static class SceneNames
     /// <summary>The car's child whose mesh renderer draws the body; its mesh takes the opacity.</summary>
     public const string CarBody = "Body";
 
+    /// <summary>The car's front left steering pivot, which carries the wheel behaviour; the model finds its wheel under it.</summary>
+    public const string WheelFL = "WheelFL";
+
+    /// <summary>The car's front right steering pivot.</summary>
+    public const string WheelFR = "WheelFR";
+
+    /// <summary>The car's rear left steering pivot.</summary>
+    public const string WheelRL = "WheelRL";
+
+    /// <summary>The car's rear right steering pivot.</summary>
+    public const string WheelRR = "WheelRR";
+
     /// <summary>A wheel pivot's child that draws the wheel.</summary>
     public const string WheelGraphics = "Graphics";
 

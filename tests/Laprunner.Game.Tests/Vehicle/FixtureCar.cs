@@ -70,10 +70,10 @@ internal static class FixtureCar
         car.maxTorque = 360f;
         car.centerOfMass = new Vector3(0f, -0.45f, 0f);
 
-        car.scriptWheelFL = AddWheel(root, car, "WheelFL", PivotFL, out car.wheelFL);
-        car.scriptWheelFR = AddWheel(root, car, "WheelFR", PivotFR, out car.wheelFR);
-        car.scriptWheelRL = AddWheel(root, car, "WheelRL", PivotRL, out car.wheelRL);
-        car.scriptWheelRR = AddWheel(root, car, "WheelRR", PivotRR, out car.wheelRR);
+        car.scriptWheelFL = AddWheel(root, car, SceneNames.WheelFL, PivotFL, out car.wheelFL);
+        car.scriptWheelFR = AddWheel(root, car, SceneNames.WheelFR, PivotFR, out car.wheelFR);
+        car.scriptWheelRL = AddWheel(root, car, SceneNames.WheelRL, PivotRL, out car.wheelRL);
+        car.scriptWheelRR = AddWheel(root, car, SceneNames.WheelRR, PivotRR, out car.wheelRR);
 
         car.engineNoThrottleSource = AddEngineLoop(root, clips.EngineIdle);
         car.engineThrottleSource = AddEngineLoop(root, clips.EngineThrottle);

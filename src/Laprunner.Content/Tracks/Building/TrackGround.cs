@@ -30,6 +30,8 @@ internal static class TrackGround
             GameLayers.City, materials.Lit);
         SceneParts.Static("Road Markings", RoadGeometry.BuildMarkings(path, lines).ToMesh("road markings"), materials.Lit);
         SceneParts.Static("Start Line", StartLine(path, startSample).ToMesh("start line"), materials.Lit);
+        if (layout.Data.Jumps is { Count: > 0 } jumps)
+            SceneParts.Static("Jump Marks", JumpMarks(layout, jumps, TrackColors.Parse(palette.Kerb)).ToMesh("jump marks"), materials.Lit);
         var gantry = SceneParts.Static("Gantry", PropMeshes.Gantry(path.Width(startSample) + 2f * RoadGeometry.KerbWidth + 2f,
             TrackColors.Parse(palette.Roofs)), materials.Lit);
         gantry.Transform.SetPositionAndRotation(path.Position(startSample), Rotations.LookRotation(path.Forward(startSample), Vector3.UnitY));
@@ -55,6 +57,28 @@ internal static class TrackGround
                 Vector3 a = c + r * (-width * 0.5f + k * square) + f * ((row - 1) * square);
                 int l0 = g.AddVertex(a, colour), l1 = g.AddVertex(a + f * square, colour);
                 int r0 = g.AddVertex(a + r * square, colour), r1 = g.AddVertex(a + r * square + f * square, colour);
+                g.AddQuad(l0, l1, r0, r1);
+            }
+        }
+        return g;
+    }
+
+    // Bars across the road up every kicker's run-up, so a jump is seen coming.
+    private static GeometryData JumpMarks(TrackLayout layout, List<JumpData> jumps, Color paint)
+    {
+        var g = new GeometryData();
+        TrackPath path = layout.Path;
+        var colour = SceneParts.V(paint);
+        float sample = path.Length / path.Count;
+        foreach (JumpData jump in jumps)
+        {
+            int lip = path.IndexAt(jump.At!.Value), run = (int)(jump.Length / sample);
+            for (int k = 1; k <= run; k += 2)
+            {
+                int i = path.Wrap(lip - k * layout.Direction);
+                Vector3 c = path.Position(i) + new Vector3(0f, 0.08f, 0f), f = path.Forward(i) * 0.5f, r = path.Right(i) * (path.Width(i) * 0.45f);
+                int l0 = g.AddVertex(c - r - f, colour), l1 = g.AddVertex(c - r + f, colour);
+                int r0 = g.AddVertex(c + r - f, colour), r1 = g.AddVertex(c + r + f, colour);
                 g.AddQuad(l0, l1, r0, r1);
             }
         }
