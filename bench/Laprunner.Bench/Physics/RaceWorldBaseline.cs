@@ -24,7 +24,7 @@ namespace Laprunner.Bench.Physics;
 internal sealed class RaceWorldBaseline : IDisposable
 {
     public const float StepLength = GameTime.DefaultFixedDeltaTime;
-    // The engine limits every body's spin so.
+    // The spin limit the engine gives every body.
     private const float SpinLimit = Rigidbody.DefaultMaxAngularVelocity;
     private const float CruiseSpeed = 30f;
     private const float Spring = 30f;
