@@ -82,10 +82,7 @@ public static class GameCommandLine
             {
                 TrackCatalogue catalogue = TrackCatalogue.Shipped;
                 string tracks = string.Join(", ", catalogue.Numbered.Select(t => t.Label));
-                // The track asked for may be in a file that was refused: say what is wrong with the first one.
-                string refused = catalogue.Refused.Count == 0 ? string.Empty
-                    : $" (track files refused: {string.Join("; ", catalogue.Refused.Select(r => MessageLine.First(r.Message, elsewhere: null)))})";
-                throw new UsageException($"--track {number}: there is no such track; the tracks are {tracks}{refused}.");
+                throw new UsageException($"--track {number}: there is no such track; the tracks are {tracks}{RefusedTracks.Note(catalogue)}.");
             }
             if (parse.GetResult(after) is { Implicit: false } && parse.GetValue(screenshot) is null)
                 throw new UsageException("--after needs --screenshot.");
