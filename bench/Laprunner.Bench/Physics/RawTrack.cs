@@ -17,7 +17,7 @@ namespace Laprunner.Bench.Physics;
 internal sealed class RawTrack : IDisposable
 {
     private const float H = GameTime.DefaultFixedDeltaTime;
-    // The engine limits every body's spin so.
+    // The spin limit the engine gives every body.
     private const float SpinLimit = Rigidbody.DefaultMaxAngularVelocity;
     private readonly World _world;
     private readonly List<Car> _cars = [];

@@ -25,7 +25,7 @@ public static class CarMeshes
     /// </summary>
     public static Mesh Wheel(float radius, float width)
     {
-        const int segments = 14;
+        const int segments = 12;
         var tyre = new Color(0.11f, 0.11f, 0.12f);
         var wall = new Color(0.15f, 0.15f, 0.16f);
         var rim = new Color(0.62f, 0.63f, 0.66f);
@@ -46,15 +46,20 @@ public static class CarMeshes
                     MeshBuilder.Shade(rim, 0.55f), outward);
             }
         }
-        for (int s = 0; s < 5; s++)
-        {
-            float a = s * MathF.Tau / 5f;
-            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, a);
-            foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
-                b.Box(Vector3.Transform(new Vector3(side * half * 0.92f, rimRadius * 0.5f, 0f), rotation), new Vector3(0.03f, rimRadius, radius * 0.16f), rim, rotation);
-        }
+        // Five spokes and a hub cap on each face, flat panels just proud of the dark disc.
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
-            b.Box(new Vector3(side * half * 0.94f, 0f, 0f), new Vector3(0.04f, radius * 0.26f, radius * 0.26f), MeshBuilder.Shade(rim, 1.15f));
+        {
+            var outward = new Vector3(side, 0f, 0f);
+            float x = side * half * 0.92f, w = radius * 0.08f;
+            for (int s = 0; s < 5; s++)
+            {
+                var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, s * MathF.Tau / 5f);
+                Vector3 P(float y, float z) => Vector3.Transform(new Vector3(x, y, z), rotation);
+                b.Quad(P(0f, -w), P(rimRadius, -w), P(rimRadius, w), P(0f, w), rim, outward);
+            }
+            float c = radius * 0.14f, xc = side * half * 0.94f;
+            b.Quad(new Vector3(xc, -c, -c), new Vector3(xc, c, -c), new Vector3(xc, c, c), new Vector3(xc, -c, c), MeshBuilder.Shade(rim, 1.15f), outward);
+        }
         return b.ToMesh("wheel");
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Laprunner.Content.Meshes;
+using Laprunner.Content.Scenes;
 using Laprunner.Engine.Maths;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
@@ -64,13 +65,8 @@ internal static class CarModel
             AddRenderer(flame.GameObject, s_flame.Value, unlit);
         }
 
-        var shadow = new GameObject("Shadow", root.Transform);
-        BlobShadow blob = shadow.AddComponent<BlobShadow>();
-        blob.Size = new Vector2(2.7f, 5.3f);
-        GroundShadow ground = shadow.AddComponent<GroundShadow>();
         // The car's origin stands about one tyre's height above the road at rest.
-        ground.restHeight = wheels.Radius + 0.05f;
-        ground.opacity = 0.65f;
+        GroundShadows.Attach(root, new Vector2(2.7f, 5.3f), wheels.Radius + 0.05f, 0.65f);
 
         var bonnet = new GameObject("HoodBonnet", root.Transform);
         AddRenderer(bonnet, meshes.HoodBonnet, lit);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Laprunner.Content.Meshes;
+using Laprunner.Content.Scenes;
 using Laprunner.Content.Tracks.Data;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Rendering;
@@ -9,7 +10,7 @@ using Laprunner.Game.Shared;
 
 namespace Laprunner.Content.Tracks.Building;
 
-/// <summary>Pick-ups on the road, each a trigger a metre up with its spinning "Sphere" and "icon" children.</summary>
+/// <summary>Pick-ups on the road, each a trigger a metre up with its spinning "Sphere" and "icon" children and a shadow on the road.</summary>
 internal static class TrackPickUps
 {
     public static void Build(TrackLayout layout, TrackMaterials materials)
@@ -36,6 +37,7 @@ internal static class TrackPickUps
             powerup.rotationSpeed = 90f;
             Spinner(pickUp, SceneNames.PickUpSphere, nitro ? nitroSphere : repairSphere, materials.Lit);
             Spinner(pickUp, SceneNames.PickUpIcon, nitro ? nitroIcon : repairIcon, materials.Glow);
+            GroundShadows.Attach(pickUp, new Vector2(1.6f, 1.6f), 1f, 0.45f);
         }
     }
 

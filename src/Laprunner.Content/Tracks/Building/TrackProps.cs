@@ -69,8 +69,9 @@ internal static class TrackProps
             {
                 int i = path.IndexAt(at + k * prop.Spacing);
                 Vector3 p = path.Position(i) + path.Right(i) * prop.Offset;
-                // A row that would run onto another part of the road, or into water, leaves that prop out.
-                if (layout.DistanceFromRoad(p.X, p.Z) < footprint || layout.InWater(p.X, p.Z) && prop.Kind != "boat") continue;
+                // A row that would run onto another part of the road leaves that prop out.
+                // Boats float only on water; nothing else stands in it.
+                if (layout.DistanceFromRoad(p.X, p.Z) < footprint || layout.InWater(p.X, p.Z) != (prop.Kind == "boat")) continue;
                 float roadHeading = MathExt.Atan2Deg(path.Forward(i).X, path.Forward(i).Z);
                 // Facing the road: its front (+z) turned towards the centre line.
                 float facing = roadHeading + (prop.Offset > 0f ? -90f : 90f);

@@ -1,0 +1,125 @@
+using Raylib_cs;
+
+namespace Laprunner.Desktop.Backend;
+
+/// <summary>
+/// The one texture the whole UI is drawn from, so cards, icons and text go to the GPU in a single batch:
+/// a white block for flat shapes, the painted icons and the glyphs of every font size, packed in rows
+/// as they are first needed. Each piece is uploaded once with a transparent border, which keeps
+/// bilinear filtering from bleeding neighbours in. When the texture is full it starts again empty and
+/// <see cref="Generation"/> moves on, so holders of areas know to add their pieces again.
+/// </summary>
+internal sealed unsafe class UiAtlas
+{
+    private const int Size = 2048;
+    private const int Border = 1;
+    private Texture2D _texture;
+    private int _x, _y, _rowHeight;
+    private byte[] _scratch = [];
+
+    /// <summary>The texture's GL name (0 until first used).</summary>
+    public uint TextureId => _texture.Id;
+
+    /// <summary>Changes whenever the atlas is emptied; areas from an older generation are stale.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>The centre of a white block: flat shapes sample only this point.</summary>
+    public AtlasArea White { get; private set; }
+
+    /// <summary>Called before the atlas empties itself, to draw what already uses the old contents.</summary>
+    public Action? BeforeReset { get; set; }
+
+    public void EnsureLoaded()
+    {
+        if (_texture.Id != 0) return;
+        uint id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1);
+        _texture = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        AddWhite();
+    }
+
+    /// <summary>
+    /// Adds a picture given as one coverage byte per texel (drawn white) or as RGBA texels.
+    /// <paramref name="stride"/> is the distance in texels between rows of <paramref name="pixels"/>.
+    /// </summary>
+    public AtlasArea Add(ReadOnlySpan<byte> pixels, int width, int height, int bytesPerTexel, int stride)
+    {
+        EnsureLoaded();
+        if (!Reserve(width, height, out int x, out int y))
+        {
+            Reset();
+            Reserve(width, height, out x, out y);
+        }
+        int w = width + 2 * Border, h = height + 2 * Border;
+        if (_scratch.Length < w * h * 4) _scratch = new byte[Math.Max(w * h * 4, 64 * 64 * 4)];
+        Span<byte> rgba = _scratch.AsSpan(0, w * h * 4);
+        rgba.Clear();
+        for (int row = 0; row < height; row++)
+        {
+            for (int col = 0; col < width; col++)
+            {
+                int to = ((row + Border) * w + col + Border) * 4;
+                int from = (row * stride + col) * bytesPerTexel;
+                if (bytesPerTexel == 4)
+                {
+                    pixels.Slice(from, 4).CopyTo(rgba.Slice(to, 4));
+                }
+                else
+                {
+                    rgba[to] = rgba[to + 1] = rgba[to + 2] = 255;
+                    rgba[to + 3] = pixels[from + bytesPerTexel - 1];
+                }
+            }
+        }
+        fixed (byte* p = rgba) Raylib.UpdateTextureRec(_texture, new Rectangle(x, y, w, h), p);
+        const float texel = 1f / Size;
+        return new AtlasArea((x + Border) * texel, (y + Border) * texel, (x + Border + width) * texel, (y + Border + height) * texel, width, height);
+    }
+
+    public void Unload()
+    {
+        if (_texture.Id != 0) Raylib.UnloadTexture(_texture);
+        _texture = default;
+        _x = _y = _rowHeight = 0;
+        Generation++;
+    }
+
+    private bool Reserve(int width, int height, out int x, out int y)
+    {
+        int w = width + 2 * Border, h = height + 2 * Border;
+        if (w > Size || h > Size) throw new ArgumentOutOfRangeException(nameof(width), $"a UI picture of {width}x{height} does not fit the {Size}x{Size} atlas");
+        if (_x + w > Size)
+        {
+            _y += _rowHeight;
+            _x = 0;
+            _rowHeight = 0;
+        }
+        if (_y + h > Size)
+        {
+            x = y = 0;
+            return false;
+        }
+        x = _x;
+        y = _y;
+        _x += w;
+        _rowHeight = Math.Max(_rowHeight, h);
+        return true;
+    }
+
+    private void Reset()
+    {
+        BeforeReset?.Invoke();
+        _x = _y = _rowHeight = 0;
+        Generation++;
+        AddWhite();
+    }
+
+    private void AddWhite()
+    {
+        Span<byte> white = stackalloc byte[4 * 4];
+        white.Fill(255);
+        AtlasArea block = Add(white, 4, 4, 1, 4);
+        float u = (block.U0 + block.U1) * 0.5f, v = (block.V0 + block.V1) * 0.5f;
+        White = new AtlasArea(u, v, u, v, 1, 1);
+    }
+}
