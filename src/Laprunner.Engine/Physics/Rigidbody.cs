@@ -30,7 +30,7 @@ public sealed class Rigidbody : Component
     /// <summary>The angular drag a body starts with.</summary>
     public const float DefaultAngularDrag = 0.05f;
 
-    /// <summary>The spin limit a body starts with, radians per second: it keeps pushes at a point from spinning a car up.</summary>
+    /// <summary>The spin limit a body starts with, radians per second: it keeps pushes at a point from spinning a body up.</summary>
     public const float DefaultMaxAngularVelocity = 7f;
 
     private float _mass = 1f;
