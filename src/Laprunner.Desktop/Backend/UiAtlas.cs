@@ -13,9 +13,11 @@ internal sealed unsafe class UiAtlas
 {
     private const int Size = 2048;
     private const int Border = 1;
+    // Room for the largest glyph (the font's top size) and its border, so no upload grows it mid-race.
+    private const int ScratchSide = 256;
     private readonly ShelfPacker _packer = new(Size);
     private Texture2D _texture;
-    private byte[] _scratch = [];
+    private byte[] _scratch = new byte[ScratchSide * ScratchSide * 4];
 
     /// <summary>The texture's GL name (0 until first used).</summary>
     public uint TextureId => _texture.Id;
@@ -51,7 +53,7 @@ internal sealed unsafe class UiAtlas
             Reset();
             _packer.TryPlace(w, h, out x, out y);
         }
-        if (_scratch.Length < w * h * 4) _scratch = new byte[Math.Max(w * h * 4, 64 * 64 * 4)];
+        if (_scratch.Length < w * h * 4) _scratch = new byte[w * h * 4];
         Span<byte> rgba = _scratch.AsSpan(0, w * h * 4);
         rgba.Clear();
         for (int row = 0; row < height; row++)
