@@ -25,6 +25,8 @@ public sealed class CommandLineErrorTests : IDisposable
     [InlineData("--width", "--width needs a value: a whole number from 320 to 16384")]
     [InlineData("--height 100", "--height must be a whole number from 320 to 16384, not \"100\"")]
     [InlineData("--height 720 --height 800", "--height is given more than once")]
+    [InlineData("--mute --mute", "--mute is given more than once")]
+    [InlineData("--autopilot --track 1 --autopilot", "--autopilot is given more than once")]
     [InlineData("--fps-cap -1", "--fps-cap must be a whole number, 0 or more, not \"-1\"")]
     [InlineData("--fps-cap sixty", "--fps-cap must be a whole number, 0 or more")]
     [InlineData("--screenshot DIR/x.png --after -1", "--after must be a number of seconds, 0 or more, not \"-1\"")]
