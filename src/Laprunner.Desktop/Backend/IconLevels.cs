@@ -38,7 +38,7 @@ internal sealed class IconLevels
         return _levels[0];
     }
 
-    private static (byte[] Pixels, int Width, int Height) Halve(byte[] from, int width, int height)
+    internal static (byte[] Pixels, int Width, int Height) Halve(byte[] from, int width, int height)
     {
         int w = width / 2, h = height / 2;
         var to = new byte[w * h * 4];

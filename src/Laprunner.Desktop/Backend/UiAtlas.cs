@@ -13,9 +13,11 @@ internal sealed unsafe class UiAtlas
 {
     private const int Size = 2048;
     private const int Border = 1;
+    // Room for the largest glyph (the font's top size) and its border, so no upload grows it mid-race.
+    private const int ScratchSide = 256;
+    private readonly ShelfPacker _packer = new(Size);
     private Texture2D _texture;
-    private int _x, _y, _rowHeight;
-    private byte[] _scratch = [];
+    private byte[] _scratch = new byte[ScratchSide * ScratchSide * 4];
 
     /// <summary>The texture's GL name (0 until first used).</summary>
     public uint TextureId => _texture.Id;
@@ -45,13 +47,13 @@ internal sealed unsafe class UiAtlas
     public AtlasArea Add(ReadOnlySpan<byte> pixels, int width, int height, int bytesPerTexel, int stride)
     {
         EnsureLoaded();
-        if (!Reserve(width, height, out int x, out int y))
+        int w = width + 2 * Border, h = height + 2 * Border;
+        if (!_packer.TryPlace(w, h, out int x, out int y))
         {
             Reset();
-            Reserve(width, height, out x, out y);
+            _packer.TryPlace(w, h, out x, out y);
         }
-        int w = width + 2 * Border, h = height + 2 * Border;
-        if (_scratch.Length < w * h * 4) _scratch = new byte[Math.Max(w * h * 4, 64 * 64 * 4)];
+        if (_scratch.Length < w * h * 4) _scratch = new byte[w * h * 4];
         Span<byte> rgba = _scratch.AsSpan(0, w * h * 4);
         rgba.Clear();
         for (int row = 0; row < height; row++)
@@ -80,36 +82,14 @@ internal sealed unsafe class UiAtlas
     {
         if (_texture.Id != 0) Raylib.UnloadTexture(_texture);
         _texture = default;
-        _x = _y = _rowHeight = 0;
+        _packer.Clear();
         Generation++;
-    }
-
-    private bool Reserve(int width, int height, out int x, out int y)
-    {
-        int w = width + 2 * Border, h = height + 2 * Border;
-        if (w > Size || h > Size) throw new ArgumentOutOfRangeException(nameof(width), $"a UI picture of {width}x{height} does not fit the {Size}x{Size} atlas");
-        if (_x + w > Size)
-        {
-            _y += _rowHeight;
-            _x = 0;
-            _rowHeight = 0;
-        }
-        if (_y + h > Size)
-        {
-            x = y = 0;
-            return false;
-        }
-        x = _x;
-        y = _y;
-        _x += w;
-        _rowHeight = Math.Max(_rowHeight, h);
-        return true;
     }
 
     private void Reset()
     {
         BeforeReset?.Invoke();
-        _x = _y = _rowHeight = 0;
+        _packer.Clear();
         Generation++;
         AddWhite();
     }
