@@ -15,12 +15,12 @@ internal sealed class EngineTrack : IDisposable
         using (_runtime.BeginBuild())
         {
             AddStaticWorld();
-            foreach ((Vector3 position, float heading, float lane, float speed) in TrackLayout.Cars())
+            foreach ((Vector3 position, float heading, float lane, float speed) in RingTrack.Cars())
             {
                 var car = new GameObject("Car");
                 car.Transform.SetPositionAndRotation(position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading));
-                car.AddComponent<BoxCollider>().Size = TrackLayout.CarSize;
-                car.AddComponent<Rigidbody>().Mass = TrackLayout.CarMass;
+                car.AddComponent<BoxCollider>().Size = RingTrack.CarSize;
+                car.AddComponent<Rigidbody>().Mass = RingTrack.CarMass;
                 BenchCar driver = car.AddComponent<BenchCar>();
                 driver.Lane = lane;
                 driver.Speed = speed;
@@ -38,11 +38,11 @@ internal sealed class EngineTrack : IDisposable
     /// <summary>The layout's road, terrain and barriers as engine objects in the scene being built.</summary>
     public static void AddStaticWorld()
     {
-        AddMesh("Road", TrackLayout.TrackLayer, TrackLayout.Road());
-        AddMesh("Terrain", TrackLayout.CityLayer, TrackLayout.Terrain());
-        foreach ((Vector3 center, Vector3 size, float heading) in TrackLayout.Barriers())
+        AddMesh("Road", RingTrack.TrackLayer, RingTrack.Road());
+        AddMesh("Terrain", RingTrack.CityLayer, RingTrack.Terrain());
+        foreach ((Vector3 center, Vector3 size, float heading) in RingTrack.Barriers())
         {
-            var barrier = new GameObject("Barrier") { Layer = TrackLayout.ObstacleLayer };
+            var barrier = new GameObject("Barrier") { Layer = RingTrack.ObstacleLayer };
             barrier.Transform.SetPositionAndRotation(center, Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading));
             barrier.AddComponent<BoxCollider>().Size = size;
         }
@@ -67,17 +67,17 @@ internal sealed class EngineTrack : IDisposable
         protected override void OnPhysicsStep()
         {
             Vector3 up = Transform.Up;
-            foreach (Vector3 wheel in TrackLayout.Wheels)
+            foreach (Vector3 wheel in RingTrack.Wheels)
             {
-                if (!Runtime.PhysicsWorld.Raycast(Transform.TransformPoint(wheel), -up, TrackLayout.WheelRay, TrackLayout.GroundMask, out _hit))
+                if (!Runtime.PhysicsWorld.Raycast(Transform.TransformPoint(wheel), -up, RingTrack.WheelRay, RingTrack.GroundMask, out _hit))
                     continue;
-                float compression = 1f - _hit.Distance / TrackLayout.WheelRay;
+                float compression = 1f - _hit.Distance / RingTrack.WheelRay;
                 float closing = Vector3.Dot(_body.GetPointVelocity(_hit.Point), up);
-                _body.AddForceAtPosition(up * (compression * TrackLayout.Spring - closing * TrackLayout.Damper), _hit.Point, ForceMode.Acceleration);
+                _body.AddForceAtPosition(up * (compression * RingTrack.Spring - closing * RingTrack.Damper), _hit.Point, ForceMode.Acceleration);
             }
             Vector3 center = _body.WorldCenterOfMass;
             Vector3 forward = Transform.Forward;
-            (Vector3 linear, float yaw) = TrackLayout.Drive(center, _body.Velocity, forward, _body.AngularVelocity.Y, Lane, Speed);
+            (Vector3 linear, float yaw) = RingTrack.Drive(center, _body.Velocity, forward, _body.AngularVelocity.Y, Lane, Speed);
             _body.AddForce(linear, ForceMode.Acceleration);
             // A sideways push at the nose and its opposite at the centre turn the car without moving it.
             Vector3 sideways = Transform.Right * yaw;

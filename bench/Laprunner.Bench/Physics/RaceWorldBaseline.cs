@@ -24,7 +24,7 @@ namespace Laprunner.Bench.Physics;
 internal sealed class RaceWorldBaseline : IDisposable
 {
     public const float StepLength = GameTime.DefaultFixedDeltaTime;
-    // The engine limits every body's spin so.
+    // The spin limit the engine gives every body.
     private const float SpinLimit = Rigidbody.DefaultMaxAngularVelocity;
     private const float CruiseSpeed = 30f;
     private const float Spring = 30f;
@@ -39,7 +39,7 @@ internal sealed class RaceWorldBaseline : IDisposable
     public RaceWorldBaseline(GameRuntime runtime, RaceData race)
     {
         _world = new World { SolveMode = SolveMode.Deterministic, Gravity = new JVector(0f, -9.81f, 0f) };
-        const int groundMask = (1 << GameLayers.Track) | (1 << GameLayers.City);
+        int groundMask = Globals._GroundLayer;
         _groundFilter = proxy => proxy is RigidBodyShape { RigidBody.Tag: int layer } && (groundMask & (1 << layer)) != 0;
         foreach (MeshCollider mesh in runtime.FindObjectsOfType<MeshCollider>())
             if (!mesh.IsTrigger) AddMesh(mesh);

@@ -17,7 +17,7 @@ namespace Laprunner.Bench.Physics;
 internal sealed class RawTrack : IDisposable
 {
     private const float H = GameTime.DefaultFixedDeltaTime;
-    // The engine limits every body's spin so.
+    // The spin limit the engine gives every body.
     private const float SpinLimit = Rigidbody.DefaultMaxAngularVelocity;
     private readonly World _world;
     private readonly List<Car> _cars = [];
@@ -27,25 +27,25 @@ internal sealed class RawTrack : IDisposable
     {
         _world = new World { SolveMode = SolveMode.Deterministic, Gravity = new JVector(0f, -9.81f, 0f) };
         _world.NarrowPhaseFilter = new TriangleEdgeCollisionFilter();
-        _groundFilter = proxy => proxy is RigidBodyShape { RigidBody.Tag: int layer } && (TrackLayout.GroundMask & (1 << layer)) != 0;
-        AddMesh(TrackLayout.TrackLayer, TrackLayout.Road());
-        AddMesh(TrackLayout.CityLayer, TrackLayout.Terrain());
-        foreach ((Vector3 center, Vector3 size, float heading) in TrackLayout.Barriers())
+        _groundFilter = proxy => proxy is RigidBodyShape { RigidBody.Tag: int layer } && (RingTrack.GroundMask & (1 << layer)) != 0;
+        AddMesh(RingTrack.TrackLayer, RingTrack.Road());
+        AddMesh(RingTrack.CityLayer, RingTrack.Terrain());
+        foreach ((Vector3 center, Vector3 size, float heading) in RingTrack.Barriers())
         {
             RigidBody barrier = _world.CreateRigidBody();
             barrier.MotionType = MotionType.Static;
             barrier.DeactivationTime = TimeSpan.Zero;
-            barrier.Tag = TrackLayout.ObstacleLayer;
+            barrier.Tag = RingTrack.ObstacleLayer;
             barrier.Position = center;
             barrier.Orientation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading);
             barrier.AddShape(new BoxShape(size), MassInertiaUpdateMode.Preserve);
         }
-        foreach ((Vector3 position, float heading, float lane, float speed) in TrackLayout.Cars())
+        foreach ((Vector3 position, float heading, float lane, float speed) in RingTrack.Cars())
         {
             RigidBody body = _world.CreateRigidBody();
             body.Tag = 0;
-            body.AddShape(new BoxShape(TrackLayout.CarSize));
-            body.SetMassInertia(TrackLayout.CarMass);
+            body.AddShape(new BoxShape(RingTrack.CarSize));
+            body.SetMassInertia(RingTrack.CarMass);
             body.Damping = (0f, 0f);
             body.EnableCcd = true;
             body.DeactivationTime = TimeSpan.FromDays(36500);
@@ -79,20 +79,20 @@ internal sealed class RawTrack : IDisposable
         Vector3 spin = body.AngularVelocity;
         Vector3 up = Vector3.Transform(Vector3.UnitY, rotation);
         Vector3 linear = Vector3.Zero, angular = Vector3.Zero;
-        foreach (Vector3 wheel in TrackLayout.Wheels)
+        foreach (Vector3 wheel in RingTrack.Wheels)
         {
             Vector3 origin = center + Vector3.Transform(wheel, rotation);
-            if (!_world.DynamicTree.RayCast(origin, -up, TrackLayout.WheelRay, _groundFilter, null, out _, out _, out float distance))
+            if (!_world.DynamicTree.RayCast(origin, -up, RingTrack.WheelRay, _groundFilter, null, out _, out _, out float distance))
                 continue;
             Vector3 point = origin - up * distance;
             Vector3 pointVelocity = velocity + Vector3.Cross(spin, point - center);
-            float compression = 1f - distance / TrackLayout.WheelRay;
-            Vector3 push = up * (compression * TrackLayout.Spring - Vector3.Dot(pointVelocity, up) * TrackLayout.Damper);
+            float compression = 1f - distance / RingTrack.WheelRay;
+            Vector3 push = up * (compression * RingTrack.Spring - Vector3.Dot(pointVelocity, up) * RingTrack.Damper);
             linear += push * H;
             angular += Vector3.Cross(point - center, push) * H;
         }
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        (Vector3 drive, float yaw) = TrackLayout.Drive(center, velocity, forward, spin.Y, car.Lane, car.Speed);
+        (Vector3 drive, float yaw) = RingTrack.Drive(center, velocity, forward, spin.Y, car.Lane, car.Speed);
         linear += drive * H;
         angular += Vector3.Cross(forward, Vector3.Transform(Vector3.UnitX, rotation) * yaw) * H;
         Vector3 newSpin = (spin + angular) * (1f / (1f + Rigidbody.DefaultAngularDrag * H));

@@ -30,11 +30,11 @@ internal sealed class RingTrackCars : IDisposable
             CarSceneEffects.Create();
             RaceData race = AddWaypoints();
             int i = 0;
-            foreach ((Vector3 start, float heading, float _, float _) in TrackLayout.Cars())
+            foreach ((Vector3 start, float heading, float _, float _) in RingTrack.Cars())
             {
                 // The barriers reach 3.5 units in over the road's outer edge: three lanes inside them, all
                 // cars at one speed, so they keep their spacing and never touch.
-                float lane = TrackLayout.RoadRadius - 5f + i % 3 * 3f;
+                float lane = RingTrack.RoadRadius - 5f + i % 3 * 3f;
                 Vector3 position = Vector3.Normalize(start with { Y = 0f }) * lane + new Vector3(0f, start.Y, 0f);
                 var root = new GameObject($"Car{i++}");
                 factory.Build(root, isPlayer: false);
@@ -64,7 +64,7 @@ internal sealed class RingTrackCars : IDisposable
         {
             float angle = k * MathF.Tau / count;
             waypoints[k] = new GameObject($"wp{k}", master.Transform);
-            waypoints[k].Transform.Position = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * (TrackLayout.RoadRadius - 2f);
+            waypoints[k].Transform.Position = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * (RingTrack.RoadRadius - 2f);
             waypoints[k].AddComponent<Waypoint>();
         }
         RaceData race = master.AddComponent<RaceData>();

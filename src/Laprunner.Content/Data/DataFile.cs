@@ -49,6 +49,7 @@ public sealed class DataFile
     /// <summary>Reads a file from disk. A file that cannot be read, or is larger than <see cref="MaxBytes"/>, gives a file with that one problem.</summary>
     public static DataFile Load(string path)
     {
+        if (string.IsNullOrWhiteSpace(path)) return Refused("data file", "the path is empty, so it names no file");
         string name = Path.GetFileName(path);
         byte[] bytes;
         try
@@ -63,7 +64,8 @@ public sealed class DataFile
         {
             return Refused(name, $"cannot be read: there is no file {path}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // A name the system refuses (a NUL in it) is as unreadable as a file it may not open.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return Refused(name, $"cannot be read: {e.Message}");
         }

@@ -40,17 +40,6 @@ public sealed record SimulationResult
     /// <summary>Seconds of game time per wall-clock second.</summary>
     public double Speed => WallSeconds > 0 ? SimulatedSeconds / WallSeconds : double.PositiveInfinity;
 
-    /// <summary>The race ended with every car through the finish or knocked out.</summary>
-    public bool AllAccountedFor
-    {
-        get
-        {
-            foreach (RacerResult r in Racers)
-                if (!r.Finished && !r.Eliminated) return false;
-            return true;
-        }
-    }
-
     /// <summary>The racers as a text table, then a line of figures for the run.</summary>
     public string ToTable()
     {

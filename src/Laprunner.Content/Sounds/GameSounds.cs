@@ -16,7 +16,8 @@ public sealed class GameSounds
     public AudioClip Countdown { get; } = SoundSynth.Countdown();
     public AudioClip PickUp { get; } = SoundSynth.PickUp();
     public AudioClip Click { get; } = SoundSynth.Click();
-    public AudioClip Music { get; } = MusicSynth.Music();
+    // A minute of music takes longer to make than the window takes to open: it is made beside it.
+    public AudioClip Music { get; } = new("music", Task.Run(() => MusicSynth.Music().Samples), SoundSynth.SampleRate);
 
     /// <summary>Every clip, for registering and for writing out.</summary>
     public IEnumerable<AudioClip> All => [EngineThrottle, EngineCoast, CrashLight, CrashHeavy, Skid, Nitro, NitroStop, Countdown, PickUp, Click, Music];

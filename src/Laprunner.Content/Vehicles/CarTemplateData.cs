@@ -7,7 +7,7 @@ namespace Laprunner.Content.Vehicles;
 /// </summary>
 public sealed class CarTemplateData
 {
-    /// <summary>Name of the template; copies are named after it followed by "(Clone)".</summary>
+    /// <summary>Name of the template, as the tuning report names it.</summary>
     public string? Name { get; set; }
 
     public CarBodyData? Body { get; set; }

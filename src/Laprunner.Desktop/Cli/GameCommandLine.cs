@@ -58,16 +58,16 @@ public static class GameCommandLine
     public static RootCommand CreateRoot()
     {
         var track = OptionValues.OptionalWholeNumber("--track", "Start in track N instead of the front end.", "N", 1, int.MaxValue);
-        var autopilot = new Option<bool>("--autopilot") { Description = "The computer driver drives your car (for demos and tests)." };
+        var autopilot = OptionValues.Switch("--autopilot", "The computer driver drives your car (for demos and tests).");
         var width = OptionValues.WholeNumber("--width", "Window width in pixels.", 320, 16384, 1280);
         var height = OptionValues.WholeNumber("--height", "Window height in pixels.", 320, 16384, 720);
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 or Alt+Enter toggles it)." };
+        var fullscreen = OptionValues.Switch("--fullscreen", "Start in fullscreen (F11 or Alt+Enter toggles it).");
         var fpsCap = OptionValues.WholeNumber("--fps-cap", "Frames per second at most; 0 for no cap.", 0, int.MaxValue, 60);
-        var mute = new Option<bool>("--mute") { Description = "Play no sound." };
+        var mute = OptionValues.Switch("--mute", "Play no sound.");
         var settingsDir = OptionValues.Path("--settings-dir", "Folder of the settings file and the log (default: the user's config folder).", "DIR", "a folder");
         var screenshot = OptionValues.Path("--screenshot", "Save a PNG screenshot to PATH after --after seconds of game time, then exit.", "PATH", "a .png file path");
         var after = OptionValues.Seconds("--after", "Seconds of game time before the --screenshot is taken.", 3f, zeroAllowed: true);
-        var benchmark = new Option<bool>("--benchmark") { Description = "Run a fixed 30 s autopilot race of 6 cars at full speed, then 100 scene reloads, and print frame rate, frame times, draw calls, triangles and allocations." };
+        var benchmark = OptionValues.Switch("--benchmark", "Run a fixed 30 s autopilot race of 6 cars at full speed, then 100 scene reloads, and print frame rate, frame times, draw calls, triangles and allocations.");
 
         var root = new RootCommand("Laprunner: a small 3D arcade racing game. With no command, opens the game window.")
         {
@@ -82,10 +82,7 @@ public static class GameCommandLine
             {
                 TrackCatalogue catalogue = TrackCatalogue.Shipped;
                 string tracks = string.Join(", ", catalogue.Numbered.Select(t => t.Label));
-                // The track asked for may be in a file that was refused: say what is wrong with the first one.
-                string refused = catalogue.Refused.Count == 0 ? string.Empty
-                    : $" (track files refused: {string.Join("; ", catalogue.Refused.Select(r => MessageLine.First(r.Message, elsewhere: null)))})";
-                throw new UsageException($"--track {number}: there is no such track; the tracks are {tracks}{refused}.");
+                throw new UsageException($"--track {number}: there is no such track; the tracks are {tracks}{RefusedTracks.Note(catalogue)}.");
             }
             if (parse.GetResult(after) is { Implicit: false } && parse.GetValue(screenshot) is null)
                 throw new UsageException("--after needs --screenshot.");

@@ -30,6 +30,17 @@ internal static class OptionValues
         return option;
     }
 
+    /// <summary>An option that takes no value; given twice it is refused like any other option given twice.</summary>
+    public static Option<bool> Switch(string name, string description)
+    {
+        var option = new Option<bool>(name) { Description = description };
+        option.Validators.Add(r =>
+        {
+            if (r.IdentifierTokenCount > 1) r.AddError($"{name} is given more than once.");
+        });
+        return option;
+    }
+
     /// <summary>A whole number that may be left out (null).</summary>
     public static Option<int?> OptionalWholeNumber(string name, string description, string helpName, int min, int max)
     {

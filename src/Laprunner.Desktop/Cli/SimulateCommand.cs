@@ -20,7 +20,7 @@ internal static class SimulateCommand
         var defaults = new SimulationOptions();
         string tracks = string.Join(", ", RaceSimulator.Tracks.Tracks.Select(t => t.Label));
         var track = OptionValues.Word("--track", $"Track to race on, by number or name: {tracks}.", "TRACK",
-            $"a track's number or name ({tracks})", t => RaceSimulator.Tracks.Find(t) is not null, defaults.Track);
+            $"a track's number or name ({tracks}){RefusedTracks.Note(RaceSimulator.Tracks)}", t => RaceSimulator.Tracks.Find(t) is not null, defaults.Track);
         var kind = OptionValues.Choice("--kind", "Race kind: race, time-trial or elimination (default: the track's).", "KIND", [.. RaceKinds.ByName.Keys]);
         var laps = OptionValues.OptionalWholeNumber("--laps", "Laps to complete (default: the track's; an elimination race runs one fewer than it has cars).", "N", 1, 100);
         var cars = OptionValues.OptionalWholeNumber("--cars", "Cars in the race, the player's included (default: the track's; at least 2 in an elimination race).", "N", 1, 8);

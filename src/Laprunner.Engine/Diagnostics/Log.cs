@@ -4,7 +4,7 @@ namespace Laprunner.Engine.Diagnostics;
 /// The engine's log: warnings and errors go to the console (standard error), and every line, the
 /// diagnostic ones too ("loaded scene …", "Hit …"), to a log file once <see cref="OpenFile"/> has been
 /// called; what only helps a diagnosis (an error's stack trace, native libraries' own messages) goes to
-/// the file alone. The last lines are kept in memory, so that tests and the headless race can tell what
+/// the file alone. The last lines are kept in memory, so that tests and headless runs can tell what
 /// went wrong.
 /// </summary>
 public sealed class Log : IDisposable
@@ -18,7 +18,7 @@ public sealed class Log : IDisposable
     /// <summary>Whether warnings and errors are echoed to the console (off for quiet test runs).</summary>
     public bool ToConsole { get; set; } = true;
 
-    /// <summary>Errors written so far; a headless race fails on any it did not start with.</summary>
+    /// <summary>Errors written so far, so that a headless run can fail on any it did not start with.</summary>
     public int ErrorCount { get; private set; }
 
     public IReadOnlyCollection<LogEntry> Recent => _recent;

@@ -20,7 +20,12 @@ namespace Laprunner.Engine.Hosting;
 /// </summary>
 public sealed class GameRuntime : IDisposable
 {
+    // Game time that falls short of a whole physics step by round-off alone still takes that step, so
+    // frames of exactly the step's length step once each.
     private const double StepTolerance = 1e-7;
+
+    // Destroyed objects leave gaps in the object list; it is compacted once this many have gathered.
+    private const int GapsBeforeCompacting = 64;
 
     private readonly List<GameObject?> _objects = [];
     private readonly BehaviourList _pendingStart = new();
@@ -385,7 +390,7 @@ public sealed class GameRuntime : IDisposable
         FlushDestroyed();
         SceneLoad? load = Scenes.TakeDue();
         if (load is not null) SwitchScene(load);
-        if (_objectGaps > 64)
+        if (_objectGaps > GapsBeforeCompacting)
         {
             _objects.RemoveAll(static o => o is null);
             _objectGaps = 0;

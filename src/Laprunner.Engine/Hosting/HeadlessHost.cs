@@ -29,7 +29,8 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++) Runtime.Frame(FrameTime);
     }
 
-    /// <summary>Runs frames for about this many seconds of real time.</summary>
+    /// <summary>Runs frames for about this many seconds of real time: the whole frames that cover them.</summary>
+    // The tolerance keeps a quotient such as 0.6 / 0.02, a hair above 30 in single precision, at 30 frames.
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
 
     /// <summary>Runs frames until the condition holds (tested after each frame); false if it never did within the limit.</summary>

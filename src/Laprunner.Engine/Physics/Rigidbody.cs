@@ -30,7 +30,7 @@ public sealed class Rigidbody : Component
     /// <summary>The angular drag a body starts with.</summary>
     public const float DefaultAngularDrag = 0.05f;
 
-    /// <summary>The spin limit a body starts with, radians per second: it keeps pushes at a point from spinning a car up.</summary>
+    /// <summary>The spin limit a body starts with, radians per second: it keeps pushes at a point from spinning a body up.</summary>
     public const float DefaultMaxAngularVelocity = 7f;
 
     private float _mass = 1f;
@@ -38,7 +38,6 @@ public sealed class Rigidbody : Component
     private float _angularDrag = DefaultAngularDrag;
     private float _maxAngularVelocity = DefaultMaxAngularVelocity;
     private bool _isKinematic;
-    private bool _continuousCollision = true;
     private Vector3? _centerOfMass;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
@@ -95,21 +94,6 @@ public sealed class Rigidbody : Component
             Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             Body.Velocity = JVector.Zero;
             Body.AngularVelocity = JVector.Zero;
-        }
-    }
-
-    /// <summary>
-    /// Sweeps the body against what lies in its path in any step where it moves far enough to pass through
-    /// a thin shape between two steps. On by default. A sweep makes a step several times dearer, so it is
-    /// asked for only in those steps (see <see cref="ChooseSweep"/>); off, the body is never swept.
-    /// </summary>
-    public bool ContinuousCollision
-    {
-        get => _continuousCollision;
-        set
-        {
-            _continuousCollision = value;
-            if (!value && Body is not null) Body.EnableCcd = false;
         }
     }
 
@@ -278,7 +262,6 @@ public sealed class Rigidbody : Component
         StepStartCenter = body.Position;
     }
 
-    /// <summary>Keeps the spin within the limit after the engine's step (contacts can spin a body up).</summary>
     /// <summary>
     /// Turns the sweep on for the coming step only if the body's surface may travel more than half its own
     /// depth along its motion. A body that moves less always lands overlapping a shape in its way before
@@ -289,7 +272,7 @@ public sealed class Rigidbody : Component
     internal void ChooseSweep(float h)
     {
         RigidBody body = Body!;
-        if (!_continuousCollision || _isKinematic || body.Shapes.Count == 0)
+        if (_isKinematic || body.Shapes.Count == 0)
         {
             body.EnableCcd = false;
             return;
@@ -304,6 +287,7 @@ public sealed class Rigidbody : Component
         body.EnableCcd = travel > 0.5f * reach;
     }
 
+    /// <summary>Keeps the spin within the limit after the engine's step (contacts can spin a body up).</summary>
     internal void LimitSpinAfterStep()
     {
         RigidBody body = Body!;

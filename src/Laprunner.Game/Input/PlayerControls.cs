@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Input;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Input;
 
@@ -11,14 +11,11 @@ namespace Laprunner.Game.Input;
 /// </summary>
 public sealed class PlayerControls(InputState input, InputBindings bindings)
 {
-    private static readonly ConditionalWeakTable<GameRuntime, PlayerControls> s_byRuntime = [];
-
     /// <summary>The table this reader reads through; editing it changes the controls at once.</summary>
     public InputBindings Bindings { get; } = bindings;
 
-    /// <summary>The controls of a runtime, on the default bindings until something changes them.</summary>
-    public static PlayerControls Of(GameRuntime runtime) =>
-        s_byRuntime.GetValue(runtime, static r => new PlayerControls(r.Input, InputBindings.Defaults()));
+    /// <summary>The controls of a runtime (kept in its game state), on the default bindings until something changes them.</summary>
+    public static PlayerControls Of(GameRuntime runtime) => GameState.Of(runtime).Controls;
 
     /// <summary>Whether any binding of the action is held this frame.</summary>
     public bool IsDown(GameAction action)

@@ -5,7 +5,7 @@ namespace Laprunner.Game.Shared;
 
 /// <summary>
 /// Everything the game keeps for one run: the values behind <see cref="Globals"/> and
-/// <see cref="UniversalInput"/> and the one-per-game objects (<c>Singleton&lt;T&gt;</c>). It lives in its
+/// <see cref="UniversalInput"/>, the player's controls and the one-per-game objects (<c>Singleton&lt;T&gt;</c>). It lives in its
 /// runtime's <see cref="GameRuntime.GameState"/> slot, made with the initial values on first use, and goes
 /// with the runtime; so a new runtime is a new run of the game, and two runtimes in one process (parallel
 /// tests, races run side by side) never share a race, a pause flag or a held key. The static members
@@ -18,11 +18,15 @@ public sealed class GameState
     internal readonly UniversalInputState Input = new();
 
     private readonly Dictionary<Type, object> _slots = [];
+    private PlayerControls? _controls;
 
     private GameState(GameRuntime runtime) => Runtime = runtime;
 
     /// <summary>The runtime this state belongs to.</summary>
     public GameRuntime Runtime { get; }
+
+    /// <summary>The player's keys and buttons for this run, on the default bindings until something changes them.</summary>
+    public PlayerControls Controls => _controls ??= new PlayerControls(Runtime.Input, InputBindings.Defaults());
 
     /// <summary>The state of <see cref="GameRuntime.Current"/>, the runtime current on this thread.</summary>
     public static GameState Current => Of(GameRuntime.Current);

@@ -59,4 +59,7 @@ public static class SceneNames
 
     /// <summary>The rig's direct child that carries the camera.</summary>
     public const string CameraObj = "CameraObj";
+
+    /// <summary>The music object the front end makes once (a copy of its "Song" template) and keeps across scene loads.</summary>
+    public const string Music = "Song(Clone)";
 }

@@ -13,9 +13,6 @@ namespace Laprunner.Game.Ui;
 /// </summary>
 public sealed class InGameManager : Behaviour
 {
-    /// <summary>Name of the music object that outlives scene loads, if the game has one.</summary>
-    public const string MusicObject = "Song(Clone)";
-
     private ReadyScreen _readyScreen = null!;
     private InGameScreen _inGameScreen = null!;
     private RaceWonScreen _raceWonScreen = null!;
@@ -68,7 +65,7 @@ public sealed class InGameManager : Behaviour
     public void ToggleMusic()
     {
         Globals.musicEnabled = !Globals.musicEnabled;
-        AudioSource? song = Runtime.Find(MusicObject)?.GetComponent<AudioSource>();
+        AudioSource? song = Runtime.Find(SceneNames.Music)?.GetComponent<AudioSource>();
         if (song is not null) song.Volume = Globals.musicEnabled ? 0.5f : 0f;
         if (_inGameScreen.IsActive) _inGameScreen.UpdateMusicText();
     }

@@ -162,6 +162,14 @@ public sealed class DataFileTests
         Assert.StartsWith("loop.json:1: name: missing", e.Problems[0].ToString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("", "data file: the path is empty, so it names no file")]
+    [InlineData(" ", "data file: the path is empty, so it names no file")]
+    // The NUL is shown escaped, so the line stays one line of plain text.
+    [InlineData("bad\0name.json", "bad\\u0000name.json: cannot be read: ")]
+    public void Paths_that_name_no_file_are_refused_in_one_line(string path, string expected) =>
+        Assert.StartsWith(expected, Assert.Throws<DataFileException>(() => Read(DataFile.Load(path))).Message, StringComparison.Ordinal);
+
     [Fact]
     public void Files_that_cannot_be_read_are_refused_in_one_line_before_any_parsing()
     {

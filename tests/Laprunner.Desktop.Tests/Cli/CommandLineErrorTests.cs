@@ -25,6 +25,8 @@ public sealed class CommandLineErrorTests : IDisposable
     [InlineData("--width", "--width needs a value: a whole number from 320 to 16384")]
     [InlineData("--height 100", "--height must be a whole number from 320 to 16384, not \"100\"")]
     [InlineData("--height 720 --height 800", "--height is given more than once")]
+    [InlineData("--mute --mute", "--mute is given more than once")]
+    [InlineData("--autopilot --track 1 --autopilot", "--autopilot is given more than once")]
     [InlineData("--fps-cap -1", "--fps-cap must be a whole number, 0 or more, not \"-1\"")]
     [InlineData("--fps-cap sixty", "--fps-cap must be a whole number, 0 or more")]
     [InlineData("--screenshot DIR/x.png --after -1", "--after must be a number of seconds, 0 or more, not \"-1\"")]
@@ -80,6 +82,14 @@ public sealed class CommandLineErrorTests : IDisposable
     [InlineData("--kind race --time-allowed 20", "--time-allowed is for time trials only (--kind time-trial)")]
     public void Simulates_bad_values_and_impossible_races_get_one_line_naming_the_option(string args, string expected) =>
         AssertRefused("simulate " + args, expected);
+
+    [Theory]
+    [InlineData("--out ''", "--out must be a folder, not an empty one")]
+    [InlineData("--out DIR --out DIR", "--out is given more than once")]
+    [InlineData("--out", "--out needs a value: a folder")]
+    [InlineData("", "--out")]
+    public void Sounds_bad_values_get_one_line_naming_the_option(string args, string expected) =>
+        AssertRefused(("sounds " + args).TrimEnd(), expected);
 
     [Fact]
     public void A_refused_value_is_shown_in_one_line_however_it_was_typed()

@@ -222,6 +222,21 @@ public class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_track_to_simulate_whose_file_was_refused_is_refused_with_the_files_problem()
+    {
+        string game = CopyOfTheGameWith(Path.Combine("Tracks", "harbour.json"), "\"name\"", "\"nam\"");
+
+        GameProcess.Result run = GameProcess.RunWithoutDisplayFrom(game, TimeSpan.FromSeconds(60),
+            new Dictionary<string, string>(), "simulate", "--track", "1");
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        string line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("--track must be a track's number or name (", line);
+        Assert.Contains("(track files refused: harbour.json:", line);
+        Assert.EndsWith("not \"1\".", line);
+    }
+
+    [Fact]
     public void Help_describes_every_option_and_bad_values_are_refused()
     {
         GameProcess.Result help = GameProcess.RunWithoutDisplay(TimeSpan.FromSeconds(60), "--help");

@@ -57,7 +57,7 @@ public sealed class TuningGround : IDisposable
 
     public float Time => Host.Runtime.Time.Now;
 
-    /// <summary>A flat road, the car standing at its origin one unit up, as a reset leaves it.</summary>
+    /// <summary>The flat road alone.</summary>
     public static TuningGround Flat(CarTemplateData template) => new(template, null);
 
     /// <summary>A ramp of <paramref name="degrees"/> rising from z = 20 to a plateau <paramref name="rise"/> units up.</summary>

@@ -13,7 +13,7 @@ namespace Laprunner.Bench.Race;
 /// the standings, with cars moved round a 24-waypoint loop. Physics and drawing are left out.
 /// </summary>
 [MemoryDiagnoser]
-public class RaceRulesBench
+public class RaceRulesBenchmark
 {
     private HeadlessHost _host = null!;
 

@@ -1,17 +1,19 @@
 using System.Numerics;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Bench.Physics;
 
 /// <summary>
 /// A track-sized static world, the same for the engine and the raw-engine runs: a ring road of 4,000
-/// triangles (split across its width) on layer 8, a terrain of 20,000 triangles below it on layer 9,
-/// 40 barrier boxes along the outer edge on layer 10, and the start poses of 8 car-sized bodies.
+/// triangles (split across its width) on layer "Track", a terrain of 20,000 triangles below it on "City",
+/// 40 barrier boxes along the outer edge on "Obstacle", and the start poses of 8 car-sized bodies.
 /// </summary>
-internal static class TrackLayout
+internal static class RingTrack
 {
-    public const int TrackLayer = 8;
-    public const int CityLayer = 9;
-    public const int ObstacleLayer = 10;
+    // The game's layers, so that the game's cars stand on the ring as on a track.
+    public const int TrackLayer = GameLayers.Track;
+    public const int CityLayer = GameLayers.City;
+    public const int ObstacleLayer = GameLayers.Obstacle;
     public const int GroundMask = (1 << TrackLayer) | (1 << CityLayer);
     public const float RoadRadius = 150f;
     public const float RoadWidth = 16f;
