@@ -47,6 +47,19 @@ public sealed class RaceScreensSceneTests : IDisposable
     }
 
     [Fact]
+    public void On_autopilot_the_race_ends_on_the_result_screen_and_the_win_unlocks_nothing()
+    {
+        // Alone on the grid, the car the computer drives for the player can only win.
+        InGameManager flow = Load(new RaceSetup { Cars = 1, Laps = 1, PlayerAutopilot = true });
+
+        Assert.True(_host.RunUntil(() => flow.RaceWonScreen.IsActive, 30 * 120));
+        _host.RunSeconds(2f);
+
+        Assert.False(flow.InGameScreen.IsActive);
+        Assert.False(_host.Runtime.Settings.HasKey(PlayerData.UnlockedTracksKey));
+    }
+
+    [Fact]
     public void A_time_trial_started_from_the_ready_screen_and_run_out_of_time_ends_on_the_lost_screen()
     {
         InGameManager flow = Load(new RaceSetup { RaceType = RaceData.RaceType.TimeTrial, Cars = 1, Laps = 1, TimeAllowed = 5f });
