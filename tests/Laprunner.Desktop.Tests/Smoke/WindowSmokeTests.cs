@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Laprunner.Desktop.Tests.Smoke;
 
 /// <summary>Starts the real game in a window (under Xvfb where there is no display) and checks what it shows and prints.</summary>
@@ -47,21 +49,32 @@ public class WindowSmokeTests : IDisposable
     [WindowFact]
     public void During_the_countdown_the_race_display_is_up_with_the_count_in_the_middle()
     {
-        // The count begins after the ready screen and the race display have come in, steps that each
-        // take a few frames: about 2.9 s into the game at 60 frames a second, up to about 4.5 s when every
-        // frame is slow enough to be capped at a third of a second. 4.8 s falls within its three seconds
-        // either way. Each figure is white for about 0.6 s and then fades to a light grey.
-        string shot = Path.Combine(_folder, "countdown.png");
-        GameProcess.Result run = GameProcess.RunInWindow(TimeSpan.FromSeconds(120),
-            "--track", "1", "--autopilot", "--screenshot", shot, "--after", "4.8", "--mute", "--settings-dir", _folder);
-        Assert.True(run.ExitCode == 0, run.ToString());
+        // The count begins once the ready screen and the race display have come in, steps that each take
+        // a few frames: about 2.8 s into the game at 60 frames a second, up to about 4.5 s when every frame
+        // is slow enough to be capped at a third of a second. Each figure is white for its first 0.6 s and
+        // then fades, so a single moment can miss it; of these pictures half a second apart, two or more fall
+        // within the three seconds of figures at any frame rate, and one of any two shows a figure white.
+        double[] moments = [4.0, 4.5, 5.0, 5.5];
+        Task<(GameProcess.Result Run, string Shot)>[] runs = [.. moments.Select(after => Task.Run(() =>
+        {
+            string folder = Directory.CreateDirectory(Path.Combine(_folder, $"countdown-{after:0.0}")).FullName;
+            string shot = Path.Combine(folder, "countdown.png");
+            GameProcess.Result run = GameProcess.RunInWindow(TimeSpan.FromSeconds(120), "--track", "1", "--autopilot",
+                "--screenshot", shot, "--after", after.ToString(CultureInfo.InvariantCulture), "--mute", "--settings-dir", folder);
+            return (run, shot);
+        }))];
+        Task.WaitAll(runs);
 
-        PngImage image = PngImage.Read(shot);
-        AssertRaceDisplayShows(image);
-        // The count stands large, white or light grey, above the road in the middle of the picture; the
-        // gantry's banner and the road's far lines there make about 1 600 such pixels without it.
-        int light = Count(image, 520, 160, 760, 320, (r, g, b) => Math.Min(r, Math.Min(g, b)) > 160 && Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) < 25);
-        Assert.True(light > 3_000, $"white or light grey count pixels {light}");
+        var white = new List<int>();
+        foreach ((GameProcess.Result run, string shot) in runs.Select(r => r.Result))
+        {
+            Assert.True(run.ExitCode == 0, run.ToString());
+            PngImage image = PngImage.Read(shot);
+            AssertRaceDisplayShows(image);
+            // The count stands large and white above the road, in the middle of the picture.
+            white.Add(Count(image, 520, 160, 760, 320, (r, g, b) => r > 235 && g > 235 && b > 235));
+        }
+        Assert.True(white.Any(n => n > 2_000), $"white count pixels at {string.Join(", ", moments.Zip(white, (after, n) => $"{after} s: {n}"))}");
     }
 
     /// <summary>The position card at the top left (dark, with white figures) and the clock's card at the top in the middle.</summary>
