@@ -55,7 +55,7 @@ public static class RaceSimulator
             Laps = options.Laps,
             Cars = options.Cars,
             TimeAllowed = options.TimeAllowed,
-            PlayerAutopilot = true,
+            NoPlayer = true,
         };
         using var host = new HeadlessHost(new RuntimeOptions { Game = GameIdentity.Description, LogToConsole = false, ThrowOnError = true }, 1f / options.FramesPerSecond);
         Globals.resetValues();

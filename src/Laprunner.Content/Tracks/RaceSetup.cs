@@ -20,6 +20,12 @@ public sealed record RaceSetup
     /// <summary>Seconds on the time-trial clock.</summary>
     public float? TimeAllowed { get; init; }
 
-    /// <summary>The computer driver drives the player's car (demos, benchmarks, the race simulator).</summary>
+    /// <summary>The computer driver drives the player's car, which still races as the player's (demos, benchmarks).</summary>
     public bool PlayerAutopilot { get; init; }
+
+    /// <summary>
+    /// No car is the player's: every car races as a computer car to its own finish, so the standings
+    /// never freeze at a player's finish (the race simulator, whose tables follow every car).
+    /// </summary>
+    public bool NoPlayer { get; init; }
 }

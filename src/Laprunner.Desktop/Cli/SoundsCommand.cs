@@ -14,7 +14,9 @@ internal static class SoundsCommand
 {
     public static Command Create()
     {
-        var output = new Option<string>("--out") { Description = "Folder to write the WAV files into (made if missing).", HelpName = "DIR", Required = true };
+        // Read as every other path is, so an empty one or one given twice is refused in the same words.
+        var output = OptionValues.Path("--out", "Folder to write the WAV files into (made if missing).", "DIR", "a folder");
+        output.Required = true;
         var command = new Command("sounds", "Write every synthesized sound (engine loops, crashes, squeal, nitro, countdown, pick-up, click, music) to a WAV file in a folder, one line per file.")
         {
             output,

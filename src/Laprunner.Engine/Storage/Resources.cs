@@ -9,6 +9,4 @@ public sealed class Resources
 
     /// <summary>The asset of that name and type, or null when there is none.</summary>
     public T? Load<T>(string name) where T : class => _assets.TryGetValue(name, out object? asset) ? asset as T : null;
-
-    public bool Contains(string name) => _assets.ContainsKey(name);
 }

@@ -193,7 +193,8 @@ public sealed class PlayerData : Behaviour
         Globals.playerFinishedRace();
         _car.is_player = false;
         bool won = _raceData!.positions[0] < 2;
-        if (won) UnlockNextTrack();
+        // A race the computer drove for the player is shown as the player's, but earns the player nothing.
+        if (won && !_car.autopilot) UnlockNextTrack();
         FinishedRace?.Invoke(won);
     }
 

@@ -53,7 +53,7 @@ public partial class MCar
         // A car without a body is a stand-in that code moves by hand: it has nothing to drive.
         if (_body is null) return;
 
-        if (is_player)
+        if (is_player && !autopilot)
         {
             TakeResetRequest();
             UniversalInput.DeviceHeld = PlayerControls.Of(Runtime).HeldDriving();

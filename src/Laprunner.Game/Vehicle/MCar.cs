@@ -63,6 +63,12 @@ public partial class MCar : Behaviour
     /// <summary>True for the car driven by the player's input; cleared when the player finishes, so the computer drives on.</summary>
     public bool is_player = true;
 
+    /// <summary>
+    /// The computer driver drives this player's car (demos, the window's benchmark): it races and
+    /// finishes as the player's, but no input steers it and a win it drives unlocks nothing.
+    /// </summary>
+    public bool autopilot;
+
     /// <summary>Steering pivots of the wheels; the physics step sets their local rotation.</summary>
     public Transform wheelFL = null!, wheelFR = null!, wheelRL = null!, wheelRR = null!;
 

@@ -83,6 +83,14 @@ public sealed class CommandLineErrorTests : IDisposable
     public void Simulates_bad_values_and_impossible_races_get_one_line_naming_the_option(string args, string expected) =>
         AssertRefused("simulate " + args, expected);
 
+    [Theory]
+    [InlineData("--out ''", "--out must be a folder, not an empty one")]
+    [InlineData("--out DIR --out DIR", "--out is given more than once")]
+    [InlineData("--out", "--out needs a value: a folder")]
+    [InlineData("", "--out")]
+    public void Sounds_bad_values_get_one_line_naming_the_option(string args, string expected) =>
+        AssertRefused(("sounds " + args).TrimEnd(), expected);
+
     [Fact]
     public void A_refused_value_is_shown_in_one_line_however_it_was_typed()
     {

@@ -47,16 +47,21 @@ public class WindowSmokeTests : IDisposable
     [WindowFact]
     public void During_the_countdown_the_race_display_is_up_with_the_count_in_the_middle()
     {
+        // The count begins after the ready screen and the race display have come in, steps that each
+        // take a few frames: about 2.9 s into the game at 60 frames a second, up to about 4.5 s when every
+        // frame is slow enough to be capped at a third of a second. 4.8 s falls within its three seconds
+        // either way. Each figure is white for about 0.6 s and then fades to a light grey.
         string shot = Path.Combine(_folder, "countdown.png");
         GameProcess.Result run = GameProcess.RunInWindow(TimeSpan.FromSeconds(120),
-            "--track", "1", "--autopilot", "--screenshot", shot, "--after", "3", "--mute", "--settings-dir", _folder);
+            "--track", "1", "--autopilot", "--screenshot", shot, "--after", "4.8", "--mute", "--settings-dir", _folder);
         Assert.True(run.ExitCode == 0, run.ToString());
 
         PngImage image = PngImage.Read(shot);
         AssertRaceDisplayShows(image);
-        // The count stands large and white above the road, in the middle of the picture.
-        int white = Count(image, 520, 160, 760, 320, (r, g, b) => r > 235 && g > 235 && b > 235);
-        Assert.True(white > 2_000, $"white count pixels {white}");
+        // The count stands large, white or light grey, above the road in the middle of the picture; the
+        // gantry's banner and the road's far lines there make about 1 600 such pixels without it.
+        int light = Count(image, 520, 160, 760, 320, (r, g, b) => Math.Min(r, Math.Min(g, b)) > 160 && Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) < 25);
+        Assert.True(light > 3_000, $"white or light grey count pixels {light}");
     }
 
     /// <summary>The position card at the top left (dark, with white figures) and the clock's card at the top in the middle.</summary>
@@ -106,7 +111,9 @@ public class WindowSmokeTests : IDisposable
     [WindowFact]
     public void Benchmark_prints_its_figures_and_reloading_leaves_the_native_resources_as_they_were()
     {
-        GameProcess.Result run = GameProcess.RunInWindow(TimeSpan.FromSeconds(240),
+        // 1 800 frames drawn in software and 100 reloads: half a minute on a quiet machine, several on a
+        // crowded one. The limit only catches a game that never ends.
+        GameProcess.Result run = GameProcess.RunInWindow(TimeSpan.FromMinutes(10),
             "--track", "1", "--benchmark", "--mute", "--settings-dir", _folder);
 
         Assert.True(run.ExitCode == 0, run.ToString());

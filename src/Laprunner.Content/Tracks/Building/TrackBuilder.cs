@@ -52,7 +52,7 @@ public static class TrackBuilder
         master.AddComponent<TrackCentreLine>().Configure(layout.Path, waypoints.Select((w, k) => (w, samples[k])).ToList());
         _ = new GameObject(SceneNames.DummyHelper);
         SoundEffectManager effects = CarSceneEffects.Create(sounds?.Countdown, sounds?.PickUp);
-        MCar[] players = TrackGrid.Build(layout, start, cars, setup.PlayerAutopilot, car, sounds, materials);
+        MCar[] players = TrackGrid.Build(layout, start, cars, setup, car, sounds, materials);
 
         RaceData race = master.AddComponent<RaceData>();
         race.waypoints = waypoints;
