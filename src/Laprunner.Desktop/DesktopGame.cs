@@ -62,7 +62,7 @@ internal static class DesktopGame
         Environment.CurrentDirectory = settingsFolder;
         if (!Window.Open(options, game.ProductName))
         {
-            Console.Error.WriteLine(Window.NoDisplayMessage);
+            Console.Error.WriteLine(Window.NoDisplayLine());
             return 2;
         }
         RaylibRenderer? renderer = null;

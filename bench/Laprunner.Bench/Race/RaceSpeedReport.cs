@@ -20,9 +20,24 @@ internal static class RaceSpeedReport
     private const int BaselineSteps = 6000;
     private const int BaselineRuns = 5;
 
+    public const int DefaultSeeds = 3;
+    public const int MaxSeeds = 100;
+
+    public const string Usage = "usage: race-speed [seeds]  (headless race speed over 1 to 100 seeds a kind, 3 by default, "
+        + "against the raw-Jitter2 baseline; exit code 64 for a command line it cannot use)";
+
     public static int Run(string[] args)
     {
-        int seeds = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 3;
+        if (ReportCommandLine.AsksForHelp(args))
+        {
+            Console.WriteLine(Usage);
+            return 0;
+        }
+        if (ReadSeeds(args, out int seeds) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return ReportCommandLine.Refused;
+        }
         var all = new List<double>();
         foreach (RaceData.RaceType kind in Enum.GetValues<RaceData.RaceType>())
         {
@@ -44,6 +59,20 @@ internal static class RaceSpeedReport
             + $"{string.Join("  ", baseline.Select(s => $"{s:F0}x"))}   median {raw:F0}x");
         Console.WriteLine($"game median {game:F0}x real time, {game / raw:F2} times the raw-Jitter2 baseline");
         return 0;
+    }
+
+    /// <summary>The number of seeds the arguments ask for, or the one line that says why they cannot be used.</summary>
+    public static string? ReadSeeds(string[] args, out int seeds)
+    {
+        seeds = DefaultSeeds;
+        if (args.Length == 0) return null;
+        if (args.Length > 1) return $"race-speed: takes one number of seeds at most, not {args.Length} arguments";
+        if (int.TryParse(args[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= MaxSeeds)
+        {
+            seeds = n;
+            return null;
+        }
+        return $"race-speed: seeds must be a whole number from 1 to {MaxSeeds}, not \"{args[0]}\"";
     }
 
     private static double MeasureBaseline(out int triangles)

@@ -7,17 +7,22 @@ namespace Laprunner.Bench.Vehicles;
 /// <summary>
 /// Drives a car template through the <see cref="DrivingStandards"/> and prints how it meets them. Run it
 /// with <c>dotnet run -c Release --project bench/Laprunner.Bench -- tuning [template.json]</c>; the exit
-/// code is the number of standards missed, or <see cref="Refused"/> when the template cannot be used.
+/// code is the number of standards missed, or <see cref="ReportCommandLine.Refused"/> when the template cannot be used.
 /// </summary>
 internal static class TuningReport
 {
-    /// <summary>The exit code for a template that is refused (or a wrong command line): far above any count of missed standards.</summary>
-    public const int Refused = 64;
+    public const string Usage = "usage: tuning [template.json]  (how the car template, the shipped one by default, meets the driving standards; "
+        + "exit code: standards missed, 64 for a template or command line it cannot use)";
 
     public static int Run(string[] args)
     {
+        if (ReportCommandLine.AsksForHelp(args))
+        {
+            Console.WriteLine(Usage);
+            return 0;
+        }
         CarTemplateData? template = LoadTemplate(args);
-        if (template is null) return Refused;
+        if (template is null) return ReportCommandLine.Refused;
         Console.WriteLine($"Tuning report for car template \"{template.Name}\" (road friction {TuningGround.Road.DynamicFriction}, step {TuningGround.Step} s)");
         Console.WriteLine();
         IReadOnlyList<StandardResult> rows = DrivingStandards.MeasureAll(template);

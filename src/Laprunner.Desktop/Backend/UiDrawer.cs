@@ -212,19 +212,23 @@ internal sealed class UiDrawer(FontCache fonts, FrameStats stats)
         Arc(new Vector2(x0 + radius, y1 - radius), radius, radius + t, MathF.PI / 2f, c);
     }
 
-    // Angles in radians from +x, turning towards +y (down the screen), that is clockwise as seen.
+    // Angles in radians from +x, turning towards +y (down the screen), that is clockwise as seen. Two
+    // segments go in each quad (the centre and three points of the arc), as raylib's own fans do.
     private void Sector(Vector2 centre, float radius, float start, float sweep, int segments, Raylib_cs.Color c)
     {
         float step = sweep / segments;
-        Vector2 previous = centre + radius * new Vector2(MathF.Cos(start), MathF.Sin(start));
-        for (int i = 1; i <= segments; i++)
+        Vector2 previous = Point(centre, radius, start);
+        int i = 0;
+        for (; i + 2 <= segments; i += 2)
         {
-            float angle = start + step * i;
-            Vector2 next = centre + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            _batch.Triangle(centre, previous, next, c);
+            Vector2 middle = Point(centre, radius, start + step * (i + 1)), next = Point(centre, radius, start + step * (i + 2));
+            _batch.Quad(centre, previous, middle, next, c);
             previous = next;
         }
+        if (i < segments) _batch.Triangle(centre, previous, Point(centre, radius, start + sweep), c);
     }
+
+    private static Vector2 Point(Vector2 centre, float radius, float angle) => centre + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
 
     // A quarter ring between two radii.
     private void Arc(Vector2 centre, float inner, float outer, float start, Raylib_cs.Color c)

@@ -11,7 +11,9 @@ namespace Laprunner.Desktop.Backend;
 /// </summary>
 internal static partial class Window
 {
-    public const string NoDisplayMessage = "no display found: start it from a desktop session, or under xvfb-run";
+    public const string NoDisplayMessage = "no display found: " + WhereToStart;
+
+    private const string WhereToStart = "start it from a desktop session, or under xvfb-run";
 
     // The connection that proved the display answers, held until the window is open: an X server whose
     // last client leaves resets itself, and a window opened during that reset fails (raylib then crashes).
@@ -30,12 +32,27 @@ internal static partial class Window
             ReleaseCheckedDisplay();
             // A display that refuses the connection has Xlib say so on standard error, besides our own line.
             s_checkedDisplay = NativeMessages.WithoutStandardError(() => XOpenDisplay(IntPtr.Zero));
-            return s_checkedDisplay == IntPtr.Zero ? NoDisplayMessage : null;
+            return s_checkedDisplay == IntPtr.Zero ? NoDisplayLine() : null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "cannot open a window: the X11 client library (libX11.so.6) is not installed";
         }
+    }
+
+    /// <summary>
+    /// The line for a window that cannot be opened: the display DISPLAY names when it names one (set but
+    /// not answering is a different fault from not set at all), the general line when it names none.
+    /// </summary>
+    public static string NoDisplayLine() => NoDisplayLine(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>The line for a window that cannot be opened with DISPLAY set to <paramref name="display"/>.</summary>
+    public static string NoDisplayLine(string? display)
+    {
+        if (string.IsNullOrEmpty(display)) return NoDisplayMessage;
+        // The variable is outside input: a control character in it is shown escaped, so the line stays one line.
+        string shown = string.Concat(display.Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString()));
+        return $"no display answered at DISPLAY={shown}: {WhereToStart}";
     }
 
     /// <summary>Opens the window under a title; false when the display refused it.</summary>

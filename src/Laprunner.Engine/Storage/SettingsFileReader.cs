@@ -58,6 +58,7 @@ internal static class SettingsFileReader
             int kept = Math.Max(earlier, value);
             content.Problems.Add($"line {line}: \"{Printable(key)}\" is given more than once ({earlier} and {value}); the larger, {kept}, is kept");
             content.Values[key] = kept;
+            content.RepeatedKeys++;
         }
         else
         {

@@ -168,11 +168,19 @@ public sealed class SettingsStore
         }
         // The good entries are written back at once: a file left half bad would be read the same way at
         // every start, and one moved aside without a rewrite would leave the next start with nothing.
-        if (KeepAside(path, move: false, "had entries that could not be read", _values.Count)) Write();
+        if (KeepAside(path, move: false, WhatWasWrong(content), _values.Count, content.LostEntries)) Write();
+    }
+
+    // A key given twice loses nothing (its larger value is kept), so it is not called unreadable.
+    private static string WhatWasWrong(SettingsFileContent content)
+    {
+        string repeated = content.RepeatedKeys == 1 ? "a key given more than once" : "keys given more than once";
+        if (!content.LostEntries) return $"had {repeated}";
+        return content.RepeatedKeys == 0 ? "had entries that could not be read" : $"had entries that could not be read and {repeated}";
     }
 
     /// <summary>Keeps the original file under a new name; returns false (after logging it) when that failed.</summary>
-    private bool KeepAside(string path, bool move, string what, int goodEntries)
+    private bool KeepAside(string path, bool move, string what, int goodEntries, bool lostEntries = true)
     {
         string kept = goodEntries switch
         {
@@ -185,7 +193,10 @@ public sealed class SettingsStore
             string aside = FreeAsideName(path);
             if (move) File.Move(path, aside);
             else File.Copy(path, aside);
-            _log.Error($"the settings file {path} {what}; it was kept as {aside} and {kept}");
+            string line = $"the settings file {path} {what}; it was kept as {aside} and {kept}";
+            // Keys given twice lose nothing: a warning, not an error.
+            if (lostEntries) _log.Error(line);
+            else _log.Warning(line);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

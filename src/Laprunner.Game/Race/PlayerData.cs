@@ -189,6 +189,9 @@ public sealed class PlayerData : Behaviour
         // rank in the order they came in); the display clamps it to the race's laps.
         _lap += Globals.lastFinished + 10;
         if (_car is null || !_car.is_player) return;
+        // Out of the race already (out of time, knocked out): that was the result. Rolling over the line
+        // afterwards must not turn the loss into a win and unlock the next track.
+        if (_car.dead) return;
 
         Globals.playerFinishedRace();
         _car.is_player = false;

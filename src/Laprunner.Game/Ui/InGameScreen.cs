@@ -27,6 +27,9 @@ public sealed class InGameScreen : BaseScreen
     /// <summary>Seconds left in a time trial from which the clock shows red.</summary>
     public const float HurryUpSeconds = 15f;
 
+    /// <summary>What the position text shows before the standings are first worked out.</summary>
+    public const string NoPosition = "-";
+
     public static readonly Color MusicOnTint = new(1f, 1f, 1f, 1f);
     public static readonly Color MusicOffTint = new(0f, 0f, 0f, 0.4f);
     public static readonly Color HurryUpColor = new(1f, 0f, 0f, 1f);
@@ -88,37 +91,58 @@ public sealed class InGameScreen : BaseScreen
         base.BeginTransitionIn();
         UpdatePlayerCount();
         UpdateMusicText();
+        // The race is known and the texts filled before the display is first drawn, so it never shows the
+        // layout's placeholders: the lap count, the time allowed and the grid position read right from the start.
+        FindRace();
+        UpdateLapCount();
+        UpdateInterface();
     }
 
     protected override void FinishTransitionIn()
     {
         base.FinishTransitionIn();
         StartTask(ShowCountDown());
-        if (_lapCountText is not null) _lapCountText.Value = Globals.numberOfLaps.ToString(CultureInfo.InvariantCulture);
-        if (_raceData is null || _playerData is null)
+        UpdateLapCount();
+        FindRace();
+    }
+
+    private void FindRace()
+    {
+        if (_raceData is not null && _playerData is not null) return;
+        _raceData = Runtime.FindWithTag(SceneNames.WaypointMaster)!.GetComponent<RaceData>()!;
+        _playerData = _raceData.players[0].GetComponent<PlayerData>()!;
+        _playerData.FinishedRace += won =>
         {
-            _raceData = Runtime.FindWithTag(SceneNames.WaypointMaster)!.GetComponent<RaceData>()!;
-            _playerData = _raceData.players[0].GetComponent<PlayerData>()!;
-            _playerData.FinishedRace += won =>
-            {
-                if (won) RaceWon?.Invoke();
-                else RaceLost?.Invoke();
-            };
-        }
+            if (won) RaceWon?.Invoke();
+            else RaceLost?.Invoke();
+        };
+    }
+
+    private void UpdateLapCount()
+    {
+        if (_lapCountText is not null) _lapCountText.Value = Globals.numberOfLaps.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnUpdate()
     {
         if (!IsActive) return;
         if (_raceData is not null && _playerData is not null) UpdateInterface();
-        // While the pause screen is still coming in or going out a toggle would be dropped by its guards
-        // and leave it up over a running race, so the request waits for the transition to end.
-        if ((PlayerControls.Of(Runtime).WentDown(GameAction.Pause) || UniversalInput.PauseKey) && Globals.raceIsOn && !Globals.playerFinished
-            && !_pauseScreen.IsTransitioning)
+        bool pausePressed = PlayerControls.Of(Runtime).WentDown(GameAction.Pause);
+        if ((pausePressed || UniversalInput.PauseKey) && Globals.raceIsOn && !Globals.playerFinished)
         {
-            UniversalInput.PauseKey = false;
-            if (Globals.paused()) Resume();
-            else Pause();
+            // While the pause screen is still coming in or going out a toggle would be dropped by its guards
+            // and leave it up over a running race, so a request waits for the transition to end; a key
+            // pressed then becomes such a request, or a quick second Escape would be lost.
+            if (_pauseScreen.IsTransitioning)
+            {
+                if (pausePressed) UniversalInput.PauseKey = true;
+            }
+            else
+            {
+                UniversalInput.PauseKey = false;
+                if (Globals.paused()) Resume();
+                else Pause();
+            }
         }
         if (_raceData is null) return;
         MCar player = _raceData.players[0];
@@ -156,7 +180,7 @@ public sealed class InGameScreen : BaseScreen
         SetTime(_bestTimeText, player.bestLap, ref _shownBestLap);
         if (_nitroImage is not null) _nitroImage.FillAmount = race.players[0].nitro * 0.01f;
         SetNumber(_currentLapText, Math.Clamp(player.lap, 1, Math.Max(1, Globals.numberOfLaps)), ref _shownLap);
-        SetNumber(_currentPositionText, race.positions.Length > 0 ? race.positions[0] : 0, ref _shownPosition);
+        SetPosition(race.positions.Length > 0 ? race.positions[0] : 0);
         if (_currentTimeText is not null)
         {
             if (race.raceType == RaceData.RaceType.TimeTrial)
@@ -170,6 +194,20 @@ public sealed class InGameScreen : BaseScreen
             }
         }
         SetNumber(_speedText, (int)MathF.Round(MathF.Abs(race.players[0].forwardSpeed) * 3.6f), ref _shownSpeed);
+    }
+
+    // A standing not yet computed reads 0: it shows as a dash rather than as a place nobody holds.
+    private void SetPosition(int position)
+    {
+        if (position > 0)
+        {
+            SetNumber(_currentPositionText, position, ref _shownPosition);
+        }
+        else if (_currentPositionText is not null && _shownPosition != 0)
+        {
+            _shownPosition = 0;
+            _currentPositionText.Value = NoPosition;
+        }
     }
 
     private static void SetNumber(Text? text, int value, ref int shown)

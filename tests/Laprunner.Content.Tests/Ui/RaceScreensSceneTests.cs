@@ -76,6 +76,35 @@ public sealed class RaceScreensSceneTests : IDisposable
         Assert.Equal("00:00:00", lost.RaceTimeText.Value);
         Assert.Equal("", lost.PositionText.Value);
         Assert.Same(lost.FirstSelected, _host.Runtime.Ui.Selected);
+        // The player's line of the table: no total time, out of time.
+        Assert.Equal("--:--:--", lost.ResultTable!.TotalColumn!.Value);
+        Assert.Equal("out of time", lost.ResultTable.OutColumn!.Value);
+    }
+
+    [Theory]
+    [InlineData(RaceData.RaceType.Elimination, "4", "00:00:00")]
+    [InlineData(RaceData.RaceType.TimeTrial, "1", "00:05:00")]
+    public void The_race_display_comes_in_with_the_lap_count_time_and_grid_position_of_this_race(RaceData.RaceType kind, string laps, string time)
+    {
+        // Five cars in an elimination race: four laps, not the three that a race has by default.
+        bool timeTrial = kind == RaceData.RaceType.TimeTrial;
+        InGameManager flow = Load(new RaceSetup { RaceType = kind, Cars = timeTrial ? 1 : 5, Laps = timeTrial ? 1 : null, TimeAllowed = timeTrial ? 5f : null });
+        _host.RunSeconds(1f);
+        _host.HoldKey(Key.Enter);
+        InGameScreen display = flow.InGameScreen;
+        Assert.True(display.IsTransitioning);
+
+        Assert.Equal(laps, display.LapCountText!.Value);
+        Assert.Equal("1", display.CurrentLapText!.Value);
+        Assert.Equal(time, display.CurrentTimeText!.Value);
+        Assert.Equal("--:--:--", display.BestTimeText!.Value);
+        if (!timeTrial)
+        {
+            // On the grid the player starts at the back.
+            int grid = _host.Runtime.FindObjectOfType<RaceData>()!.positions[0];
+            Assert.InRange(grid, 2, 5);
+            Assert.Equal(grid.ToString(System.Globalization.CultureInfo.InvariantCulture), display.CurrentPositionText!.Value);
+        }
     }
 
     [Fact]
@@ -99,5 +128,33 @@ public sealed class RaceScreensSceneTests : IDisposable
         _host.RunFrames(1);
         Assert.False(Globals.paused());
         Assert.Equal(1f, _host.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Escape_pressed_again_while_the_pause_screen_is_still_coming_in_resumes_the_race()
+    {
+        InGameManager flow = Load(new RaceSetup { Cars = 2, Laps = 1 });
+        _host.RunSeconds(1f);
+        _host.HoldKey(Key.Enter);
+        Assert.True(_host.RunUntil(() => Globals.raceIsOn, 30 * 6));
+        _host.RunSeconds(1f);
+
+        // Two quick presses of a fifth of a second each: the second comes while the pause screen moves in.
+        _host.HoldKey(Key.Escape, 6);
+        _host.RunFrames(1);
+        Assert.True(flow.InGameScreen.PauseScreen.IsTransitioning);
+        _host.HoldKey(Key.Escape, 6);
+        _host.RunSeconds(1f);
+
+        Assert.False(Globals.paused());
+        Assert.Equal(1f, _host.Runtime.Time.TimeScale);
+        Assert.False(flow.InGameScreen.PauseScreen.IsActive);
+        Assert.False(UniversalInput.PauseKey);
+
+        // And Escape still pauses again afterwards.
+        _host.HoldKey(Key.Escape, 6);
+        _host.RunSeconds(1f);
+        Assert.True(Globals.paused());
+        Assert.True(flow.InGameScreen.PauseScreen.IsActive);
     }
 }

@@ -169,15 +169,15 @@ public class WindowSmokeTests : IDisposable
     }
 
     [Fact]
-    public void A_display_that_does_not_answer_gets_the_same_line_and_code_2()
+    public void A_display_that_does_not_answer_is_named_in_its_line_and_code_2()
     {
         GameProcess.Result run = GameProcess.RunWithUnansweredDisplay(TimeSpan.FromSeconds(60), "--track", "1", "--settings-dir", _folder);
 
         Assert.True(run.ExitCode == 2, run.ToString());
         // Where the X11 client library itself is missing the line says that instead.
         string line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains(line, (string[])["no display found: start it from a desktop session, or under xvfb-run",
-            "cannot open a window: the X11 client library (libX11.so.6) is not installed"]);
+        if (line != "cannot open a window: the X11 client library (libX11.so.6) is not installed")
+            Assert.Matches(@"^no display answered at DISPLAY=:\d+: start it from a desktop session, or under xvfb-run$", line);
     }
 
     [WindowFact]

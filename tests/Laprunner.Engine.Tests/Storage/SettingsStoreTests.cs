@@ -157,6 +157,26 @@ public class SettingsStoreTests : IDisposable
         Assert.Equal(5, SettingsStore.Open(_folder, _log).GetInt("max"));
     }
 
+    [Theory]
+    [InlineData("{\"max\": 3, \"max\": 4}", "had a key given more than once", LogLevel.Warning)]
+    [InlineData("{\"max\": 3, \"max\": 4, \"vehicle-index\": 1, \"vehicle-index\": 0}", "had keys given more than once", LogLevel.Warning)]
+    [InlineData("{\"max\": 4, \"vehicle-index\": \"two\"}", "had entries that could not be read", LogLevel.Error)]
+    [InlineData("{\"max\": 3, \"max\": 4, \"vehicle-index\": \"two\"}", "had entries that could not be read and a key given more than once", LogLevel.Error)]
+    [InlineData("{\"max\": 3, \"max\": 4, \"vehicle-ind", "had entries that could not be read and a key given more than once", LogLevel.Error)]
+    public void The_line_about_the_kept_aside_file_says_what_was_wrong_with_it(string content, string told, LogLevel level)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, content);
+
+        SettingsStore store = SettingsStore.Open(_folder, _log);
+
+        Assert.Equal(4, store.GetInt("max"));
+        string aside = Assert.Single(Directory.GetFiles(_folder, SettingsStore.FileName + ".unreadable-*"));
+        LogEntry line = Assert.Single(_log.Recent, e => e.Message.Contains("it was kept as", StringComparison.Ordinal));
+        Assert.StartsWith($"the settings file {FilePath} {told}; it was kept as {aside} and ", line.Message, StringComparison.Ordinal);
+        Assert.Equal(level, line.Level);
+    }
+
     [Fact]
     public void A_folder_where_the_file_goes_is_reported_once_and_left_alone()
     {

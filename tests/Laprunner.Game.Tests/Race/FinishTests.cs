@@ -118,4 +118,27 @@ public sealed class FinishTests : IDisposable
         Assert.Equal([0], _track.Race.positions);
         Assert.Equal(2, Settings.GetInt("max"));
     }
+
+    [Fact]
+    public void A_player_out_of_time_who_rolls_over_the_line_afterwards_wins_nothing()
+    {
+        Globals.level = 1;
+        _track.Build(RaceTrack.Square, type: RaceData.RaceType.TimeTrial, laps: 1, raceTime: 2f).Start();
+        _track.Racer(0).FinishedRace += _results.Add;
+        _track.Drivers[0].speed = 50f;
+
+        // The clock runs out first; then the car rolls on past every waypoint and over the line.
+        Assert.True(_track.Host.RunUntil(() => _track.Cars[0].dead, 2000));
+        PlayerData racer = _track.Racer(0);
+        for (int frame = 0; frame < 100 && !racer.playerFinished; frame++)
+        {
+            var waypoint = _track.Race.waypoints[racer.currentWP_index].Transform;
+            _track.Cars[0].Transform.Position = waypoint.Position - waypoint.Forward;
+            _track.Host.RunFrames(1);
+        }
+        Assert.True(racer.playerFinished);
+
+        Assert.Empty(_results);
+        Assert.False(Settings.HasKey("max"));
+    }
 }

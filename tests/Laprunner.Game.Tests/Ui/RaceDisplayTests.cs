@@ -2,6 +2,7 @@ using Laprunner.Engine.Input;
 using Laprunner.Game.Input;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
+using Laprunner.Game.Ui;
 
 namespace Laprunner.Game.Tests.Ui;
 
@@ -144,6 +145,19 @@ public sealed class RaceDisplayTests
         Assert.NotEqual("--:--:--", rig.Display.BestTimeText.Value);
         Assert.Equal(1, rig.Won);
         Assert.Equal(0, rig.Lost);
+    }
+
+    [Fact]
+    public void A_position_not_yet_worked_out_shows_as_a_dash_until_the_standings_give_one()
+    {
+        using var rig = new RaceDisplayRig();
+        rig.Track.Race.positions[0] = 0;
+        rig.Display.Show();
+        Assert.Equal(InGameScreen.NoPosition, rig.Display.CurrentPositionText!.Value);
+
+        rig.Track.Host.RunFrames(1);
+        Assert.InRange(rig.Track.Race.positions[0], 1, 2);
+        Assert.Equal(rig.Track.Race.positions[0].ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Display.CurrentPositionText.Value);
     }
 
     [Fact]
