@@ -8,6 +8,7 @@ namespace Laprunner.Desktop.Backend;
 internal sealed class FrameOverlay(FontCache fonts)
 {
     private readonly char[] _line = new char[160];
+    private readonly UiBatch _batch = new(fonts.Atlas);
 
     public bool Visible { get; set; }
 
@@ -30,12 +31,14 @@ internal sealed class FrameOverlay(FontCache fonts)
         Append(text, ref n, "   triangles ");
         triangles.TryFormat(text[n..], out w, default, CultureInfo.InvariantCulture);
         n += w;
-        Font font = fonts.Get(18f, false);
+        GlyphSet font = fonts.Get(18f, false);
         ReadOnlySpan<char> line = text[..n];
-        Vector2 size = Utf8Text.Measure(font, line, 18f);
+        Vector2 size = UiText.Measure(font, line, 18f);
         var box = new Rectangle(width - size.X - 24f, 8f, size.X + 16f, size.Y + 10f);
-        Raylib.DrawRectangleRec(box, new Raylib_cs.Color(0, 0, 0, 170));
-        Utf8Text.Draw(font, line, new Vector2(box.X + 8f, box.Y + 5f), 18f, new Raylib_cs.Color(230, 255, 230, 255));
+        _batch.Begin();
+        _batch.Rect(box.X, box.Y, box.X + box.Width, box.Y + box.Height, new Raylib_cs.Color(0, 0, 0, 170));
+        UiText.Draw(_batch, font, line, new Vector2(box.X + 8f, box.Y + 5f), 18f, new Raylib_cs.Color(230, 255, 230, 255));
+        _batch.End();
     }
 
     private static void Append(Span<char> text, ref int n, string s)
