@@ -18,12 +18,18 @@ public partial class MCar
     private const float AimPastDistance = 20f;
 
     // Before a sharp turn the allowed speed grows with the distance to it: 50 units per second at 35
-    // units away. Too fast, the driver lifts by 50 a second (a brake at low frame rates) above 25 units
-    // per second; below that the throttle stays full.
+    // units away. Too fast, the driver lifts by 50 a second over one driver frame above 25 units per
+    // second; below that the throttle stays full.
     private const float AllowedSpeed = 50f;
     private const float AllowedSpeedDistance = 35f;
     private const float LiftRate = 50f;
     private const float LiftSpeed = 25f;
+
+    // The lift and the pull towards an aim point far to the side are instant demands, set afresh every
+    // frame, that were tuned at 60 frames a second. Scaled by the real frame time they made the driving
+    // depend on the frame rate: at 30 the lift became a brake, at 144 barely a lift, and a lap came out
+    // seconds apart. They are worked out for a frame of this length whatever the frame rate.
+    private const float DriverFrame = 1f / 60f;
 
     private const float FarSideOffset = 7f;
     private const float BrakeForObstacleSpeed = 10f;
@@ -113,7 +119,7 @@ public partial class MCar
 
         if (dist < SharpTurnDistance && MathF.Abs(_playerData.nextDIR) > SharpTurnAngle)
         {
-            if (forwardSpeed > dist / AllowedSpeedDistance * AllowedSpeed) motorInput = forwardSpeed > LiftSpeed ? 1f - LiftRate * dt : 1f + LiftRate * dt;
+            if (forwardSpeed > dist / AllowedSpeedDistance * AllowedSpeed) motorInput = forwardSpeed > LiftSpeed ? 1f - LiftRate * DriverFrame : 1f + LiftRate * DriverFrame;
             if (dist < AimPastDistance && _playerData.NextWaypoint is { } next)
             {
                 Vector3 past = next.Transform.Position;
@@ -125,7 +131,7 @@ public partial class MCar
         // An aim point on the car's own spot gives no direction: steer straight rather than by a NaN.
         float length = rel.Length();
         steeringInput = length > 0f ? rel.X / length : 0f;
-        if (MathF.Abs(rel.X) > FarSideOffset) steeringInput += MathF.Sign(rel.X) * dt * forwardSpeed;
+        if (MathF.Abs(rel.X) > FarSideOffset) steeringInput += MathF.Sign(rel.X) * DriverFrame * forwardSpeed;
 
         Feel();
         if (d1 > 0f || d2 > 0f)

@@ -55,6 +55,24 @@ public sealed class ShippedTrackRaceTests
         Assert.InRange(spare, 3f, 10f);
     }
 
+    // One car alone against the clock, so nothing but the frame rate differs between the runs: the window
+    // runs at whatever rate the machine gives, and its lap must be the one the headless race promises.
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void The_computer_drivers_times_do_not_depend_on_the_frame_rate(int number)
+    {
+        RacerResult[] runs = [.. new[] { 30, 60, 144 }.Select(fps => Assert.Single(RaceSimulator.Run(new SimulationOptions
+        {
+            Track = number.ToString(), Kind = RaceData.RaceType.TimeTrial, Cars = 1, FramesPerSecond = fps,
+        }).Racers))];
+
+        Assert.All(runs, r => Assert.True(r.Finished));
+        float fastest = runs.Min(r => r.TotalTime), slowest = runs.Max(r => r.TotalTime);
+        Assert.True(slowest <= fastest * 1.005f, $"at 30, 60 and 144 frames a second: {string.Join(", ", runs.Select(r => $"{r.TotalTime:0.00}"))} s");
+        Assert.True(runs.Max(r => r.BestLap) <= runs.Min(r => r.BestLap) * 1.01f,
+            $"best laps at 30, 60 and 144 frames a second: {string.Join(", ", runs.Select(r => $"{r.BestLap:0.00}"))} s");
+    }
+
     [Theory]
     [MemberData(nameof(ShippedTracks.Keys), MemberType = typeof(ShippedTracks))]
     public void The_first_bend_is_no_pile_up(string key)

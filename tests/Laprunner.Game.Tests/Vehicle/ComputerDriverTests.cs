@@ -35,11 +35,14 @@ public sealed class ComputerDriverTests : IDisposable
         return car.motorInput;
     }
 
+    // The lift is what fifty a second takes off over a frame of 1/60 s, at every frame rate: at 30 it
+    // is no brake, at 144 no lighter touch.
     [Theory]
     [InlineData(30f, 60, 1f)]
     [InlineData(20f, 60, 1f - 50f / 60f)]
-    [InlineData(20f, 30, -1f + 1f / 3f)]
-    public void Nearing_a_sharp_turn_too_fast_it_lifts_by_fifty_times_the_frame(float distance, int fps, float throttle)
+    [InlineData(20f, 30, 1f - 50f / 60f)]
+    [InlineData(20f, 144, 1f - 50f / 60f)]
+    public void Nearing_a_sharp_turn_too_fast_it_lifts_by_the_same_at_any_frame_rate(float distance, int fps, float throttle)
     {
         MCar car = Driver(0f, 100f - distance, fps);
         Assert.Equal(90f, MathF.Abs(car.pData.nextDIR), 1);
@@ -64,6 +67,8 @@ public sealed class ComputerDriverTests : IDisposable
     [InlineData(20f, 60, 10f / 31.6228f + 20f / 60f)]
     [InlineData(5f, 60, 10f / 31.6228f + 5f / 60f)]
     [InlineData(-3f, 60, -(10f / 31.6228f - 3f / 60f))]
+    [InlineData(20f, 30, 10f / 31.6228f + 20f / 60f)]
+    [InlineData(20f, 144, 10f / 31.6228f + 20f / 60f)]
     public void An_aim_point_well_to_the_side_pulls_harder_the_faster_the_car(float speed, int fps, float steering)
     {
         // The current waypoint lies 10 to the right and 30 ahead; the track runs straight on past it.
