@@ -24,9 +24,10 @@ namespace Laprunner.Bench.Physics;
 internal sealed class RaceWorldBaseline : IDisposable
 {
     public const float StepLength = GameTime.DefaultFixedDeltaTime;
-    // The spin limit the engine gives every body.
-    private const float SpinLimit = Rigidbody.DefaultMaxAngularVelocity;
     private const float CruiseSpeed = 30f;
+    // The wheel rays start this far above the wheel's centre and reach this far down.
+    private const float RayLift = 0.5f;
+    private const float RayLength = 1.2f;
     private const float Spring = 30f;
     private const float Damper = 4f;
 
@@ -38,9 +39,8 @@ internal sealed class RaceWorldBaseline : IDisposable
     /// <summary>Copies the static world and the cars of the race scene loaded in <paramref name="runtime"/>.</summary>
     public RaceWorldBaseline(GameRuntime runtime, RaceData race)
     {
-        _world = new World { SolveMode = SolveMode.Deterministic, Gravity = new JVector(0f, -9.81f, 0f) };
-        int groundMask = Globals._GroundLayer;
-        _groundFilter = proxy => proxy is RigidBodyShape { RigidBody.Tag: int layer } && (groundMask & (1 << layer)) != 0;
+        _world = RawJitter.CreateWorld();
+        _groundFilter = RawJitter.LayerFilter(Globals._GroundLayer);
         foreach (MeshCollider mesh in runtime.FindObjectsOfType<MeshCollider>())
             if (!mesh.IsTrigger) AddMesh(mesh);
         foreach (BoxCollider box in runtime.FindObjectsOfType<BoxCollider>())
@@ -55,11 +55,7 @@ internal sealed class RaceWorldBaseline : IDisposable
     {
         foreach (Car car in _cars) Drive(car);
         _world.Step(StepLength, false);
-        foreach (Car car in _cars)
-        {
-            Vector3 spin = car.Body.AngularVelocity;
-            if (spin.LengthSquared() > SpinLimit * SpinLimit) car.Body.AngularVelocity = Vector3.Normalize(spin) * SpinLimit;
-        }
+        foreach (Car car in _cars) RawJitter.LimitSpin(car.Body);
     }
 
     public void Dispose() => _world.Dispose();
@@ -78,7 +74,7 @@ internal sealed class RaceWorldBaseline : IDisposable
             Vector3 a = vertices[triangles[i]], b = vertices[triangles[i + 1]], c = vertices[triangles[i + 2]];
             if (Vector3.Cross(b - a, c - a).LengthSquared() > 1e-12f) kept.AddRange([triangles[i], triangles[i + 1], triangles[i + 2]]);
         }
-        RigidBody ground = CreateStatic(mesh.GameObject.Layer);
+        RigidBody ground = RawJitter.CreateStatic(_world, mesh.GameObject.Layer);
         ground.AddShapes(TriangleShape.CreateAllShapes(new TriangleMesh(vertices, kept.ToArray(), true)), MassInertiaUpdateMode.Preserve);
         StaticTriangles += kept.Count / 3;
     }
@@ -86,26 +82,16 @@ internal sealed class RaceWorldBaseline : IDisposable
     private void AddStaticBox(BoxCollider box)
     {
         Transform frame = box.Transform;
-        RigidBody body = CreateStatic(box.GameObject.Layer);
+        RigidBody body = RawJitter.CreateStatic(_world, box.GameObject.Layer);
         body.Position = frame.TransformPoint(box.Center);
         body.Orientation = frame.Rotation;
         body.AddShape(new BoxShape(box.Size * Vector3.Abs(frame.LossyScale)), MassInertiaUpdateMode.Preserve);
     }
 
-    private RigidBody CreateStatic(int layer)
-    {
-        RigidBody body = _world.CreateRigidBody();
-        body.MotionType = MotionType.Static;
-        body.DeactivationTime = TimeSpan.Zero;
-        body.Tag = layer;
-        return body;
-    }
-
     private void AddCar(MCar car)
     {
         Transform frame = car.Transform;
-        RigidBody body = _world.CreateRigidBody();
-        body.Tag = 0;
+        RigidBody body = RawJitter.CreateCar(_world);
         foreach (BoxCollider box in car.GameObject.GetComponentsInChildren<BoxCollider>())
         {
             if (box.IsTrigger) continue;
@@ -113,36 +99,21 @@ internal sealed class RaceWorldBaseline : IDisposable
             body.AddShape(new TransformedShape(new BoxShape(box.Size), center), MassInertiaUpdateMode.Preserve);
         }
         body.SetMassInertia(car.GetComponent<Rigidbody>()!.Mass);
-        body.Damping = (0f, 0f);
-        body.DeactivationTime = TimeSpan.FromDays(36500);
         body.Position = frame.Position;
         body.Orientation = frame.Rotation;
-        Vector3[] wheels = car.GameObject.GetComponentsInChildren<MWheel>()
-            .Select(w => frame.InverseTransformPoint(w.Transform.Position)).ToArray();
-        _cars.Add(new Car(body, wheels, 1));
+        Vector3[] mounts = car.GameObject.GetComponentsInChildren<MWheel>()
+            .Select(w => frame.InverseTransformPoint(w.Transform.Position) + new Vector3(0f, RayLift, 0f)).ToArray();
+        _cars.Add(new Car(body, new SpringWheels(mounts, RayLength, Spring, Damper), 1));
     }
 
     private void Drive(Car car)
     {
         RigidBody body = car.Body;
+        (Vector3 linear, Vector3 angular) = car.Wheels.Push(_world, _groundFilter, body, StepLength);
         Quaternion rotation = body.Orientation;
         Vector3 center = body.Position;
         Vector3 velocity = body.Velocity;
         Vector3 spin = body.AngularVelocity;
-        Vector3 up = Vector3.Transform(Vector3.UnitY, rotation);
-        Vector3 linear = Vector3.Zero, angular = Vector3.Zero;
-        foreach (Vector3 wheel in car.Wheels)
-        {
-            Vector3 origin = center + Vector3.Transform(wheel + new Vector3(0f, 0.5f, 0f), rotation);
-            if (!_world.DynamicTree.RayCast(origin, -up, 1.2f, _groundFilter, null, out _, out _, out float distance))
-                continue;
-            Vector3 point = origin - up * distance;
-            Vector3 pointVelocity = velocity + Vector3.Cross(spin, point - center);
-            float compression = 1f - distance / 1.2f;
-            Vector3 push = up * (compression * Spring - Vector3.Dot(pointVelocity, up) * Damper);
-            linear += push * StepLength;
-            angular += Vector3.Cross(point - center, push) * StepLength;
-        }
 
         // Aim at the target waypoint, taking the next once within 15 units of it.
         Vector3 target = _waypoints[car.Target];
@@ -164,10 +135,10 @@ internal sealed class RaceWorldBaseline : IDisposable
         body.AngularVelocity = spin + angular;
     }
 
-    private sealed class Car(RigidBody body, Vector3[] wheels, int target)
+    private sealed class Car(RigidBody body, SpringWheels wheels, int target)
     {
         public RigidBody Body { get; } = body;
-        public Vector3[] Wheels { get; } = wheels;
+        public SpringWheels Wheels { get; } = wheels;
         public int Target { get; set; } = target;
     }
 }

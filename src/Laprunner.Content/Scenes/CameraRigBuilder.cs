@@ -14,7 +14,7 @@ namespace Laprunner.Content.Scenes;
 /// Builds the in-race camera rig of a track scene: the rig object "In Game Camera" with
 /// <see cref="CameraFollowAlt"/>, its child "CameraObj" with the camera (drawing the world's sky), the audio listener and,
 /// an introduction fly-over or else a hand-held sway while the introduction runs, and in front of the camera the hidden nitro overlay
-/// "NitroEffect". Call it while the scene is being built.
+/// "NitroEffect" with its spinning speed lines. Call it while the scene is being built.
 /// </summary>
 public static class CameraRigBuilder
 {
@@ -24,8 +24,14 @@ public static class CameraRigBuilder
     /// <summary>Animation state of the fly-over on "CameraObj".</summary>
     public const string IntroState = "Intro";
 
+    /// <summary>Name of the speed lines under the nitro overlay.</summary>
+    public const string SpeedLinesName = "SpeedLines";
+
     /// <summary>Distance of the overlay in front of the camera: just beyond the near clip plane.</summary>
     public const float OverlayDepth = 0.5f;
+
+    /// <summary>Distance of the speed lines in front of the camera: behind the overlay's streaks.</summary>
+    public const float SpeedLinesDepth = 0.7f;
 
     /// <summary>Seconds of one turn of the fly-over around the car.</summary>
     public const float IntroSeconds = 12f;
@@ -58,6 +64,7 @@ public static class CameraRigBuilder
         renderer.SharedMaterial = new Material(runtime.Rendering.Shaders.Unlit, "Nitro Overlay") { Transparent = true };
         renderer.Enabled = false;
         overlay.AddComponent<NitroEffect>();
+        AddSpeedLines(runtime, overlay);
 
         CameraFollowAlt followCamera = rig.AddComponent<CameraFollowAlt>();
         if (follow is not null)
@@ -68,6 +75,23 @@ public static class CameraRigBuilder
         if (introFlyover) AddFlyover(followCamera, cameraObj);
         else AddHandHeldSway(cameraObj);
         return followCamera;
+    }
+
+    // The speed lines hang under the overlay, so they show and hide with it, but spin on their own. The
+    // overlay turns to face the camera; their pivot turns back, so that they face the camera in turn
+    // and sit a little further out, as if they hung from the camera itself.
+    private static void AddSpeedLines(GameRuntime runtime, GameObject overlay)
+    {
+        var pivot = new GameObject("SpeedLinesPivot", overlay.Transform);
+        pivot.Transform.LocalPosition = new Vector3(0f, 0f, OverlayDepth - SpeedLinesDepth);
+        pivot.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        var lines = new GameObject(SpeedLinesName, pivot.Transform);
+        lines.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        var renderer = lines.AddComponent<MeshRenderer>();
+        renderer.Mesh = EffectMeshes.SpeedLines(SpeedLinesDepth);
+        renderer.SharedMaterial = new Material(runtime.Rendering.Shaders.Unlit, "Speed Lines") { Transparent = true };
+        renderer.Enabled = false;
+        lines.AddComponent<NitroLines>();
     }
 
     /// <summary>Puts the rig where the chase view would hold it behind a standing car: same yaw, at its distance and height, looking at the car.</summary>

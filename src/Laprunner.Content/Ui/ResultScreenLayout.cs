@@ -24,9 +24,7 @@ internal static class ResultScreenLayout
         bool timeTrial = race.Kind == RaceData.RaceType.TimeTrial;
         UiKit.Label(card, "Title", timeTrial ? "Beat the clock!" : "You won!", 52f, UiKit.Top, new Vector2(0f, -22f), new Vector2(640f, 62f),
             bold: true, color: UiKit.Accent);
-        (screen.RaceTimeText, screen.BestLapTimeText) = Times(card, timeTrial ? "Time left" : "Race time", -104f);
-        screen.ResultTable = Table(card);
-        screen.FirstSelected = Buttons(card, flow);
+        AddResults(screen, card, timeTrial, flow);
         return screen;
     }
 
@@ -42,10 +40,16 @@ internal static class ResultScreenLayout
         screen.PositionSuffixText = UiKit.Label(card, "Suffix", "", 30f, UiKit.TopRight, new Vector2(-36f, -24f), new Vector2(48f, 36f), TextAlignment.TopLeft,
             bold: true, color: UiKit.Accent);
         screen.RaceDisplay = display;
+        AddResults(screen, card, timeTrial, flow);
+        return screen;
+    }
+
+    // What both screens show below their headline: the times, the table and the buttons.
+    private static void AddResults(ResultScreen screen, Transform card, bool timeTrial, InGameManager flow)
+    {
         (screen.RaceTimeText, screen.BestLapTimeText) = Times(card, timeTrial ? "Time left" : "Race time", -104f);
         screen.ResultTable = Table(card);
         screen.FirstSelected = Buttons(card, flow);
-        return screen;
     }
 
     private static Transform Card(Transform screen)

@@ -68,19 +68,18 @@ public sealed class CarFactory(CarTemplateData data, CarSoundClips? clips = null
         car.scriptWheelRL = AddWheel(root, car, SceneNames.WheelRL, layout.WheelRL!, Data.RearWheels!, out car.wheelRL);
         car.scriptWheelRR = AddWheel(root, car, SceneNames.WheelRR, layout.WheelRR!, Data.RearWheels!, out car.wheelRR);
 
-        car.engineNoThrottleSource = AddEngineLoop(root, Clips.EngineIdle);
-        car.engineThrottleSource = AddEngineLoop(root, Clips.EngineThrottle);
+        car.engineNoThrottleSource = CarParts.AddEngineLoop(root, Clips.EngineIdle);
+        car.engineThrottleSource = CarParts.AddEngineLoop(root, Clips.EngineThrottle);
 
-        var sounds = new GameObject(SceneNames.CarSounds, root.Transform);
-        CarCrashSnd crash = sounds.AddComponent<CarCrashSnd>();
+        CarCrashSnd crash = CarParts.AddSounds(root);
         crash.crashSndLO = Clips.CrashLight;
         crash.crashSndHI = Clips.CrashHeavy;
         crash.Skid = Clips.Skid;
         crash.nitroSnd = Clips.Nitro;
         crash.nitroStop = Clips.NitroStop;
 
-        AddFlame(root, SceneNames.NitroFlameL, layout.NitroFlameL!);
-        AddFlame(root, SceneNames.NitroFlameR, layout.NitroFlameR!);
+        CarParts.AddFlame(root, SceneNames.NitroFlameL, ToVector(layout.NitroFlameL!));
+        CarParts.AddFlame(root, SceneNames.NitroFlameR, ToVector(layout.NitroFlameR!));
 
         if (appearance is not null)
         {
@@ -92,13 +91,7 @@ public sealed class CarFactory(CarTemplateData data, CarSoundClips? clips = null
     private static MWheel AddWheel(GameObject root, MCar car, string name, float[] position, WheelTuningData t,
         out Transform pivot)
     {
-        var pivotObject = new GameObject(name, root.Transform);
-        pivotObject.Transform.LocalPosition = ToVector(position);
-        pivot = pivotObject.Transform;
-        _ = new GameObject(SceneNames.WheelGraphics, pivot);
-
-        MWheel wheel = pivotObject.AddComponent<MWheel>();
-        wheel.car = car;
+        MWheel wheel = CarParts.AddWheel(root, car, name, ToVector(position), out pivot);
         wheel.wheelRadius = t.WheelRadius;
         wheel.suspensionRange = t.SuspensionRange;
         wheel.suspensionForce = t.SuspensionForce;
@@ -117,24 +110,6 @@ public sealed class CarFactory(CarTemplateData data, CarSoundClips? clips = null
         wheel.forwardStiffnessFactor = t.ForwardStiffnessFactor;
         wheel.frictionSmoothing = t.FrictionSmoothing;
         return wheel;
-    }
-
-    // The loops play from the start of the scene; the car only sets their volume and pitch.
-    private static AudioSource AddEngineLoop(GameObject root, AudioClip? clip)
-    {
-        AudioSource source = root.AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.Loop = true;
-        source.Volume = 0f;
-        source.PlayOnAwake = true;
-        return source;
-    }
-
-    private static void AddFlame(GameObject root, string name, float[] position)
-    {
-        var flame = new GameObject(name, root.Transform);
-        flame.Transform.LocalPosition = ToVector(position);
-        flame.Transform.LocalScale = Vector3.Zero;
     }
 
     private static Vector3 ToVector(float[] v) => new(v[0], v[1], v[2]);

@@ -75,47 +75,24 @@ internal static class FixtureCar
         car.scriptWheelRL = AddWheel(root, car, SceneNames.WheelRL, PivotRL, out car.wheelRL);
         car.scriptWheelRR = AddWheel(root, car, SceneNames.WheelRR, PivotRR, out car.wheelRR);
 
-        car.engineNoThrottleSource = AddEngineLoop(root, clips.EngineIdle);
-        car.engineThrottleSource = AddEngineLoop(root, clips.EngineThrottle);
+        car.engineNoThrottleSource = CarParts.AddEngineLoop(root, clips.EngineIdle);
+        car.engineThrottleSource = CarParts.AddEngineLoop(root, clips.EngineThrottle);
 
-        var sounds = new GameObject(SceneNames.CarSounds, root.Transform);
-        CarCrashSnd crash = sounds.AddComponent<CarCrashSnd>();
+        CarCrashSnd crash = CarParts.AddSounds(root);
         crash.crashSndLO = clips.CrashLight;
         crash.crashSndHI = clips.CrashHeavy;
         crash.Skid = clips.Skid;
         crash.nitroSnd = clips.Nitro;
         crash.nitroStop = clips.NitroStop;
 
-        AddFlame(root, SceneNames.NitroFlameL, new Vector3(-0.4f, 0.15f, -2.15f));
-        AddFlame(root, SceneNames.NitroFlameR, new Vector3(0.4f, 0.15f, -2.15f));
+        CarParts.AddFlame(root, SceneNames.NitroFlameL, new Vector3(-0.4f, 0.15f, -2.15f));
+        CarParts.AddFlame(root, SceneNames.NitroFlameR, new Vector3(0.4f, 0.15f, -2.15f));
     }
 
     private static MWheel AddWheel(GameObject root, MCar car, string name, Vector3 position, out Transform pivot)
     {
-        var pivotObject = new GameObject(name, root.Transform);
-        pivotObject.Transform.LocalPosition = position;
-        pivot = pivotObject.Transform;
-        _ = new GameObject(SceneNames.WheelGraphics, pivot);
-        MWheel wheel = pivotObject.AddComponent<MWheel>();
-        wheel.car = car;
+        MWheel wheel = CarParts.AddWheel(root, car, name, position, out pivot);
         Wheel.ApplyTo(wheel);
         return wheel;
-    }
-
-    private static AudioSource AddEngineLoop(GameObject root, AudioClip clip)
-    {
-        AudioSource source = root.AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.Loop = true;
-        source.Volume = 0f;
-        source.PlayOnAwake = true;
-        return source;
-    }
-
-    private static void AddFlame(GameObject root, string name, Vector3 position)
-    {
-        var flame = new GameObject(name, root.Transform);
-        flame.Transform.LocalPosition = position;
-        flame.Transform.LocalScale = Vector3.Zero;
     }
 }

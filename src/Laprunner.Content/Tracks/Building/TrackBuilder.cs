@@ -18,7 +18,7 @@ namespace Laprunner.Content.Tracks.Building;
 /// Turns a track into its scene: sky, sun and fog; the road and kerbs (layer "Track"), the land (layer
 /// "City"), bridges, the start line and gantry; barriers and obstacles (obstacle layer); water; pick-ups;
 /// the waypoint loop with its gates under "WaypointMaster", which also carries the race object and the
-/// road's centre line; the measuring object "DummyHelper"; the cars' shared effects and race sounds; the
+/// road's centre line; flags at the start line that face the camera; the measuring object "DummyHelper"; the cars' shared effects and race sounds; the
 /// grid behind waypoint 0 (players[0] the player's); the camera rig; and the props.
 /// </summary>
 public static class TrackBuilder
@@ -43,6 +43,7 @@ public static class TrackBuilder
         TrackSky.Build(runtime.Rendering, sky, data.Fog, data.Palette);
         int start = TrackWaypoints.StartSample(layout.Path, data.Waypoints!);
         TrackGround.Build(layout, data.Palette, materials, start);
+        TrackFlags.Build(layout, start, materials);
         TrackBarriers.Build(layout, data.Palette, materials);
         TrackWater.Build(layout, materials);
         TrackPickUps.Build(layout, materials);

@@ -5,6 +5,7 @@ using Laprunner.Content.Tracks.Data;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
+using Laprunner.Game.Presentation;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 
@@ -13,6 +14,12 @@ namespace Laprunner.Content.Tracks.Building;
 /// <summary>Pick-ups on the road, each a trigger a metre up with its spinning "Sphere" and "icon" children and a shadow on the road.</summary>
 internal static class TrackPickUps
 {
+    /// <summary>Degrees a second the pick-up turns its sphere (and its icon the other way).</summary>
+    public const float SphereSpin = 90f;
+
+    /// <summary>Degrees a second the icon turns on top of that, the same way as the pick-up turns it.</summary>
+    public const float IconExtraSpin = 90f;
+
     public static void Build(TrackLayout layout, TrackMaterials materials)
     {
         TrackPath path = layout.Path;
@@ -34,18 +41,22 @@ internal static class TrackPickUps
             Powerups powerup = pickUp.AddComponent<Powerups>();
             powerup.pupType = nitro ? Powerups.powerupType.Nitro : Powerups.powerupType.Repair;
             powerup.respawnTime = p.RespawnTime;
-            powerup.rotationSpeed = 90f;
+            powerup.rotationSpeed = SphereSpin;
             Spinner(pickUp, SceneNames.PickUpSphere, nitro ? nitroSphere : repairSphere, materials.Lit);
-            Spinner(pickUp, SceneNames.PickUpIcon, nitro ? nitroIcon : repairIcon, materials.Glow);
+            GameObject icon = Spinner(pickUp, SceneNames.PickUpIcon, nitro ? nitroIcon : repairIcon, materials.Glow);
+            // The pick-up turns its icon against the sphere; this turns it on as far again, so the icon,
+            // the part to read, goes round once in two seconds, twice as fast as the sphere.
+            icon.AddComponent<RotateObject>().axisSpeed = new Vector3(0f, -IconExtraSpin, 0f);
             GroundShadows.Attach(pickUp, new Vector2(1.6f, 1.6f), 1f, 0.45f);
         }
     }
 
-    private static void Spinner(GameObject parent, string name, Mesh mesh, Material material)
+    private static GameObject Spinner(GameObject parent, string name, Mesh mesh, Material material)
     {
         var o = new GameObject(name, parent.Transform);
         var renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;
+        return o;
     }
 }

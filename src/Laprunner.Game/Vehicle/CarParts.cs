@@ -1,0 +1,53 @@
+using System.Numerics;
+using Laprunner.Engine.Audio;
+using Laprunner.Engine.Scenes;
+using Laprunner.Game.Presentation;
+using Laprunner.Game.Shared;
+
+namespace Laprunner.Game.Vehicle;
+
+/// <summary>
+/// The parts of a car that its behaviours find by name or take as given, made the one way they expect
+/// them, for whoever builds a car (from a template or in code): a wheel's steering pivot with its model
+/// "Graphics" and <see cref="MWheel"/>, an engine loop, the sound object "CarSounds" and an exhaust flame.
+/// </summary>
+public static class CarParts
+{
+    /// <summary>
+    /// A steering pivot <paramref name="name"/> at <paramref name="position"/> in the car's frame, holding
+    /// the wheel's model and an <see cref="MWheel"/> of <paramref name="car"/> that the caller tunes.
+    /// </summary>
+    public static MWheel AddWheel(GameObject root, MCar car, string name, Vector3 position, out Transform pivot)
+    {
+        var pivotObject = new GameObject(name, root.Transform);
+        pivotObject.Transform.LocalPosition = position;
+        pivot = pivotObject.Transform;
+        _ = new GameObject(SceneNames.WheelGraphics, pivot);
+        MWheel wheel = pivotObject.AddComponent<MWheel>();
+        wheel.car = car;
+        return wheel;
+    }
+
+    /// <summary>An engine loop on the root. It plays, silent, from the start of the scene; the car only sets its volume and pitch.</summary>
+    public static AudioSource AddEngineLoop(GameObject root, AudioClip? clip)
+    {
+        AudioSource source = root.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        source.Volume = 0f;
+        source.PlayOnAwake = true;
+        return source;
+    }
+
+    /// <summary>The sound object "CarSounds" with the crash, skid and nitro sounds, whose clips the caller sets.</summary>
+    public static CarCrashSnd AddSounds(GameObject root) =>
+        new GameObject(SceneNames.CarSounds, root.Transform).AddComponent<CarCrashSnd>();
+
+    /// <summary>An exhaust flame at <paramref name="position"/> in the car's frame, at zero size until nitro burns.</summary>
+    public static void AddFlame(GameObject root, string name, Vector3 position)
+    {
+        var flame = new GameObject(name, root.Transform);
+        flame.Transform.LocalPosition = position;
+        flame.Transform.LocalScale = Vector3.Zero;
+    }
+}
