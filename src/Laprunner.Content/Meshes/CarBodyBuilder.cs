@@ -374,12 +374,14 @@ internal sealed class CarBodyBuilder
 
     /// <summary>
     /// The bonnet seen from the hood view: the hood camera sits high over the car's nose, so the panel hangs
-    /// where that view's lower edge crosses it, gently crowned, with the look's stripes and scoop.
+    /// where that view's lower edge crosses it, gently crowned, with the look's stripes and scoop. Its
+    /// front edge is seen a tenth of the screen up from the bottom: a strip that says where the car's nose
+    /// is and leaves the road in view.
     /// </summary>
     private Mesh HoodBonnet()
     {
         var b = new MeshBuilder();
-        float zNear = 1.2f, zFar = 2.25f, yNear = 1.46f, yFar = 1.4f, w = _shape.HalfWidth * 0.92f;
+        float zNear = 1.2f, zFar = 2.25f, yNear = 1.3f, yFar = 1.24f, w = _shape.HalfWidth * 0.92f;
         float[] xs = [-w, -w * 0.55f, 0f, w * 0.55f, w];
         float Crown(float x) => -0.07f * (x / w) * (x / w);
         for (int i = 0; i + 1 < xs.Length; i++)
@@ -400,7 +402,7 @@ internal sealed class CarBodyBuilder
                     new Vector3(x1, yNear + Crown(x1) + lift, zNear), _stripe, Vector3.UnitY);
         }
         if (_shape.Scoop)
-            b.Box(new Vector3(0f, yNear + 0.02f, 1.75f), new Vector3(0.5f, 0.1f, 0.6f), MeshBuilder.Shade(_paint, 0.9f), _paint);
+            b.Box(new Vector3(0f, yNear - 0.01f, 1.7f), new Vector3(0.5f, 0.08f, 0.6f), MeshBuilder.Shade(_paint, 0.9f), _paint);
         return b.ToMesh($"{_shape.Name} hood bonnet");
     }
 }

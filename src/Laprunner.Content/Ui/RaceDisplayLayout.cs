@@ -19,7 +19,7 @@ internal static class RaceDisplayLayout
 {
     private static readonly Color NitroColor = new(0.35f, 0.8f, 1f);
 
-    public static InGameScreen Build(Transform canvas, RaceFacts race, SoundEffectManager sounds, IReadOnlyList<Vector3> outline, InGameManager flow)
+    public static InGameScreen Build(Transform canvas, RaceFacts race, SoundEffectManager sounds, IReadOnlyList<Vector3> outline, InGameManager flow, HudLook look)
     {
         InGameScreen screen = UiKit.Screen<InGameScreen>(canvas, "Race Display", new PanelPose(0f, Vector2.Zero, 1.04f));
         Transform root = screen.Transform;
@@ -60,14 +60,19 @@ internal static class RaceDisplayLayout
 
         // Buttons, right to left: pause, respawn, camera, music.
         float x = -16f;
-        UiKit.IconButton(root, "Pause Button", Icons.Pause, UiKit.TopRight, new Vector2(x, -16f), 58f, flow.TogglePause, out _);
-        UiKit.IconButton(root, "Respawn Button", Icons.Respawn, UiKit.TopRight, new Vector2(x -= 68f, -16f), 58f, flow.Respawn, out _);
-        UiKit.IconButton(root, "Camera Button", Icons.Camera, UiKit.TopRight, new Vector2(x -= 68f, -16f), 58f, flow.SwitchCameraView, out _);
-        UiKit.IconButton(root, "Music Button", Icons.Music, UiKit.TopRight, new Vector2(x - 68f, -16f), 58f, flow.ToggleMusic, out Image music);
+        UiKit.IconButton(root, "Pause Button", Icons.Pause, UiKit.TopRight, new Vector2(x, -16f), 58f, flow.TogglePause, out _, look.ButtonDisc, rim: look.Rim);
+        UiKit.IconButton(root, "Respawn Button", Icons.Respawn, UiKit.TopRight, new Vector2(x -= 68f, -16f), 58f, flow.Respawn, out _, look.ButtonDisc, rim: look.Rim);
+        UiKit.IconButton(root, "Camera Button", Icons.Camera, UiKit.TopRight, new Vector2(x -= 68f, -16f), 58f, flow.SwitchCameraView, out _, look.ButtonDisc,
+            rim: look.Rim);
+        UiKit.IconButton(root, "Music Button", Icons.Music, UiKit.TopRight, new Vector2(x - 68f, -16f), 58f, flow.ToggleMusic, out Image music, look.ButtonDisc,
+            rim: look.Rim);
         screen.MusicImage = music;
 
         // The minimap, square, under the buttons.
-        Image mapCard = UiKit.Card(root, "Minimap", UiKit.TopRight, new Vector2(-16f, -86f), new Vector2(196f, 196f), new Color(0.05f, 0.06f, 0.09f, 0.5f));
+        var mapAt = new Vector2(-16f, -86f);
+        var mapSize = new Vector2(196f, 196f);
+        if (look.Rim is Color rim) UiKit.Rim(root, "Minimap Rim", UiKit.TopRight, mapAt, mapSize, 18f, rim);
+        Image mapCard = UiKit.Card(root, "Minimap", UiKit.TopRight, mapAt, mapSize, look.MapCard);
         mapCard.PointerTarget = false;
         Minimap map = mapCard.GameObject.AddComponent<Minimap>();
         map.SetOutline(outline);

@@ -17,17 +17,19 @@ public static class RaceScreens
     /// <summary>
     /// Builds them into the scene being built. <paramref name="outline"/> is the road for the minimap.
     /// With <paramref name="autoStart"/> the start is pressed for the player a moment after the ready
-    /// screen has come in, so a race on autopilot runs by itself.
+    /// screen has come in, so a race on autopilot runs by itself. A <paramref name="night"/> scene gets the
+    /// minimap and round buttons in <see cref="HudLook.Night"/>.
     /// </summary>
-    public static InGameManager Build(RaceFacts race, SoundEffectManager sounds, IReadOnlyList<Vector3> outline, bool autoStart)
+    public static InGameManager Build(RaceFacts race, SoundEffectManager sounds, IReadOnlyList<Vector3> outline, bool autoStart, bool night = false)
     {
+        HudLook look = HudLook.For(night);
         var canvasObject = new GameObject("Race UI");
         Transform canvas = canvasObject.Transform;
         canvasObject.AddComponent<Canvas>().SortOrder = 10;
         InGameManager flow = canvasObject.AddComponent<InGameManager>();
 
-        InGameScreen display = RaceDisplayLayout.Build(canvas, race, sounds, outline, flow);
-        TouchControlScreen touch = TouchControlsLayout.Build(canvas);
+        InGameScreen display = RaceDisplayLayout.Build(canvas, race, sounds, outline, flow, look);
+        TouchControlScreen touch = TouchControlsLayout.Build(canvas, look);
         ReadyScreen ready = ReadyScreenLayout.Build(canvas, race, flow.StartRace);
         RaceWonScreen won = ResultScreenLayout.BuildWon(canvas, race, flow);
         RaceLostScreen lost = ResultScreenLayout.BuildLost(canvas, race, flow, display);

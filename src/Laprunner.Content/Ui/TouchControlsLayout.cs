@@ -15,25 +15,24 @@ internal static class TouchControlsLayout
 {
     private const float Size = 84f;
 
-    public static TouchControlScreen Build(Transform canvas)
+    public static TouchControlScreen Build(Transform canvas, HudLook look)
     {
         // It switches at once: it comes and goes with every pause, and a transition still under way would
         // drop the next call and leave the buttons up over the pause screen or gone from the race.
         TouchControlScreen screen = UiKit.Screen<TouchControlScreen>(canvas, "Touch Controls", null);
         Transform root = screen.Transform;
-        Add(root, "Left Button", Icons.Left, UiKit.BottomLeft, new Vector2(20f, 20f), screen.OnLeftButtonPointerDown, screen.OnLeftButtonPointerUp);
-        Add(root, "Right Button", Icons.Right, UiKit.BottomLeft, new Vector2(20f + Size + 14f, 20f), screen.OnRightButtonPointerDown, screen.OnRightButtonPointerUp);
-        Add(root, "Up Button", Icons.Accelerate, UiKit.BottomRight, new Vector2(-20f, 20f), screen.OnUpButtonPointerDown, screen.OnUpButtonPointerUp);
-        Add(root, "Down Button", Icons.Brake, UiKit.BottomRight, new Vector2(-20f - Size - 14f, 20f), screen.OnDownButtonPointerDown, screen.OnDownButtonPointerUp);
-        Add(root, "Nitro Button", Icons.Nitro, UiKit.BottomRight, new Vector2(-20f, 20f + Size + 14f), screen.OnNitroButtonPointerDown, screen.OnNitroButtonPointerUp);
+        Add(root, look, "Left Button", Icons.Left, UiKit.BottomLeft, new Vector2(20f, 20f), screen.OnLeftButtonPointerDown, screen.OnLeftButtonPointerUp);
+        Add(root, look, "Right Button", Icons.Right, UiKit.BottomLeft, new Vector2(20f + Size + 14f, 20f), screen.OnRightButtonPointerDown, screen.OnRightButtonPointerUp);
+        Add(root, look, "Up Button", Icons.Accelerate, UiKit.BottomRight, new Vector2(-20f, 20f), screen.OnUpButtonPointerDown, screen.OnUpButtonPointerUp);
+        Add(root, look, "Down Button", Icons.Brake, UiKit.BottomRight, new Vector2(-20f - Size - 14f, 20f), screen.OnDownButtonPointerDown, screen.OnDownButtonPointerUp);
+        Add(root, look, "Nitro Button", Icons.Nitro, UiKit.BottomRight, new Vector2(-20f, 20f + Size + 14f), screen.OnNitroButtonPointerDown, screen.OnNitroButtonPointerUp);
         return screen;
     }
 
-    private static void Add(Transform root, string name, UiTexture icon, Vector2 anchor, Vector2 position, Action down, Action up)
+    private static void Add(Transform root, HudLook look, string name, UiTexture icon, Vector2 anchor, Vector2 position, Action down, Action up)
     {
-        Button button = UiKit.IconButton(root, name, icon, anchor, position, Size, null, out Image glyph,
-            new Color(0.05f, 0.06f, 0.09f, 0.28f), pointerOnly: true);
-        glyph.Color = new Color(1f, 1f, 1f, 0.55f);
+        Button button = UiKit.IconButton(root, name, icon, anchor, position, Size, null, out Image glyph, look.TouchDisc, pointerOnly: true, rim: look.Rim);
+        glyph.Color = look.TouchIcon;
         button.OnPointerDownEvent.AddListener(down);
         button.OnPointerUpEvent.AddListener(up);
     }

@@ -37,6 +37,21 @@ internal static class UiKit
         return image;
     }
 
+    /// <summary>
+    /// A rounded rim round an element placed as given, <see cref="HudLook.RimWidth"/> wider on every side:
+    /// made before the element, so it is drawn behind it and only its edge shows.
+    /// </summary>
+    public static void Rim(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float radius, Color color)
+    {
+        const float w = HudLook.RimWidth;
+        // The element's own pivot is its anchor: grow the rim about the element's centre.
+        Vector2 shift = (anchor - new Vector2(0.5f, 0.5f)) * (2f * w);
+        Image rim = Element(parent, name, anchor, position + shift, size + new Vector2(2f * w, 2f * w)).AddComponent<Image>();
+        rim.Color = color;
+        rim.CornerRadius = radius + w;
+        rim.PointerTarget = false;
+    }
+
     /// <summary>A text with a shadow, and an outline when large, so it reads over sky, grass and road alike.</summary>
     public static Text Label(Transform parent, string name, string value, float size, Vector2 anchor, Vector2 position, Vector2 box,
         TextAlignment alignment = TextAlignment.Center, bool bold = false, Color? color = null, Vector2? pivot = null)
@@ -71,8 +86,9 @@ internal static class UiKit
 
     /// <summary>A round button showing an icon; it takes the pointer but not the navigation keys (it sits on the race display).</summary>
     public static Button IconButton(Transform parent, string name, UiTexture icon, Vector2 anchor, Vector2 position, float size, Action? onClick,
-        out Image iconImage, Color? background = null, bool pointerOnly = false)
+        out Image iconImage, Color? background = null, bool pointerOnly = false, Color? rim = null)
     {
+        if (rim is Color rimColor) Rim(parent, name + " Rim", anchor, position, new Vector2(size, size), size * 0.5f, rimColor);
         GameObject o = Element(parent, name, anchor, position, new Vector2(size, size));
         Image disc = o.AddComponent<Image>();
         disc.Color = background ?? new Color(0.05f, 0.06f, 0.09f, 0.55f);

@@ -37,6 +37,9 @@ internal static class OptionValues
         option.Validators.Add(r =>
         {
             if (r.IdentifierTokenCount > 1) r.AddError($"{name} is given more than once.");
+            // The parser would take a following "true" or "false" as the switch's value, so "--mute false"
+            // would quietly mean sound on: a switch is on by being there and takes no value.
+            else if (r.Tokens.Count > 0) r.AddError($"{name} takes no value, not {MessageLine.Quote(r.Tokens[0].Value)}.");
         });
         return option;
     }

@@ -91,6 +91,28 @@ public class TrackSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_bridges_rails_are_drawn_where_they_stand_on_the_deck_edge()
+    {
+        Load("canal");
+        TrackLayout layout = ShippedTracks.Get("canal").Layout;
+
+        List<GameObject> rails = [.. _host.Runtime.Objects.Where(o => o.Name == "Bridge Rail")];
+        Assert.NotEmpty(rails);
+        Assert.All(rails, rail =>
+        {
+            // What is seen is what is hit: no drawn rail floating over its solid one with a gap beneath.
+            Engine.Rendering.Bounds drawn = rail.GetComponent<Engine.Rendering.MeshRenderer>()!.Mesh!.Bounds;
+            Vector3 solid = rail.GetComponent<BoxCollider>()!.Size;
+            Assert.True(drawn.Center.Length() < 1e-4f && Vector3.Distance(drawn.Size, solid) < 1e-4f, $"drawn {drawn}, solid {solid}");
+            // Its foot is on the road's level, just beyond the kerb.
+            Vector3 foot = rail.Transform.TransformPoint(new Vector3(0f, -solid.Y * 0.5f, 0f));
+            (int sample, float lateral, _) = layout.Path.Nearest(foot, layout.OnBridge);
+            Assert.Equal(layout.Path.Position(sample).Y, foot.Y, 0.15f);
+            Assert.InRange(MathF.Abs(lateral), layout.Edge(sample), layout.Edge(sample) + solid.X + 0.1f);
+        });
+    }
+
+    [Fact]
     public void Pick_ups_and_water_carry_what_the_cars_look_for()
     {
         Load("proving-ground");

@@ -4,6 +4,8 @@ using Laprunner.Content.Tracks.Building;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Input;
+using Laprunner.Engine.Rendering;
+using Laprunner.Engine.Ui;
 using Laprunner.Game.Input;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
@@ -23,13 +25,47 @@ public sealed class RaceScreensSceneTests : IDisposable
         _host.Dispose();
     }
 
-    private InGameManager Load(RaceSetup setup)
+    private InGameManager Load(RaceSetup setup, string key = "proving-ground")
     {
         CarTemplateData car = CarTemplateLoader.LoadDefault();
-        TrackEntry track = ShippedTracks.Get("proving-ground");
+        TrackEntry track = ShippedTracks.Get(key);
         _host.Runtime.Scenes.Register(1, track.Name, rt => TrackBuilder.Build(rt, track.Layout, setup, car, withScreens: true));
         _host.LoadScene(1);
         return _host.Runtime.FindObjectOfType<InGameManager>()!;
+    }
+
+    [Fact]
+    public void At_night_the_minimap_and_the_round_buttons_stand_out_from_the_dark()
+    {
+        Load(new RaceSetup(), "night");
+        // What lies behind them in the dark: the colour the night scene fades into.
+        Color dark = TrackColors.Parse(ShippedTracks.Get("night").Layout.Data.Fog!.Color);
+        string[] controls = ["Minimap", "Pause Button", "Respawn Button", "Camera Button", "Music Button",
+            "Left Button", "Right Button", "Up Button", "Down Button", "Nitro Button"];
+
+        foreach (string name in controls)
+        {
+            // The edge a player sees is the rim round the control, or, without one, its own card or disc.
+            Image edge = (_host.Runtime.Find(name + " Rim") ?? _host.Runtime.Find(name))!.GetComponent<Image>()!;
+            Assert.True(Contrast(Over(edge.Color, dark), dark) >= 3f, $"{name}: edge {edge.Color} against {dark}");
+            if (_host.Runtime.Find(name)!.Transform.Find("Icon") is { } icon)
+            {
+                Color disc = Over(_host.Runtime.Find(name)!.GetComponent<Image>()!.Color, dark);
+                Assert.True(Contrast(Over(icon.GameObject.GetComponent<Image>()!.Color, disc), disc) >= 4.5f, $"{name}: icon on its disc");
+            }
+        }
+    }
+
+    private static Color Over(Color top, Color below) =>
+        new(below.R + (top.R - below.R) * top.A, below.G + (top.G - below.G) * top.A, below.B + (top.B - below.B) * top.A);
+
+    // The contrast ratio of two colours as the web's accessibility guidelines define it: 1 (none) to 21.
+    private static float Contrast(Color a, Color b)
+    {
+        static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        static float Luminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
     }
 
     [Fact]

@@ -87,6 +87,32 @@ public sealed class CarModelTests : IDisposable
         Assert.All(brake.tailVertices, i => Assert.True(lights.Colors[i].R > 0.4f && lights.Colors[i].G < 0.2f));
     }
 
+    // Where the hood view holds the camera in the car's frame, looking along the car at 60 degrees.
+    private static readonly Vector3 HoodCamera = new(0f, 1.9217865f, 0.7671205f);
+    private static readonly float HalfView = MathF.Tan(30f * MathF.PI / 180f);
+
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void From_the_hood_view_the_bonnet_is_a_thin_strip_along_the_bottom_of_the_screen(string look)
+    {
+        GameObject car = Build(look);
+        Transform bonnet = car.Transform.Find("HoodBonnet")!;
+
+        // How far below the middle of the screen each point is seen, 1 being the screen's lower edge.
+        float[] down = [.. MeshOf(bonnet).Vertices.Select(v =>
+        {
+            Vector3 p = bonnet.TransformPoint(v) - HoodCamera;
+            Assert.True(p.Z > 0f, $"{look}: bonnet point {v} behind the camera");
+            return (-p.Y / p.Z) / HalfView;
+        })];
+
+        // Its top edge stands low enough to leave the road in view and its near edge reaches below the
+        // screen, so no road shows under it.
+        float strip = (1f - down.Min()) / 2f;
+        Assert.InRange(strip, 0.05f, 0.13f);
+        Assert.True(down.Max() > 1f, $"{look}: the bonnet ends {down.Max():0.00} of the way down, short of the screen's edge");
+    }
+
     [Fact]
     public void An_unknown_look_is_refused_with_the_looks_there_are()
     {

@@ -34,6 +34,12 @@ public sealed class CommandLineErrorTests : IDisposable
     [InlineData("--screenshot DIR/x.png --after 1e40", "--after must be a number of seconds, 0 or more")]
     [InlineData("--screenshot DIR/x.png --after", "--after needs a value")]
     [InlineData("--mute yes", "unexpected argument \"yes\"")]
+    // A switch is on by being there: a value the parser could read as true or false is refused, not taken.
+    [InlineData("--mute false", "--mute takes no value, not \"false\"")]
+    [InlineData("--mute=false", "--mute takes no value, not \"false\"")]
+    [InlineData("--fullscreen true", "--fullscreen takes no value, not \"true\"")]
+    [InlineData("--track 1 --autopilot:false", "--autopilot takes no value, not \"false\"")]
+    [InlineData("--benchmark false", "--benchmark takes no value, not \"false\"")]
     // Unknown options and words.
     [InlineData("--laps 3", "unknown option \"--laps\"")]
     [InlineData("--bogus", "unknown option \"--bogus\"")]

@@ -67,7 +67,7 @@ public static class TrackBuilder
         TrackProps.Build(layout, sky.Night, materials);
         if (withScreens)
             RaceScreens.Build(new RaceFacts(data.Name!, kind, race.numberOfLaps, cars, race.raceTime), effects, Outline(layout.Path),
-                autoStart: setup.PlayerAutopilot);
+                autoStart: setup.PlayerAutopilot, night: sky.Night);
         return race;
     }
 

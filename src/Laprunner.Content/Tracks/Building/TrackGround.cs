@@ -16,6 +16,9 @@ internal static class TrackGround
 {
     private const float PillarSpacing = 18f;
     private const float DeckThickness = 1.2f;
+    private const float RailWidth = 0.5f;
+    private const float RailHeight = 1f;
+    private const float RailLength = 6f;
 
     public static void Build(TrackLayout layout, PaletteData palette, TrackMaterials materials, int startSample)
     {
@@ -90,23 +93,31 @@ internal static class TrackGround
         TrackPath path = layout.Path;
         var deck = new MeshBuilder();
         var concrete = new Color(0.62f, 0.6f, 0.57f);
-        Mesh railMesh = new MeshBuilder().Box(new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 1f, 6f), rail).ToMesh("bridge rail");
+        // The rail's mesh is its collider's box: it stands on the deck, no gap under it to see the land through.
+        var railSize = new Vector3(RailWidth, RailHeight, RailLength);
+        Mesh railMesh = new MeshBuilder().Box(Vector3.Zero, railSize, rail).ToMesh("bridge rail");
         float sample = path.Length / path.Count;
-        int pillarEvery = Math.Max(1, (int)(PillarSpacing / sample)), railEvery = Math.Max(1, (int)(6f / sample));
+        int pillarEvery = Math.Max(1, (int)(PillarSpacing / sample)), railEvery = Math.Max(1, (int)(RailLength / sample));
         for (int i = 0; i < path.Count; i++)
         {
             if (!layout.OnBridge(i) || !layout.OnBridge(i + 1)) continue;
+            // The rails stand just outside the kerbs: the deck reaches under them.
             float edge = layout.Edge(i);
-            Vector3 a = path.Position(i), b = path.Position(i + 1), ra = path.Right(i) * edge, rb = path.Right(i + 1) * layout.Edge(i + 1);
+            Vector3 a = path.Position(i), b = path.Position(i + 1);
+            Vector3 ra = path.Right(i) * (edge + RailWidth), rb = path.Right(i + 1) * (layout.Edge(i + 1) + RailWidth);
             var down = new Vector3(0f, -DeckThickness, 0f);
             deck.Quad(a - ra + down, a + ra + down, b + rb + down, b - rb + down, MeshBuilder.Shade(concrete, 0.7f), -Vector3.UnitY);
             deck.Quad(a + ra, a + ra + down, b + rb + down, b + rb, concrete, path.Right(i));
             deck.Quad(a - ra, b - rb, b - rb + down, a - ra + down, concrete, -path.Right(i));
+            // The deck's top beyond the kerbs, under the rails, so no joint between two rails opens into it.
+            foreach (int side in (ReadOnlySpan<int>)[-1, 1])
+                deck.Quad(a + path.Right(i) * (side * edge), a + ra * side, b + rb * side, b + path.Right(i + 1) * (side * layout.Edge(i + 1)),
+                    concrete, Vector3.UnitY);
             Quaternion along = Rotations.LookRotation(path.Forward(i), Vector3.UnitY);
             if (i % railEvery == 0)
                 foreach (int side in (ReadOnlySpan<int>)[-1, 1])
-                    SceneParts.Obstacle("Bridge Rail", a + path.Right(i) * (side * (edge + 0.25f)) + new Vector3(0f, 0.5f, 0f), along,
-                        new Vector3(0.5f, 1f, 6f), railMesh, materials.Lit);
+                    SceneParts.Obstacle("Bridge Rail", a + path.Right(i) * (side * (edge + RailWidth * 0.5f)) + new Vector3(0f, RailHeight * 0.5f, 0f), along,
+                        railSize, railMesh, materials.Lit);
             if (i % pillarEvery != 0) continue;
             foreach (int side in (ReadOnlySpan<int>)[-1, 1])
             {
