@@ -15,9 +15,6 @@ public sealed record CarWheelLayout(
     /// <summary>Highest the wheel's centre can rise above its pivot: the road meeting the underside of the body.</summary>
     public float HighestCentre => BodyBottom + Radius;
 
-    /// <summary>Lowest it hangs: the full travel below the pivot.</summary>
-    public float LowestCentre => -SuspensionTravel;
-
     /// <summary>Steering pivots turn by atan2(k, 1 − |k|) for a limit of 90·k degrees.</summary>
     public static float PivotLock(float steeringLimitDegrees)
     {

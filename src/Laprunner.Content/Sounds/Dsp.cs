@@ -103,7 +103,4 @@ internal static class Dsp
         for (int i = 0; i < s.Length; i++) s[i] *= k;
         return s;
     }
-
-    /// <summary>A number of decibels as an amplitude factor.</summary>
-    public static float Decibels(float db) => MathF.Pow(10f, db / 20f);
 }

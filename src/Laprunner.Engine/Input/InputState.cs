@@ -76,25 +76,6 @@ public sealed class InputState
     /// <summary>The axis as the previous frame sampled it, so a caller can tell when it crossed a threshold.</summary>
     public float GetGamepadAxisBefore(GamepadAxis axis) => _axesBefore[(int)axis];
 
-    /// <summary>
-    /// A named axis: "Horizontal" (A/D, arrows, left stick), "Vertical" (W/S, arrows, left stick) from
-    /// −1 to 1, "Mouse ScrollWheel" the wheel movement this frame. Unknown names read 0.
-    /// </summary>
-    public float GetAxis(string name) => name switch
-    {
-        "Horizontal" => Combine(Key.D, Key.Right, Key.A, Key.Left, _axes[(int)GamepadAxis.LeftX]),
-        "Vertical" => Combine(Key.W, Key.Up, Key.S, Key.Down, -_axes[(int)GamepadAxis.LeftY]),
-        "Mouse ScrollWheel" => MouseWheel * 0.1f,
-        _ => 0f,
-    };
-
-    private float Combine(Key plus, Key plusAlt, Key minus, Key minusAlt, float stick)
-    {
-        float keys = (GetKey(plus) || GetKey(plusAlt) ? 1f : 0f) - (GetKey(minus) || GetKey(minusAlt) ? 1f : 0f);
-        float value = MathF.Abs(stick) > MathF.Abs(keys) ? stick : keys;
-        return Math.Clamp(value, -1f, 1f);
-    }
-
     /// <summary>Takes the raw state as this frame's input.</summary>
     internal void Sample()
     {

@@ -75,12 +75,6 @@ public sealed class Mesh
         HasTranslucentColors = translucent;
     }
 
-    public void RecalculateBounds()
-    {
-        Bounds = Bounds.FromPoints(_vertices);
-        MarkChanged();
-    }
-
     /// <summary>Smooth normals: each vertex gets the normalised sum of its triangles' face normals.</summary>
     public void RecalculateNormals()
     {

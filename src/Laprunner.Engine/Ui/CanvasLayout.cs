@@ -24,7 +24,4 @@ public readonly record struct CanvasLayout(float Scale, float Width, float Heigh
 
     /// <summary>A window point (pixels, bottom-left origin) in canvas units.</summary>
     public Vector2 WindowToCanvas(Vector2 window) => window / Scale;
-
-    /// <summary>A canvas point in window pixels (bottom-left origin).</summary>
-    public Vector2 CanvasToWindow(Vector2 canvas) => canvas * Scale;
 }
