@@ -12,9 +12,9 @@ namespace Laprunner.Content.Scenes;
 
 /// <summary>
 /// Builds the in-race camera rig of a track scene: the rig object "In Game Camera" with
-/// <see cref="CameraFollowAlt"/>, its child "CameraObj" with the camera (drawing the world's sky), the audio listener and,
-/// an introduction fly-over or else a hand-held sway while the introduction runs, and in front of the camera the hidden nitro overlay
-/// "NitroEffect" with its spinning speed lines. Call it while the scene is being built.
+/// <see cref="CameraFollowAlt"/>, its child "CameraObj" with the camera (drawing the world's sky), the audio listener, the
+/// white flash for when the car is put back on the track, an introduction fly-over or else a hand-held sway while the
+/// introduction runs, and in front of the camera the hidden nitro overlay "NitroEffect" with its spinning speed lines. Call it while the scene is being built.
 /// </summary>
 public static class CameraRigBuilder
 {
@@ -55,6 +55,8 @@ public static class CameraRigBuilder
         camera.FarClip = 900f;
         camera.Clear = CameraClear.Sky;
         cameraObj.AddComponent<AudioListener>();
+        cameraObj.AddComponent<WhiteOverlay>();
+        cameraObj.AddComponent<ResetFlash>();
 
         var overlay = new GameObject(NitroEffectName, cameraObj.Transform);
         overlay.Transform.LocalPosition = new Vector3(0f, 0f, OverlayDepth);

@@ -134,6 +134,33 @@ public class TrackEffectsTests
         AssertFacing(flags, rig);
     }
 
+    [Fact]
+    public void Putting_the_players_car_back_flashes_the_camera_white_for_a_moment()
+    {
+        using var scene = new TrackScene("harbour");
+        scene.Host.RunSeconds(1f);
+        Camera camera = scene.Runtime.Find(SceneNames.CameraObj)!.GetComponent<Camera>()!;
+        Globals.introCameraView = false;
+        Globals.startRace();
+        scene.Host.RunSeconds(1f);
+        // Only the flash post-processes the image: the rest of the race is drawn straight to the screen.
+        Assert.False(camera.HasImageEffects);
+
+        UniversalInput.ResetKey = true;
+        scene.Host.RunFrames(2);
+        Assert.Equal(1, scene.Race.players[0].ResetCount);
+        Assert.True(camera.HasImageEffects);
+        scene.Host.RunSeconds(0.25f);
+        Assert.True(camera.HasImageEffects);
+        scene.Host.RunSeconds(0.1f);
+        Assert.False(camera.HasImageEffects);
+
+        // Another car's reset is not the player's business.
+        scene.Race.players[1].resetOnTrack();
+        scene.Host.RunFrames(2);
+        Assert.False(camera.HasImageEffects);
+    }
+
     private static void AssertFacing(IEnumerable<BillboardLaub> flags, Transform camera)
     {
         foreach (BillboardLaub flag in flags)
