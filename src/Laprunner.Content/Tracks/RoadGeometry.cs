@@ -69,31 +69,22 @@ public static class RoadGeometry
     /// Kerbs: a strip just outside each road edge, slightly raised, in stripes of alternating colours
     /// (each stripe has vertices of its own, so its colour ends sharply).
     /// </summary>
-    public static GeometryData BuildKerbs(TrackPath path, Vector4 first, Vector4 second, float height = KerbHeight, float stripe = 3f)
-    {
-        var g = new GeometryData();
-        int n = path.Count;
-        foreach (int side in new[] { -1, 1 })
-        {
-            for (int i = 0; i < n; i++)
-            {
-                Vector4 colour = (int)(path.Distance(i) / stripe) % 2 == 0 ? first : second;
-                (Vector3 left0, Vector3 right0) = KerbEdge(path, i, side, height);
-                (Vector3 left1, Vector3 right1) = KerbEdge(path, i + 1, side, height);
-                int l0 = g.AddVertex(left0, colour), r0 = g.AddVertex(right0, colour);
-                int l1 = g.AddVertex(left1, colour), r1 = g.AddVertex(right1, colour);
-                g.AddQuad(l0, l1, r0, r1);
-            }
-        }
-        return g;
-    }
+    public static GeometryData BuildKerbs(TrackPath path, Vector4 first, Vector4 second, float height = KerbHeight, float stripe = 3f) =>
+        SideStrips(path, 0f, KerbWidth, height, height * 0.5f, i => (int)(path.Distance(i) / stripe) % 2 == 0 ? first : second);
 
     /// <summary>
     /// Shoulders: a strip sloping from each kerb's outer edge down to the land, <see cref="ShoulderWidth"/>
     /// wide, so a car that has run off can climb back instead of meeting a step it cannot get over.
     /// Samples that <paramref name="leaveOut"/> accepts (bridge decks) get none.
     /// </summary>
-    public static GeometryData BuildShoulders(TrackPath path, Vector4 colour, Func<int, bool>? leaveOut = null)
+    public static GeometryData BuildShoulders(TrackPath path, Vector4 colour, Func<int, bool>? leaveOut = null) =>
+        SideStrips(path, KerbWidth, ShoulderWidth, KerbHeight * 0.5f, -ShoulderDrop, _ => colour, leaveOut);
+
+    // A strip along each side of the road, from `from` beyond the road's edge to `width` further out, its
+    // inner edge lifted by innerLift and its outer by outerLift: a quad a segment, each with vertices of its
+    // own in the segment's colour, none where leaveOut accepts either end.
+    private static GeometryData SideStrips(TrackPath path, float from, float width, float innerLift, float outerLift,
+        Func<int, Vector4> colourAt, Func<int, bool>? leaveOut = null)
     {
         var g = new GeometryData();
         int n = path.Count;
@@ -102,8 +93,9 @@ public static class RoadGeometry
             for (int i = 0; i < n; i++)
             {
                 if (leaveOut is not null && (leaveOut(i) || leaveOut(i + 1))) continue;
-                (Vector3 left0, Vector3 right0) = ShoulderEdge(path, i, side);
-                (Vector3 left1, Vector3 right1) = ShoulderEdge(path, i + 1, side);
+                Vector4 colour = colourAt(i);
+                (Vector3 left0, Vector3 right0) = SideEdge(path, i, side, from, width, innerLift, outerLift);
+                (Vector3 left1, Vector3 right1) = SideEdge(path, i + 1, side, from, width, innerLift, outerLift);
                 int l0 = g.AddVertex(left0, colour), r0 = g.AddVertex(right0, colour);
                 int l1 = g.AddVertex(left1, colour), r1 = g.AddVertex(right1, colour);
                 g.AddQuad(l0, l1, r0, r1);
@@ -112,22 +104,13 @@ public static class RoadGeometry
         return g;
     }
 
-    private static (Vector3 Left, Vector3 Right) ShoulderEdge(TrackPath path, int i, int side)
-    {
-        Vector3 c = path.Position(i), r = path.Right(i);
-        float half = path.Width(i) * 0.5f + KerbWidth;
-        Vector3 inner = c + r * (side * half) + new Vector3(0f, KerbHeight * 0.5f, 0f);
-        Vector3 outer = c + r * (side * (half + ShoulderWidth)) + new Vector3(0f, -ShoulderDrop, 0f);
-        return side < 0 ? (outer, inner) : (inner, outer);
-    }
-
     // Left-to-right order across the road, so the quads face up on both sides.
-    private static (Vector3 Left, Vector3 Right) KerbEdge(TrackPath path, int i, int side, float height)
+    private static (Vector3 Left, Vector3 Right) SideEdge(TrackPath path, int i, int side, float from, float width, float innerLift, float outerLift)
     {
         Vector3 c = path.Position(i), r = path.Right(i);
-        float half = path.Width(i) * 0.5f;
-        Vector3 inner = c + r * (side * half) + new Vector3(0f, height, 0f);
-        Vector3 outer = c + r * (side * (half + KerbWidth)) + new Vector3(0f, height * 0.5f, 0f);
+        float half = path.Width(i) * 0.5f + from;
+        Vector3 inner = c + r * (side * half) + new Vector3(0f, innerLift, 0f);
+        Vector3 outer = c + r * (side * (half + width)) + new Vector3(0f, outerLift, 0f);
         return side < 0 ? (outer, inner) : (inner, outer);
     }
 
