@@ -25,7 +25,6 @@ internal sealed class CarBodyBuilder
     private static readonly Color SpotLight = new(1f, 0.93f, 0.6f);
 
     private readonly CarShape _shape;
-    private readonly CarWheelLayout _wheels;
     private readonly Color _paint;
     private readonly Color _stripe;
     private readonly CarWheelArch[] _arches;
@@ -36,7 +35,6 @@ internal sealed class CarBodyBuilder
     public CarBodyBuilder(CarShape shape, CarWheelLayout wheels, Color paint, Color tailLight)
     {
         _shape = shape;
-        _wheels = wheels;
         _paint = paint;
         float luminance = 0.3f * paint.R + 0.59f * paint.G + 0.11f * paint.B;
         _stripe = luminance > 0.6f ? new Color(0.12f, 0.12f, 0.14f) : new Color(0.95f, 0.95f, 0.93f);

@@ -5,8 +5,9 @@ namespace Laprunner.Content.Tracks;
 
 /// <summary>
 /// Builds the drivable surface of a track from its centre line: the road split into strips across its
-/// width (long thin triangles make ray casts slow), striped kerbs along both edges, and a terrain grid
-/// that meets the road's edges and falls away to the surrounding ground.
+/// width (long thin triangles make ray casts slow), its dashed centre line, striped kerbs along both
+/// edges with a sloping shoulder beyond each, and a terrain grid that meets the road's edges and falls
+/// away to the surrounding ground.
 /// </summary>
 public static class RoadGeometry
 {

@@ -57,7 +57,7 @@ public sealed class TrackLayout
         var onBridge = new bool[path.Count];
         foreach (StretchData bridge in data.Bridges ?? [])
             for (int i = 0; i < path.Count; i++)
-                onBridge[i] |= Within(path.Distance(i), bridge.From!.Value, bridge.To!.Value, path.Length);
+                onBridge[i] |= Within(path.Distance(i), bridge.From!.Value, bridge.To!.Value);
         return new TrackLayout(data, path, onBridge, (data.Water ?? []).Select(WaterArea.From).ToList());
     }
 
@@ -123,7 +123,7 @@ public sealed class TrackLayout
         2.2f * MathF.Sin(x * 0.021f + 0.7f) * MathF.Cos(z * 0.017f) + 1.4f * MathF.Sin((x + z) * 0.033f) + 1.5f;
 
     // Distance d lies on the stretch from → to, which may run over the end of the loop.
-    private static bool Within(float d, float from, float to, float length) =>
+    private static bool Within(float d, float from, float to) =>
         from <= to ? d >= from && d <= to : d >= from || d <= to;
 
     // The kicker rises, in the driving direction, over its length to the lip (more steeply towards it)

@@ -59,7 +59,7 @@ public static class TrackLoader
         data.Props = Entries(root, "props", "props", v => ReadProp(v.AsObject(), along));
         if (data.Props is { } props && props.Sum(p => p.Scatter ?? p.Count) > MaxProps)
             root.Problem("props", $"must stand for at most {MaxProps} props in all (has {props.Sum(p => p.Scatter ?? p.Count)})");
-        data.Palette = ReadPalette(root["palette"].AsObject(), data.Race.Cars);
+        data.Palette = ReadPalette(root["palette"].AsObject());
         data.Sky = root.Has("sky") ? ReadSky(root["sky"].AsObject()) : null;
         data.Fog = root.Has("fog") ? ReadFog(root["fog"].AsObject()) : null;
         file.Finish();
@@ -248,7 +248,7 @@ public static class TrackLoader
         return prop;
     }
 
-    private static PaletteData ReadPalette(DataObject p, int? cars)
+    private static PaletteData ReadPalette(DataObject p)
     {
         var defaults = new PaletteData();
         var palette = new PaletteData

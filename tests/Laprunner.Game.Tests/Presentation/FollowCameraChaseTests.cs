@@ -66,7 +66,7 @@ public class FollowCameraChaseTests
     public void A_wall_between_car_and_camera_lifts_the_chase_view_by_how_near_it_stands()
     {
         using var scene = new FollowCameraScene().Race();
-        AddWall(scene);
+        AddWall();
 
         scene.Host.RunFrames(2);
 
@@ -82,7 +82,7 @@ public class FollowCameraChaseTests
     public void The_circling_camera_casts_no_ray_and_passes_through_the_wall()
     {
         using var scene = new FollowCameraScene().Race();
-        AddWall(scene);
+        AddWall();
         Globals.playerFinished = true;
 
         for (int frame = 0; frame < 200; frame++)
@@ -97,7 +97,7 @@ public class FollowCameraChaseTests
     public void Scenery_outside_the_obstacle_layer_does_not_move_the_camera()
     {
         using var scene = new FollowCameraScene().Race();
-        AddWall(scene).Layer = GameLayers.Track;
+        AddWall().Layer = GameLayers.Track;
 
         scene.Host.RunFrames(2);
 
@@ -107,7 +107,7 @@ public class FollowCameraChaseTests
     private const float CameraHeight = 3f;
 
     // A wall 5 high across the road, 4 behind the car (its near face at z = −3.5).
-    private static GameObject AddWall(FollowCameraScene scene)
+    private static GameObject AddWall()
     {
         var wall = new GameObject("Wall") { Layer = GameLayers.Obstacle };
         wall.Transform.Position = new Vector3(0f, 2.5f, -4f);

@@ -26,7 +26,7 @@ public sealed class ResultScreenTests
     public void A_lost_race_shows_the_player_race_time_best_lap_and_place()
     {
         using var track = new RaceTrack().Build(RaceTrack.Square, cars: 3);
-        RaceLostScreen lost = Lost(track);
+        RaceLostScreen lost = Lost();
         track.Start();
         track.Race.positions[0] = 2;
 
@@ -43,7 +43,7 @@ public sealed class ResultScreenTests
     public void In_a_time_trial_the_result_screens_show_the_time_left_and_no_place_and_skip_the_begin_step()
     {
         using var track = new RaceTrack().Build(RaceTrack.Square, cars: 1, type: RaceData.RaceType.TimeTrial, raceTime: 60f);
-        RaceLostScreen lost = Lost(track);
+        RaceLostScreen lost = Lost();
         RaceWonScreen won = Screen<RaceWonScreen>("won");
         won.RaceTimeText = Text(won, "time");
         won.BestLapTimeText = Text(won, "best");
@@ -89,7 +89,7 @@ public sealed class ResultScreenTests
         Assert.Equal(track.Racer(0).raceTime, rows[1].TotalTime);
     }
 
-    private static RaceLostScreen Lost(RaceTrack track)
+    private static RaceLostScreen Lost()
     {
         RaceLostScreen lost = Screen<RaceLostScreen>("lost");
         lost.RaceTimeText = Text(lost, "time");
