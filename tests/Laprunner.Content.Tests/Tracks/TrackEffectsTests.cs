@@ -2,6 +2,7 @@ using System.Numerics;
 using Laprunner.Content.Scenes;
 using Laprunner.Content.Tracks;
 using Laprunner.Content.Tracks.Building;
+using Laprunner.Content.Tracks.Data;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Rendering;
@@ -22,16 +23,21 @@ public class TrackEffectsTests
     private sealed class TrackScene : IDisposable
     {
         public TrackScene(string key, float frameTime = 1f / 60f)
+            : this(ShippedTracks.Get(key).Layout, frameTime)
+        {
+        }
+
+        public TrackScene(TrackLayout layout, float frameTime = 1f / 60f)
         {
             Host = new HeadlessHost(frameTime: frameTime);
             Host.Runtime.Rendering.FogColor = Unset;
-            Track = ShippedTracks.Get(key);
-            using (Host.Runtime.BeginBuild()) Race = TrackBuilder.Build(Host.Runtime, Track.Layout, new RaceSetup(), CarTemplateLoader.LoadDefault());
+            Layout = layout;
+            using (Host.Runtime.BeginBuild()) Race = TrackBuilder.Build(Host.Runtime, layout, new RaceSetup(), CarTemplateLoader.LoadDefault());
         }
 
         public HeadlessHost Host { get; }
 
-        public TrackEntry Track { get; }
+        public TrackLayout Layout { get; }
 
         public RaceData Race { get; }
 
@@ -50,7 +56,7 @@ public class TrackEffectsTests
     public void The_fog_colour_comes_from_the_file_through_the_scene_at_its_first_frame(string key)
     {
         using var scene = new TrackScene(key);
-        Color expected = TrackColors.Parse(scene.Track.Layout.Data.Fog!.Color);
+        Color expected = TrackColors.Parse(scene.Layout.Data.Fog!.Color);
         Assert.Equal(Unset, scene.Runtime.Rendering.FogColor);
 
         scene.Host.RunFrames(1);
@@ -132,6 +138,25 @@ public class TrackEffectsTests
         rig.LookAt(start.Position, Vector3.UnitY);
         scene.Host.RunFrames(1);
         AssertFacing(flags, rig);
+    }
+
+    [Fact]
+    public void A_start_flag_that_would_stand_in_water_is_left_out()
+    {
+        Vector3 flooded;
+        using (var dry = new TrackScene("proving-ground"))
+        {
+            BillboardLaub[] flags = dry.Runtime.FindObjectsOfType<BillboardLaub>().ToArray();
+            Assert.Equal(2, flags.Length);
+            flooded = flags[0].Transform.Position;
+        }
+        TrackData data = TrackLoader.Load(Path.Combine(TrackLoader.DefaultFolder, "proving-ground.json")).Data;
+        data.Water = [.. data.Water ?? [], new WaterData { X = flooded.X, Z = flooded.Z, Radius = 3f, Surface = -0.6f }];
+
+        using var wet = new TrackScene(TrackLayout.From(data));
+
+        Vector3 kept = Assert.Single(wet.Runtime.FindObjectsOfType<BillboardLaub>()).Transform.Position;
+        Assert.True(Vector3.Distance(kept, flooded) > 10f, "the flag in the water is still there");
     }
 
     [Fact]
