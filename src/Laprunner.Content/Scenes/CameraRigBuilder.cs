@@ -14,7 +14,8 @@ namespace Laprunner.Content.Scenes;
 /// Builds the in-race camera rig of a track scene: the rig object "In Game Camera" with
 /// <see cref="CameraFollowAlt"/>, its child "CameraObj" with the camera (drawing the world's sky), the audio listener, the
 /// white flash for when the car is put back on the track, an introduction fly-over or else a hand-held sway while the
-/// introduction runs, and in front of the camera the hidden nitro overlay "NitroEffect" with its spinning speed lines. Call it while the scene is being built.
+/// introduction runs, and in front of the camera the hidden nitro overlay "NitroEffect" with its spinning speed lines.
+/// Call it while the scene is being built.
 /// </summary>
 public static class CameraRigBuilder
 {

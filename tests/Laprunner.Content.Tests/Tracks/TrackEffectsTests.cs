@@ -175,7 +175,13 @@ public class TrackEffectsTests
         scene.Host.RunFrames(2);
         Assert.Equal(1, scene.Race.players[0].ResetCount);
         Assert.True(camera.HasImageEffects);
-        scene.Host.RunSeconds(0.25f);
+        scene.Host.RunSeconds(0.1f);
+        // A pause holds the flash where it is.
+        scene.Runtime.Time.TimeScale = 0f;
+        scene.Host.RunSeconds(1f);
+        Assert.True(camera.HasImageEffects);
+        scene.Runtime.Time.TimeScale = 1f;
+        scene.Host.RunSeconds(0.15f);
         Assert.True(camera.HasImageEffects);
         scene.Host.RunSeconds(0.1f);
         Assert.False(camera.HasImageEffects);
