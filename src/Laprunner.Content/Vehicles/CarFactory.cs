@@ -63,10 +63,10 @@ public sealed class CarFactory(CarTemplateData data, CarSoundClips? clips = null
         car.centerOfMass = ToVector(tuning.CenterOfMass!);
         car.nitro = tuning.Nitro;
 
-        car.scriptWheelFL = AddWheel(root, car, SceneNames.WheelFL, layout.WheelFL!, Data.FrontWheels!, out car.wheelFL);
-        car.scriptWheelFR = AddWheel(root, car, SceneNames.WheelFR, layout.WheelFR!, Data.FrontWheels!, out car.wheelFR);
-        car.scriptWheelRL = AddWheel(root, car, SceneNames.WheelRL, layout.WheelRL!, Data.RearWheels!, out car.wheelRL);
-        car.scriptWheelRR = AddWheel(root, car, SceneNames.WheelRR, layout.WheelRR!, Data.RearWheels!, out car.wheelRR);
+        car.scriptWheelFL = CarParts.AddWheel(root, car, SceneNames.WheelFL, ToVector(layout.WheelFL!), Data.FrontWheels!, out car.wheelFL);
+        car.scriptWheelFR = CarParts.AddWheel(root, car, SceneNames.WheelFR, ToVector(layout.WheelFR!), Data.FrontWheels!, out car.wheelFR);
+        car.scriptWheelRL = CarParts.AddWheel(root, car, SceneNames.WheelRL, ToVector(layout.WheelRL!), Data.RearWheels!, out car.wheelRL);
+        car.scriptWheelRR = CarParts.AddWheel(root, car, SceneNames.WheelRR, ToVector(layout.WheelRR!), Data.RearWheels!, out car.wheelRR);
 
         car.engineNoThrottleSource = CarParts.AddEngineLoop(root, Clips.EngineIdle);
         car.engineThrottleSource = CarParts.AddEngineLoop(root, Clips.EngineThrottle);
@@ -86,30 +86,6 @@ public sealed class CarFactory(CarTemplateData data, CarSoundClips? clips = null
             RenderWorld rendering = root.Runtime.Rendering;
             CarModel.Attach(root, Data, appearance, GameContent.FindLit(rendering), GameContent.FindUnlit(rendering));
         }
-    }
-
-    private static MWheel AddWheel(GameObject root, MCar car, string name, float[] position, WheelTuningData t,
-        out Transform pivot)
-    {
-        MWheel wheel = CarParts.AddWheel(root, car, name, ToVector(position), out pivot);
-        wheel.wheelRadius = t.WheelRadius;
-        wheel.suspensionRange = t.SuspensionRange;
-        wheel.suspensionForce = t.SuspensionForce;
-        wheel.suspensionDamp = t.SuspensionDamp;
-        wheel.compressionFrictionFactor = t.CompressionFrictionFactor;
-        wheel.sidewaysFriction = t.SidewaysFriction;
-        wheel.sidewaysDamp = t.SidewaysDamp;
-        wheel.sidewaysSlipVelocity = t.SidewaysSlipVelocity;
-        wheel.sidewaysSlipForce = t.SidewaysSlipForce;
-        wheel.sidewaysSlipFriction = t.SidewaysSlipFriction;
-        wheel.sidewaysStiffnessFactor = t.SidewaysStiffnessFactor;
-        wheel.forwardFriction = t.ForwardFriction;
-        wheel.forwardSlipVelocity = t.ForwardSlipVelocity;
-        wheel.forwardSlipForce = t.ForwardSlipForce;
-        wheel.forwardSlipFriction = t.ForwardSlipFriction;
-        wheel.forwardStiffnessFactor = t.ForwardStiffnessFactor;
-        wheel.frictionSmoothing = t.FrictionSmoothing;
-        return wheel;
     }
 
     private static Vector3 ToVector(float[] v) => new(v[0], v[1], v[2]);

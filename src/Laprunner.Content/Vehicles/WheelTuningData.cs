@@ -1,10 +1,12 @@
+using Laprunner.Game.Vehicle;
+
 namespace Laprunner.Content.Vehicles;
 
 /// <summary>
 /// The values a car template gives the wheels of one axle; the names are the wheel behaviour's fields.
 /// A number left out of the file stays NaN, which the loader reports as missing.
 /// </summary>
-public sealed class WheelTuningData
+public sealed class WheelTuningData : IWheelTuning
 {
     public float WheelRadius { get; set; } = float.NaN;
 

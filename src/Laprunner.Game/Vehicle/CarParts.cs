@@ -9,15 +9,15 @@ namespace Laprunner.Game.Vehicle;
 /// <summary>
 /// The parts of a car that its behaviours find by name or take as given, made the one way they expect
 /// them, for whoever builds a car (from a template or in code): a wheel's steering pivot with its model
-/// "Graphics" and <see cref="MWheel"/>, an engine loop, the sound object "CarSounds" and an exhaust flame.
+/// "Graphics" and its tuned <see cref="MWheel"/>, an engine loop, the sound object "CarSounds" and an exhaust flame.
 /// </summary>
 public static class CarParts
 {
     /// <summary>
     /// A steering pivot <paramref name="name"/> at <paramref name="position"/> in the car's frame, holding
-    /// the wheel's model and an <see cref="MWheel"/> of <paramref name="car"/> that the caller tunes.
+    /// the wheel's model and an <see cref="MWheel"/> of <paramref name="car"/> with <paramref name="tuning"/>.
     /// </summary>
-    public static MWheel AddWheel(GameObject root, MCar car, string name, Vector3 position, out Transform pivot)
+    public static MWheel AddWheel(GameObject root, MCar car, string name, Vector3 position, IWheelTuning tuning, out Transform pivot)
     {
         var pivotObject = new GameObject(name, root.Transform);
         pivotObject.Transform.LocalPosition = position;
@@ -25,6 +25,23 @@ public static class CarParts
         _ = new GameObject(SceneNames.WheelGraphics, pivot);
         MWheel wheel = pivotObject.AddComponent<MWheel>();
         wheel.car = car;
+        wheel.wheelRadius = tuning.WheelRadius;
+        wheel.suspensionRange = tuning.SuspensionRange;
+        wheel.suspensionForce = tuning.SuspensionForce;
+        wheel.suspensionDamp = tuning.SuspensionDamp;
+        wheel.compressionFrictionFactor = tuning.CompressionFrictionFactor;
+        wheel.sidewaysFriction = tuning.SidewaysFriction;
+        wheel.sidewaysDamp = tuning.SidewaysDamp;
+        wheel.sidewaysSlipVelocity = tuning.SidewaysSlipVelocity;
+        wheel.sidewaysSlipForce = tuning.SidewaysSlipForce;
+        wheel.sidewaysSlipFriction = tuning.SidewaysSlipFriction;
+        wheel.sidewaysStiffnessFactor = tuning.SidewaysStiffnessFactor;
+        wheel.forwardFriction = tuning.ForwardFriction;
+        wheel.forwardSlipVelocity = tuning.ForwardSlipVelocity;
+        wheel.forwardSlipForce = tuning.ForwardSlipForce;
+        wheel.forwardSlipFriction = tuning.ForwardSlipFriction;
+        wheel.forwardStiffnessFactor = tuning.ForwardStiffnessFactor;
+        wheel.frictionSmoothing = tuning.FrictionSmoothing;
         return wheel;
     }
 

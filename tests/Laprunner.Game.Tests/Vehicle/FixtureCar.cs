@@ -70,10 +70,10 @@ internal static class FixtureCar
         car.maxTorque = 360f;
         car.centerOfMass = new Vector3(0f, -0.45f, 0f);
 
-        car.scriptWheelFL = AddWheel(root, car, SceneNames.WheelFL, PivotFL, out car.wheelFL);
-        car.scriptWheelFR = AddWheel(root, car, SceneNames.WheelFR, PivotFR, out car.wheelFR);
-        car.scriptWheelRL = AddWheel(root, car, SceneNames.WheelRL, PivotRL, out car.wheelRL);
-        car.scriptWheelRR = AddWheel(root, car, SceneNames.WheelRR, PivotRR, out car.wheelRR);
+        car.scriptWheelFL = CarParts.AddWheel(root, car, SceneNames.WheelFL, PivotFL, Wheel, out car.wheelFL);
+        car.scriptWheelFR = CarParts.AddWheel(root, car, SceneNames.WheelFR, PivotFR, Wheel, out car.wheelFR);
+        car.scriptWheelRL = CarParts.AddWheel(root, car, SceneNames.WheelRL, PivotRL, Wheel, out car.wheelRL);
+        car.scriptWheelRR = CarParts.AddWheel(root, car, SceneNames.WheelRR, PivotRR, Wheel, out car.wheelRR);
 
         car.engineNoThrottleSource = CarParts.AddEngineLoop(root, clips.EngineIdle);
         car.engineThrottleSource = CarParts.AddEngineLoop(root, clips.EngineThrottle);
@@ -87,12 +87,5 @@ internal static class FixtureCar
 
         CarParts.AddFlame(root, SceneNames.NitroFlameL, new Vector3(-0.4f, 0.15f, -2.15f));
         CarParts.AddFlame(root, SceneNames.NitroFlameR, new Vector3(0.4f, 0.15f, -2.15f));
-    }
-
-    private static MWheel AddWheel(GameObject root, MCar car, string name, Vector3 position, out Transform pivot)
-    {
-        MWheel wheel = CarParts.AddWheel(root, car, name, position, out pivot);
-        Wheel.ApplyTo(wheel);
-        return wheel;
     }
 }

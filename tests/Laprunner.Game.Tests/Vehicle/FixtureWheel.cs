@@ -3,7 +3,7 @@ using Laprunner.Game.Vehicle;
 namespace Laprunner.Game.Tests.Vehicle;
 
 /// <summary>The tuning of one of the fixture car's wheels, under the wheel behaviour's own field names.</summary>
-internal sealed record FixtureWheel
+internal sealed record FixtureWheel : IWheelTuning
 {
     public float WheelRadius { get; init; }
     public float SuspensionRange { get; init; }
@@ -22,26 +22,4 @@ internal sealed record FixtureWheel
     public float ForwardSlipFriction { get; init; }
     public float ForwardStiffnessFactor { get; init; }
     public float FrictionSmoothing { get; init; }
-
-    /// <summary>Gives a wheel behaviour this tuning.</summary>
-    public void ApplyTo(MWheel wheel)
-    {
-        wheel.wheelRadius = WheelRadius;
-        wheel.suspensionRange = SuspensionRange;
-        wheel.suspensionForce = SuspensionForce;
-        wheel.suspensionDamp = SuspensionDamp;
-        wheel.compressionFrictionFactor = CompressionFrictionFactor;
-        wheel.sidewaysFriction = SidewaysFriction;
-        wheel.sidewaysDamp = SidewaysDamp;
-        wheel.sidewaysSlipVelocity = SidewaysSlipVelocity;
-        wheel.sidewaysSlipForce = SidewaysSlipForce;
-        wheel.sidewaysSlipFriction = SidewaysSlipFriction;
-        wheel.sidewaysStiffnessFactor = SidewaysStiffnessFactor;
-        wheel.forwardFriction = ForwardFriction;
-        wheel.forwardSlipVelocity = ForwardSlipVelocity;
-        wheel.forwardSlipForce = ForwardSlipForce;
-        wheel.forwardSlipFriction = ForwardSlipFriction;
-        wheel.forwardStiffnessFactor = ForwardStiffnessFactor;
-        wheel.frictionSmoothing = FrictionSmoothing;
-    }
 }
