@@ -1,5 +1,5 @@
-using System.Text.RegularExpressions;
 using Laprunner.Content.Data;
+using Laprunner.Content.Tests.Data;
 using Laprunner.Content.Tracks;
 using Laprunner.Content.Tracks.Building;
 using Laprunner.Content.Vehicles;
@@ -28,7 +28,6 @@ public sealed class TrackFileFuzzTests : IDisposable
         {
             (string what, byte[] bytes) = mutator.Mutate(shipped);
             File.WriteAllBytes(path, bytes);
-            int lines = bytes.Count(b => b == (byte)'\n') + 1;
             try
             {
                 TrackLayout layout = TrackLoader.Load(path);
@@ -42,12 +41,7 @@ public sealed class TrackFileFuzzTests : IDisposable
             catch (DataFileException e)
             {
                 refused++;
-                Assert.Equal(e.Problems.Count, e.Message.Split(Environment.NewLine).Length);
-                foreach (DataProblem problem in e.Problems)
-                {
-                    Assert.True(problem.Line >= 1 && problem.Line <= lines, $"{what}: {problem}");
-                    Assert.Matches(new Regex(@"^canal\.json:\d+: \S"), problem.ToString());
-                }
+                RefusalLines.AssertWellTold(e, "canal.json", bytes, what);
             }
             catch (Exception e)
             {

@@ -1,5 +1,5 @@
-using System.Text.RegularExpressions;
 using Laprunner.Content.Data;
+using Laprunner.Content.Tests.Data;
 using Laprunner.Content.Vehicles;
 using Laprunner.Tests.Shared;
 
@@ -22,7 +22,6 @@ public sealed class CarTemplateFuzzTests : IDisposable
         {
             (string what, byte[] bytes) = mutator.Mutate(shipped);
             File.WriteAllBytes(path, bytes);
-            int lines = bytes.Count(b => b == (byte)'\n') + 1;
             try
             {
                 AssertUsable(CarTemplateLoader.Load(path), what);
@@ -31,14 +30,7 @@ public sealed class CarTemplateFuzzTests : IDisposable
             catch (DataFileException e)
             {
                 someRefused = true;
-                Assert.True(e.Problems.Count > 0, what);
-                Assert.Equal(e.Problems.Count, e.Message.Split(Environment.NewLine).Length);
-                foreach (DataProblem problem in e.Problems)
-                {
-                    Assert.True(problem.Line >= 1 && problem.Line <= lines, $"{what}: {problem}");
-                    Assert.Matches(new Regex(@"^car\.json:\d+: \S"), problem.ToString());
-                    Assert.DoesNotContain(problem.ToString(), c => char.IsControl(c));
-                }
+                RefusalLines.AssertWellTold(e, "car.json", bytes, what);
             }
             catch (Exception e)
             {
