@@ -36,11 +36,36 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A quad a–b–c–d (corners in order around it) facing the side of <paramref name="outward"/>.</summary>
+    /// <remarks>
+    /// A flat quad's two triangles share the corners of its diagonal: four vertices, not six, for the renderer
+    /// to process. A bent one keeps two triangles of their own, each shaded by its own slope.
+    /// </remarks>
     public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color, Vector3 outward = default)
     {
-        if (outward == Vector3.Zero) outward = Vector3.Cross(b - a, c - a);
-        Triangle(a, b, c, color, outward);
-        Triangle(a, c, d, color, outward);
+        Vector3 first = Vector3.Cross(b - a, c - a), second = Vector3.Cross(c - a, d - a);
+        if (first.LengthSquared() < 1e-12f || second.LengthSquared() < 1e-12f
+            || Vector3.Dot(Vector3.Normalize(first), Vector3.Normalize(second)) < 0.9999f)
+        {
+            if (outward == Vector3.Zero) outward = first;
+            Triangle(a, b, c, color, outward);
+            Triangle(a, c, d, color, outward);
+            return this;
+        }
+        Vector3 n = Vector3.Normalize(first);
+        if (outward != Vector3.Zero && Vector3.Dot(n, outward) < 0f)
+        {
+            (b, d) = (d, b);
+            n = -n;
+        }
+        int i = _vertices.Count;
+        _vertices.Add(a); _vertices.Add(b); _vertices.Add(c); _vertices.Add(d);
+        for (int k = 0; k < 4; k++)
+        {
+            _normals.Add(n);
+            _colors.Add(color);
+        }
+        _triangles.Add(i); _triangles.Add(i + 1); _triangles.Add(i + 2);
+        _triangles.Add(i); _triangles.Add(i + 2); _triangles.Add(i + 3);
         return this;
     }
 

@@ -108,6 +108,20 @@ public static class PropMeshes
         return new PropModel(b.ToMesh("rock"), null, new Vector3(3f, 2.2f, 2.6f), true);
     }
 
+    /// <summary>
+    /// A lit window, of a size around a centre in a wall, facing out: only its outer face (one quad) is
+    /// built, as a box only centimetres deep shows no other; at night a city holds thousands of them.
+    /// </summary>
+    private static MeshBuilder Pane(MeshBuilder glow, Vector3 center, Vector3 size, Vector3 outward)
+    {
+        // Windows sit in walls facing along x or z: the face spans the height and the other flat axis.
+        Vector3 h = size * 0.5f;
+        Vector3 c = center + outward * Vector3.Dot(h, Vector3.Abs(outward));
+        var u = new Vector3(0f, h.Y, 0f);
+        Vector3 v = MathF.Abs(outward.X) > 0.5f ? new Vector3(0f, 0f, h.Z) : new Vector3(h.X, 0f, 0f);
+        return glow.Quad(c - u - v, c - u + v, c + u + v, c + u - v, Window, outward);
+    }
+
     private static PropModel House(Color walls, Color roof)
     {
         var b = new MeshBuilder().Box(new Vector3(0f, 2.5f, 0f), new Vector3(8f, 5f, 7f), walls);
@@ -122,8 +136,8 @@ public static class PropMeshes
         var glow = new MeshBuilder();
         foreach (float x in (ReadOnlySpan<float>)[-2.6f, 2.6f])
         {
-            glow.Box(new Vector3(x, 3.2f, 3.52f), new Vector3(1.4f, 1.1f, 0.05f), Window);
-            glow.Box(new Vector3(x, 3.2f, -3.52f), new Vector3(1.4f, 1.1f, 0.05f), Window);
+            Pane(glow, new Vector3(x, 3.2f, 3.52f), new Vector3(1.4f, 1.1f, 0.05f), Vector3.UnitZ);
+            Pane(glow, new Vector3(x, 3.2f, -3.52f), new Vector3(1.4f, 1.1f, 0.05f), -Vector3.UnitZ);
         }
         return new PropModel(b.ToMesh("house"), glow.ToMesh("house windows"), new Vector3(8f, 7.6f, 7f), true);
     }
@@ -140,10 +154,10 @@ public static class PropMeshes
                 // Not every window is lit.
                 if ((floor * 3 + k + 7) % 4 == 0) continue;
                 float y = 2.5f + floor * 3.3f;
-                glow.Box(new Vector3(k * 3f, y, 5.03f), new Vector3(1.6f, 1.5f, 0.05f), Window);
-                glow.Box(new Vector3(5.03f, y, k * 3f), new Vector3(0.05f, 1.5f, 1.6f), Window);
-                glow.Box(new Vector3(-5.03f, y, -k * 3f), new Vector3(0.05f, 1.5f, 1.6f), Window);
-                glow.Box(new Vector3(-k * 3f, y, -5.03f), new Vector3(1.6f, 1.5f, 0.05f), Window);
+                Pane(glow, new Vector3(k * 3f, y, 5.03f), new Vector3(1.6f, 1.5f, 0.05f), Vector3.UnitZ);
+                Pane(glow, new Vector3(5.03f, y, k * 3f), new Vector3(0.05f, 1.5f, 1.6f), Vector3.UnitX);
+                Pane(glow, new Vector3(-5.03f, y, -k * 3f), new Vector3(0.05f, 1.5f, 1.6f), -Vector3.UnitX);
+                Pane(glow, new Vector3(-k * 3f, y, -5.03f), new Vector3(1.6f, 1.5f, 0.05f), -Vector3.UnitZ);
             }
         return new PropModel(b.ToMesh("tower"), glow.ToMesh("tower windows"), new Vector3(10f, 19f, 10f), true);
     }
@@ -203,7 +217,7 @@ public static class PropMeshes
         b.Quad(bl, br, kr, kl, MeshBuilder.Shade(hull, 0.85f), -Vector3.UnitZ);
         b.Box(new Vector3(0f, 1.1f, -1.5f), new Vector3(2.2f, 1.6f, 2.6f), Color.White, stripe);
         b.Box(new Vector3(0f, 3.5f, 0.8f), new Vector3(0.15f, 6f, 0.15f), Steel);
-        var glow = new MeshBuilder().Box(new Vector3(0f, 1.3f, -0.18f), new Vector3(1.6f, 0.5f, 0.05f), Window);
+        var glow = Pane(new MeshBuilder(), new Vector3(0f, 1.3f, -0.18f), new Vector3(1.6f, 0.5f, 0.05f), -Vector3.UnitZ);
         return new PropModel(b.ToMesh("boat"), glow.ToMesh("boat window"), new Vector3(3.4f, 2f, 9f), false);
     }
 

@@ -5,54 +5,51 @@ namespace Laprunner.Desktop.Backend;
 
 /// <summary>
 /// Smooths the jagged edges of the 3D view: the cameras draw into an off-screen image of the window's
-/// size, which is then copied to the screen through a fast approximate anti-aliasing filter (it finds
-/// edges by their change in brightness and blends along them). One full-screen pass costs far less than
-/// multisampling does on a software renderer, and the UI, drawn after it, stays sharp.
+/// size, which is then copied to the screen through a filter that finds edges by their change in
+/// brightness and, on an edge, averages each pixel with its two neighbours along the edge. A stair step
+/// of a slanting edge is thereby spread over its neighbours, while flat areas and the UI (drawn after
+/// it) stay sharp.
 /// </summary>
-internal sealed unsafe class EdgeSmoothing
+/// <remarks>
+/// Software GL runs every instruction of a shader for every pixel (both sides of a branch), and a filtered
+/// look-up costs about four plain ones: a filter that blends along the edge's own direction through
+/// filtered look-ups took 3 ms a frame at 1280 × 720, this one, on the five pixels it reads anyway, takes
+/// under a third of that over a plain copy. Multisampling was slower still.
+/// </remarks>
+internal sealed class EdgeSmoothing
 {
     private const string FragmentSource = """
         #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        uniform vec2 texel;
         out vec4 finalColor;
+        uniform sampler2D texture0;
         const vec3 toLuma = vec3(0.299, 0.587, 0.114);
         void main()
         {
-            // The neighbourhood is read texel by texel (no filtering): a quarter of the reads of a filtered look-up.
             ivec2 p = ivec2(gl_FragCoord.xy);
             vec3 m = texelFetch(texture0, p, 0).rgb;
-            float lm = dot(m, toLuma);
-            float lnw = dot(texelFetch(texture0, p + ivec2(-1, 1), 0).rgb, toLuma);
-            float lne = dot(texelFetch(texture0, p + ivec2(1, 1), 0).rgb, toLuma);
-            float lsw = dot(texelFetch(texture0, p + ivec2(-1, -1), 0).rgb, toLuma);
-            float lse = dot(texelFetch(texture0, p + ivec2(1, -1), 0).rgb, toLuma);
-            float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
-            float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
-            // Flat areas (most of the picture) keep their pixel and skip the rest.
-            if (hi - lo < max(0.05, hi * 0.125)) { finalColor = vec4(m, 1.0); return; }
-            vec2 uv = (vec2(p) + 0.5) * texel;
-            vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
-            float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
-            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
-            vec3 a = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
-            vec3 b = 0.5 * a + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-            float lb = dot(b, toLuma);
-            finalColor = vec4(lb < lo || lb > hi ? a : b, 1.0);
+            vec3 cn = texelFetch(texture0, p + ivec2(0, 1), 0).rgb;
+            vec3 cs = texelFetch(texture0, p + ivec2(0, -1), 0).rgb;
+            vec3 ce = texelFetch(texture0, p + ivec2(1, 0), 0).rgb;
+            vec3 cw = texelFetch(texture0, p + ivec2(-1, 0), 0).rgb;
+            float lm = dot(m, toLuma), ln = dot(cn, toLuma), ls = dot(cs, toLuma), le = dot(ce, toLuma), lw = dot(cw, toLuma);
+            float lo = min(lm, min(min(ln, ls), min(le, lw)));
+            float hi = max(lm, max(max(ln, ls), max(le, lw)));
+            // Brightness changing more up and down than sideways: the edge runs sideways, and is smoothed along it.
+            bool runsSideways = abs(ln - lm) + abs(ls - lm) >= abs(le - lm) + abs(lw - lm);
+            vec3 along = runsSideways ? (ce + cw) * 0.5 : (cn + cs) * 0.5;
+            // Too little contrast (relative to the brightness) is no edge: texture and shading keep their detail.
+            float weight = hi - lo < max(0.05, hi * 0.125) ? 0.0 : 2.0 / 3.0;
+            finalColor = vec4(mix(m, along, weight), 1.0);
         }
         """;
 
     private readonly Shader _shader;
-    private readonly int _texel;
     private RenderTexture2D _target;
     private int _width, _height;
 
     public EdgeSmoothing()
     {
         _shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
-        _texel = Raylib.GetShaderLocation(_shader, "texel");
     }
 
     /// <summary>The off-screen image the cameras draw into this frame.</summary>
@@ -67,8 +64,6 @@ internal sealed unsafe class EdgeSmoothing
         {
             Release();
             _target = Raylib.LoadRenderTexture(width, height);
-            // The filter reads between pixels: bilinear filtering does the blending.
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
             _width = width;
             _height = height;
         }
@@ -79,8 +74,6 @@ internal sealed unsafe class EdgeSmoothing
     public void Resolve()
     {
         Raylib.EndTextureMode();
-        var texel = new Vector2(1f / _width, 1f / _height);
-        Raylib.SetShaderValue(_shader, _texel, &texel, ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(_shader);
         // Render textures come out upside down: read them with a negative height.
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, _width, _height), Vector2.Zero, 0f, Color.White);

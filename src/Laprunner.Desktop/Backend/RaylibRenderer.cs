@@ -138,7 +138,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 Raylib.ClearBackground(camera.ClearColor.ToRaylib());
                 break;
             case CameraClear.Sky:
-                Raylib.ClearBackground(runtime.Rendering.Sky.HorizonColor.ToRaylib());
+                Raylib.ClearBackground(SkyDome.ClearColor(runtime.Rendering.Sky).ToRaylib());
                 break;
             case CameraClear.DepthOnly:
                 if (!DepthClear.Run() && !_depthClearWarned)

@@ -13,8 +13,13 @@ namespace Laprunner.Desktop.Backend;
 /// </summary>
 internal sealed unsafe class SkyDome
 {
-    /// <summary>Heights of the dome's rings, as sines of elevation: dense near the horizon, where the colour changes most.</summary>
-    private static readonly float[] Rings = [-1f, -0.25f, -0.04f, -0.015f, -0.004f, 0f, 0.01f, 0.03f, 0.07f, 0.14f, 0.26f, 0.45f, 0.7f, 1f];
+    /// <summary>
+    /// Heights of the dome's rings, as sines of elevation: dense near the horizon, where the colour changes
+    /// most. The sky is the ground colour everywhere below the lowest ring, and the camera clears to it
+    /// (see <see cref="ClearColor"/>): a dome reaching further down would only cost software GL a depth
+    /// test for every pixel of the road.
+    /// </summary>
+    private static readonly float[] Rings = [-0.04f, -0.015f, -0.004f, 0f, 0.01f, 0.03f, 0.07f, 0.14f, 0.26f, 0.45f, 0.7f, 1f];
 
     private const int Segments = 32;
 
@@ -34,6 +39,9 @@ internal sealed unsafe class SkyDome
         _sunTexture = MakeSunTexture(128);
         Raylib.SetTextureFilter(_sunTexture, TextureFilter.Bilinear);
     }
+
+    /// <summary>What a camera drawing the sky clears to: the colour of the sky below the dome's lowest ring.</summary>
+    public static Color ClearColor(Sky sky) => sky.ColorAt(Rings[0]);
 
     /// <summary>Fills a buffer with a unit dome around the origin in the sky's colours, glowing towards <paramref name="sun"/>.</summary>
     public static void Fill(GeometryBuffer buffer, Sky sky, Vector3 sun)
