@@ -68,15 +68,7 @@ public sealed class CarFactory(CarTemplateData data, CarSoundClips? clips = null
         car.scriptWheelRL = CarParts.AddWheel(root, car, SceneNames.WheelRL, ToVector(layout.WheelRL!), Data.RearWheels!, out car.wheelRL);
         car.scriptWheelRR = CarParts.AddWheel(root, car, SceneNames.WheelRR, ToVector(layout.WheelRR!), Data.RearWheels!, out car.wheelRR);
 
-        car.engineNoThrottleSource = CarParts.AddEngineLoop(root, Clips.EngineIdle);
-        car.engineThrottleSource = CarParts.AddEngineLoop(root, Clips.EngineThrottle);
-
-        CarCrashSnd crash = CarParts.AddSounds(root);
-        crash.crashSndLO = Clips.CrashLight;
-        crash.crashSndHI = Clips.CrashHeavy;
-        crash.Skid = Clips.Skid;
-        crash.nitroSnd = Clips.Nitro;
-        crash.nitroStop = Clips.NitroStop;
+        CarParts.AddSounds(root, car, Clips);
 
         CarParts.AddFlame(root, SceneNames.NitroFlameL, ToVector(layout.NitroFlameL!));
         CarParts.AddFlame(root, SceneNames.NitroFlameR, ToVector(layout.NitroFlameR!));

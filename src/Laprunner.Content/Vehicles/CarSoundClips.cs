@@ -1,5 +1,6 @@
 using Laprunner.Content.Sounds;
 using Laprunner.Engine.Audio;
+using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Content.Vehicles;
 
@@ -14,7 +15,7 @@ public sealed record CarSoundClips(
     AudioClip? CrashHeavy = null,
     AudioClip? Skid = null,
     AudioClip? Nitro = null,
-    AudioClip? NitroStop = null)
+    AudioClip? NitroStop = null) : ICarSoundClips
 {
     /// <summary>No clips at all.</summary>
     public static readonly CarSoundClips Silent = new();

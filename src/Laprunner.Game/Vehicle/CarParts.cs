@@ -9,7 +9,7 @@ namespace Laprunner.Game.Vehicle;
 /// <summary>
 /// The parts of a car that its behaviours find by name or take as given, made the one way they expect
 /// them, for whoever builds a car (from a template or in code): a wheel's steering pivot with its model
-/// "Graphics" and its tuned <see cref="MWheel"/>, an engine loop, the sound object "CarSounds" and an exhaust flame.
+/// "Graphics" and its tuned <see cref="MWheel"/>, the engine loops and the sound object "CarSounds", and an exhaust flame.
 /// </summary>
 public static class CarParts
 {
@@ -45,20 +45,21 @@ public static class CarParts
         return wheel;
     }
 
-    /// <summary>An engine loop on the root. It plays, silent, from the start of the scene; the car only sets its volume and pitch.</summary>
-    public static AudioSource AddEngineLoop(GameObject root, AudioClip? clip)
+    /// <summary>
+    /// The car's sounds, playing <paramref name="clips"/>: its two engine loops on the root, and the sound
+    /// object "CarSounds" with the crash, squeal and nitro sounds.
+    /// </summary>
+    public static void AddSounds(GameObject root, MCar car, ICarSoundClips clips)
     {
-        AudioSource source = root.AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.Loop = true;
-        source.Volume = 0f;
-        source.PlayOnAwake = true;
-        return source;
+        car.engineNoThrottleSource = AddEngineLoop(root, clips.EngineIdle);
+        car.engineThrottleSource = AddEngineLoop(root, clips.EngineThrottle);
+        CarCrashSnd crash = new GameObject(SceneNames.CarSounds, root.Transform).AddComponent<CarCrashSnd>();
+        crash.crashSndLO = clips.CrashLight;
+        crash.crashSndHI = clips.CrashHeavy;
+        crash.Skid = clips.Skid;
+        crash.nitroSnd = clips.Nitro;
+        crash.nitroStop = clips.NitroStop;
     }
-
-    /// <summary>The sound object "CarSounds" with the crash, skid and nitro sounds, whose clips the caller sets.</summary>
-    public static CarCrashSnd AddSounds(GameObject root) =>
-        new GameObject(SceneNames.CarSounds, root.Transform).AddComponent<CarCrashSnd>();
 
     /// <summary>An exhaust flame at <paramref name="position"/> in the car's frame, at zero size until nitro burns.</summary>
     public static void AddFlame(GameObject root, string name, Vector3 position)
@@ -66,5 +67,16 @@ public static class CarParts
         var flame = new GameObject(name, root.Transform);
         flame.Transform.LocalPosition = position;
         flame.Transform.LocalScale = Vector3.Zero;
+    }
+
+    // The loops play, silent, from the start of the scene; the car only sets their volume and pitch.
+    private static AudioSource AddEngineLoop(GameObject root, AudioClip? clip)
+    {
+        AudioSource source = root.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        source.Volume = 0f;
+        source.PlayOnAwake = true;
+        return source;
     }
 }

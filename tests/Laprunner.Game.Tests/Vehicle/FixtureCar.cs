@@ -75,15 +75,7 @@ internal static class FixtureCar
         car.scriptWheelRL = CarParts.AddWheel(root, car, SceneNames.WheelRL, PivotRL, Wheel, out car.wheelRL);
         car.scriptWheelRR = CarParts.AddWheel(root, car, SceneNames.WheelRR, PivotRR, Wheel, out car.wheelRR);
 
-        car.engineNoThrottleSource = CarParts.AddEngineLoop(root, clips.EngineIdle);
-        car.engineThrottleSource = CarParts.AddEngineLoop(root, clips.EngineThrottle);
-
-        CarCrashSnd crash = CarParts.AddSounds(root);
-        crash.crashSndLO = clips.CrashLight;
-        crash.crashSndHI = clips.CrashHeavy;
-        crash.Skid = clips.Skid;
-        crash.nitroSnd = clips.Nitro;
-        crash.nitroStop = clips.NitroStop;
+        CarParts.AddSounds(root, car, clips);
 
         CarParts.AddFlame(root, SceneNames.NitroFlameL, new Vector3(-0.4f, 0.15f, -2.15f));
         CarParts.AddFlame(root, SceneNames.NitroFlameR, new Vector3(0.4f, 0.15f, -2.15f));

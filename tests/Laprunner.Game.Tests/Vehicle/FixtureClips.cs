@@ -1,9 +1,10 @@
 using Laprunner.Engine.Audio;
+using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Game.Tests.Vehicle;
 
 /// <summary>The clips the fixture car is built with, each a second of silence named after its use, so tests can tell which one a source holds.</summary>
-internal sealed class FixtureClips
+internal sealed class FixtureClips : ICarSoundClips
 {
     public AudioClip EngineIdle { get; } = Silence("idle");
     public AudioClip EngineThrottle { get; } = Silence("throttle");
