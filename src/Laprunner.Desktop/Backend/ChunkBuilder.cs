@@ -3,9 +3,6 @@ using Laprunner.Engine.Rendering;
 
 namespace Laprunner.Desktop.Backend;
 
-/// <summary>Which chunk a static triangle goes to: its square of the world, its layer and its way of drawing.</summary>
-internal readonly record struct ChunkKey(int X, int Z, int Layer, bool Blended, bool Unlit);
-
 /// <summary>
 /// Gathers static geometry into chunks on the CPU: the world is cut into squares of a given size, and
 /// every triangle goes, in world space with its material colour baked into the vertex colours, into the

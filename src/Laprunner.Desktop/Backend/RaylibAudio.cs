@@ -25,9 +25,6 @@ internal sealed unsafe class RaylibAudio : IDisposable
 
     private RaylibAudio(bool ready) => _ready = ready;
 
-    /// <summary>Whether sound is actually played.</summary>
-    public bool IsAudible => _ready;
-
     public int StreamCount => _voices.Count;
 
     public int SoundCount => _oneShotSounds.Count * OneShotVoicesPerClip;

@@ -57,14 +57,10 @@ internal sealed class UiBatch(UiAtlas atlas)
     public void Rect(float x0, float y0, float x1, float y1, in AtlasArea area, Color color)
     {
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(area.U0, area.V0);
-        Rlgl.Vertex2f(x0, y0);
-        Rlgl.TexCoord2f(area.U0, area.V1);
-        Rlgl.Vertex2f(x0, y1);
-        Rlgl.TexCoord2f(area.U1, area.V1);
-        Rlgl.Vertex2f(x1, y1);
-        Rlgl.TexCoord2f(area.U1, area.V0);
-        Rlgl.Vertex2f(x1, y0);
+        Corner(area.U0, area.V0, x0, y0);
+        Corner(area.U0, area.V1, x0, y1);
+        Corner(area.U1, area.V1, x1, y1);
+        Corner(area.U1, area.V0, x1, y0);
         _quads++;
     }
 
@@ -79,18 +75,20 @@ internal sealed class UiBatch(UiAtlas atlas)
         if (Cross(b - a, c - a) > 0f) (b, d) = (d, b);
         float u = atlas.White.U0, v = atlas.White.V0;
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(c.X, c.Y);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(d.X, d.Y);
+        Corner(u, v, a.X, a.Y);
+        Corner(u, v, b.X, b.Y);
+        Corner(u, v, c.X, c.Y);
+        Corner(u, v, d.X, d.Y);
         _quads++;
     }
 
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Quad(a, b, c, c, color);
+
+    private static void Corner(float u, float v, float x, float y)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x, y);
+    }
 
     private static float Cross(Vector2 p, Vector2 q) => p.X * q.Y - p.Y * q.X;
 }
