@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Laprunner.Content.Tracks;
 using Laprunner.Content.Tracks.Building;
@@ -83,7 +84,7 @@ public static class RaceSimulator
     internal static TrackEntry Check(SimulationOptions options)
     {
         TrackEntry track = Tracks.Find(options.Track)
-            ?? throw new SimulationException($"Unknown track \"{options.Track}\"; known tracks: {string.Join(", ", Tracks.Tracks.Select(t => t.Number?.ToString() ?? t.Key))}.");
+            ?? throw new SimulationException($"Unknown track \"{options.Track}\"; known tracks: {string.Join(", ", Tracks.Tracks.Select(t => t.Number?.ToString(CultureInfo.InvariantCulture) ?? t.Key))}.");
         RaceData.RaceType kind = options.Kind ?? RaceKinds.ByName[track.Layout.Data.Race!.Kind!];
         if (!track.Layout.Allows(kind))
             throw new SimulationException($"{track.Name} is not raced as {RaceKinds.NameOf(kind)}; it allows {string.Join(", ", track.Layout.Kinds.Select(RaceKinds.NameOf))}.");

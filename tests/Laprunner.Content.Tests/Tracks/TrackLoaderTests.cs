@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Laprunner.Content.Data;
 using Laprunner.Content.Tracks;
@@ -168,7 +169,7 @@ public sealed class TrackLoaderTests : IDisposable
             string part = parts[k];
             int bracket = part.IndexOf('[');
             string name = bracket < 0 ? part : part[..bracket];
-            int? index = bracket < 0 ? null : int.Parse(part[(bracket + 1)..^1]);
+            int? index = bracket < 0 ? null : int.Parse(part[(bracket + 1)..^1], CultureInfo.InvariantCulture);
             bool last = k == parts.Length - 1;
             JsonObject obj = node.AsObject();
             if (last && index is null)
