@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Laprunner.Content.Tracks;
 using Laprunner.Content.Tracks.Building;
@@ -76,7 +77,7 @@ public static class RaceSimulator
     internal static (TrackEntry Track, RaceSetup Setup) Check(SimulationOptions options)
     {
         TrackEntry track = Tracks.Find(options.Track)
-            ?? throw new SimulationException($"Unknown track \"{options.Track}\"; known tracks: {string.Join(", ", Tracks.Tracks.Select(t => t.Number?.ToString() ?? t.Key))}.");
+            ?? throw new SimulationException($"Unknown track \"{options.Track}\"; known tracks: {string.Join(", ", Tracks.Tracks.Select(t => t.Number?.ToString(CultureInfo.InvariantCulture) ?? t.Key))}.");
         RaceSetup setup = RaceSetup.Resolve(track.Layout.Race, options.Choice);
         if (options.FramesPerSecond is < 10 or > 1000) throw new SimulationException("Frames per second must be between 10 and 1000.");
         if (options.TimeLimit is { } limit && !(limit > 0f)) throw new SimulationException("The time limit must be more than 0 seconds.");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Laprunner.Content.Simulation;
 using Laprunner.Content.Tracks;
 using Laprunner.Content.Tracks.Building;
@@ -29,7 +30,7 @@ public sealed class ShippedTrackRaceTests
     [MemberData(nameof(Numbers))]
     public void Every_track_is_raced_to_its_end_in_one_to_three_minutes_with_few_resets_and_even_laps(int number)
     {
-        SimulationResult result = RaceSimulator.Run(new SimulationOptions { Track = number.ToString(), Seed = 3 });
+        SimulationResult result = RaceSimulator.Run(new SimulationOptions { Track = number.ToString(CultureInfo.InvariantCulture), Seed = 3 });
 
         RacerResult winner = result.Racers[0];
         Assert.True(winner.Finished, $"{winner.Car} did not finish");
@@ -63,7 +64,7 @@ public sealed class ShippedTrackRaceTests
     {
         RacerResult[] runs = [.. new[] { 30, 60, 144 }.Select(fps => Assert.Single(RaceSimulator.Run(new SimulationOptions
         {
-            Track = number.ToString(), Kind = RaceData.RaceType.TimeTrial, Cars = 1, FramesPerSecond = fps,
+            Track = number.ToString(CultureInfo.InvariantCulture), Kind = RaceData.RaceType.TimeTrial, Cars = 1, FramesPerSecond = fps,
         }).Racers))];
 
         Assert.All(runs, r => Assert.True(r.Finished));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Laprunner.Content.Data;
 using Laprunner.Content.Vehicles;
 
@@ -14,10 +15,25 @@ public sealed class CarTemplateLoaderTests
         CarTemplateData data = CarTemplateLoader.LoadDefault();
 
         Assert.False(string.IsNullOrEmpty(data.Name));
-        Assert.NotEmpty(data.Body!.Boxes!);
-        Assert.True(data.Car!.RearWheelDrive || data.Car.FrontWheelDrive);
-        Assert.Equal(3, data.Layout!.WheelFL!.Length);
-        Assert.All(data.FrontWheels!.GetType().GetProperties(), p => Assert.True(float.IsFinite((float)p.GetValue(data.FrontWheels)!), p.Name));
+        Assert.NotEmpty(data.Body.Boxes);
+        Assert.True(data.Car.RearWheelDrive || data.Car.FrontWheelDrive);
+        Assert.Equal(new Vector3(-0.8f, 0f, 1.3f), data.Layout.WheelFL);
+        Assert.All(typeof(WheelTuningData).GetProperties(), p => Assert.True(float.IsFinite((float)p.GetValue(data.FrontWheels)!), p.Name));
+    }
+
+    // The shipped file gives a bounciness and no nitro; either may be left out or given.
+    [Theory]
+    [InlineData("\"bounciness\": 0.1,", "", 0f, 0f)]
+    [InlineData("\"bounciness\": 0.1,", "\"bounciness\": 0.5,", 0.5f, 0f)]
+    [InlineData("\"maxTorque\": 360,", "\"maxTorque\": 360, \"nitro\": 40,", 0.1f, 40f)]
+    public void Optional_values_left_out_read_as_their_defaults(string find, string replace, float bounciness, float nitro)
+    {
+        Assert.Contains(find, Shipped, StringComparison.Ordinal);
+
+        CarTemplateData data = CarTemplateLoader.Parse(Shipped.Replace(find, replace, StringComparison.Ordinal), "car.json");
+
+        Assert.Equal(bounciness, data.Body.Bounciness);
+        Assert.Equal(nitro, data.Car.Nitro);
     }
 
     // Each broken template is the shipped one with one edit. The problem must be the only one, on the
