@@ -22,9 +22,9 @@ public static class GameCommandLine
         {
             // Words are taken as typed: "@file" is not read as a file of more arguments.
             ParseResult parse = CreateRoot().Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
-            if (parse.Errors.Count > 0)
+            if ((CommandScope.Refusal(parse) ?? (parse.Errors.Count > 0 ? ParseErrorLine.Of(parse) : null)) is { } refusal)
             {
-                error.WriteLine(ParseErrorLine.Of(parse));
+                error.WriteLine(refusal);
                 return 1;
             }
             // Errors are answered here, in one line, never by the parser's own report with its trace.

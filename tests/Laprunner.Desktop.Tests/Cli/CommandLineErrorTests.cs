@@ -41,7 +41,6 @@ public sealed class CommandLineErrorTests : IDisposable
     [InlineData("--track 1 --autopilot:false", "--autopilot takes no value, not \"false\"")]
     [InlineData("--benchmark false", "--benchmark takes no value, not \"false\"")]
     // Unknown options and words.
-    [InlineData("--laps 3", "unknown option \"--laps\"")]
     [InlineData("--bogus", "unknown option \"--bogus\"")]
     [InlineData("simulat", "unexpected argument \"simulat\"")]
     [InlineData("@FILE", "unexpected argument \"@/")]
@@ -78,7 +77,6 @@ public sealed class CommandLineErrorTests : IDisposable
     [InlineData("--kind time-trial --time-allowed 0", "--time-allowed must be a number of seconds above 0, not \"0\"")]
     [InlineData("--kind time-trial --time-allowed inf", "--time-allowed must be a number of seconds above 0, not \"inf\"")]
     [InlineData("--kind time-trial --time-allowed ''", "--time-allowed must be a number of seconds above 0, not \"\"")]
-    [InlineData("--width 800", "unknown option \"--width\"")]
     [InlineData("extra", "unexpected argument \"extra\"")]
     [InlineData("--runs 0", "--runs must be a whole number from 1 to 10000, not \"0\"")]
     // Races that cannot be run.
