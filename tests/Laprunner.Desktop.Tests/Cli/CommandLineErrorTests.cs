@@ -47,7 +47,7 @@ public sealed class CommandLineErrorTests : IDisposable
     // Paths that cannot be used.
     [InlineData("--settings-dir", "--settings-dir needs a value: a folder")]
     [InlineData("--settings-dir ''", "--settings-dir must be a folder, not an empty one")]
-    [InlineData("--settings-dir FILE", "--settings-dir must be a folder, but")]
+    [InlineData("--settings-dir FILE", "--settings-dir must be a folder, but /")]
     [InlineData("--settings-dir FILE/sub", "--settings-dir: cannot make the folder")]
     [InlineData("--settings-dir /proc/laprunner", "--settings-dir: cannot make the folder /proc/laprunner")]
     [InlineData("--screenshot ''", "--screenshot must be a .png file path, not an empty one")]
