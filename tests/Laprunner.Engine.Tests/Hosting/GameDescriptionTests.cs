@@ -1,4 +1,5 @@
 using Laprunner.Engine.Hosting;
+using Laprunner.Engine.Ui;
 
 namespace Laprunner.Engine.Tests.Hosting;
 
@@ -22,6 +23,25 @@ public sealed class GameDescriptionTests : IDisposable
         }
         Assert.Equal([logFile], Directory.GetFiles(_folder).Select(Path.GetFileName));
         Assert.Contains("hello", File.ReadAllText(Path.Combine(_folder, logFile)));
+    }
+
+    private sealed class NoKeys : IUiNavigation
+    {
+        public bool Take(UiCommand command) => false;
+    }
+
+    [Fact]
+    public void The_runtime_takes_its_menu_keys_from_the_game_and_binds_none_without_them()
+    {
+        var made = new List<GameRuntime>();
+        var navigation = new NoKeys();
+        var game = new GameDescription { MenuNavigation = runtime => { made.Add(runtime); return navigation; } };
+        using var runtime = new GameRuntime(new RuntimeOptions { Game = game, LogToConsole = false });
+        Assert.Same(navigation, runtime.Ui.Navigation);
+        Assert.Equal([runtime], made);
+
+        using var plain = new GameRuntime(new RuntimeOptions { LogToConsole = false });
+        Assert.Null(plain.Ui.Navigation);
     }
 
     [Fact]
