@@ -17,7 +17,8 @@ internal sealed class FixtureNavigation(InputState input) : IUiNavigation
         UiCommand.Down => Took(Key.Down, GamepadButton.DPadDown) | Crossed(GamepadAxis.LeftY, 1f),
         UiCommand.Left => Took(Key.Left, GamepadButton.DPadLeft) | Crossed(GamepadAxis.LeftX, -1f),
         UiCommand.Right => Took(Key.Right, GamepadButton.DPadRight) | Crossed(GamepadAxis.LeftX, 1f),
-        _ => Took(Key.Enter, GamepadButton.South),
+        UiCommand.Submit => Took(Key.Enter, GamepadButton.South),
+        _ => false,
     };
 
     private bool Took(Key key, GamepadButton button)
