@@ -14,7 +14,7 @@ namespace Laprunner.Bench.Physics;
 /// cast their rays through the engine's ray cast. One frame is one physics step, so a step is what the
 /// engine's frame loop and physics world do at least for a race, the floor the game's speed stands on.
 /// </summary>
-internal sealed class EngineRaceFloor : IDisposable
+internal sealed class EngineRaceFloor : IRaceFloor
 {
     private readonly GameRuntime _runtime = new(new RuntimeOptions { ThrowOnError = true, LogToConsole = false });
 
@@ -27,7 +27,10 @@ internal sealed class EngineRaceFloor : IDisposable
         }
     }
 
-    /// <summary>One frame of exactly one physics step.</summary>
+    public IEnumerable<(Vector3 Position, int WaypointsReached)> Cars =>
+        _runtime.FindObjectsOfType<FloorCarDriver>().Select(d => (d.Transform.Position, d.WaypointsReached));
+
+    // One frame of exactly one physics step.
     public void Step() => _runtime.Frame(_runtime.Time.FixedDeltaTime);
 
     public void Dispose() => _runtime.Dispose();
@@ -118,6 +121,8 @@ internal sealed class EngineRaceFloor : IDisposable
         private Rigidbody _body = null!;
         private RaycastHit _hit;
 
+        public int WaypointsReached { get; private set; }
+
         protected override void OnStart() => _body = GetComponent<Rigidbody>()!;
 
         protected override void OnPhysicsStep()
@@ -130,7 +135,9 @@ internal sealed class EngineRaceFloor : IDisposable
                 _body.AddForceAtPosition(FloorDriving.SpringPush(_hit.Distance, _body.GetPointVelocity(_hit.Point), up), _hit.Point, ForceMode.Acceleration);
             }
             Vector3 center = _body.WorldCenterOfMass;
+            int target = _target;
             (Vector3 linear, float yaw) = FloorDriving.Steer(Waypoints, ref _target, center, _body.Velocity, Transform.Forward, _body.AngularVelocity.Y);
+            if (_target != target) WaypointsReached++;
             // The yaw as a push along z one unit to the side of the centre, its linear part taken back at the centre.
             _body.AddForceAtPosition(new Vector3(0f, 0f, -yaw), center + Vector3.UnitX, ForceMode.Acceleration);
             _body.AddForce(linear + new Vector3(0f, 0f, yaw), ForceMode.Acceleration);

@@ -16,7 +16,7 @@ namespace Laprunner.Bench.Physics;
 /// volumes are left out. It shows what a general-purpose engine costs for such a world when nothing is
 /// done about its static triangles.
 /// </summary>
-internal sealed class RawRaceFloor : IDisposable
+internal sealed class RawRaceFloor : IRaceFloor
 {
     private readonly World _world;
     private readonly Vector3[] _waypoints;
@@ -32,6 +32,8 @@ internal sealed class RawRaceFloor : IDisposable
         _waypoints = scene.Waypoints;
         foreach (FloorCar car in scene.Cars) AddCar(car);
     }
+
+    public IEnumerable<(Vector3 Position, int WaypointsReached)> Cars => _cars.Select(c => ((Vector3)c.Body.Position, c.WaypointsReached));
 
     public void Step()
     {
@@ -112,6 +114,7 @@ internal sealed class RawRaceFloor : IDisposable
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, (Quaternion)body.Orientation);
         int target = car.Target;
         (Vector3 push, float yaw) = FloorDriving.Steer(_waypoints, ref target, body.Position, velocity, forward, spin.Y);
+        if (target != car.Target) car.WaypointsReached++;
         car.Target = target;
         body.Velocity = velocity + linear + push * FloorDriving.StepLength;
         body.AngularVelocity = spin + angular + new Vector3(0f, yaw * FloorDriving.StepLength, 0f);
@@ -123,5 +126,7 @@ internal sealed class RawRaceFloor : IDisposable
         public SpringWheels Wheels { get; } = wheels;
         // Waypoint 1: the cars start just behind waypoint 0.
         public int Target { get; set; } = 1;
+
+        public int WaypointsReached { get; set; }
     }
 }

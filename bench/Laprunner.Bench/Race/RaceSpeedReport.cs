@@ -45,8 +45,8 @@ internal static class RaceSpeedReport
         int raceSteps = (int)MathF.Round(warmUp.SimulatedSeconds / FloorDriving.StepLength);
         int settleSteps = (int)MathF.Round(RaceSimulator.CountdownSeconds / FloorDriving.StepLength);
         RaceFloorScene scene = RaceFloorScene.Read(TrackCatalogue.Shipped.Find(RaceSimulator.ProvingGround)!, Cars);
-        TimeFloor(() => new EngineRaceFloor(scene), f => f.Step(), settleSteps, raceSteps);
-        TimeFloor(() => new RawRaceFloor(scene), f => f.Step(), settleSteps, raceSteps);
+        TimeFloor(() => new EngineRaceFloor(scene), settleSteps, raceSteps);
+        TimeFloor(() => new RawRaceFloor(scene), settleSteps, raceSteps);
         Console.WriteLine($"warmed up: one untimed race ({warmUp.SimulatedSeconds:F0} s of game time) and {raceSteps} untimed steps of each floor");
 
         var all = new List<double>();
@@ -62,8 +62,8 @@ internal static class RaceSpeedReport
             Console.WriteLine($"game {kind,-12} {Figures(speeds)}   median {Median(speeds),5:F0}x");
         }
 
-        List<double> engine = [.. Enumerable.Range(0, FloorRuns).Select(_ => TimeFloor(() => new EngineRaceFloor(scene), f => f.Step(), settleSteps, raceSteps))];
-        List<double> raw = [.. Enumerable.Range(0, FloorRuns).Select(_ => TimeFloor(() => new RawRaceFloor(scene), f => f.Step(), settleSteps, raceSteps))];
+        List<double> engine = [.. Enumerable.Range(0, FloorRuns).Select(_ => TimeFloor(() => new EngineRaceFloor(scene), settleSteps, raceSteps))];
+        List<double> raw = [.. Enumerable.Range(0, FloorRuns).Select(_ => TimeFloor(() => new RawRaceFloor(scene), settleSteps, raceSteps))];
         string world = $"{scene.StaticTriangles} static triangles, {Cars} cars, 4 wheel rays a car a step, {raceSteps} steps a run";
         Console.WriteLine($"engine floor ({world}, {scene.Triggers} triggers): {Figures(engine)}   median {Median(engine),5:F0}x");
         Console.WriteLine($"plain Jitter2 ({world}, every triangle in its broad phase, rays through its tree): {Figures(raw)}   median {Median(raw),5:F0}x");
@@ -91,12 +91,12 @@ internal static class RaceSpeedReport
         RaceSimulator.Run(new SimulationOptions { Kind = kind, Seed = seed, Cars = Cars, Laps = Laps });
 
     // A fresh world left to settle for the countdown, untimed as the game's is, then timed over a race's steps.
-    private static double TimeFloor<T>(Func<T> build, Action<T> step, int settleSteps, int raceSteps) where T : IDisposable
+    private static double TimeFloor(Func<IRaceFloor> build, int settleSteps, int raceSteps)
     {
-        using T floor = build();
-        for (int i = 0; i < settleSteps; i++) step(floor);
+        using IRaceFloor floor = build();
+        for (int i = 0; i < settleSteps; i++) floor.Step();
         var clock = Stopwatch.StartNew();
-        for (int i = 0; i < raceSteps; i++) step(floor);
+        for (int i = 0; i < raceSteps; i++) floor.Step();
         return raceSteps * FloorDriving.StepLength / clock.Elapsed.TotalSeconds;
     }
 
