@@ -77,11 +77,11 @@ internal static class RaceSpeedReport
 
     private static double MeasureBaseline(out int triangles)
     {
-        var setup = new RaceSetup { Cars = 6, PlayerAutopilot = true };
         TrackEntry track = TrackCatalogue.Shipped.Find(RaceSimulator.ProvingGround)!;
+        RaceSetup setup = RaceSetup.Resolve(track.Layout.Race, new RaceChoice { Cars = 6 });
         using var host = new HeadlessHost(new RuntimeOptions { Game = GameIdentity.Description, LogToConsole = false, ThrowOnError = true });
         RaceData race = null!;
-        host.Runtime.Scenes.Register(1, track.Name, rt => race = TrackBuilder.Build(rt, track.Layout, setup, CarTemplateLoader.LoadDefault()));
+        host.Runtime.Scenes.Register(1, track.Name, rt => race = TrackBuilder.Build(rt, track.Layout, setup, CarTemplateLoader.LoadDefault(), PlayerCar.Autopilot));
         host.LoadScene(1);
         try
         {
