@@ -42,10 +42,10 @@ internal sealed class RaceFloorScene
     /// <summary>Builds <paramref name="track"/> as a race of <paramref name="cars"/> cars in a runtime of its own and reads its physics.</summary>
     public static RaceFloorScene Read(TrackEntry track, int cars)
     {
-        var setup = new RaceSetup { Cars = cars, PlayerAutopilot = true };
+        RaceSetup setup = RaceSetup.Resolve(track.Layout.Race, new RaceChoice { Cars = cars });
         using var host = new HeadlessHost(new RuntimeOptions { Game = GameIdentity.Description, LogToConsole = false, ThrowOnError = true });
         RaceData race = null!;
-        host.Runtime.Scenes.Register(1, track.Name, rt => race = TrackBuilder.Build(rt, track.Layout, setup, CarTemplateLoader.LoadDefault()));
+        host.Runtime.Scenes.Register(1, track.Name, rt => race = TrackBuilder.Build(rt, track.Layout, setup, CarTemplateLoader.LoadDefault(), PlayerCar.Autopilot));
         host.LoadScene(1);
         try
         {

@@ -24,25 +24,28 @@ public sealed class GameDescriptionTests : IDisposable
         Assert.Contains("hello", File.ReadAllText(Path.Combine(_folder, logFile)));
     }
 
+    // The config home is passed in: the process's environment is shared by every test running beside this one.
     [Fact]
     public void On_linux_the_settings_folder_is_the_lower_case_name_under_the_config_home()
     {
         if (!OperatingSystem.IsLinux()) return;
         var game = new GameDescription { ProductName = "Skyhopper" };
-        string? before = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", _folder);
-            Assert.Equal(Path.Combine(_folder, "skyhopper"), game.DefaultSettingsFolder());
 
-            // A relative config home is not to be trusted: ~/.config it is.
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", "relative/config");
-            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            Assert.Equal(Path.Combine(home, ".config", "skyhopper"), game.DefaultSettingsFolder());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", before);
-        }
+        Assert.Equal(Path.Combine(_folder, "skyhopper"), game.DefaultSettingsFolder(_folder));
+        Assert.Equal(game.DefaultSettingsFolder(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME")), game.DefaultSettingsFolder());
+    }
+
+    // A config home that is missing, empty or relative is not to be trusted: ~/.config it is.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("relative/config")]
+    public void On_linux_an_unusable_config_home_gives_the_config_folder_in_home(string? configHome)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var game = new GameDescription { ProductName = "Skyhopper" };
+
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        Assert.Equal(Path.Combine(home, ".config", "skyhopper"), game.DefaultSettingsFolder(configHome));
     }
 }
