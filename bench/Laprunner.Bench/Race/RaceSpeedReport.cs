@@ -7,12 +7,12 @@ using Laprunner.Game.Race;
 namespace Laprunner.Bench.Race;
 
 /// <summary>
-/// Headless race speed against real time, one race at a time on one core: six-car, three-lap races of
-/// every kind on the proving ground over several seeds, held against two floors built from the same
-/// race scene and run for as many steps as a race: the engine's own physics with the same static world,
-/// triggers, cars and wheel rays and no game logic (<see cref="EngineRaceFloor"/>), and the same world in
-/// plain Jitter2 (<see cref="RawRaceFloor"/>). The game and both floors are warmed up alike first: one
-/// untimed race, and as many untimed steps for each floor. Usage: race-speed [seeds].
+/// Headless race speed against real time, one race at a time on one core: six-car races of every kind on
+/// the proving ground over several seeds (three laps, an elimination race its five), held against two
+/// floors built from the same race scene and run for as many steps as a race: the engine's own physics
+/// with the same static world, triggers, cars and wheel rays and no game logic (<see cref="EngineRaceFloor"/>),
+/// and the same world in plain Jitter2 (<see cref="RawRaceFloor"/>). The game and both floors are warmed
+/// up alike first: one untimed race, and as many untimed steps of each floor. Usage: race-speed [seeds].
 /// </summary>
 internal static class RaceSpeedReport
 {
@@ -40,7 +40,20 @@ internal static class RaceSpeedReport
             Console.Error.WriteLine(problem);
             return ReportCommandLine.Refused;
         }
+        try
+        {
+            Report(seeds);
+            return 0;
+        }
+        catch (SimulationException e)
+        {
+            Console.Error.WriteLine($"race-speed: a race failed: {e.Message}");
+            return 1;
+        }
+    }
 
+    private static void Report(int seeds)
+    {
         SimulationResult warmUp = Race(RaceData.RaceType.Race, WarmUpSeed);
         int raceSteps = (int)MathF.Round(warmUp.SimulatedSeconds / FloorDriving.StepLength);
         int settleSteps = (int)MathF.Round(RaceSimulator.CountdownSeconds / FloorDriving.StepLength);
@@ -59,18 +72,18 @@ internal static class RaceSpeedReport
                 speeds.Add(result.SimulatedSeconds / result.WallSeconds);
             }
             all.AddRange(speeds);
-            Console.WriteLine($"game {kind,-12} {Figures(speeds)}   median {Median(speeds),5:F0}x");
+            Console.WriteLine($"game {kind,-13} {Figures(speeds)}   median {Median(speeds),5:F0}x");
         }
 
         List<double> engine = [.. Enumerable.Range(0, FloorRuns).Select(_ => TimeFloor(() => new EngineRaceFloor(scene), settleSteps, raceSteps))];
         List<double> raw = [.. Enumerable.Range(0, FloorRuns).Select(_ => TimeFloor(() => new RawRaceFloor(scene), settleSteps, raceSteps))];
-        string world = $"{scene.StaticTriangles} static triangles, {Cars} cars, 4 wheel rays a car a step, {raceSteps} steps a run";
-        Console.WriteLine($"engine floor ({world}, {scene.Triggers} triggers): {Figures(engine)}   median {Median(engine),5:F0}x");
-        Console.WriteLine($"plain Jitter2 ({world}, every triangle in its broad phase, rays through its tree): {Figures(raw)}   median {Median(raw),5:F0}x");
+        Console.WriteLine($"floors: {scene.StaticTriangles} static triangles, {scene.Triggers} triggers (the engine's only), "
+            + $"{Cars} cars, 4 wheel rays a car a step, {raceSteps} steps a run");
+        Console.WriteLine($"engine floor       {Figures(engine)}   median {Median(engine),5:F0}x");
+        Console.WriteLine($"plain Jitter2      {Figures(raw)}   median {Median(raw),5:F0}x");
         double game = Median(all);
         Console.WriteLine($"game median {game:F0}x real time: {game / Median(engine):F2} of the engine floor ({Median(engine):F0}x), "
             + $"{game / Median(raw):F2} times plain Jitter2 ({Median(raw):F0}x)");
-        return 0;
     }
 
     /// <summary>The number of seeds the arguments ask for, or the one line that says why they cannot be used.</summary>
@@ -87,8 +100,11 @@ internal static class RaceSpeedReport
         return $"race-speed: seeds must be a whole number from 1 to {MaxSeeds}, not \"{args[0]}\"";
     }
 
-    private static SimulationResult Race(RaceData.RaceType kind, int seed) =>
-        RaceSimulator.Run(new SimulationOptions { Kind = kind, Seed = seed, Cars = Cars, Laps = Laps });
+    // An elimination race takes no laps: it runs one lap fewer than it has cars.
+    private static SimulationResult Race(RaceData.RaceType kind, int seed) => RaceSimulator.Run(new SimulationOptions
+    {
+        Kind = kind, Seed = seed, Cars = Cars, Laps = kind == RaceData.RaceType.Elimination ? null : Laps,
+    });
 
     // A fresh world left to settle for the countdown, untimed as the game's is, then timed over a race's steps.
     private static double TimeFloor(Func<IRaceFloor> build, int settleSteps, int raceSteps)
