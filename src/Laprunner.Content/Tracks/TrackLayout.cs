@@ -1,6 +1,5 @@
 using System.Numerics;
 using Laprunner.Content.Tracks.Data;
-using Laprunner.Game.Race;
 
 namespace Laprunner.Content.Tracks;
 
@@ -35,14 +34,11 @@ public sealed class TrackLayout
 
     public TerrainData Terrain => _terrain;
 
+    /// <summary>The race the track holds, and the kinds it may be raced as.</summary>
+    public TrackRace Race => Data.Race;
+
     /// <summary>+1 when the cars drive the loop in the order of its points, −1 when it is driven reversed.</summary>
-    public int Direction => Data.Race!.Reversed ? -1 : 1;
-
-    /// <summary>Every kind the track can be raced as, its own first.</summary>
-    public IReadOnlyList<RaceData.RaceType> Kinds =>
-        (Data.Race!.Kinds ?? [Data.Race.Kind!]).Prepend(Data.Race.Kind!).Select(k => RaceKinds.ByName[k]).Distinct().ToList();
-
-    public bool Allows(RaceData.RaceType kind) => Kinds.Contains(kind);
+    public int Direction => Data.Race.Reversed ? -1 : 1;
 
     /// <summary>Works a checked file out into geometry.</summary>
     public static TrackLayout From(TrackData data)
@@ -51,7 +47,7 @@ public sealed class TrackLayout
         if (data.Jumps is { Count: > 0 } jumps)
         {
             float length = path.Length;
-            int direction = data.Race?.Reversed == true ? -1 : 1;
+            int direction = data.Race.Reversed ? -1 : 1;
             path = path.Raised(d => jumps.Sum(j => JumpLift(j, d, length, direction)));
         }
         var onBridge = new bool[path.Count];

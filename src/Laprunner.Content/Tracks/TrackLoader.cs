@@ -1,6 +1,7 @@
 using Laprunner.Content.Data;
 using Laprunner.Content.Meshes;
 using Laprunner.Content.Tracks.Data;
+using Laprunner.Game.Race;
 
 namespace Laprunner.Content.Tracks;
 
@@ -14,7 +15,6 @@ namespace Laprunner.Content.Tracks;
 /// </summary>
 public static class TrackLoader
 {
-    public const int MaxCars = 8;
     private const int MaxPoints = 400;
     private const int MaxEntries = 400;
     private const int MaxProps = 4000;
@@ -25,7 +25,6 @@ public static class TrackLoader
     private static readonly DataRange Height = DataRange.Between(-200, 500);
     private static readonly DataRange Heading = DataRange.Between(-360, 360);
     private static readonly DataRange RoadWidth = DataRange.Between(4, 60);
-    private static readonly string[] KindNames = [.. RaceKinds.ByName.Keys];
 
     /// <summary>The folder the shipped track files are copied to at build time.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Tracks");
@@ -66,25 +65,45 @@ public static class TrackLoader
         return TrackLayout.From(data);
     }
 
-    private static RaceRulesData ReadRace(DataObject race)
+    // The race as the file gives it; every kind it allows must then set up as a race of its own.
+    private static TrackRace ReadRace(DataObject race)
     {
-        var rules = new RaceRulesData
-        {
-            Kind = race["kind"].AsChoice(KindNames),
-            Kinds = race.Has("kinds") ? [.. race["kinds"].AsList(1, 3, "race kinds").Select(v => v.AsChoice(KindNames))] : null,
-            Laps = race.Has("laps") ? race["laps"].AsInt(1, 100) : null,
-            Cars = race["cars"].AsInt(1, MaxCars),
-            TimeAllowed = race.Has("timeAllowed") ? race["timeAllowed"].AsNumber(DataRange.Above(0, 3600)) : null,
-            Reversed = race["reversed"].AsBool(orDefault: false),
-        };
-        if (!race.AreValid("kind")) return rules;
-        List<string> kinds = rules.Kinds ?? [rules.Kind!];
-        if (race.AreValid("kinds") && !kinds.Contains(rules.Kind!)) race.Problem("kinds", $"must include the track's own kind \"{rules.Kind}\"");
-        if (rules.Laps is null && kinds.Any(k => k != "elimination")) race.Problem("laps", "missing");
-        if (kinds.Contains("elimination") && race.AreValid("cars") && rules.Cars < 2) race.Problem("cars", "an elimination race needs at least 2 cars");
-        if (kinds.Contains("time-trial") && rules.TimeAllowed is null) race.Problem("timeAllowed", "missing (a time trial needs its clock)");
+        RaceData.RaceType kind = Kind(race["kind"]);
+        List<RaceData.RaceType>? kinds = race.Has("kinds")
+            ? [.. race["kinds"].AsList(1, 3, "race kinds").Select(Kind)]
+            : null;
+        var rules = new TrackRace(
+            kind,
+            [.. (kinds ?? []).Prepend(kind).Distinct()],
+            race.Has("laps") ? race["laps"].AsInt(1, RaceSetup.MaxLaps) : null,
+            race["cars"].AsInt(1, RaceSetup.MaxCars),
+            race.Has("timeAllowed") ? race["timeAllowed"].AsNumber(RaceSetup.TimeAllowedRange) : null,
+            race["reversed"].AsBool(orDefault: false));
+        if (!race.AreValid("kind") || (kinds is not null && !race.AreValid("kinds"))) return rules;
+        if (kinds is not null && !kinds.Contains(kind)) race.Problem("kinds", $"must include the track's own kind \"{RaceKinds.NameOf(kind)}\"");
+        var told = new HashSet<RaceSetupProblem>();
+        foreach (RaceData.RaceType allowed in rules.Kinds)
+            foreach (RaceSetupProblem problem in RaceSetup.Problems(rules, new RaceChoice { Kind = allowed }))
+            {
+                string field = FieldName(problem.Field);
+                // A value refused on its own already has its line.
+                if (race.Has(field) && !race.AreValid(field)) continue;
+                if (told.Add(problem)) race.Problem(field, problem.Message);
+            }
         return rules;
     }
+
+    // A refused kind reads as an ordinary race, so the rest of the block is still checked.
+    private static RaceData.RaceType Kind(DataValue v) => v.AsChoice(RaceKinds.Names) is { Length: > 0 } name ? RaceKinds.Parse(name) : RaceData.RaceType.Race;
+
+    /// <summary>The name a track file gives a part of the race set-up, within its "race" block.</summary>
+    public static string FieldName(RaceSetupField field) => field switch
+    {
+        RaceSetupField.Kind => "kind",
+        RaceSetupField.Laps => "laps",
+        RaceSetupField.Cars => "cars",
+        _ => "timeAllowed",
+    };
 
     private static RoadData ReadRoad(DataObject road, out float loop)
     {
@@ -265,7 +284,7 @@ public static class TrackLoader
             Leaves = Colour(p, "leaves", defaults.Leaves),
             Walls = Colour(p, "walls", defaults.Walls),
             Roofs = Colour(p, "roofs", defaults.Roofs),
-            Cars = [.. p["cars"].AsList(MaxCars, MaxCars, "paints, one per car").Select(v => Colour(v))],
+            Cars = [.. p["cars"].AsList(RaceSetup.MaxCars, RaceSetup.MaxCars, "paints, one per car").Select(v => Colour(v))],
         };
         return palette;
     }

@@ -38,4 +38,7 @@ public sealed record GameDescription
 
     /// <summary>Where this game keeps the user's settings and log unless told otherwise.</summary>
     public string DefaultSettingsFolder() => SettingsStore.DefaultFolder(ProductName, FileStem);
+
+    /// <summary>The same under a config home given in place of XDG_CONFIG_HOME.</summary>
+    internal string DefaultSettingsFolder(string? configHome) => SettingsStore.DefaultFolder(ProductName, FileStem, configHome);
 }

@@ -32,7 +32,7 @@ public class TrackEffectsTests
             Host = new HeadlessHost(frameTime: frameTime);
             Host.Runtime.Rendering.FogColor = Unset;
             Layout = layout;
-            using (Host.Runtime.BeginBuild()) Race = TrackBuilder.Build(Host.Runtime, layout, new RaceSetup(), CarTemplateLoader.LoadDefault());
+            using (Host.Runtime.BeginBuild()) Race = TrackBuilder.Build(Host.Runtime, layout, RaceSetup.Resolve(layout.Race), CarTemplateLoader.LoadDefault());
         }
 
         public HeadlessHost Host { get; }

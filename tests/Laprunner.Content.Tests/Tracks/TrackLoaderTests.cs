@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Laprunner.Content.Data;
 using Laprunner.Content.Tracks;
@@ -56,6 +57,10 @@ public sealed class TrackLoaderTests : IDisposable
     [InlineData("race.kind", "\"drag\"", "race.kind: must be one of \"race\", \"time-trial\", \"elimination\" (is text (\"drag\"))")]
     [InlineData("race.kinds", "[\"time-trial\"]", "race.kinds: must include the track's own kind")]
     [InlineData("race.timeAllowed", null, "race.timeAllowed: missing (a time trial needs its clock)")]
+    // Too short for the float the clock runs from, which would read it as 0: told once.
+    [InlineData("race.timeAllowed", "1e-46", "race.timeAllowed: is too small a number")]
+    [InlineData("race", "{ \"kind\": \"elimination\", \"cars\": 1 }", "race.cars: an elimination race needs at least 2 cars")]
+    [InlineData("race", "{ \"kind\": \"race\", \"cars\": 3 }", "race.laps: missing")]
     [InlineData("road.width", "0", "road.width: must lie between 4 and 60")]
     [InlineData("road.points[2].x", null, "road.points[2].x: missing")]
     [InlineData("road.points[1].x", "-99", "road.points[1]: lies within 2 m of the point before it")]
@@ -168,7 +173,7 @@ public sealed class TrackLoaderTests : IDisposable
             string part = parts[k];
             int bracket = part.IndexOf('[');
             string name = bracket < 0 ? part : part[..bracket];
-            int? index = bracket < 0 ? null : int.Parse(part[(bracket + 1)..^1]);
+            int? index = bracket < 0 ? null : int.Parse(part[(bracket + 1)..^1], CultureInfo.InvariantCulture);
             bool last = k == parts.Length - 1;
             JsonObject obj = node.AsObject();
             if (last && index is null)

@@ -48,8 +48,8 @@ public class FrameOrderTests
 
         events.Clear();
         host.RunFrames(1);
-        int lastStart = events.FindLastIndex(e => e.EndsWith(":start"));
-        int firstStep = events.FindIndex(e => e.EndsWith(":physics") || e.EndsWith(":update"));
+        int lastStart = events.FindLastIndex(e => e.EndsWith(":start", StringComparison.Ordinal));
+        int firstStep = events.FindIndex(e => e.EndsWith(":physics", StringComparison.Ordinal) || e.EndsWith(":update", StringComparison.Ordinal));
         Assert.Equal(2, lastStart);
         Assert.True(firstStep > lastStart);
         Assert.True(events.IndexOf("o0:late") > events.LastIndexOf("o2:update"), "late work follows all per-frame work");

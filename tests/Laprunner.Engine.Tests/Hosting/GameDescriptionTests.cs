@@ -3,7 +3,7 @@ using Laprunner.Engine.Ui;
 
 namespace Laprunner.Engine.Tests.Hosting;
 
-/// <summary>Where a runtime keeps its log and settings, by the name the game gives it.</summary>
+/// <summary>What a runtime takes from the game's description: where it keeps its log and settings, by the game's name, and its menu keys.</summary>
 public sealed class GameDescriptionTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("engine-description-").FullName;
@@ -44,25 +44,28 @@ public sealed class GameDescriptionTests : IDisposable
         Assert.Null(plain.Ui.Navigation);
     }
 
+    // The config home is passed in: the process's environment is shared by every test running beside this one.
     [Fact]
     public void On_linux_the_settings_folder_is_the_lower_case_name_under_the_config_home()
     {
         if (!OperatingSystem.IsLinux()) return;
         var game = new GameDescription { ProductName = "Skyhopper" };
-        string? before = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", _folder);
-            Assert.Equal(Path.Combine(_folder, "skyhopper"), game.DefaultSettingsFolder());
 
-            // A relative config home is not to be trusted: ~/.config it is.
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", "relative/config");
-            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            Assert.Equal(Path.Combine(home, ".config", "skyhopper"), game.DefaultSettingsFolder());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", before);
-        }
+        Assert.Equal(Path.Combine(_folder, "skyhopper"), game.DefaultSettingsFolder(_folder));
+        Assert.Equal(game.DefaultSettingsFolder(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME")), game.DefaultSettingsFolder());
+    }
+
+    // A config home that is missing, empty or relative is not to be trusted: ~/.config it is.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("relative/config")]
+    public void On_linux_an_unusable_config_home_gives_the_config_folder_in_home(string? configHome)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var game = new GameDescription { ProductName = "Skyhopper" };
+
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        Assert.Equal(Path.Combine(home, ".config", "skyhopper"), game.DefaultSettingsFolder(configHome));
     }
 }

@@ -13,7 +13,7 @@ public sealed class TrackData
     /// <summary>The name shown to the player.</summary>
     public string? Name { get; set; }
 
-    public RaceRulesData? Race { get; set; }
+    public required TrackRace Race { get; init; }
 
     public RoadData? Road { get; set; }
 
