@@ -17,7 +17,7 @@ namespace Laprunner.Content.Tests.Ui;
 /// <summary>Whole track scenes with their screens, run headless from the ready screen on.</summary>
 public sealed class RaceScreensSceneTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(frameTime: 1f / 30f);
+    private readonly HeadlessHost _host = new(new RuntimeOptions { Game = GameIdentity.Description, ThrowOnError = true, LogToConsole = false }, 1f / 30f);
 
     public void Dispose()
     {
