@@ -3,6 +3,12 @@ using Laprunner.Content;
 using Laprunner.Content.Data;
 using Laprunner.Content.Tracks;
 using Laprunner.Desktop.Backend;
+using Laprunner.Desktop.Backend.Audio;
+using Laprunner.Desktop.Backend.Input;
+using Laprunner.Desktop.Backend.Rendering;
+using Laprunner.Desktop.Backend.Rendering.Ui;
+using Laprunner.Desktop.Backend.Screenshots;
+using Laprunner.Desktop.Backend.Windowing;
 using Laprunner.Desktop.Cli;
 using Laprunner.Engine.Hosting;
 using Laprunner.Game.Shared;
@@ -69,7 +75,7 @@ internal static class DesktopGame
         RaylibAudio? audio = null;
         try
         {
-            renderer = new RaylibRenderer();
+            renderer = new RaylibRenderer(new FontFiles(GameContent.FontPath, GameContent.BoldFontPath));
             audio = RaylibAudio.Open(runtime.Log, options.Mute);
             runtime.Renderer = renderer;
             runtime.Scenes.LoadScene(scene);

@@ -1,4 +1,9 @@
 using Laprunner.Desktop.Backend;
+using Laprunner.Desktop.Backend.Audio;
+using Laprunner.Desktop.Backend.Input;
+using Laprunner.Desktop.Backend.Rendering;
+using Laprunner.Desktop.Backend.Screenshots;
+using Laprunner.Desktop.Backend.Windowing;
 using Laprunner.Desktop.Cli;
 using Laprunner.Engine.Hosting;
 using Laprunner.Game.Input;
