@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using Laprunner.Desktop.Cli;
 using Raylib_cs;
@@ -15,13 +16,18 @@ internal static partial class Window
 
     private const string WhereToStart = "start it from a desktop session, or under xvfb-run";
 
+    // A server that takes the connection and never answers (a stopped one) would hold the check for ever;
+    // one that answers does so in milliseconds, even on a loaded machine.
+    private static readonly TimeSpan AnswerDeadline = TimeSpan.FromSeconds(5);
+
     // The connection that proved the display answers, held until the window is open: an X server whose
     // last client leaves resets itself, and a window opened during that reset fails (raylib then crashes).
     private static IntPtr s_checkedDisplay;
 
     /// <summary>
     /// Why no window can be opened here, or null when one can. On Linux and the BSDs raylib draws through
-    /// X11 only (a Wayland desktop runs it through XWayland): the display named by DISPLAY must answer.
+    /// X11 only (a Wayland desktop runs it through XWayland): the display named by DISPLAY must answer,
+    /// within a few seconds.
     /// </summary>
     public static string? DisplayProblem()
     {
@@ -31,7 +37,7 @@ internal static partial class Window
         {
             ReleaseCheckedDisplay();
             // A display that refuses the connection has Xlib say so on standard error, besides our own line.
-            s_checkedDisplay = NativeMessages.WithoutStandardError(() => XOpenDisplay(IntPtr.Zero));
+            s_checkedDisplay = NativeMessages.WithoutStandardError(() => AnsweredWithin(AnswerDeadline, () => XOpenDisplay(IntPtr.Zero)));
             return s_checkedDisplay == IntPtr.Zero ? NoDisplayLine() : null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -80,6 +86,25 @@ internal static partial class Window
     {
         Raylib.CloseWindow();
         ReleaseCheckedDisplay();
+    }
+
+    // Runs a call that may never return on a thread of its own: its result, or zero when it has not
+    // returned in time. A thread left waiting does not keep the process alive, and the game is about to
+    // end anyway.
+    private static IntPtr AnsweredWithin(TimeSpan deadline, Func<IntPtr> call)
+    {
+        IntPtr result = IntPtr.Zero;
+        Exception? error = null;
+        var thread = new Thread(() =>
+        {
+            try { result = call(); }
+            catch (Exception e) { error = e; }
+        })
+        { IsBackground = true, Name = "display check" };
+        thread.Start();
+        if (!thread.Join(deadline)) return IntPtr.Zero;
+        if (error is not null) ExceptionDispatchInfo.Throw(error);
+        return result;
     }
 
     private static void ReleaseCheckedDisplay()
