@@ -79,7 +79,8 @@ internal static class DesktopGame
             audio = RaylibAudio.Open(runtime.Log, options.Mute);
             runtime.Renderer = renderer;
             runtime.Scenes.LoadScene(scene);
-            var screenshots = new KeyScreenshots(game, settingsFolder, renderer, runtime.Log);
+            var screenshots = new KeyScreenshots(settingsFolder, () => ScreenCapture.NextPath(game, settingsFolder),
+                path => renderer.CaptureRequest = path, runtime.Log);
             var session = new WindowSession(runtime, renderer, audio, new RaylibInput(), screenshots);
             return options.Benchmark ? Benchmark.Run(session) : session.Play(options);
         }

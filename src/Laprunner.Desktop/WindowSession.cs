@@ -39,11 +39,12 @@ internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer
             }
             RunFrame(dt);
             if (HandleWindowKeys()) screenshots.Collect();
+            screenshots.Report(renderer.LastCapture);
             if (captureRequested && renderer.LastCapture.Path is not null)
             {
-                if (!renderer.LastCapture.Saved)
+                if (renderer.LastCapture.Problem is { } problem)
                 {
-                    runtime.Log.Error($"could not write the screenshot {renderer.LastCapture.Path}");
+                    runtime.Log.Error($"could not write the screenshot {renderer.LastCapture.Path}: {problem}");
                     return 1;
                 }
                 runtime.Log.Info($"screenshot saved to {renderer.LastCapture.Path}");

@@ -59,8 +59,8 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>A path to save this frame's image to, taken (and cleared) when the frame is drawn.</summary>
     public string? CaptureRequest { get; set; }
 
-    /// <summary>The path of the last saved screenshot and whether it was written.</summary>
-    public (string? Path, bool Saved) LastCapture { get; private set; }
+    /// <summary>The path of the last screenshot taken and, when it could not be written, why (null when it was).</summary>
+    public (string? Path, string? Problem) LastCapture { get; private set; }
 
     public NativeCounts Counts(RaylibAudio audio) =>
         new(GpuGeometry.LiveMeshes, 2 + _imageEffects.ShaderCount, _imageEffects.RenderTextureCount + _smoothing.RenderTextureCount, _fonts.Count, audio.StreamCount, audio.SoundCount);
@@ -95,7 +95,8 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         if (CaptureRequest is { } path)
         {
             CaptureRequest = null;
-            LastCapture = (path, ScreenCapture.Save(path));
+            ScreenCapture.Save(path, out string? problem);
+            LastCapture = (path, problem);
         }
         Raylib.EndDrawing();
     }
