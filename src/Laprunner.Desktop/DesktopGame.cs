@@ -50,9 +50,8 @@ internal static class DesktopGame
     private static int Play(GameRuntime runtime, GameDescription game, DesktopOptions options, string settingsFolder)
     {
         // The benchmark always watches the computer driver race the full field, so its figures compare.
-        GameContent.Install(runtime, options.Benchmark
-            ? new RaceSetup { Cars = Benchmark.Cars, PlayerAutopilot = true }
-            : new RaceSetup { PlayerAutopilot = options.Autopilot });
+        GameContent.Install(runtime, options.Benchmark ? new RaceChoice { Cars = Benchmark.Cars } : null,
+            options.Benchmark || options.Autopilot ? PlayerCar.Autopilot : PlayerCar.Driven);
         int scene = options.Track ?? (runtime.Scenes.IsRegistered(0) ? 0 : GameContent.FirstTrackScene);
         if (!runtime.Scenes.IsRegistered(scene)) throw new UsageException($"--track {scene}: there is no such track.");
         // The game's own files are checked first, so a broken one is reported with or without a display.

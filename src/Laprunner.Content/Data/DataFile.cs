@@ -1,4 +1,5 @@
 using System.Text;
+using Laprunner.Engine.Storage;
 
 namespace Laprunner.Content.Data;
 
@@ -46,7 +47,10 @@ public sealed class DataFile
     /// <summary>The problems found so far, in the order they were found.</summary>
     public IReadOnlyList<DataProblem> Problems => _problems;
 
-    /// <summary>Reads a file from disk. A file that cannot be read, or is larger than <see cref="MaxBytes"/>, gives a file with that one problem.</summary>
+    /// <summary>
+    /// Reads a file from disk. A file that cannot be read, is not a regular file (a folder, a named pipe,
+    /// a device) or is larger than <see cref="MaxBytes"/> gives a file with that one problem.
+    /// </summary>
     public static DataFile Load(string path)
     {
         if (string.IsNullOrWhiteSpace(path)) return Refused("data file", "the path is empty, so it names no file");
@@ -54,7 +58,9 @@ public sealed class DataFile
         byte[] bytes;
         try
         {
-            if (Directory.Exists(path)) return Refused(name, "is a folder, not a file");
+            // Checked before opening: opening a named pipe waits for a writer, and a device never ends.
+            PathKind kind = PathKinds.Of(path);
+            if (!PathKinds.OpensAsFile(kind)) return Refused(name, $"is {PathKinds.Describe(kind)}, not a file");
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             if (stream.Length > MaxBytes) return Refused(name, $"is larger than {MaxBytes / (1024 * 1024)} MiB; no data file of the game is near that size");
             bytes = new byte[stream.Length];

@@ -1,3 +1,5 @@
+using Laprunner.Engine.Diagnostics;
+
 namespace Laprunner.Content.Data;
 
 /// <summary>
@@ -11,11 +13,7 @@ public sealed record DataProblem(string File, int Line, string? Field, string Me
     public override string ToString()
     {
         string where = Line > 0 ? $"{File}:{Line}" : File;
-        return OneLine(Field is null ? $"{where}: {Message}" : $"{where}: {Field}: {Message}");
+        // A name or text from the file may hold a line break or a separator (written as an escape in the JSON).
+        return OneLine.Of(Field is null ? $"{where}: {Message}" : $"{where}: {Field}: {Message}");
     }
-
-    // A name or text from the file may hold a line break or another control character (written as an
-    // escape in the JSON); shown as its escape it cannot split the problem's line or upset a terminal.
-    private static string OneLine(string text) =>
-        text.Any(char.IsControl) ? string.Concat(text.Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString())) : text;
 }

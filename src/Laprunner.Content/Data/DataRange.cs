@@ -17,10 +17,28 @@ public readonly record struct DataRange(double Min, double Max, bool MinExcluded
 
     public bool Contains(double value) => (MinExcluded ? value > Min : value >= Min) && value <= Max;
 
+    /// <summary>
+    /// Whether the value lies in the range once it is a float, as the game keeps every number it reads:
+    /// 1e-46 is above 0 as written but 0 as stored, and would pass "greater than 0" only to divide by
+    /// zero later. The bounds are taken as floats too, so a value written as the bound itself (0.1) stays in.
+    /// </summary>
+    public bool AcceptsAsFloat(double value)
+    {
+        float stored = (float)value, min = (float)Min, max = (float)Max;
+        return float.IsFinite(stored) && (MinExcluded ? stored > min : stored >= min) && stored <= max;
+    }
+
     /// <summary>What a value outside the range is told, e.g. "must lie between 0 and 90 (is 120)".</summary>
     public string Refusal(double value) => MinExcluded
         ? $"must be greater than {Format(Min)} and at most {Format(Max)} (is {Format(value)})"
         : $"must lie between {Format(Min)} and {Format(Max)} (is {Format(value)})";
+
+    /// <summary>The refusal of a value that is in range as written but not as the float it is stored as.</summary>
+    internal string FloatRefusal(double value)
+    {
+        string refusal = Refusal(value);
+        return Contains(value) ? $"{refusal[..^1]}, which is {Format((float)value)} as the game stores it)" : refusal;
+    }
 
     internal static string Format(double value) => value.ToString("G7", CultureInfo.InvariantCulture);
 }

@@ -13,6 +13,9 @@ public sealed class DataValue
 {
     private static readonly string[] Axes = ["x", "y", "z"];
 
+    // The smallest float held to its full precision.
+    private const float SmallestFloat = 1.17549435E-38f;
+
     private readonly DataFile _file;
     private readonly DataNode? _node;
     private readonly bool _silent;
@@ -44,7 +47,7 @@ public sealed class DataValue
     public float AsNumber(DataRange range)
     {
         if (!Is(DataNodeKind.Number, "must be a number")) return float.NaN;
-        return InRange(_node!.Number, range, "") ? (float)_node.Number : float.NaN;
+        return InFloatRange(_node!.Number, range, "") ? (float)_node.Number : float.NaN;
     }
 
     /// <summary>An optional number: <paramref name="orDefault"/> when the field is missing.</summary>
@@ -111,7 +114,7 @@ public sealed class DataValue
             return nan;
         }
         bool good = true;
-        for (int i = 0; i < 3; i++) good &= InRange(items[i].Number, each, Axes[i] + " ");
+        for (int i = 0; i < 3; i++) good &= InFloatRange(items[i].Number, each, Axes[i] + " ");
         return good ? new Vector3((float)items[0].Number, (float)items[1].Number, (float)items[2].Number) : nan;
     }
 
@@ -157,6 +160,20 @@ public sealed class DataValue
     {
         if (double.IsNaN(value)) Problem(prefix + "is too large a number");
         else if (!range.Contains(value)) Problem(prefix + range.Refusal(value));
+        else return true;
+        return false;
+    }
+
+    // A number the game keeps as a float is checked as that float, so "above 0" means above 0 in play.
+    // One too small for a float to hold in full (1e-40 keeps a digit or two, 1e-46 none) is a slip, not
+    // a setting: as a mass, a speed or a clock it would stop the race or divide it by zero.
+    private bool InFloatRange(double value, DataRange range, string prefix)
+    {
+        float stored = (float)value;
+        if (double.IsNaN(value)) Problem(prefix + "is too large a number");
+        else if (float.IsSubnormal(stored) || (stored == 0f && value != 0))
+            Problem(prefix + $"is too small a number (is {DataRange.Format(value)}; the smallest the game keeps, 0 aside, is {DataRange.Format(SmallestFloat)})");
+        else if (!range.AcceptsAsFloat(value)) Problem(prefix + range.FloatRefusal(value));
         else return true;
         return false;
     }

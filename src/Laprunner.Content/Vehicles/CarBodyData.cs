@@ -1,14 +1,16 @@
 namespace Laprunner.Content.Vehicles;
 
 /// <summary>The car's rigid body: its mass, surface and the boxes it collides with, in the car's frame.</summary>
-public sealed class CarBodyData
+public sealed record CarBodyData
 {
-    public float Mass { get; set; } = float.NaN;
+    public required float Mass { get; init; }
 
     /// <summary>Dynamic friction of the body's surface against barriers and other cars.</summary>
-    public float Friction { get; set; } = float.NaN;
+    public required float Friction { get; init; }
 
-    public float Bounciness { get; set; }
+    /// <summary>0 when the file leaves it out.</summary>
+    public required float Bounciness { get; init; }
 
-    public List<BoxData>? Boxes { get; set; }
+    /// <summary>One box at least, <see cref="CarTemplateLoader.MaxBoxes"/> at most.</summary>
+    public required IReadOnlyList<BoxData> Boxes { get; init; }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Laprunner.Engine.Audio;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Rendering;
@@ -29,18 +28,18 @@ public sealed class CarFactory(CarTemplateData data, CarSoundClips? clips = null
     /// <summary>Fills an empty root object with the car.</summary>
     public void Build(GameObject root, bool isPlayer, CarAppearance? appearance = null)
     {
-        CarBodyData body = Data.Body!;
-        CarTuningData tuning = Data.Car!;
-        CarLayoutData layout = Data.Layout!;
+        CarBodyData body = Data.Body;
+        CarTuningData tuning = Data.Car;
+        CarLayoutData layout = Data.Layout;
 
         Rigidbody rigidbody = root.AddComponent<Rigidbody>();
         rigidbody.Mass = body.Mass;
         var material = new PhysicsMaterial(body.Friction, body.Bounciness);
-        foreach (BoxData box in body.Boxes!)
+        foreach (BoxData box in body.Boxes)
         {
             BoxCollider collider = root.AddComponent<BoxCollider>();
-            collider.Size = ToVector(box.Size!);
-            collider.Center = ToVector(box.Center!);
+            collider.Size = box.Size;
+            collider.Center = box.Center;
             collider.Material = material;
         }
 
@@ -60,18 +59,18 @@ public sealed class CarFactory(CarTemplateData data, CarSoundClips? clips = null
         car.maxMotorSpeed = tuning.MaxMotorSpeed;
         car.minTorque = tuning.MinTorque;
         car.maxTorque = tuning.MaxTorque;
-        car.centerOfMass = ToVector(tuning.CenterOfMass!);
+        car.centerOfMass = tuning.CenterOfMass;
         car.nitro = tuning.Nitro;
 
-        car.scriptWheelFL = CarParts.AddWheel(root, car, SceneNames.WheelFL, ToVector(layout.WheelFL!), Data.FrontWheels!, out car.wheelFL);
-        car.scriptWheelFR = CarParts.AddWheel(root, car, SceneNames.WheelFR, ToVector(layout.WheelFR!), Data.FrontWheels!, out car.wheelFR);
-        car.scriptWheelRL = CarParts.AddWheel(root, car, SceneNames.WheelRL, ToVector(layout.WheelRL!), Data.RearWheels!, out car.wheelRL);
-        car.scriptWheelRR = CarParts.AddWheel(root, car, SceneNames.WheelRR, ToVector(layout.WheelRR!), Data.RearWheels!, out car.wheelRR);
+        car.scriptWheelFL = CarParts.AddWheel(root, car, SceneNames.WheelFL, layout.WheelFL, Data.FrontWheels, out car.wheelFL);
+        car.scriptWheelFR = CarParts.AddWheel(root, car, SceneNames.WheelFR, layout.WheelFR, Data.FrontWheels, out car.wheelFR);
+        car.scriptWheelRL = CarParts.AddWheel(root, car, SceneNames.WheelRL, layout.WheelRL, Data.RearWheels, out car.wheelRL);
+        car.scriptWheelRR = CarParts.AddWheel(root, car, SceneNames.WheelRR, layout.WheelRR, Data.RearWheels, out car.wheelRR);
 
         CarParts.AddSounds(root, car, Clips);
 
-        CarParts.AddFlame(root, SceneNames.NitroFlameL, ToVector(layout.NitroFlameL!));
-        CarParts.AddFlame(root, SceneNames.NitroFlameR, ToVector(layout.NitroFlameR!));
+        CarParts.AddFlame(root, SceneNames.NitroFlameL, layout.NitroFlameL);
+        CarParts.AddFlame(root, SceneNames.NitroFlameR, layout.NitroFlameR);
 
         if (appearance is not null)
         {
@@ -79,6 +78,4 @@ public sealed class CarFactory(CarTemplateData data, CarSoundClips? clips = null
             CarModel.Attach(root, Data, appearance, GameContent.FindLit(rendering), GameContent.FindUnlit(rendering));
         }
     }
-
-    private static Vector3 ToVector(float[] v) => new(v[0], v[1], v[2]);
 }

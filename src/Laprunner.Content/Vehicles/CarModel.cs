@@ -26,24 +26,23 @@ internal static class CarModel
     /// <summary>The wheel layout a template gives its model.</summary>
     public static CarWheelLayout WheelLayout(CarTemplateData data)
     {
-        CarLayoutData layout = data.Layout!;
+        CarLayoutData layout = data.Layout;
         float bottom = float.MaxValue;
-        foreach (BoxData box in data.Body!.Boxes!) bottom = MathF.Min(bottom, box.Center![1] - box.Size![1] * 0.5f);
-        CarTuningData car = data.Car!;
+        foreach (BoxData box in data.Body.Boxes) bottom = MathF.Min(bottom, box.Center.Y - box.Size.Y * 0.5f);
+        CarTuningData car = data.Car;
         float lockDegrees = CarWheelLayout.PivotLock(car.MaxSteeringAngle);
         return new CarWheelLayout(
-            ToVector(layout.WheelFL!), ToVector(layout.WheelFR!), ToVector(layout.WheelRL!), ToVector(layout.WheelRR!),
-            MathF.Max(data.FrontWheels!.WheelRadius, data.RearWheels!.WheelRadius), TyreWidth, bottom,
+            layout.WheelFL, layout.WheelFR, layout.WheelRL, layout.WheelRR,
+            MathF.Max(data.FrontWheels.WheelRadius, data.RearWheels.WheelRadius), TyreWidth, bottom,
             MathF.Max(data.FrontWheels.SuspensionRange, data.RearWheels.SuspensionRange),
             car.FrontWheelSteering ? lockDegrees : 0f, car.RearWheelSteering ? lockDegrees : 0f);
     }
 
     public static void Attach(GameObject root, CarTemplateData data, CarAppearance appearance, Material lit, Material unlit)
     {
-        CarLayoutData layout = data.Layout!;
         CarWheelLayout wheels = WheelLayout(data);
         CarModelMeshes meshes = CarMeshes.Model(CarLooks.Get(appearance.Look), wheels, appearance.Paint,
-            ToVector(layout.NitroFlameL!), ToVector(layout.NitroFlameR!));
+            data.Layout.NitroFlameL, data.Layout.NitroFlameR);
 
         AddRenderer(new GameObject(SceneNames.CarBody, root.Transform), meshes.Body, lit);
         var lights = new GameObject("Lights", root.Transform);
@@ -54,7 +53,7 @@ internal static class CarModel
         brake.brightColor = CarMeshes.TailLightBright;
 
         Mesh wheel = WheelMesh(wheels.Radius);
-        foreach (string pivot in (ReadOnlySpan<string>)["WheelFL", "WheelFR", "WheelRL", "WheelRR"])
+        foreach (string pivot in (ReadOnlySpan<string>)[SceneNames.WheelFL, SceneNames.WheelFR, SceneNames.WheelRL, SceneNames.WheelRR])
             if (root.Transform.Find(pivot)?.Find(SceneNames.WheelGraphics) is { } graphics) AddRenderer(graphics.GameObject, wheel, lit);
 
         foreach (string name in (ReadOnlySpan<string>)[SceneNames.NitroFlameL, SceneNames.NitroFlameR])
@@ -88,6 +87,4 @@ internal static class CarModel
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;
     }
-
-    private static Vector3 ToVector(float[] v) => new(v[0], v[1], v[2]);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Laprunner.Content.Data;
 
 namespace Laprunner.Content.Vehicles;
@@ -31,11 +32,11 @@ internal static class CarTemplateChecks
     {
         if (!block.AreValid("wheelFL", "wheelFR", "wheelRL", "wheelRR")) return;
         // z is forward and x right in the car's frame.
-        float[] fl = layout.WheelFL!, fr = layout.WheelFR!, rl = layout.WheelRL!, rr = layout.WheelRR!;
-        if (fl[2] <= rl[2]) block.Problem("wheelFL", $"must sit ahead of wheelRL (z {F(fl[2])} is not above {F(rl[2])})");
-        if (fr[2] <= rr[2]) block.Problem("wheelFR", $"must sit ahead of wheelRR (z {F(fr[2])} is not above {F(rr[2])})");
-        if (fl[0] >= fr[0]) block.Problem("wheelFL", $"must sit left of wheelFR (x {F(fl[0])} is not below {F(fr[0])})");
-        if (rl[0] >= rr[0]) block.Problem("wheelRL", $"must sit left of wheelRR (x {F(rl[0])} is not below {F(rr[0])})");
+        Vector3 fl = layout.WheelFL, fr = layout.WheelFR, rl = layout.WheelRL, rr = layout.WheelRR;
+        if (fl.Z <= rl.Z) block.Problem("wheelFL", $"must sit ahead of wheelRL (z {F(fl.Z)} is not above {F(rl.Z)})");
+        if (fr.Z <= rr.Z) block.Problem("wheelFR", $"must sit ahead of wheelRR (z {F(fr.Z)} is not above {F(rr.Z)})");
+        if (fl.X >= fr.X) block.Problem("wheelFL", $"must sit left of wheelFR (x {F(fl.X)} is not below {F(fr.X)})");
+        if (rl.X >= rr.X) block.Problem("wheelRL", $"must sit left of wheelRR (x {F(rl.X)} is not below {F(rr.X)})");
     }
 
     private static string F(float value) => DataRange.Format(value);

@@ -1,22 +1,23 @@
 namespace Laprunner.Content.Vehicles;
 
 /// <summary>
-/// One car template as stored in its JSON file: the body, the tuning of the car behaviour, the tuning
-/// of its front and rear wheels, and where the wheels and exhaust flames sit. Built by
-/// <see cref="CarTemplateLoader"/>, which checks every field before anything is built from it.
+/// One car template: the body, the tuning of the car behaviour, the tuning of its front and rear wheels,
+/// and where the wheels and exhaust flames sit. Only <see cref="CarTemplateLoader"/> reads one from a
+/// file, and it hands out nothing it has not checked: every part is there, every number in its range,
+/// optional values filled in with their defaults.
 /// </summary>
-public sealed class CarTemplateData
+public sealed record CarTemplateData
 {
     /// <summary>Name of the template, as the tuning report names it.</summary>
-    public string? Name { get; set; }
+    public required string Name { get; init; }
 
-    public CarBodyData? Body { get; set; }
+    public required CarBodyData Body { get; init; }
 
-    public CarTuningData? Car { get; set; }
+    public required CarTuningData Car { get; init; }
 
-    public WheelTuningData? FrontWheels { get; set; }
+    public required WheelTuningData FrontWheels { get; init; }
 
-    public WheelTuningData? RearWheels { get; set; }
+    public required WheelTuningData RearWheels { get; init; }
 
-    public CarLayoutData? Layout { get; set; }
+    public required CarLayoutData Layout { get; init; }
 }

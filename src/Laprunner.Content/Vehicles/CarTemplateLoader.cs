@@ -1,4 +1,3 @@
-using System.Numerics;
 using Laprunner.Content.Data;
 
 namespace Laprunner.Content.Vehicles;
@@ -8,7 +7,8 @@ namespace Laprunner.Content.Vehicles;
 /// <c>body.bounciness</c> and <c>car.nitro</c> (0 when absent), unknown and repeated fields are refused,
 /// every number has its range, and the rules that tie fields together are those of
 /// <see cref="CarTemplateChecks"/>. A bad file raises a <see cref="DataFileException"/> with one line per
-/// problem, "file:line: field: what is wrong", before anything is built.
+/// problem, "file:line: field: what is wrong", before anything is built; a good one gives a template
+/// whose every part is there and every value checked, the optional ones filled in.
 /// </summary>
 public static class CarTemplateLoader
 {
@@ -66,7 +66,7 @@ public static class CarTemplateLoader
     private static BoxData ReadBox(DataValue value)
     {
         DataObject box = value.AsObject();
-        return new BoxData { Size = ToArray(box["size"].AsVector(BoxSide)), Center = ToArray(box["center"].AsVector(Position)) };
+        return new BoxData(box["size"].AsVector(BoxSide), box["center"].AsVector(Position));
     }
 
     private static CarTuningData ReadCar(DataObject car)
@@ -86,7 +86,7 @@ public static class CarTemplateLoader
             MaxMotorSpeed = car["maxMotorSpeed"].AsNumber(Speed),
             MinTorque = car["minTorque"].AsNumber(Force),
             MaxTorque = car["maxTorque"].AsNumber(PositiveForce),
-            CenterOfMass = ToArray(car["centerOfMass"].AsVector(Position)),
+            CenterOfMass = car["centerOfMass"].AsVector(Position),
             Nitro = car["nitro"].AsNumber(DataRange.Between(0, 100), orDefault: 0f),
         };
         CarTemplateChecks.CheckCar(tuning, car);
@@ -119,16 +119,14 @@ public static class CarTemplateLoader
     {
         var data = new CarLayoutData
         {
-            WheelFL = ToArray(layout["wheelFL"].AsVector(Position)),
-            WheelFR = ToArray(layout["wheelFR"].AsVector(Position)),
-            WheelRL = ToArray(layout["wheelRL"].AsVector(Position)),
-            WheelRR = ToArray(layout["wheelRR"].AsVector(Position)),
-            NitroFlameL = ToArray(layout["nitroFlameL"].AsVector(Position)),
-            NitroFlameR = ToArray(layout["nitroFlameR"].AsVector(Position)),
+            WheelFL = layout["wheelFL"].AsVector(Position),
+            WheelFR = layout["wheelFR"].AsVector(Position),
+            WheelRL = layout["wheelRL"].AsVector(Position),
+            WheelRR = layout["wheelRR"].AsVector(Position),
+            NitroFlameL = layout["nitroFlameL"].AsVector(Position),
+            NitroFlameR = layout["nitroFlameR"].AsVector(Position),
         };
         CarTemplateChecks.CheckLayout(data, layout);
         return data;
     }
-
-    private static float[] ToArray(Vector3 v) => [v.X, v.Y, v.Z];
 }

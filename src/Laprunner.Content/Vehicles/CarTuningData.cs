@@ -1,39 +1,41 @@
+using System.Numerics;
+
 namespace Laprunner.Content.Vehicles;
 
 /// <summary>
-/// The values a car template gives its car behaviour; the names are the behaviour's fields. A number left
-/// out of the file stays NaN, which the loader reports as missing; the flags default to false.
+/// The values a car template gives its car behaviour; the names are the behaviour's fields. The car
+/// steers and drives through at least one axle each, and each minimum lies at or below its maximum.
 /// </summary>
-public sealed class CarTuningData
+public sealed record CarTuningData
 {
-    public bool FrontWheelSteering { get; set; }
+    public required bool FrontWheelSteering { get; init; }
 
-    public bool RearWheelSteering { get; set; }
+    public required bool RearWheelSteering { get; init; }
 
-    public bool FrontWheelDrive { get; set; }
+    public required bool FrontWheelDrive { get; init; }
 
-    public bool RearWheelDrive { get; set; }
+    public required bool RearWheelDrive { get; init; }
 
-    public float MinSteeringAngle { get; set; } = float.NaN;
+    public required float MinSteeringAngle { get; init; }
 
-    public float MaxSteeringAngle { get; set; } = float.NaN;
+    public required float MaxSteeringAngle { get; init; }
 
-    public float HighSpeed { get; set; } = float.NaN;
+    public required float HighSpeed { get; init; }
 
-    public float MotorMass { get; set; } = float.NaN;
+    public required float MotorMass { get; init; }
 
-    public float MotorDrag { get; set; } = float.NaN;
+    public required float MotorDrag { get; init; }
 
-    public float MaxAcceleration { get; set; } = float.NaN;
+    public required float MaxAcceleration { get; init; }
 
-    public float MaxMotorSpeed { get; set; } = float.NaN;
+    public required float MaxMotorSpeed { get; init; }
 
-    public float MinTorque { get; set; } = float.NaN;
+    public required float MinTorque { get; init; }
 
-    public float MaxTorque { get; set; } = float.NaN;
+    public required float MaxTorque { get; init; }
 
-    public float[]? CenterOfMass { get; set; }
+    public required Vector3 CenterOfMass { get; init; }
 
-    /// <summary>Nitro in the tank when the car is built; optional, 0 when absent.</summary>
-    public float Nitro { get; set; }
+    /// <summary>Nitro in the tank when the car is built; 0 when the file leaves it out.</summary>
+    public required float Nitro { get; init; }
 }

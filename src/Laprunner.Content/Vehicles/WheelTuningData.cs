@@ -2,43 +2,40 @@ using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Content.Vehicles;
 
-/// <summary>
-/// The values a car template gives the wheels of one axle; the names are the wheel behaviour's fields.
-/// A number left out of the file stays NaN, which the loader reports as missing.
-/// </summary>
-public sealed class WheelTuningData : IWheelTuning
+/// <summary>The values a car template gives the wheels of one axle; the names are the wheel behaviour's fields.</summary>
+public sealed record WheelTuningData : IWheelTuning
 {
-    public float WheelRadius { get; set; } = float.NaN;
+    public required float WheelRadius { get; init; }
 
-    public float SuspensionRange { get; set; } = float.NaN;
+    public required float SuspensionRange { get; init; }
 
-    public float SuspensionForce { get; set; } = float.NaN;
+    public required float SuspensionForce { get; init; }
 
-    public float SuspensionDamp { get; set; } = float.NaN;
+    public required float SuspensionDamp { get; init; }
 
-    public float CompressionFrictionFactor { get; set; } = float.NaN;
+    public required float CompressionFrictionFactor { get; init; }
 
-    public float SidewaysFriction { get; set; } = float.NaN;
+    public required float SidewaysFriction { get; init; }
 
-    public float SidewaysDamp { get; set; } = float.NaN;
+    public required float SidewaysDamp { get; init; }
 
-    public float SidewaysSlipVelocity { get; set; } = float.NaN;
+    public required float SidewaysSlipVelocity { get; init; }
 
-    public float SidewaysSlipForce { get; set; } = float.NaN;
+    public required float SidewaysSlipForce { get; init; }
 
-    public float SidewaysSlipFriction { get; set; } = float.NaN;
+    public required float SidewaysSlipFriction { get; init; }
 
-    public float SidewaysStiffnessFactor { get; set; } = float.NaN;
+    public required float SidewaysStiffnessFactor { get; init; }
 
-    public float ForwardFriction { get; set; } = float.NaN;
+    public required float ForwardFriction { get; init; }
 
-    public float ForwardSlipVelocity { get; set; } = float.NaN;
+    public required float ForwardSlipVelocity { get; init; }
 
-    public float ForwardSlipForce { get; set; } = float.NaN;
+    public required float ForwardSlipForce { get; init; }
 
-    public float ForwardSlipFriction { get; set; } = float.NaN;
+    public required float ForwardSlipFriction { get; init; }
 
-    public float ForwardStiffnessFactor { get; set; } = float.NaN;
+    public required float ForwardStiffnessFactor { get; init; }
 
-    public float FrictionSmoothing { get; set; } = float.NaN;
+    public required float FrictionSmoothing { get; init; }
 }

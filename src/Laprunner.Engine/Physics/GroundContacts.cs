@@ -181,7 +181,7 @@ internal sealed class GroundContacts : IDisposable
         public JVector Low { get; }
     }
 
-    private bool Sweep(MeshTriangleShape triangle, RigidBodyShape shape, ref RigidBodyData data, float h,
+    private static bool Sweep(MeshTriangleShape triangle, RigidBodyShape shape, ref RigidBodyData data, float h,
         out JVector pointA, out JVector pointB, out JVector normal, out float time)
     {
         ref RigidBodyData mesh = ref triangle.RigidBody.Data;

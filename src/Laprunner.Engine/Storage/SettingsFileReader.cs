@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Laprunner.Engine.Diagnostics;
 
 namespace Laprunner.Engine.Storage;
 
@@ -117,10 +118,9 @@ internal static class SettingsFileReader
         return raw.Length <= 24 ? raw : raw[..24] + "…";
     }
 
-    // A key or text may hold a line break or another control character (as an escape in the JSON);
-    // its log line shows the escape instead, so it stays one line.
-    private static string Printable(string text) =>
-        text.Any(char.IsControl) ? string.Concat(text.Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString())) : text;
+    // A key or text may hold a line break or a separator (as an escape in the JSON); its log line shows
+    // the escape instead, so it stays one line.
+    private static string Printable(string text) => OneLine.Of(text);
 
     // The reader's messages end with its own position, which the line replaces.
     private static string Explain(Exception e)

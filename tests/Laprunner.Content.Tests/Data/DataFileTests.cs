@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text;
 using Laprunner.Content.Data;
+using Laprunner.Engine.Diagnostics;
+using Laprunner.Tests.Shared;
 
 namespace Laprunner.Content.Tests.Data;
 
@@ -84,6 +86,52 @@ public sealed class DataFileTests
         DataFileException e = Assert.Throws<DataFileException>(() => Read(DataFile.Parse(text, "loop.json")));
 
         Assert.Equal(expected, e.Message);
+    }
+
+    // Numbers are checked as the floats the game keeps: one a float cannot hold in full is refused
+    // wherever it is written, and a bound is a float's bound.
+    [Theory]
+    [InlineData("\"speed\": 40.5,", "\"speed\": 1e-46,", "loop.json:5: speed: is too small a number (is 1E-46; the smallest the game keeps, 0 aside, is 1.175494E-38)")]
+    [InlineData("\"speed\": 40.5,", "\"speed\": 1e-40,", "loop.json:5: speed: is too small a number (is 1E-40; the smallest the game keeps, 0 aside, is 1.175494E-38)")]
+    [InlineData("\"speed\": 40.5,", "\"speed\": -1e-40,", "loop.json:5: speed: is too small a number (is -1E-40; the smallest the game keeps, 0 aside, is 1.175494E-38)")]
+    [InlineData("\"speed\": 40.5,", "\"speed\": 1e39,", "loop.json:5: speed: must be greater than 0 and at most 100 (is 1E+39)")]
+    [InlineData("\"at\": [1, 2, 3],", "\"at\": [1, 1e-45, 3],", "loop.json:8: at: y is too small a number (is 1E-45; the smallest the game keeps, 0 aside, is 1.175494E-38)")]
+    [InlineData("\"reversed\": false,", "\"reversed\": false, \"grip\": 1e-300,", "loop.json:6: grip: is too small a number (is 1E-300; the smallest the game keeps, 0 aside, is 1.175494E-38)")]
+    public void A_number_is_checked_as_the_float_the_game_keeps(string find, string replace, string expected)
+    {
+        string text = Good.Replace(find, replace, StringComparison.Ordinal);
+
+        Assert.Equal(expected, Assert.Throws<DataFileException>(() => Read(DataFile.Parse(text, "loop.json"))).Message);
+    }
+
+    [Theory]
+    [InlineData("\"speed\": 100,", 100f)]
+    [InlineData("\"speed\": 1.2e-38,", 1.2e-38f)]
+    // Just above the bound as written, but the bound itself as a float.
+    [InlineData("\"speed\": 100.000000000001,", 100f)]
+    public void A_number_at_a_bound_or_just_within_float_reach_is_kept(string speed, float kept)
+    {
+        Assert.Equal(kept, Read(DataFile.Parse(Good.Replace("\"speed\": 40.5,", speed, StringComparison.Ordinal), "loop.json")).Speed);
+        Assert.Equal(0.1f, DataFile.Parse("{ \"fog\": 0.1 }", "fog.json").Root["fog"].AsNumber(DataRange.Between(0, 0.1)));
+    }
+
+    // A name from the file may hold any character as an escape; the problem's line shows it escaped.
+    [Theory]
+    [InlineData("\\n", "\\u000a")]
+    [InlineData("\\r", "\\u000d")]
+    [InlineData("\\t", "\\u0009")]
+    [InlineData("\\u0085", "\\u0085")]
+    [InlineData("\\u2028", "\\u2028")]
+    [InlineData("\\u2029", "\\u2029")]
+    [InlineData("\\u001b", "\\u001b")]
+    public void A_field_name_holding_a_line_breaking_character_keeps_its_problem_on_one_line(string written, string shown)
+    {
+        string text = Good.Replace("\"reversed\": false,", $"\"reversed\": false, \"tur{written}bo\": 1,", StringComparison.Ordinal);
+
+        DataFileException e = Assert.Throws<DataFileException>(() => Read(DataFile.Parse(text, "loop.json")));
+
+        Assert.StartsWith($"loop.json:6: tur{shown}bo: is not a field the game knows", e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(e.Message, OneLine.Breaks);
     }
 
     [Fact]
@@ -179,11 +227,18 @@ public sealed class DataFileTests
             string huge = Path.Combine(folder, "huge.json");
             using (var stream = File.Create(huge)) stream.SetLength(DataFile.MaxBytes + 1L);
             Directory.CreateDirectory(Path.Combine(folder, "folder.json"));
+            string pipe = Path.Combine(folder, "pipe.json");
+            NamedPipes.Make(pipe);
 
             Assert.Equal("ghost.json: cannot be read: there is no file " + Path.Combine(folder, "ghost.json"),
                 Assert.Throws<DataFileException>(() => Read(DataFile.Load(Path.Combine(folder, "ghost.json")))).Message);
             Assert.Equal("folder.json: is a folder, not a file",
                 Assert.Throws<DataFileException>(() => Read(DataFile.Load(Path.Combine(folder, "folder.json")))).Message);
+            // Opening a named pipe would wait for a writer for ever: it is refused before that.
+            Assert.Equal("pipe.json: is a named pipe, not a file",
+                Assert.Throws<DataFileException>(() => Read(NamedPipes.WithoutWaiting(() => DataFile.Load(pipe), pipe))).Message);
+            Assert.Equal("null: is a device, not a file",
+                Assert.Throws<DataFileException>(() => Read(DataFile.Load("/dev/null"))).Message);
             Assert.StartsWith("huge.json: is larger than 4 MiB",
                 Assert.Throws<DataFileException>(() => Read(DataFile.Load(huge))).Message, StringComparison.Ordinal);
         }

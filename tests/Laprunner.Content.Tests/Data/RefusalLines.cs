@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Laprunner.Content.Data;
+using Laprunner.Engine.Diagnostics;
 
 namespace Laprunner.Content.Tests.Data;
 
@@ -8,7 +9,7 @@ internal static class RefusalLines
 {
     /// <summary>
     /// At least one problem, one line each, every one "name:line: …" with a line inside the file's
-    /// <paramref name="bytes"/> and no control character; <paramref name="what"/> names the damage done
+    /// <paramref name="bytes"/> and no character that breaks a line; <paramref name="what"/> names the damage done
     /// to the file, for the failure message.
     /// </summary>
     public static void AssertWellTold(DataFileException e, string fileName, byte[] bytes, string what)
@@ -21,7 +22,7 @@ internal static class RefusalLines
         {
             Assert.True(problem.Line >= 1 && problem.Line <= lines, $"{what}: {problem}");
             Assert.Matches(shape, problem.ToString());
-            Assert.DoesNotContain(problem.ToString(), c => char.IsControl(c));
+            Assert.DoesNotContain(problem.ToString(), OneLine.Breaks);
         }
     }
 }

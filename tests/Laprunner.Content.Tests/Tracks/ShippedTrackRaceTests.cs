@@ -1,3 +1,4 @@
+using System.Globalization;
 using Laprunner.Content.Simulation;
 using Laprunner.Content.Tracks;
 using Laprunner.Content.Tracks.Building;
@@ -29,7 +30,7 @@ public sealed class ShippedTrackRaceTests
     [MemberData(nameof(Numbers))]
     public void Every_track_is_raced_to_its_end_in_one_to_three_minutes_with_few_resets_and_even_laps(int number)
     {
-        SimulationResult result = RaceSimulator.Run(new SimulationOptions { Track = number.ToString(), Seed = 3 });
+        SimulationResult result = RaceSimulator.Run(new SimulationOptions { Track = number.ToString(CultureInfo.InvariantCulture), Seed = 3 });
 
         RacerResult winner = result.Racers[0];
         Assert.True(winner.Finished, $"{winner.Car} did not finish");
@@ -51,7 +52,7 @@ public sealed class ShippedTrackRaceTests
 
         RacerResult player = Assert.Single(result.Racers);
         Assert.True(player.Finished);
-        float spare = TrackCatalogue.Shipped.ByNumber(2)!.Layout.Data.Race!.TimeAllowed!.Value - player.TotalTime;
+        float spare = TrackCatalogue.Shipped.ByNumber(2)!.Layout.Race.TimeAllowed!.Value - player.TotalTime;
         Assert.InRange(spare, 3f, 10f);
     }
 
@@ -63,7 +64,7 @@ public sealed class ShippedTrackRaceTests
     {
         RacerResult[] runs = [.. new[] { 30, 60, 144 }.Select(fps => Assert.Single(RaceSimulator.Run(new SimulationOptions
         {
-            Track = number.ToString(), Kind = RaceData.RaceType.TimeTrial, Cars = 1, FramesPerSecond = fps,
+            Track = number.ToString(CultureInfo.InvariantCulture), Kind = RaceData.RaceType.TimeTrial, Cars = 1, FramesPerSecond = fps,
         }).Racers))];
 
         Assert.All(runs, r => Assert.True(r.Finished));
@@ -81,7 +82,7 @@ public sealed class ShippedTrackRaceTests
         using var host = new HeadlessHost(new RuntimeOptions { LogToConsole = false }, 1f / 60f);
         RaceData race = null!;
         host.Runtime.Scenes.Register(1, track.Name, rt =>
-            race = TrackBuilder.Build(rt, track.Layout, new RaceSetup { PlayerAutopilot = true, RaceType = RaceData.RaceType.Race }, CarTemplateLoader.LoadDefault()));
+            race = TrackBuilder.Build(rt, track.Layout, ShippedTracks.OrdinaryRace(track), CarTemplateLoader.LoadDefault(), PlayerCar.Autopilot));
         host.LoadScene(1);
         host.RunSeconds(RaceSimulator.CountdownSeconds);
         Globals.startRace();

@@ -38,24 +38,24 @@ public sealed class CarFactoryTests : IDisposable
         MCar car = Build(template);
 
         Rigidbody body = car.GameObject.GetComponent<Rigidbody>()!;
-        Assert.Equal(template.Body!.Mass, body.Mass);
-        Assert.Equal(template.Body.Boxes!.Count, car.GameObject.GetComponentsInChildren<BoxCollider>().Count);
-        (MWheel wheel, Transform pivot, string name, float[] at)[] wheels =
+        Assert.Equal(template.Body.Mass, body.Mass);
+        Assert.Equal(template.Body.Boxes.Count, car.GameObject.GetComponentsInChildren<BoxCollider>().Count);
+        (MWheel wheel, Transform pivot, string name, Vector3 at)[] wheels =
         [
-            (car.scriptWheelFL, car.wheelFL, "WheelFL", template.Layout!.WheelFL!),
-            (car.scriptWheelFR, car.wheelFR, "WheelFR", template.Layout.WheelFR!),
-            (car.scriptWheelRL, car.wheelRL, "WheelRL", template.Layout.WheelRL!),
-            (car.scriptWheelRR, car.wheelRR, "WheelRR", template.Layout.WheelRR!),
+            (car.scriptWheelFL, car.wheelFL, "WheelFL", template.Layout.WheelFL),
+            (car.scriptWheelFR, car.wheelFR, "WheelFR", template.Layout.WheelFR),
+            (car.scriptWheelRL, car.wheelRL, "WheelRL", template.Layout.WheelRL),
+            (car.scriptWheelRR, car.wheelRR, "WheelRR", template.Layout.WheelRR),
         ];
-        foreach ((MWheel wheel, Transform pivot, string name, float[] at) in wheels)
+        foreach ((MWheel wheel, Transform pivot, string name, Vector3 at) in wheels)
         {
             Assert.Same(pivot, wheel.Transform);
             Assert.Equal(name, pivot.GameObject.Name);
-            Assert.Equal(new Vector3(at[0], at[1], at[2]), pivot.LocalPosition);
+            Assert.Equal(at, pivot.LocalPosition);
             Assert.Same(car, wheel.car);
             Assert.NotNull(pivot.Find(SceneNames.WheelGraphics));
         }
-        Assert.Equal(template.Car!.RearWheelDrive, car.scriptWheelRL.driven && car.scriptWheelRR.driven);
+        Assert.Equal(template.Car.RearWheelDrive, car.scriptWheelRL.driven && car.scriptWheelRR.driven);
         Assert.Equal(template.Car.FrontWheelDrive, car.scriptWheelFL.driven && car.scriptWheelFR.driven);
         Assert.NotNull(car.Transform.Find(SceneNames.CarSounds)!.GameObject.GetComponent<CarCrashSnd>());
         Assert.Equal(Vector3.Zero, car.FindInChildren(SceneNames.NitroFlameL)!.LocalScale);
@@ -66,23 +66,24 @@ public sealed class CarFactoryTests : IDisposable
         Assert.NotNull(car.sparkiz);
     }
 
-    // Every tuning number gets a value of its own, so a number copied into the wrong field shows.
+    // Every tuning number gets a value of its own, so a number copied into the wrong field shows. The
+    // template is a fresh one of this test's own, so writing its values through reflection harms nothing.
     [Fact]
     public void Every_tuning_value_reaches_the_field_of_its_name_and_each_axle_its_own_wheels()
     {
         CarTemplateData template = CarTemplateLoader.LoadDefault();
         float next = 1.25f;
-        foreach (object part in new object[] { template.Car!, template.FrontWheels!, template.RearWheels! })
+        foreach (object part in new object[] { template.Car, template.FrontWheels, template.RearWheels })
         foreach (PropertyInfo p in Numbers(part))
             p.SetValue(part, next += 1f);
 
         MCar car = Build(template);
 
-        AssertCopied(template.Car!, car);
-        AssertCopied(template.FrontWheels!, car.scriptWheelFL);
-        AssertCopied(template.FrontWheels!, car.scriptWheelFR);
-        AssertCopied(template.RearWheels!, car.scriptWheelRL);
-        AssertCopied(template.RearWheels!, car.scriptWheelRR);
+        AssertCopied(template.Car, car);
+        AssertCopied(template.FrontWheels, car.scriptWheelFL);
+        AssertCopied(template.FrontWheels, car.scriptWheelFR);
+        AssertCopied(template.RearWheels, car.scriptWheelRL);
+        AssertCopied(template.RearWheels, car.scriptWheelRR);
     }
 
     private static IEnumerable<PropertyInfo> Numbers(object part) =>

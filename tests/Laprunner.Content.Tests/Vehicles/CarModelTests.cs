@@ -34,18 +34,18 @@ public sealed class CarModelTests : IDisposable
     {
         GameObject car = Build(look);
         Mesh body = MeshOf(car.Transform.Find(SceneNames.CarBody)!), lights = MeshOf(car.Transform.Find("Lights")!);
-        Transform pivotFL = car.Transform.Find("WheelFL")!;
+        Transform pivotFL = car.Transform.Find(SceneNames.WheelFL)!;
         Bounds tyre = MeshOf(pivotFL.Find(SceneNames.WheelGraphics)!).Bounds;
         float radius = tyre.Size.Y * 0.5f, halfWidth = tyre.Size.X * 0.5f;
 
         // The tyre's centre rises from the full travel below its pivot to where the road meets the body's underside.
-        float bottom = Template.Body!.Boxes!.Min(b => b.Center![1] - b.Size![1] * 0.5f);
-        float highest = bottom + Template.FrontWheels!.WheelRadius, lowest = -Template.FrontWheels.SuspensionRange;
-        float frontLock = CarWheelLayout.PivotLock(Template.Car!.MaxSteeringAngle);
-        foreach (string pivotName in (string[])["WheelFL", "WheelFR", "WheelRL", "WheelRR"])
+        float bottom = Template.Body.Boxes.Min(b => b.Center.Y - b.Size.Y * 0.5f);
+        float highest = bottom + Template.FrontWheels.WheelRadius, lowest = -Template.FrontWheels.SuspensionRange;
+        float frontLock = CarWheelLayout.PivotLock(Template.Car.MaxSteeringAngle);
+        foreach (string pivotName in (string[])[SceneNames.WheelFL, SceneNames.WheelFR, SceneNames.WheelRL, SceneNames.WheelRR])
         {
             Vector3 pivot = car.Transform.Find(pivotName)!.LocalPosition;
-            float[] steer = pivotName.StartsWith("WheelF", StringComparison.Ordinal) ? [-frontLock, 0f, frontLock] : [0f];
+            float[] steer = pivotName is SceneNames.WheelFL or SceneNames.WheelFR ? [-frontLock, 0f, frontLock] : [0f];
             for (int k = 0; k <= 4; k++)
             {
                 var centre = new Vector3(pivot.X, lowest + (highest - lowest) * k / 4f, pivot.Z);
@@ -73,7 +73,7 @@ public sealed class CarModelTests : IDisposable
         GameObject car = Build(look);
         foreach (string part in (string[])[SceneNames.CarBody, "Lights", "HoodBonnet", SceneNames.NitroFlameL, SceneNames.NitroFlameR])
             Assert.True(car.Transform.Find(part)?.GameObject.GetComponent<MeshRenderer>()?.Mesh is { TriangleCount: > 0 }, $"{look}: no {part}");
-        foreach (string pivot in (string[])["WheelFL", "WheelFR", "WheelRL", "WheelRR"])
+        foreach (string pivot in (string[])[SceneNames.WheelFL, SceneNames.WheelFR, SceneNames.WheelRL, SceneNames.WheelRR])
             Assert.NotNull(car.Transform.Find(pivot)!.Find(SceneNames.WheelGraphics)!.GameObject.GetComponent<MeshRenderer>());
         Assert.NotNull(car.Transform.Find("Lights")!.GameObject.GetComponent<BrakeLights>());
         Assert.NotNull(car.Transform.Find("Shadow")!.GameObject.GetComponent<BlobShadow>());

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Laprunner.Content.Data;
 using Laprunner.Content.Tests.Data;
 using Laprunner.Content.Vehicles;
@@ -40,20 +41,20 @@ public sealed class CarTemplateFuzzTests : IDisposable
         Assert.True(someAccepted && someRefused);
     }
 
-    // What the loader accepts, a car can be built from: every number finite, every vector three of them.
+    // What the loader accepts, a car can be built from: every part there, every number and vector finite.
     private static void AssertUsable(CarTemplateData data, string what)
     {
-        object?[] parts = [data.Body, data.Car, data.FrontWheels, data.RearWheels, data.Layout, .. data.Body!.Boxes!];
+        object[] parts = [data.Body, data.Car, data.FrontWheels, data.RearWheels, data.Layout, .. data.Body.Boxes];
         Assert.False(string.IsNullOrWhiteSpace(data.Name), what);
-        Assert.InRange(data.Body.Boxes!.Count, 1, CarTemplateLoader.MaxBoxes);
-        foreach (object? part in parts)
+        Assert.InRange(data.Body.Boxes.Count, 1, CarTemplateLoader.MaxBoxes);
+        foreach (object part in parts)
         {
             Assert.NotNull(part);
             foreach (var property in part.GetType().GetProperties())
             {
                 object? value = property.GetValue(part);
                 if (value is float f) Assert.True(float.IsFinite(f), $"{what}: {property.Name} = {f}");
-                if (value is float[] v) Assert.True(v.Length == 3 && v.All(float.IsFinite), $"{what}: {property.Name}");
+                if (value is Vector3 v) Assert.True(float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z), $"{what}: {property.Name} = {v}");
             }
         }
     }

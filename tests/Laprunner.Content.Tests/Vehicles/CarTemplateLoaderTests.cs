@@ -1,3 +1,4 @@
+using System.Numerics;
 using Laprunner.Content.Data;
 using Laprunner.Content.Vehicles;
 
@@ -14,10 +15,25 @@ public sealed class CarTemplateLoaderTests
         CarTemplateData data = CarTemplateLoader.LoadDefault();
 
         Assert.False(string.IsNullOrEmpty(data.Name));
-        Assert.NotEmpty(data.Body!.Boxes!);
-        Assert.True(data.Car!.RearWheelDrive || data.Car.FrontWheelDrive);
-        Assert.Equal(3, data.Layout!.WheelFL!.Length);
-        Assert.All(data.FrontWheels!.GetType().GetProperties(), p => Assert.True(float.IsFinite((float)p.GetValue(data.FrontWheels)!), p.Name));
+        Assert.NotEmpty(data.Body.Boxes);
+        Assert.True(data.Car.RearWheelDrive || data.Car.FrontWheelDrive);
+        Assert.Equal(new Vector3(-0.8f, 0f, 1.3f), data.Layout.WheelFL);
+        Assert.All(typeof(WheelTuningData).GetProperties(), p => Assert.True(float.IsFinite((float)p.GetValue(data.FrontWheels)!), p.Name));
+    }
+
+    // The shipped file gives a bounciness and no nitro; either may be left out or given.
+    [Theory]
+    [InlineData("\"bounciness\": 0.1,", "", 0f, 0f)]
+    [InlineData("\"bounciness\": 0.1,", "\"bounciness\": 0.5,", 0.5f, 0f)]
+    [InlineData("\"maxTorque\": 360,", "\"maxTorque\": 360, \"nitro\": 40,", 0.1f, 40f)]
+    public void Optional_values_left_out_read_as_their_defaults(string find, string replace, float bounciness, float nitro)
+    {
+        Assert.Contains(find, Shipped, StringComparison.Ordinal);
+
+        CarTemplateData data = CarTemplateLoader.Parse(Shipped.Replace(find, replace, StringComparison.Ordinal), "car.json");
+
+        Assert.Equal(bounciness, data.Body.Bounciness);
+        Assert.Equal(nitro, data.Car.Nitro);
     }
 
     // Each broken template is the shipped one with one edit. The problem must be the only one, on the
@@ -34,6 +50,9 @@ public sealed class CarTemplateLoaderTests
     [InlineData("\"maxMotorSpeed\": 60,", "\"maxMotorSpeed\": -3,", "\"maxMotorSpeed\"", "car.maxMotorSpeed: must be greater than 0")]
     [InlineData("\"centerOfMass\": [0, -0.45, 0]", "\"centerOfMass\": [0, 1]", "\"centerOfMass\"", "car.centerOfMass: must be three numbers [x, y, z] (has 2 values)")]
     [InlineData("\"size\": [1.8, 0.6, 4.2]", "\"size\": [1.8, 0.6, 4000]", "4000", "body.boxes[0].size: z must be greater than 0 and at most 20 (is 4000)")]
+    [InlineData("\"mass\": 1000,", "\"mass\": 1e-46,", "\"mass\"", "body.mass: is too small a number")]
+    [InlineData("\"size\": [1.8, 0.6, 4.2]", "\"size\": [1e-46, 0.6, 4.2]", "1e-46", "body.boxes[0].size: x is too small a number")]
+    [InlineData("\"maxMotorSpeed\": 60,", "\"maxMotorSpeed\": 1e-50,", "\"maxMotorSpeed\"", "car.maxMotorSpeed: is too small a number")]
     [InlineData("\"mass\": 1000,", "\"mass\": 1e12,", "\"mass\"", "body.mass: must be greater than 0 and at most 100000 (is 1E+12)")]
     [InlineData("\"boxes\": [", "\"boxes\": [ {\"size\": [1, 1, 1], \"center\": [0, 0, 0]}, {\"size\": [1, 1, 1], \"center\": [0, 0, 0]}, {\"size\": [1, 1, 1], \"center\": [0, 0, 0]}, {\"size\": [1, 1, 1], \"center\": [0, 0, 0]}, {\"size\": [1, 1, 1], \"center\": [0, 0, 0]}, {\"size\": [1, 1, 1], \"center\": [0, 0, 0]}, {\"size\": [1, 1, 1], \"center\": [0, 0, 0]},", "\"boxes\"", "body.boxes: must be a list of 1 to 8 boxes (has 9)")]
     [InlineData("{ \"size\": [1.8, 0.6, 4.2], \"center\": [0, 0.2, 0] },\n      { \"size\": [1.5, 0.45, 2.0], \"center\": [0, 0.72, -0.3] }", "", "\"boxes\"", "body.boxes: must be a list of 1 to 8 boxes (has 0)")]

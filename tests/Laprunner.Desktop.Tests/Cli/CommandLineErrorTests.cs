@@ -83,9 +83,11 @@ public sealed class CommandLineErrorTests : IDisposable
     [InlineData("--runs 0", "--runs must be a whole number from 1 to 10000, not \"0\"")]
     // Races that cannot be run.
     [InlineData("--runs 3 --seed 2147483646", "3 runs from seed 2147483646 go past the largest seed")]
-    [InlineData("--kind elimination --cars 1", "--cars must be at least 2 for an elimination race")]
-    [InlineData("--kind elimination --laps 3", "--laps cannot be set for an elimination race")]
-    [InlineData("--kind race --time-allowed 20", "--time-allowed is for time trials only (--kind time-trial)")]
+    [InlineData("--kind elimination --cars 1", "simulate: --cars: an elimination race needs at least 2 cars")]
+    [InlineData("--kind elimination --laps 3", "simulate: --laps: cannot be set for an elimination race")]
+    [InlineData("--kind race --time-allowed 20", "simulate: --time-allowed: is for time trials only")]
+    [InlineData("--track 2 --kind race", "simulate: --kind: must be one the track is raced as, \"time-trial\" (is \"race\")")]
+    [InlineData("--kind time-trial --time-allowed 5000", "simulate: --time-allowed: must be greater than 0 and at most 3600 (is 5000)")]
     public void Simulates_bad_values_and_impossible_races_get_one_line_naming_the_option(string args, string expected) =>
         AssertRefused("simulate " + args, expected);
 

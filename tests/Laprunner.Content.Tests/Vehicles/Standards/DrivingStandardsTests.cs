@@ -26,8 +26,7 @@ public sealed class DrivingStandardsTests
     [InlineData("suspension", "stiff springs")]
     public void A_badly_tuned_car_misses_the_standard(string trial, string fault)
     {
-        CarTemplateData template = CarTemplateLoader.LoadDefault();
-        Spoil(template, fault);
+        CarTemplateData template = Spoil(CarTemplateLoader.LoadDefault(), fault);
 
         IReadOnlyList<StandardResult> results = Measure(template, trial);
 
@@ -37,23 +36,20 @@ public sealed class DrivingStandardsTests
     private static IReadOnlyList<StandardResult> Measure(CarTemplateData template, string trial) =>
         DrivingStandards.Trials.Single(t => t.Name == trial).Measure(template);
 
-    private static void Spoil(CarTemplateData template, string fault)
+    private static CarTemplateData Spoil(CarTemplateData template, string fault) => fault switch
     {
-        WheelTuningData[] wheels = [template.FrontWheels!, template.RearWheels!];
-        switch (fault)
+        "weak motor" => template with { Car = template.Car with { MaxAcceleration = template.Car.MaxAcceleration / 4f } },
+        "slippery tyres" => template with
         {
-            case "weak motor":
-                template.Car!.MaxAcceleration /= 4f;
-                break;
-            case "slippery tyres":
-                foreach (WheelTuningData w in wheels) w.ForwardFriction = w.ForwardSlipFriction = 2f;
-                break;
-            case "little lock":
-                template.Car!.MaxSteeringAngle = template.Car.MinSteeringAngle = 2f;
-                break;
-            case "stiff springs":
-                foreach (WheelTuningData w in wheels) w.SuspensionForce *= 3f;
-                break;
-        }
-    }
+            FrontWheels = template.FrontWheels with { ForwardFriction = 2f, ForwardSlipFriction = 2f },
+            RearWheels = template.RearWheels with { ForwardFriction = 2f, ForwardSlipFriction = 2f },
+        },
+        "little lock" => template with { Car = template.Car with { MaxSteeringAngle = 2f, MinSteeringAngle = 2f } },
+        "stiff springs" => template with
+        {
+            FrontWheels = template.FrontWheels with { SuspensionForce = template.FrontWheels.SuspensionForce * 3f },
+            RearWheels = template.RearWheels with { SuspensionForce = template.RearWheels.SuspensionForce * 3f },
+        },
+        _ => throw new ArgumentException($"no such fault: {fault}", nameof(fault)),
+    };
 }
