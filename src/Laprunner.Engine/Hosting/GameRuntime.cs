@@ -48,7 +48,7 @@ public sealed class GameRuntime : IDisposable
         if (options.SettingsFolder is not null)
         {
             Log.OpenFile(Path.Combine(options.SettingsFolder, Game.LogFileName));
-            Settings = SettingsStore.Open(options.SettingsFolder, Log);
+            Settings = SettingsStore.Open(options.SettingsFolder, Log, Game.SettingRanges);
         }
         else
         {
@@ -248,6 +248,7 @@ public sealed class GameRuntime : IDisposable
             if (o is not null && !o.IsDestroyed && o.Transform.Parent is null) DestroyTree(o);
         FlushDestroyed();
         Settings.Save();
+        Settings.Dispose();
         _physics?.Dispose();
         _physics = null;
         Log.Dispose();
