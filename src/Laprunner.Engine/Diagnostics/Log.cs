@@ -37,7 +37,7 @@ public sealed class Log : IDisposable
         PathKind kind = PathKinds.Of(path);
         if (!PathKinds.OpensAsFile(kind))
         {
-            Echo($"[warning] cannot write the log file {OneLine.Of(path)}: it is {PathKinds.Describe(kind)}, not a file");
+            Echo(OneLine.Of($"[warning] cannot write the log file {path}: it is {PathKinds.Describe(kind)}, not a file"));
             return;
         }
         try
@@ -51,7 +51,7 @@ public sealed class Log : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Echo($"[warning] cannot write the log file {OneLine.Of(path)}: {e.Message}");
+            Echo(OneLine.Of($"[warning] cannot write the log file {path}: {e.Message}"));
         }
     }
 
@@ -108,7 +108,7 @@ public sealed class Log : IDisposable
                 _file = null;
             }
         }
-        if (lost is not null) Warning($"the log file {OneLine.Of(FilePath ?? "")} can no longer be written ({lost}); the log goes on without it");
+        if (lost is not null) Warning(OneLine.Of($"the log file {FilePath} can no longer be written ({lost}); the log goes on without it"));
     }
 
     // The console may be gone too (a closed or full error stream); the game goes on without it.

@@ -37,11 +37,11 @@ internal static class SettingsAsideCopies
             try
             {
                 File.Delete(old.Path);
-                log.Info($"deleted {OneLine.Of(old.Path)}: only the newest {keep} copies of bad settings files are kept");
+                log.Info(OneLine.Of($"deleted {old.Path}: only the newest {keep} copies of bad settings files are kept"));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.Info($"could not delete the old copy {OneLine.Of(old.Path)}: {e.Message}");
+                log.Info(OneLine.Of($"could not delete the old copy {old.Path}: {e.Message}"));
             }
         }
     }

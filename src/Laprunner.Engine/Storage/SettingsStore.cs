@@ -149,7 +149,7 @@ public sealed class SettingsStore : IDisposable
         PathKind kind = PathKinds.Of(path);
         if (!PathKinds.OpensAsFile(kind))
         {
-            _log.Warning($"the settings lock {Shown(path)} is {PathKinds.Describe(kind)}, not a file; a second game on this folder cannot be told apart");
+            Warning($"the settings lock {path} is {PathKinds.Describe(kind)}, not a file; a second game on this folder cannot be told apart");
             return;
         }
         try
@@ -161,12 +161,12 @@ public sealed class SettingsStore : IDisposable
         catch (IOException) when (File.Exists(path))
         {
             SharedWithAnotherGame = true;
-            _log.Warning($"another game is running on the settings in {Shown(Folder!)}; this one plays on, and its saves merge with that game's rather than replace them");
+            Warning($"another game is running on the settings in {Folder}; this one plays on, and its saves merge with that game's rather than replace them");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             // A folder the game cannot write in: the saves will say so; the lock only tells two games apart.
-            _log.Info($"could not take the settings lock {Shown(path)}: {e.Message}");
+            Info($"could not take the settings lock {path}: {e.Message}");
         }
     }
 
@@ -205,7 +205,7 @@ public sealed class SettingsStore : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             DeleteQuietly(temporary);
-            _log.Error($"could not save the settings to {Shown(path)}: {e.Message}");
+            Error($"could not save the settings to {path}: {e.Message}");
             return false;
         }
         _known.Clear();
@@ -230,7 +230,7 @@ public sealed class SettingsStore : IDisposable
         {
             // Nothing is opened, moved or written over: opening a named pipe would wait for ever.
             _cannotSave = true;
-            _log.Error($"the settings path {Shown(path)} is {PathKinds.Describe(kind)}, not a file; the game starts on defaults and this run's settings are not saved");
+            Error($"the settings path {path} is {PathKinds.Describe(kind)}, not a file; the game starts on defaults and this run's settings are not saved");
             return;
         }
         // Another game's save may be under way: only the one game on the folder tidies up after saves.
@@ -245,7 +245,7 @@ public sealed class SettingsStore : IDisposable
         {
             // Nothing was read, so nothing may be written over it this run.
             _cannotSave = true;
-            _log.Error($"the settings file {Shown(path)} cannot be read ({e.Message}); the game starts on defaults and this run's settings are not saved");
+            Error($"the settings file {path} cannot be read ({e.Message}); the game starts on defaults and this run's settings are not saved");
             return;
         }
         if (bytes is null)
@@ -257,8 +257,8 @@ public sealed class SettingsStore : IDisposable
         foreach ((string key, int value) in content.Values) _values[key] = _known[key] = value;
         if (content.Clean) return;
 
-        for (int i = 0; i < content.Problems.Count && i < LoggedProblems; i++) _log.Warning($"{FileName}: {content.Problems[i]}");
-        if (content.Problems.Count > LoggedProblems) _log.Warning($"{FileName}: … and {content.Problems.Count - LoggedProblems} more problems");
+        for (int i = 0; i < content.Problems.Count && i < LoggedProblems; i++) Warning($"{FileName}: {content.Problems[i]}");
+        if (content.Problems.Count > LoggedProblems) Warning($"{FileName}: … and {content.Problems.Count - LoggedProblems} more problems");
         if (_values.Count == 0)
         {
             KeepAside(path, move: true, "could not be read", goodEntries: 0);
@@ -291,17 +291,17 @@ public sealed class SettingsStore : IDisposable
             string aside = SettingsAsideCopies.FreeName(path);
             if (move) File.Move(path, aside);
             else File.Copy(path, aside);
-            string line = $"the settings file {Shown(path)} {what}; it was kept as {Shown(aside)} and {kept}";
+            string line = $"the settings file {path} {what}; it was kept as {aside} and {kept}";
             // Keys given twice lose nothing: a warning, not an error.
-            if (lostEntries) _log.Error(line);
-            else _log.Warning(line);
+            if (lostEntries) Error(line);
+            else Warning(line);
             SettingsAsideCopies.DropAllBut(path, KeptAside, _log);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Left where it is, the original is replaced only by a later save with something to keep.
-            _log.Error($"the settings file {Shown(path)} {what} and could not be kept aside ({e.Message}); {kept}");
+            Error($"the settings file {path} {what} and could not be kept aside ({e.Message}); {kept}");
             return false;
         }
     }
@@ -368,11 +368,11 @@ public sealed class SettingsStore : IDisposable
         try
         {
             File.Move(newest, path, overwrite: true);
-            _log.Warning($"recovered the settings from an interrupted save ({Shown(newest)})");
+            Warning($"recovered the settings from an interrupted save ({newest})");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"could not recover the settings from {Shown(newest)}: {e.Message}");
+            Warning($"could not recover the settings from {newest}: {e.Message}");
         }
     }
 
@@ -384,10 +384,15 @@ public sealed class SettingsStore : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Info($"could not delete {Shown(path)}: {e.Message}");
+            Info($"could not delete {path}: {e.Message}");
         }
     }
 
-    // Paths come from the user's folders and may hold any character.
-    private static string Shown(string path) => OneLine.Of(path);
+    // Keys and paths come from the user's files and folders and may hold any character; every line the
+    // store logs stays one line.
+    private void Error(string message) => _log.Error(OneLine.Of(message));
+
+    private void Warning(string message) => _log.Warning(OneLine.Of(message));
+
+    private void Info(string message) => _log.Info(OneLine.Of(message));
 }

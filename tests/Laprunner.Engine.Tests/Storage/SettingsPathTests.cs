@@ -55,4 +55,18 @@ public sealed class SettingsPathTests : SettingsFolderTests
         Assert.Contains(GameLog.Recent, e => e.Message == $"the settings lock {lockPath} is a named pipe, not a file; a second game on this folder cannot be told apart");
         Assert.Equal(2, Start().GetInt("max"));
     }
+
+    [Fact]
+    public void A_folder_whose_name_breaks_lines_is_told_in_one_line()
+    {
+        string folder = Path.Combine(Folder, "odd\nname\u2028here");
+        Directory.CreateDirectory(Path.Combine(folder, SettingsStore.FileName));
+        var log = new Log { ToConsole = false };
+
+        using SettingsStore store = SettingsStore.Open(folder, log);
+
+        string line = Assert.Single(log.Recent).Message;
+        Assert.Contains("odd\\u000aname\\u2028here", line, StringComparison.Ordinal);
+        Assert.DoesNotContain(line, OneLine.Breaks);
+    }
 }
