@@ -1,4 +1,5 @@
 using Laprunner.Content.Data;
+using Laprunner.Content.Shaders;
 using Laprunner.Content.Sounds;
 using Laprunner.Content.Tracks;
 using Laprunner.Content.Tracks.Building;
@@ -17,7 +18,6 @@ public static class GameContent
     public const string LitMaterial = "Lit";
     public const string UnlitMaterial = "Unlit";
     public const string WaterMaterial = "Water";
-    public const string WhiteOverlayShader = "Hidden/WhiteOverlay";
 
     /// <summary>Scene index of the first track of the player's list.</summary>
     public const int FirstTrackScene = 1;
@@ -36,19 +36,18 @@ public static class GameContent
     public static string BoldFontPath => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf");
 
     /// <summary>
-    /// Installs everything. <paramref name="race"/> is how the tracks set up their race (each track's own
-    /// race by default); its <see cref="RaceSetup.PlayerAutopilot"/> hands the player's car to the
-    /// computer driver. Track n of <paramref name="tracks"/> (the shipped catalogue by default) becomes
+    /// Installs everything. <paramref name="choice"/> is what every track changes of its own race (nothing
+    /// by default), and <paramref name="player"/> who drives the player's car. Track n of <paramref name="tracks"/> (the shipped catalogue by default) becomes
     /// scene n; every refused track file is logged, one line per problem, and the others stay playable.
     /// </summary>
-    public static GameSounds Install(GameRuntime runtime, RaceSetup? race = null, TrackCatalogue? tracks = null)
+    /// <exception cref="RaceSetupException">Raised when a track's scene is built: the choice cannot be raced on it.</exception>
+    public static GameSounds Install(GameRuntime runtime, RaceChoice? choice = null, PlayerCar player = PlayerCar.Driven, TrackCatalogue? tracks = null)
     {
-        RaceSetup setup = race ?? new RaceSetup();
         TrackCatalogue catalogue = tracks ?? TrackCatalogue.Shipped;
         var sounds = new GameSounds();
         sounds.Register(runtime.Resources);
         RenderWorld rendering = runtime.Rendering;
-        rendering.Shaders.Register(new Shader(WhiteOverlayShader));
+        rendering.Shaders.Register(WhiteOverlayShader.Create());
         rendering.Materials.Register(new Material(rendering.Shaders.Lit, LitMaterial));
         rendering.Materials.Register(new Material(rendering.Shaders.Unlit, UnlitMaterial));
         rendering.Materials.Register(new Material(rendering.Shaders.Lit, WaterMaterial)
@@ -62,7 +61,7 @@ public static class GameContent
                 runtime.Log.Warning($"track refused: {problem}");
         foreach (TrackEntry track in catalogue.Numbered)
             runtime.Scenes.Register(track.Number!.Value, track.Name,
-                rt => TrackBuilder.Build(rt, track.Layout, setup, car, sounds, withScreens: true));
+                rt => TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()), car, player, sounds, withScreens: true));
         return sounds;
     }
 }

@@ -1,4 +1,5 @@
 using Laprunner.Engine.Hosting;
+using Laprunner.Engine.Storage;
 using Laprunner.Game.Shared;
 
 namespace Laprunner.Desktop;
@@ -21,6 +22,8 @@ internal static class CrashLog
             GameDescription game = GameIdentity.Description;
             string path = Path.Combine(folder ?? game.DefaultSettingsFolder(), game.LogFileName);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // Appending to a named pipe would wait for a reader for ever.
+            if (!PathKinds.OpensAsFile(PathKinds.Of(path))) return null;
             string[] args = Environment.GetCommandLineArgs()[1..];
             string command = args.Length > 0 ? $" (arguments: {string.Join(' ', args)})" : string.Empty;
             lock (s_file) File.AppendAllText(path, $"[error] {DateTime.Now:yyyy-MM-dd HH:mm:ss} unexpected error{command}{Environment.NewLine}{error}{Environment.NewLine}");

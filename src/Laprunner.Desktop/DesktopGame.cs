@@ -3,6 +3,12 @@ using Laprunner.Content;
 using Laprunner.Content.Data;
 using Laprunner.Content.Tracks;
 using Laprunner.Desktop.Backend;
+using Laprunner.Desktop.Backend.Audio;
+using Laprunner.Desktop.Backend.Input;
+using Laprunner.Desktop.Backend.Rendering;
+using Laprunner.Desktop.Backend.Rendering.Ui;
+using Laprunner.Desktop.Backend.Screenshots;
+using Laprunner.Desktop.Backend.Windowing;
 using Laprunner.Desktop.Cli;
 using Laprunner.Engine.Hosting;
 using Laprunner.Game.Shared;
@@ -44,9 +50,8 @@ internal static class DesktopGame
     private static int Play(GameRuntime runtime, GameDescription game, DesktopOptions options, string settingsFolder)
     {
         // The benchmark always watches the computer driver race the full field, so its figures compare.
-        GameContent.Install(runtime, options.Benchmark
-            ? new RaceSetup { Cars = Benchmark.Cars, PlayerAutopilot = true }
-            : new RaceSetup { PlayerAutopilot = options.Autopilot });
+        GameContent.Install(runtime, options.Benchmark ? new RaceChoice { Cars = Benchmark.Cars } : null,
+            options.Benchmark || options.Autopilot ? PlayerCar.Autopilot : PlayerCar.Driven);
         int scene = options.Track ?? (runtime.Scenes.IsRegistered(0) ? 0 : GameContent.FirstTrackScene);
         if (!runtime.Scenes.IsRegistered(scene)) throw new UsageException($"--track {scene}: there is no such track.");
         // The game's own files are checked first, so a broken one is reported with or without a display.
@@ -69,11 +74,12 @@ internal static class DesktopGame
         RaylibAudio? audio = null;
         try
         {
-            renderer = new RaylibRenderer();
+            renderer = new RaylibRenderer(new FontFiles(GameContent.FontPath, GameContent.BoldFontPath));
             audio = RaylibAudio.Open(runtime.Log, options.Mute);
             runtime.Renderer = renderer;
             runtime.Scenes.LoadScene(scene);
-            var screenshots = new KeyScreenshots(game, settingsFolder, renderer, runtime.Log);
+            var screenshots = new KeyScreenshots(settingsFolder, () => ScreenCapture.NextPath(game, settingsFolder),
+                path => renderer.CaptureRequest = path, runtime.Log);
             var session = new WindowSession(runtime, renderer, audio, new RaylibInput(), screenshots);
             return options.Benchmark ? Benchmark.Run(session) : session.Play(options);
         }

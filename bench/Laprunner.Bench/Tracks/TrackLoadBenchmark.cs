@@ -27,7 +27,7 @@ public class TrackLoadBenchmark
     {
         TrackLayout layout = TrackLoader.Load(Path.Combine(TrackLoader.DefaultFolder, Track + ".json"));
         using var host = new HeadlessHost(new RuntimeOptions { LogToConsole = false });
-        host.Runtime.Scenes.Register(1, Track, rt => TrackBuilder.Build(rt, layout, new RaceSetup(), _car));
+        host.Runtime.Scenes.Register(1, Track, rt => TrackBuilder.Build(rt, layout, RaceSetup.Resolve(layout.Race), _car));
         host.LoadScene(1);
         host.RunFrames(1);
         return layout.Path.Count;

@@ -29,8 +29,9 @@ public class RaceScreensBenchmark
         Globals.resetValues();
         TrackEntry track = TrackCatalogue.Shipped.Find(RaceSimulator.ProvingGround)!;
         CarTemplateData car = CarTemplateLoader.LoadDefault();
-        var setup = new RaceSetup { Cars = 6, Laps = 1000, PlayerAutopilot = true };
-        _host.Runtime.Scenes.Register(1, track.Name, rt => TrackBuilder.Build(rt, track.Layout, setup, car, withScreens: WithScreens));
+        // As many laps as a race can have: it must not end while it is measured.
+        RaceSetup setup = RaceSetup.Resolve(track.Layout.Race, new RaceChoice { Cars = 6, Laps = RaceSetup.MaxLaps });
+        _host.Runtime.Scenes.Register(1, track.Name, rt => TrackBuilder.Build(rt, track.Layout, setup, car, PlayerCar.Autopilot, withScreens: WithScreens));
         _host.LoadScene(1);
         // With the screens the start is pressed for the player and the countdown starts the race; without, it starts here.
         if (WithScreens) _host.RunUntil(() => Globals.raceIsOn, 60 * 10);

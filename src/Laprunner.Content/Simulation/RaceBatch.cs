@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Laprunner.Content.Tracks;
 
 namespace Laprunner.Content.Simulation;
 
@@ -17,6 +18,7 @@ public static class RaceBatch
     /// before it have ended.
     /// A race that fails is reported in its outcome; the others still run.
     /// </summary>
+    /// <exception cref="RaceSetupException">The race cannot be run on the track (as for one race).</exception>
     /// <exception cref="SimulationException">The options are out of range (as for one race), fewer than 1 run or thread, or seeds that would go past the largest one.</exception>
     public static RaceBatchResult Run(SimulationOptions options, int runs, int? threads = null, Action<RaceOutcome>? finished = null)
     {

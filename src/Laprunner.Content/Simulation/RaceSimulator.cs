@@ -45,19 +45,12 @@ public static class RaceSimulator
     public static TrackCatalogue Tracks => TrackCatalogue.Shipped;
 
     /// <summary>Runs the race and returns its table.</summary>
-    /// <exception cref="SimulationException">The options are out of range, the game failed or logged an error, a race rule broke, or the race did not end within its give-up time (<see cref="SimulationOptions.TimeLimit"/>).</exception>
+    /// <exception cref="RaceSetupException">The race the options ask for cannot be run on the track.</exception>
+    /// <exception cref="SimulationException">The track is unknown, the frame rate or time limit out of range, the game failed or logged an error, a race rule broke, or the race did not end within its give-up time (<see cref="SimulationOptions.TimeLimit"/>).</exception>
     public static SimulationResult Run(SimulationOptions options)
     {
-        TrackEntry track = Check(options);
+        (TrackEntry track, RaceSetup setup) = Check(options);
         CarTemplateData car = CarTemplateLoader.LoadDefault();
-        var setup = new RaceSetup
-        {
-            RaceType = options.Kind,
-            Laps = options.Laps,
-            Cars = options.Cars,
-            TimeAllowed = options.TimeAllowed,
-            NoPlayer = true,
-        };
         using var host = new HeadlessHost(new RuntimeOptions { Game = GameIdentity.Description, LogToConsole = false, ThrowOnError = true }, 1f / options.FramesPerSecond);
         Globals.resetValues();
         try
@@ -65,7 +58,7 @@ public static class RaceSimulator
             RaceData race = null!;
             host.Runtime.Scenes.Register(SceneIndex, track.Name, rt =>
             {
-                race = TrackBuilder.Build(rt, track.Layout, setup, car);
+                race = TrackBuilder.Build(rt, track.Layout, setup, car, PlayerCar.None);
                 Scatter(race.players, options.Seed);
                 LeaveOutDrawnOnly(rt);
             });
@@ -81,24 +74,14 @@ public static class RaceSimulator
         }
     }
 
-    internal static TrackEntry Check(SimulationOptions options)
+    internal static (TrackEntry Track, RaceSetup Setup) Check(SimulationOptions options)
     {
         TrackEntry track = Tracks.Find(options.Track)
             ?? throw new SimulationException($"Unknown track \"{options.Track}\"; known tracks: {string.Join(", ", Tracks.Tracks.Select(t => t.Number?.ToString(CultureInfo.InvariantCulture) ?? t.Key))}.");
-        RaceData.RaceType kind = options.Kind ?? RaceKinds.ByName[track.Layout.Data.Race!.Kind!];
-        if (!track.Layout.Allows(kind))
-            throw new SimulationException($"{track.Name} is not raced as {RaceKinds.NameOf(kind)}; it allows {string.Join(", ", track.Layout.Kinds.Select(RaceKinds.NameOf))}.");
-        int cars = options.Cars ?? track.Layout.Data.Race!.Cars!.Value;
-        if (cars is < 1 or > 8) throw new SimulationException("The number of cars must be between 1 and 8.");
-        // One car alone would "win" an elimination race of no laps the moment it starts.
-        if (kind == RaceData.RaceType.Elimination && cars < 2) throw new SimulationException("An elimination race needs at least 2 cars.");
-        if (options.Laps is < 1 or > 100) throw new SimulationException("The number of laps must be between 1 and 100.");
+        RaceSetup setup = RaceSetup.Resolve(track.Layout.Race, options.Choice);
         if (options.FramesPerSecond is < 10 or > 1000) throw new SimulationException("Frames per second must be between 10 and 1000.");
-        if (options.TimeAllowed is float allowed && !(allowed > 0f)) throw new SimulationException("The time allowed must be more than 0 seconds.");
-        if (kind == RaceData.RaceType.TimeTrial && options.TimeAllowed is null && track.Layout.Data.Race!.TimeAllowed is null)
-            throw new SimulationException($"{track.Name} has no time-trial clock; give the time allowed.");
         if (options.TimeLimit is { } limit && !(limit > 0f)) throw new SimulationException("The time limit must be more than 0 seconds.");
-        return track;
+        return (track, setup);
     }
 
     // Nothing is drawn: the shadows that follow the cars over the ground (a ray each, every frame) need not.

@@ -1,3 +1,4 @@
+using Laprunner.Content.Tracks;
 using Laprunner.Game.Race;
 
 namespace Laprunner.Content.Simulation;
@@ -25,6 +26,9 @@ public sealed record SimulationOptions
 
     /// <summary>Seconds on the time-trial clock; null for the track's.</summary>
     public float? TimeAllowed { get; init; }
+
+    /// <summary>What of the track's own race these options change.</summary>
+    public RaceChoice Choice => new() { Kind = Kind, Laps = Laps, Cars = Cars, TimeAllowed = TimeAllowed };
 
     /// <summary>
     /// Seconds of game time after the start by which the race must have ended; past it the run fails.

@@ -5,13 +5,18 @@ namespace Laprunner.Content.Tracks;
 /// <summary>The race kinds by the names that track files and the command line use.</summary>
 public static class RaceKinds
 {
-    public static IReadOnlyDictionary<string, RaceData.RaceType> ByName { get; } =
-        new Dictionary<string, RaceData.RaceType>(StringComparer.OrdinalIgnoreCase)
-        {
-            ["race"] = RaceData.RaceType.Race,
-            ["time-trial"] = RaceData.RaceType.TimeTrial,
-            ["elimination"] = RaceData.RaceType.Elimination,
-        };
+    private static readonly RaceData.RaceType[] Kinds = [RaceData.RaceType.Race, RaceData.RaceType.TimeTrial, RaceData.RaceType.Elimination];
 
-    public static string NameOf(RaceData.RaceType kind) => ByName.First(p => p.Value == kind).Key;
+    /// <summary>Every kind's name, in the order of the kinds.</summary>
+    public static IReadOnlyList<string> Names { get; } = ["race", "time-trial", "elimination"];
+
+    /// <summary>The kind a name of <see cref="Names"/> (case aside) stands for.</summary>
+    public static RaceData.RaceType Parse(string name)
+    {
+        for (int i = 0; i < Names.Count; i++)
+            if (Names[i].Equals(name, StringComparison.OrdinalIgnoreCase)) return Kinds[i];
+        throw new ArgumentException($"\"{name}\" is not a race kind", nameof(name));
+    }
+
+    public static string NameOf(RaceData.RaceType kind) => Names[Array.IndexOf(Kinds, kind)];
 }

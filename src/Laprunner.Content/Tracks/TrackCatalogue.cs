@@ -45,8 +45,8 @@ public sealed class TrackCatalogue
                 TrackLayout layout = TrackLoader.Load(file);
                 int? number = layout.Data.Number;
                 if (number is int n && tracks.FirstOrDefault(t => t.Number == n) is { } taken)
-                    throw new DataFileException(name, [new DataProblem(name, NumberLine(file), "number", $"track {n} is already {taken.Key}.json")]);
-                tracks.Add(new TrackEntry(Path.GetFileNameWithoutExtension(file), number, layout.Data.Name!, layout));
+                    throw new DataFileException(name, [new DataProblem(name, layout.Data.NumberLine, "number", $"track {n} is already {taken.Key}.json")]);
+                tracks.Add(new TrackEntry(Path.GetFileNameWithoutExtension(file), number, layout.Data.Name, layout));
             }
             catch (DataFileException e)
             {
@@ -55,14 +55,6 @@ public sealed class TrackCatalogue
         }
         tracks.Sort((a, b) => (a.Number ?? int.MaxValue).CompareTo(b.Number ?? int.MaxValue) is int c && c != 0 ? c : string.CompareOrdinal(a.Key, b.Key));
         return new TrackCatalogue(tracks, refused);
-    }
-
-    // The line of a file's "number" field, for the problem of a number that is taken.
-    private static int NumberLine(string file)
-    {
-        string[] lines = File.ReadAllLines(file);
-        int i = Array.FindIndex(lines, l => l.Contains("\"number\"", StringComparison.Ordinal));
-        return i + 1;
     }
 
     /// <summary>Track n of the player's list, or null.</summary>

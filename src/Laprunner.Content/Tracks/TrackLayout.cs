@@ -1,6 +1,5 @@
 using System.Numerics;
 using Laprunner.Content.Tracks.Data;
-using Laprunner.Game.Race;
 
 namespace Laprunner.Content.Tracks;
 
@@ -23,7 +22,7 @@ public sealed class TrackLayout
         Path = path;
         _onBridge = onBridge;
         Water = water;
-        _terrain = data.Terrain ?? new TerrainData();
+        _terrain = data.Terrain;
         _grid = new SampleGrid(path, i => !onBridge[i]);
     }
 
@@ -35,35 +34,28 @@ public sealed class TrackLayout
 
     public TerrainData Terrain => _terrain;
 
+    /// <summary>The race the track holds, and the kinds it may be raced as.</summary>
+    public TrackRace Race => Data.Race;
+
     /// <summary>+1 when the cars drive the loop in the order of its points, −1 when it is driven reversed.</summary>
-    public int Direction => Data.Race!.Reversed ? -1 : 1;
+    public int Direction => Data.Race.Reversed ? -1 : 1;
 
-    /// <summary>Every kind the track can be raced as, its own first.</summary>
-    public IReadOnlyList<RaceData.RaceType> Kinds =>
-        (Data.Race!.Kinds ?? [Data.Race.Kind!]).Prepend(Data.Race.Kind!).Select(k => RaceKinds.ByName[k]).Distinct().ToList();
-
-    public bool Allows(RaceData.RaceType kind) => Kinds.Contains(kind);
-
-    /// <summary>Works a checked file out into geometry.</summary>
-    public static TrackLayout From(TrackData data)
+    /// <summary>Works a checked file out into geometry, from the centre line of its road that the loader worked out.</summary>
+    internal static TrackLayout From(TrackData data, TrackPath road)
     {
-        TrackPath path = PathOf(data.Road!);
-        if (data.Jumps is { Count: > 0 } jumps)
+        TrackPath path = road;
+        if (data.Jumps.Count > 0)
         {
             float length = path.Length;
-            int direction = data.Race?.Reversed == true ? -1 : 1;
-            path = path.Raised(d => jumps.Sum(j => JumpLift(j, d, length, direction)));
+            int direction = data.Race.Reversed ? -1 : 1;
+            path = path.Raised(d => data.Jumps.Sum(j => JumpLift(j, d, length, direction)));
         }
         var onBridge = new bool[path.Count];
-        foreach (StretchData bridge in data.Bridges ?? [])
+        foreach (StretchData bridge in data.Bridges)
             for (int i = 0; i < path.Count; i++)
-                onBridge[i] |= Within(path.Distance(i), bridge.From!.Value, bridge.To!.Value);
-        return new TrackLayout(data, path, onBridge, (data.Water ?? []).Select(WaterArea.From).ToList());
+                onBridge[i] |= Within(path.Distance(i), bridge.From, bridge.To);
+        return new TrackLayout(data, path, onBridge, [.. data.Water.Select(WaterArea.From)]);
     }
-
-    /// <summary>The centre line of a file alone, as the loader checks distances along it.</summary>
-    public static TrackPath PathOf(RoadData road) =>
-        TrackPath.FromControlPoints(road.Points!.Select(p => new CenterPoint(p.X!.Value, p.Z!.Value, p.Y, p.Width ?? road.Width!.Value)).ToList());
 
     /// <summary>The sample is part of a bridge deck: the land below ignores it.</summary>
     public bool OnBridge(int sample) => _onBridge[Path.Wrap(sample)];
@@ -130,10 +122,10 @@ public sealed class TrackLayout
     // and drops back over a third of that.
     private static float JumpLift(JumpData jump, float distance, float length, int direction)
     {
-        float d = (distance - jump.At!.Value) * direction;
+        float d = (distance - jump.At) * direction;
         if (d > length * 0.5f) d -= length;
         if (d < -length * 0.5f) d += length;
-        float run = jump.Length, drop = jump.Length / 3f, h = jump.Height!.Value;
+        float run = jump.Length, drop = jump.Length / 3f, h = jump.Height;
         if (d <= -run || d >= drop) return 0f;
         if (d <= 0f)
         {

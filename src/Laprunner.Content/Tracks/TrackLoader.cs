@@ -1,6 +1,8 @@
 using Laprunner.Content.Data;
 using Laprunner.Content.Meshes;
 using Laprunner.Content.Tracks.Data;
+using Laprunner.Engine.Rendering;
+using Laprunner.Game.Race;
 
 namespace Laprunner.Content.Tracks;
 
@@ -14,18 +16,19 @@ namespace Laprunner.Content.Tracks;
 /// </summary>
 public static class TrackLoader
 {
-    public const int MaxCars = 8;
     private const int MaxPoints = 400;
     private const int MaxEntries = 400;
     private const int MaxProps = 4000;
     private const float MinLoop = 200f;
     private const float MaxCells = 300f;
 
+    // What a prop entry leaves out.
+    private static readonly PropData PropDefaults = new() { Kind = "", Placement = PropPlacement.One };
+
     private static readonly DataRange Place = DataRange.Between(-4000, 4000);
     private static readonly DataRange Height = DataRange.Between(-200, 500);
     private static readonly DataRange Heading = DataRange.Between(-360, 360);
     private static readonly DataRange RoadWidth = DataRange.Between(4, 60);
-    private static readonly string[] KindNames = [.. RaceKinds.ByName.Keys];
 
     /// <summary>The folder the shipped track files are copied to at build time.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Tracks");
@@ -39,186 +42,211 @@ public static class TrackLoader
     private static TrackLayout Read(DataFile file)
     {
         DataObject root = file.Root;
+        int? number = root.Has("number") ? root["number"].AsInt(1, 99) : null;
+        int numberLine = number is null ? 0 : root["number"].Line;
+        string name = root["name"].AsText(40);
+        TrackRace race = ReadRace(root["race"].AsObject());
+        (RoadData road, TrackPath? path) = ReadRoad(root["road"].AsObject());
+        var along = path is not null ? DataRange.Between(0, path.Length - 0.01) : DataRange.Between(0, 100_000);
+        WaypointPlacementData waypoints = ReadWaypoints(root["waypoints"].AsObject(), along);
+        GridData grid = root.Has("grid") ? ReadGrid(root["grid"].AsObject()) : GridData.Default;
+        TerrainData terrain = root.Has("terrain") ? ReadTerrain(root["terrain"].AsObject()) : TerrainData.Default;
+        List<PickUpData> pickUps = Entries(root, "pickUps", "pick-ups", v => ReadPickUp(v.AsObject(), along));
+        List<WaterData> water = Entries(root, "water", "bodies of water", v => ReadWater(v.AsObject()));
+        BarriersData barriers = root.Has("barriers") ? ReadBarriers(root["barriers"].AsObject(), along) : BarriersData.Default;
+        List<ObstacleData> obstacles = Entries(root, "obstacles", "obstacles", v => ReadObstacle(v.AsObject(), along));
+        List<StretchData> bridges = Entries(root, "bridges", "bridges", v => ReadStretch(v.AsObject(), along));
+        List<JumpData> jumps = Entries(root, "jumps", "jumps", v => ReadJump(v.AsObject(), along));
+        List<PropData> props = Entries(root, "props", "props", v => ReadProp(v.AsObject(), along));
+        if (props.Sum(p => p.Props) is int count && count > MaxProps)
+            root.Problem("props", $"must stand for at most {MaxProps} props in all (has {count})");
+        PaletteData palette = ReadPalette(root["palette"].AsObject());
+        SkyData sky = root.Has("sky") ? ReadSky(root["sky"].AsObject()) : SkyData.Default;
+        FogData fog = root.Has("fog") ? ReadFog(root["fog"].AsObject()) : FogData.None;
+        file.Finish();
         var data = new TrackData
         {
-            Number = root.Has("number") ? root["number"].AsInt(1, 99) : null,
-            Name = root["name"].AsText(40),
-            Race = ReadRace(root["race"].AsObject()),
-            Road = ReadRoad(root["road"].AsObject(), out float loop),
+            Number = number,
+            NumberLine = numberLine,
+            Name = name,
+            Race = race,
+            Road = road,
+            Waypoints = waypoints,
+            Grid = grid,
+            Terrain = terrain,
+            PickUps = pickUps,
+            Water = water,
+            Barriers = barriers,
+            Obstacles = obstacles,
+            Bridges = bridges,
+            Jumps = jumps,
+            Props = props,
+            Palette = palette,
+            Sky = sky,
+            Fog = fog,
         };
-        var along = loop > 0f ? DataRange.Between(0, loop - 0.01) : DataRange.Between(0, 100_000);
-        data.Waypoints = ReadWaypoints(root["waypoints"].AsObject(), along);
-        data.Grid = root.Has("grid") ? ReadGrid(root["grid"].AsObject()) : null;
-        data.Terrain = root.Has("terrain") ? ReadTerrain(root["terrain"].AsObject()) : null;
-        data.PickUps = Entries(root, "pickUps", "pick-ups", v => ReadPickUp(v.AsObject(), along));
-        data.Water = Entries(root, "water", "bodies of water", v => ReadWater(v.AsObject()));
-        data.Barriers = root.Has("barriers") ? ReadBarriers(root["barriers"].AsObject(), along) : null;
-        data.Obstacles = Entries(root, "obstacles", "obstacles", v => ReadObstacle(v.AsObject(), along));
-        data.Bridges = Entries(root, "bridges", "bridges", v => ReadStretch(v.AsObject(), along));
-        data.Jumps = Entries(root, "jumps", "jumps", v => ReadJump(v.AsObject(), along));
-        data.Props = Entries(root, "props", "props", v => ReadProp(v.AsObject(), along));
-        if (data.Props is { } props && props.Sum(p => p.Scatter ?? p.Count) > MaxProps)
-            root.Problem("props", $"must stand for at most {MaxProps} props in all (has {props.Sum(p => p.Scatter ?? p.Count)})");
-        data.Palette = ReadPalette(root["palette"].AsObject());
-        data.Sky = root.Has("sky") ? ReadSky(root["sky"].AsObject()) : null;
-        data.Fog = root.Has("fog") ? ReadFog(root["fog"].AsObject()) : null;
-        file.Finish();
-        return TrackLayout.From(data);
+        // A file that got this far has a road, so its centre line was worked out.
+        return TrackLayout.From(data, path!);
     }
 
-    private static RaceRulesData ReadRace(DataObject race)
+    // The race as the file gives it; every kind it allows must then set up as a race of its own.
+    private static TrackRace ReadRace(DataObject race)
     {
-        var rules = new RaceRulesData
-        {
-            Kind = race["kind"].AsChoice(KindNames),
-            Kinds = race.Has("kinds") ? [.. race["kinds"].AsList(1, 3, "race kinds").Select(v => v.AsChoice(KindNames))] : null,
-            Laps = race.Has("laps") ? race["laps"].AsInt(1, 100) : null,
-            Cars = race["cars"].AsInt(1, MaxCars),
-            TimeAllowed = race.Has("timeAllowed") ? race["timeAllowed"].AsNumber(DataRange.Above(0, 3600)) : null,
-            Reversed = race["reversed"].AsBool(orDefault: false),
-        };
-        if (!race.AreValid("kind")) return rules;
-        List<string> kinds = rules.Kinds ?? [rules.Kind!];
-        if (race.AreValid("kinds") && !kinds.Contains(rules.Kind!)) race.Problem("kinds", $"must include the track's own kind \"{rules.Kind}\"");
-        if (rules.Laps is null && kinds.Any(k => k != "elimination")) race.Problem("laps", "missing");
-        if (kinds.Contains("elimination") && race.AreValid("cars") && rules.Cars < 2) race.Problem("cars", "an elimination race needs at least 2 cars");
-        if (kinds.Contains("time-trial") && rules.TimeAllowed is null) race.Problem("timeAllowed", "missing (a time trial needs its clock)");
+        RaceData.RaceType kind = Kind(race["kind"]);
+        List<RaceData.RaceType>? kinds = race.Has("kinds")
+            ? [.. race["kinds"].AsList(1, 3, "race kinds").Select(Kind)]
+            : null;
+        var rules = new TrackRace(
+            kind,
+            [.. (kinds ?? []).Prepend(kind).Distinct()],
+            race.Has("laps") ? race["laps"].AsInt(1, RaceSetup.MaxLaps) : null,
+            race["cars"].AsInt(1, RaceSetup.MaxCars),
+            race.Has("timeAllowed") ? race["timeAllowed"].AsNumber(RaceSetup.TimeAllowedRange) : null,
+            race["reversed"].AsBool(orDefault: false));
+        if (!race.AreValid("kind") || (kinds is not null && !race.AreValid("kinds"))) return rules;
+        if (kinds is not null && !kinds.Contains(kind)) race.Problem("kinds", $"must include the track's own kind \"{RaceKinds.NameOf(kind)}\"");
+        var told = new HashSet<RaceSetupProblem>();
+        foreach (RaceData.RaceType allowed in rules.Kinds)
+            foreach (RaceSetupProblem problem in RaceSetup.Problems(rules, new RaceChoice { Kind = allowed }))
+            {
+                string field = FieldName(problem.Field);
+                // A value refused on its own already has its line.
+                if (race.Has(field) && !race.AreValid(field)) continue;
+                if (told.Add(problem)) race.Problem(field, problem.Message);
+            }
         return rules;
     }
 
-    private static RoadData ReadRoad(DataObject road, out float loop)
+    // A refused kind reads as an ordinary race, so the rest of the block is still checked.
+    private static RaceData.RaceType Kind(DataValue v) => v.AsChoice(RaceKinds.Names) is { Length: > 0 } name ? RaceKinds.Parse(name) : RaceData.RaceType.Race;
+
+    /// <summary>The name a track file gives a part of the race set-up, within its "race" block.</summary>
+    public static string FieldName(RaceSetupField field) => field switch
     {
-        loop = 0f;
+        RaceSetupField.Kind => "kind",
+        RaceSetupField.Laps => "laps",
+        RaceSetupField.Cars => "cars",
+        _ => "timeAllowed",
+    };
+
+    // The road and its centre line, worked out once here: the loop's length bounds every distance along it.
+    private static (RoadData Road, TrackPath? Path) ReadRoad(DataObject road)
+    {
         float width = road["width"].AsNumber(RoadWidth);
         var points = new List<ControlPointData>();
         foreach (DataValue value in road["points"].AsList(4, MaxPoints, "points"))
         {
             DataObject p = value.AsObject();
-            points.Add(new ControlPointData
-            {
-                X = p["x"].AsNumber(Place),
-                Z = p["z"].AsNumber(Place),
-                Y = p["y"].AsNumber(Height, orDefault: 0f),
-                Width = p.Has("width") ? p["width"].AsNumber(RoadWidth) : null,
-            });
+            points.Add(new ControlPointData(
+                p["x"].AsNumber(Place),
+                p["z"].AsNumber(Place),
+                p["y"].AsNumber(Height, orDefault: 0f),
+                p.Has("width") ? p["width"].AsNumber(RoadWidth) : width));
         }
-        var data = new RoadData { Width = width, Points = points };
-        if (!road.AreValid("width", "points") || points.Count == 0) return data;
+        var data = new RoadData(width, points);
+        if (!road.AreValid("width", "points") || points.Count == 0) return (data, null);
         for (int i = 0; i < points.Count; i++)
         {
             ControlPointData a = points[i], b = points[(i + 1) % points.Count];
-            float dx = a.X!.Value - b.X!.Value, dz = a.Z!.Value - b.Z!.Value;
+            float dx = a.X - b.X, dz = a.Z - b.Z;
             if (dx * dx + dz * dz < 4f) road.Problem($"points[{(i + 1) % points.Count}]", "lies within 2 m of the point before it");
         }
-        if (!road.AreValid("points")) return data;
-        loop = TrackLayout.PathOf(data).Length;
-        if (loop < MinLoop) road.Problem("points", $"make a loop of {loop:0} m; at least {MinLoop:0} m is needed");
-        return data;
+        if (!road.AreValid("points")) return (data, null);
+        TrackPath path = TrackPath.FromControlPoints([.. points.Select(p => new CenterPoint(p.X, p.Z, p.Y, p.Width))]);
+        if (path.Length < MinLoop) road.Problem("points", $"make a loop of {path.Length:0} m; at least {MinLoop:0} m is needed");
+        return (data, path);
     }
 
-    private static WaypointPlacementData ReadWaypoints(DataObject w, DataRange along) => new()
-    {
-        Start = w["start"].AsNumber(along),
-        Spacing = w["spacing"].AsNumber(DataRange.Between(10, 200), orDefault: 56f),
-        Turn = w["turn"].AsNumber(DataRange.Between(5, 90), orDefault: 45f),
-    };
+    private static WaypointPlacementData ReadWaypoints(DataObject w, DataRange along) => new(
+        w["start"].AsNumber(along),
+        w["spacing"].AsNumber(DataRange.Between(10, 200), orDefault: WaypointPlacementData.DefaultSpacing),
+        w["turn"].AsNumber(DataRange.Between(5, 90), orDefault: WaypointPlacementData.DefaultTurn));
 
-    private static GridData ReadGrid(DataObject g) => new()
-    {
-        Back = g["back"].AsNumber(DataRange.Between(2, 100), orDefault: 10f),
-        Rows = g["rows"].AsNumber(DataRange.Between(4, 30), orDefault: 8f),
-        Columns = g["columns"].AsNumber(DataRange.Between(2, 20), orDefault: 6f),
-    };
+    private static GridData ReadGrid(DataObject g) => new(
+        g["back"].AsNumber(DataRange.Between(2, 100), orDefault: GridData.Default.Back),
+        g["rows"].AsNumber(DataRange.Between(4, 30), orDefault: GridData.Default.Rows),
+        g["columns"].AsNumber(DataRange.Between(2, 20), orDefault: GridData.Default.Columns));
 
     private static TerrainData ReadTerrain(DataObject t)
     {
-        var terrain = new TerrainData
-        {
-            Size = t["size"].AsNumber(DataRange.Between(50, 8000), orDefault: 640f),
-            Cell = t["cell"].AsNumber(DataRange.Between(1, 50), orDefault: 6f),
-            Ground = t["ground"].AsNumber(Height, orDefault: -0.4f),
-            Hills = t["hills"].AsNumber(DataRange.Between(0, 10), orDefault: 1f),
-            Falloff = t["falloff"].AsNumber(DataRange.Between(1, 500), orDefault: 25f),
-        };
+        TerrainData d = TerrainData.Default;
+        var terrain = new TerrainData(
+            t["size"].AsNumber(DataRange.Between(50, 8000), orDefault: d.Size),
+            t["cell"].AsNumber(DataRange.Between(1, 50), orDefault: d.Cell),
+            t["ground"].AsNumber(Height, orDefault: d.Ground),
+            t["hills"].AsNumber(DataRange.Between(0, 10), orDefault: d.Hills),
+            t["falloff"].AsNumber(DataRange.Between(1, 500), orDefault: d.Falloff));
         if (t.AreValid("size", "cell") && terrain.Size / terrain.Cell > MaxCells)
             t.Problem("cell", $"makes a grid of {MathF.Ceiling(terrain.Size / terrain.Cell)} cells a side, at most {MaxCells}");
         return terrain;
     }
 
-    private static PickUpData ReadPickUp(DataObject p, DataRange along) => new()
-    {
-        Kind = p["kind"].AsChoice(["nitro", "repair"]),
-        At = p["at"].AsNumber(along),
-        Offset = p["offset"].AsNumber(DataRange.Between(-30, 30), orDefault: 0f),
-        RespawnTime = p["respawnTime"].AsNumber(DataRange.Between(-1, 600), orDefault: 15f),
-    };
+    private static PickUpData ReadPickUp(DataObject p, DataRange along) => new(
+        p["kind"].AsChoice(["nitro", "repair"]) == "repair" ? Powerups.powerupType.Repair : Powerups.powerupType.Nitro,
+        p["at"].AsNumber(along),
+        p["offset"].AsNumber(DataRange.Between(-30, 30), orDefault: 0f),
+        p["respawnTime"].AsNumber(DataRange.Between(-1, 600), orDefault: 15f));
 
     private static WaterData ReadWater(DataObject w)
     {
-        var water = new WaterData
-        {
-            X = w["x"].AsNumber(Place),
-            Z = w["z"].AsNumber(Place),
-            Surface = w["surface"].AsNumber(Height),
-            Depth = w["depth"].AsNumber(DataRange.Between(0.5, 50), orDefault: 3f),
-            Heading = w["heading"].AsNumber(Heading, orDefault: 0f),
-        };
+        float x = w["x"].AsNumber(Place), z = w["z"].AsNumber(Place), surface = w["surface"].AsNumber(Height);
+        float depth = w["depth"].AsNumber(DataRange.Between(0.5, 50), orDefault: WaterData.DefaultDepth);
+        float heading = w["heading"].AsNumber(Heading, orDefault: 0f);
         bool round = w.Has("radius"), box = w.Has("width") || w.Has("length");
         if (round && box)
         {
             foreach (string name in (string[])["width", "length"]) _ = w[name];
             w.Problem("radius", "give either radius, or width and length, not both");
         }
-        if (round) water.Radius = w["radius"].AsNumber(DataRange.Between(2, 2000));
-        else
-        {
-            water.Width = w["width"].AsNumber(DataRange.Between(2, 8000));
-            water.Length = w["length"].AsNumber(DataRange.Between(2, 8000));
-        }
-        return water;
+        if (round) return new WaterData(x, z, w["radius"].AsNumber(DataRange.Between(2, 2000)), 0f, 0f, heading, surface, depth);
+        float width = w["width"].AsNumber(DataRange.Between(2, 8000)), length = w["length"].AsNumber(DataRange.Between(2, 8000));
+        return new WaterData(x, z, 0f, width, length, heading, surface, depth);
     }
 
-    private static BarriersData ReadBarriers(DataObject b, DataRange along) => new()
-    {
-        Bends = b["bends"].AsBool(orDefault: true),
-        RunOff = b["runOff"].AsNumber(DataRange.Between(0, 100), orDefault: 12f),
-        Runs = Entries(b, "runs", "runs of barriers", v =>
+    private static BarriersData ReadBarriers(DataObject b, DataRange along) => new(
+        b["bends"].AsBool(orDefault: BarriersData.Default.Bends),
+        b["runOff"].AsNumber(DataRange.Between(0, 100), orDefault: BarriersData.Default.RunOff),
+        Entries(b, "runs", "runs of barriers", v =>
         {
             DataObject run = v.AsObject();
-            return new BarrierRunData
-            {
-                From = run["from"].AsNumber(along),
-                To = run["to"].AsNumber(along),
-                Side = run["side"].AsChoice(["left", "right", "both"], orDefault: "both"),
-                Offset = run["offset"].AsNumber(DataRange.Between(0, 100), orDefault: 2f),
-            };
-        }),
-    };
+            return new BarrierRunData(
+                run["from"].AsNumber(along),
+                run["to"].AsNumber(along),
+                run["side"].AsChoice(["left", "right", "both"], orDefault: "both") switch
+                {
+                    "left" => BarrierSide.Left,
+                    "right" => BarrierSide.Right,
+                    _ => BarrierSide.Both,
+                },
+                run["offset"].AsNumber(DataRange.Between(0, 100), orDefault: 2f));
+        }));
 
-    private static ObstacleData ReadObstacle(DataObject o, DataRange along) => new()
-    {
-        Kind = o["kind"].AsChoice(["crate", "tyres", "block"]),
-        At = o["at"].AsNumber(along),
-        Offset = o["offset"].AsNumber(DataRange.Between(-200, 200)),
-    };
+    private static ObstacleData ReadObstacle(DataObject o, DataRange along) => new(
+        o["kind"].AsChoice(["crate", "tyres", "block"]) switch
+        {
+            "crate" => ObstacleKind.Crate,
+            "tyres" => ObstacleKind.Tyres,
+            _ => ObstacleKind.Block,
+        },
+        o["at"].AsNumber(along),
+        o["offset"].AsNumber(DataRange.Between(-200, 200)));
 
-    private static StretchData ReadStretch(DataObject s, DataRange along) => new() { From = s["from"].AsNumber(along), To = s["to"].AsNumber(along) };
+    private static StretchData ReadStretch(DataObject s, DataRange along) => new(s["from"].AsNumber(along), s["to"].AsNumber(along));
 
-    private static JumpData ReadJump(DataObject j, DataRange along) => new()
-    {
-        At = j["at"].AsNumber(along),
-        Height = j["height"].AsNumber(DataRange.Between(0.1, 4)),
-        Length = j["length"].AsNumber(DataRange.Between(4, 60), orDefault: 12f),
-    };
+    private static JumpData ReadJump(DataObject j, DataRange along) => new(
+        j["at"].AsNumber(along),
+        j["height"].AsNumber(DataRange.Between(0.1, 4)),
+        j["length"].AsNumber(DataRange.Between(4, 60), orDefault: JumpData.DefaultLength));
 
     private static PropData ReadProp(DataObject p, DataRange along)
     {
         var prop = new PropData
         {
             Kind = p["kind"].AsChoice(PropMeshes.Kinds),
+            Placement = PropPlacement.One,
             Heading = p["heading"].AsNumber(Heading, orDefault: 0f),
-            Scale = p["scale"].AsNumber(DataRange.Between(0.1, 10), orDefault: 1f),
-            Color = p.Has("color") ? Colour(p, "color", "") : null,
+            Scale = p["scale"].AsNumber(DataRange.Between(0.1, 10), orDefault: PropDefaults.Scale),
+            Color = p.Has("color") ? Colour(p["color"]) : null,
         };
         bool single = p.Has("x") || p.Has("z"), row = p.Has("at"), scatter = p.Has("scatter");
         if ((single ? 1 : 0) + (row ? 1 : 0) + (scatter ? 1 : 0) != 1)
@@ -228,79 +256,73 @@ public static class TrackLoader
             p.Problem(single ? "x" : row ? "at" : "scatter", "give one of x and z (one prop), at (a row along the road) or scatter (over the land)");
             return prop;
         }
-        if (single)
+        if (single) return prop with { X = p["x"].AsNumber(Place), Z = p["z"].AsNumber(Place) };
+        if (row)
+            return prop with
+            {
+                Placement = PropPlacement.Row,
+                At = p["at"].AsNumber(along),
+                Offset = p["offset"].AsNumber(DataRange.Between(-500, 500), orDefault: 0f),
+                Count = p["count"].AsInt(1, MaxProps, orDefault: PropDefaults.Count),
+                Spacing = p["spacing"].AsNumber(DataRange.Between(1, 1000), orDefault: PropDefaults.Spacing),
+            };
+        return prop with
         {
-            prop.X = p["x"].AsNumber(Place);
-            prop.Z = p["z"].AsNumber(Place);
-        }
-        else if (row)
-        {
-            prop.At = p["at"].AsNumber(along);
-            prop.Offset = p["offset"].AsNumber(DataRange.Between(-500, 500), orDefault: 0f);
-            prop.Count = p["count"].AsInt(1, MaxProps, orDefault: 1);
-            prop.Spacing = p["spacing"].AsNumber(DataRange.Between(1, 1000), orDefault: 20f);
-        }
-        else
-        {
-            prop.Scatter = p["scatter"].AsInt(1, MaxProps);
-            prop.Clearance = p["clearance"].AsNumber(DataRange.Between(0, 500), orDefault: 15f);
-        }
-        return prop;
+            Placement = PropPlacement.Scatter,
+            Scatter = p["scatter"].AsInt(1, MaxProps),
+            Clearance = p["clearance"].AsNumber(DataRange.Between(0, 500), orDefault: PropDefaults.Clearance),
+        };
     }
 
     private static PaletteData ReadPalette(DataObject p)
     {
-        var defaults = new PaletteData();
-        var palette = new PaletteData
+        PaletteData d = PaletteData.Default;
+        return new PaletteData
         {
-            Asphalt = Colour(p, "asphalt", defaults.Asphalt),
-            Lines = Colour(p, "lines", defaults.Lines),
-            Kerb = Colour(p, "kerb", defaults.Kerb),
-            KerbAlt = Colour(p, "kerbAlt", defaults.KerbAlt),
-            Grass = Colour(p, "grass", defaults.Grass),
-            Dirt = Colour(p, "dirt", defaults.Dirt),
-            Barrier = Colour(p, "barrier", defaults.Barrier),
-            BarrierAlt = Colour(p, "barrierAlt", defaults.BarrierAlt),
-            Water = Colour(p, "water", defaults.Water),
-            Leaves = Colour(p, "leaves", defaults.Leaves),
-            Walls = Colour(p, "walls", defaults.Walls),
-            Roofs = Colour(p, "roofs", defaults.Roofs),
-            Cars = [.. p["cars"].AsList(MaxCars, MaxCars, "paints, one per car").Select(v => Colour(v))],
+            Asphalt = Colour(p, "asphalt", d.Asphalt),
+            Lines = Colour(p, "lines", d.Lines),
+            Kerb = Colour(p, "kerb", d.Kerb),
+            KerbAlt = Colour(p, "kerbAlt", d.KerbAlt),
+            Grass = Colour(p, "grass", d.Grass),
+            Dirt = Colour(p, "dirt", d.Dirt),
+            Barrier = Colour(p, "barrier", d.Barrier),
+            BarrierAlt = Colour(p, "barrierAlt", d.BarrierAlt),
+            Water = Colour(p, "water", d.Water),
+            Leaves = Colour(p, "leaves", d.Leaves),
+            Walls = Colour(p, "walls", d.Walls),
+            Roofs = Colour(p, "roofs", d.Roofs),
+            Cars = [.. p["cars"].AsList(RaceSetup.MaxCars, RaceSetup.MaxCars, "paints, one per car").Select(Colour)],
         };
-        return palette;
     }
 
     private static SkyData ReadSky(DataObject s)
     {
-        var defaults = new SkyData();
-        return new SkyData
-        {
-            Top = Colour(s, "top", defaults.Top),
-            Horizon = Colour(s, "horizon", defaults.Horizon),
-            SunHeight = s["sunHeight"].AsNumber(DataRange.Between(-90, 90), orDefault: defaults.SunHeight),
-            SunHeading = s["sunHeading"].AsNumber(Heading, orDefault: defaults.SunHeading),
-            Sun = Colour(s, "sun", defaults.Sun),
-            Ambient = Colour(s, "ambient", defaults.Ambient),
-            Night = s["night"].AsBool(orDefault: false),
-        };
+        SkyData d = SkyData.Default;
+        return new SkyData(
+            Colour(s, "top", d.Top),
+            Colour(s, "horizon", d.Horizon),
+            s["sunHeight"].AsNumber(DataRange.Between(-90, 90), orDefault: d.SunHeight),
+            s["sunHeading"].AsNumber(Heading, orDefault: d.SunHeading),
+            Colour(s, "sun", d.Sun),
+            Colour(s, "ambient", d.Ambient),
+            s["night"].AsBool(orDefault: d.Night));
     }
 
-    private static FogData ReadFog(DataObject f) => new()
-    {
-        Color = Colour(f, "color", new FogData().Color),
-        Density = f["density"].AsNumber(DataRange.Between(0, 0.1), orDefault: new FogData().Density),
-    };
+    private static FogData ReadFog(DataObject f) => new(
+        Colour(f, "color", FogData.Default.Color),
+        f["density"].AsNumber(DataRange.Between(0, 0.1), orDefault: FogData.Default.Density));
 
-    // An optional list of entries, each read by its own reader.
-    private static List<T>? Entries<T>(DataObject o, string name, string noun, Func<DataValue, T> read) =>
-        o.Has(name) ? [.. o[name].AsList(0, MaxEntries, noun).Select(read)] : null;
+    // An optional list of entries, each read by its own reader; empty when the file leaves it out.
+    private static List<T> Entries<T>(DataObject o, string name, string noun, Func<DataValue, T> read) =>
+        o.Has(name) ? [.. o[name].AsList(0, MaxEntries, noun).Select(read)] : [];
 
-    private static string Colour(DataObject o, string name, string orDefault) => o.Has(name) ? Colour(o[name]) : orDefault;
+    private static Color Colour(DataObject o, string name, Color orDefault) => o.Has(name) ? Colour(o[name]) : orDefault;
 
-    private static string Colour(DataValue v)
+    private static Color Colour(DataValue v)
     {
         string text = v.AsText(7);
-        if (text.Length > 0 && !TrackColors.TryParse(text, out _)) v.Problem($"must be a colour \"#rrggbb\" (is \"{text}\")");
-        return text;
+        if (TrackColors.TryParse(text, out Color colour)) return colour;
+        if (text.Length > 0) v.Problem($"must be a colour \"#rrggbb\" (is \"{text}\")");
+        return colour;
     }
 }

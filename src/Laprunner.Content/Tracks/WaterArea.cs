@@ -43,8 +43,7 @@ public sealed class WaterArea
 
     public bool IsRound => Radius > 0f;
 
-    public static WaterArea From(WaterData w) => new(new Vector2(w.X!.Value, w.Z!.Value), w.Radius ?? 0f,
-        new Vector2(w.Width ?? 0f, w.Length ?? 0f), w.Heading, w.Surface!.Value, w.Depth);
+    public static WaterArea From(WaterData w) => new(new Vector2(w.X, w.Z), w.Radius, new Vector2(w.Width, w.Length), w.Heading, w.Surface, w.Depth);
 
     /// <summary>
     /// How far (x, z) lies inside, as a blend towards the hollow's floor: 0 outside, rising to 1 within

@@ -21,9 +21,9 @@ internal static class SimulateCommand
         string tracks = string.Join(", ", RaceSimulator.Tracks.Tracks.Select(t => t.Label));
         var track = OptionValues.Word("--track", $"Track to race on, by number or name: {tracks}.", "TRACK",
             $"a track's number or name ({tracks}){RefusedTracks.Note(RaceSimulator.Tracks)}", t => RaceSimulator.Tracks.Find(t) is not null, defaults.Track);
-        var kind = OptionValues.Choice("--kind", "Race kind: race, time-trial or elimination (default: the track's).", "KIND", [.. RaceKinds.ByName.Keys]);
-        var laps = OptionValues.OptionalWholeNumber("--laps", "Laps to complete (default: the track's; an elimination race runs one fewer than it has cars).", "N", 1, 100);
-        var cars = OptionValues.OptionalWholeNumber("--cars", "Cars in the race, the player's included (default: the track's; at least 2 in an elimination race).", "N", 1, 8);
+        var kind = OptionValues.Choice("--kind", "Race kind: race, time-trial or elimination (default: the track's).", "KIND", RaceKinds.Names);
+        var laps = OptionValues.OptionalWholeNumber("--laps", "Laps to complete (default: the track's; an elimination race runs one fewer than it has cars).", "N", 1, RaceSetup.MaxLaps);
+        var cars = OptionValues.OptionalWholeNumber("--cars", "Cars in the race, the player's included (default: the track's; at least 2 in an elimination race).", "N", 1, RaceSetup.MaxCars);
         var seed = OptionValues.WholeNumber("--seed", "Random seed that varies the grid; the same seed gives the same race.", int.MinValue, int.MaxValue, defaults.Seed);
         var timeAllowed = OptionValues.OptionalSeconds("--time-allowed", "Seconds on the clock of a time trial (default: the track's).");
         var runs = OptionValues.WholeNumber("--runs",
@@ -40,27 +40,16 @@ internal static class SimulateCommand
         {
             track, kind, laps, cars, seed, timeAllowed, fps, runs,
         };
-        command.SetAction(parse =>
+        command.SetAction(parse => Run(parse.InvocationConfiguration, parse.GetValue(runs), new SimulationOptions
         {
-            TrackEntry entry = RaceSimulator.Tracks.Find(parse.GetValue(track)!)!;
-            RaceData.RaceType raceKind = parse.GetValue(kind) is string k ? RaceKinds.ByName[k] : RaceKinds.ByName[entry.Layout.Data.Race!.Kind!];
-            if (raceKind == RaceData.RaceType.Elimination && parse.GetValue(cars) < 2)
-                throw new UsageException("--cars must be at least 2 for an elimination race.");
-            if (raceKind == RaceData.RaceType.Elimination && parse.GetValue(laps) is not null)
-                throw new UsageException("--laps cannot be set for an elimination race: it runs one lap fewer than it has cars.");
-            if (raceKind != RaceData.RaceType.TimeTrial && parse.GetValue(timeAllowed) is not null)
-                throw new UsageException("--time-allowed is for time trials only (--kind time-trial).");
-            return Run(parse.InvocationConfiguration, parse.GetValue(runs), new SimulationOptions
-            {
-                Track = parse.GetValue(track)!,
-                Kind = parse.GetValue(kind) is string given ? RaceKinds.ByName[given] : null,
-                Laps = parse.GetValue(laps),
-                Cars = parse.GetValue(cars),
-                Seed = parse.GetValue(seed),
-                TimeAllowed = parse.GetValue(timeAllowed),
-                FramesPerSecond = parse.GetValue(fps),
-            });
-        });
+            Track = parse.GetValue(track)!,
+            Kind = parse.GetValue(kind) is string given ? RaceKinds.Parse(given) : null,
+            Laps = parse.GetValue(laps),
+            Cars = parse.GetValue(cars),
+            Seed = parse.GetValue(seed),
+            TimeAllowed = parse.GetValue(timeAllowed),
+            FramesPerSecond = parse.GetValue(fps),
+        }));
         return command;
     }
 
@@ -96,6 +85,15 @@ internal static class SimulateCommand
         return batch.AllRan ? 0 : 1;
     }
 
+    /// <summary>The option that gives a part of the race set-up.</summary>
+    public static string OptionName(RaceSetupField field) => field switch
+    {
+        RaceSetupField.Kind => "--kind",
+        RaceSetupField.Laps => "--laps",
+        RaceSetupField.Cars => "--cars",
+        _ => "--time-allowed",
+    };
+
     // The one line for a race that could not be run or went wrong; null for anything else, which is a fault of the program.
     private static string? Refusal(Exception e) => e switch
     {
@@ -103,6 +101,7 @@ internal static class SimulateCommand
         SimulationException { InnerException: { } inner and not RaceRuleException } s =>
             MessageLine.First(s.Message) + (CrashLog.Write(inner) is { } log ? $" (the details are in {log})" : string.Empty),
         SimulationException s => MessageLine.First(s.Message),
+        RaceSetupException r => $"{OptionName(r.Problem.Field)}: {r.Problem.Message}",
         DataFileException d => "a game data file cannot be used: " + MessageLine.First(d.Message, "problems"),
         _ => null,
     };

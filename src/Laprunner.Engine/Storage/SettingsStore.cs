@@ -91,9 +91,12 @@ public sealed class SettingsStore : IDisposable
     /// stem (lower case, as the custom there is), %APPDATA% on Windows and Application Support on macOS,
     /// named by its product name.
     /// </summary>
-    public static string DefaultFolder(string productName, string fileStem)
+    public static string DefaultFolder(string productName, string fileStem) =>
+        DefaultFolder(productName, fileStem, Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"));
+
+    /// <summary>The same for a config home given rather than read from the environment, which belongs to the whole process.</summary>
+    internal static string DefaultFolder(string productName, string fileStem, string? xdg)
     {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         if (!OperatingSystem.IsWindows() && !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
             return Path.Combine(xdg, fileStem);
         if (OperatingSystem.IsWindows())

@@ -13,7 +13,7 @@ public sealed class RaceBatchTests
     public void Races_run_side_by_side_come_out_as_they_do_alone(RaceData.RaceType kind)
     {
         // Three cars: a one-lap race, and an elimination race of two laps.
-        var options = new SimulationOptions { Kind = kind, Cars = 3, Laps = 1, Seed = 11 };
+        var options = new SimulationOptions { Kind = kind, Cars = 3, Laps = kind == RaceData.RaceType.Elimination ? null : 1, Seed = 11 };
         var handedOn = new List<int>();
 
         RaceBatchResult batch = RaceBatch.Run(options, runs: 4, threads: 4, finished: o => handedOn.Add(o.Seed));

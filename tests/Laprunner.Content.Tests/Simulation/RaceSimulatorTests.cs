@@ -1,4 +1,5 @@
 using Laprunner.Content.Simulation;
+using Laprunner.Content.Tracks;
 using Laprunner.Game.Race;
 
 namespace Laprunner.Content.Tests.Simulation;
@@ -11,8 +12,16 @@ namespace Laprunner.Content.Tests.Simulation;
 /// </summary>
 public sealed class RaceSimulatorTests
 {
+    // Laps and a clock where the kind takes them: an elimination race sets its own laps, and only a time trial has a clock.
     private static SimulationResult Race(RaceData.RaceType kind, int cars = 3, int laps = 2, int seed = 7, float timeAllowed = 300f) =>
-        RaceSimulator.Run(new SimulationOptions { Kind = kind, Cars = cars, Laps = laps, Seed = seed, TimeAllowed = timeAllowed });
+        RaceSimulator.Run(new SimulationOptions
+        {
+            Kind = kind,
+            Cars = cars,
+            Laps = kind == RaceData.RaceType.Elimination ? null : laps,
+            Seed = seed,
+            TimeAllowed = kind == RaceData.RaceType.TimeTrial ? timeAllowed : null,
+        });
 
     [Theory]
     [InlineData(RaceData.RaceType.Race)]
@@ -35,7 +44,7 @@ public sealed class RaceSimulatorTests
     [Fact]
     public void An_elimination_race_knocks_out_one_car_a_lap_until_one_is_left()
     {
-        SimulationResult result = Race(RaceData.RaceType.Elimination, cars: 4, laps: 9);
+        SimulationResult result = Race(RaceData.RaceType.Elimination, cars: 4);
 
         Assert.Equal(3, result.Laps);
         RacerResult winner = result.Racers[0];
@@ -104,18 +113,23 @@ public sealed class RaceSimulatorTests
         Assert.NotEqual(first.Racers.Select(r => r.TotalTime), other.Racers.Select(r => r.TotalTime));
     }
 
+    [Fact]
+    public void An_unknown_track_is_refused_before_anything_runs()
+    {
+        var e = Assert.Throws<SimulationException>(() => RaceSimulator.Run(new SimulationOptions { Track = "moon" }));
+        Assert.StartsWith("Unknown track \"moon\"", e.Message);
+    }
+
     [Theory]
-    [InlineData("moon", 3, 3)]
-    [InlineData(RaceSimulator.ProvingGround, 0, 3)]
-    [InlineData(RaceSimulator.ProvingGround, 3, 0)]
-    [InlineData(RaceSimulator.ProvingGround, 1, 3, RaceData.RaceType.Elimination)]
-    // The forest hill climb is a time trial only.
-    [InlineData("2", 1, 2, RaceData.RaceType.Race)]
-    public void Options_out_of_range_are_refused_before_anything_runs(string track, int cars, int laps,
+    [InlineData(0, null, RaceSetupField.Cars, "must lie between 1 and 8 (is 0)")]
+    [InlineData(3, 0, RaceSetupField.Laps, "must lie between 1 and 100 (is 0)")]
+    [InlineData(1, null, RaceSetupField.Cars, "an elimination race needs at least 2 cars", RaceData.RaceType.Elimination)]
+    public void A_race_that_cannot_be_set_up_is_refused_before_anything_runs(int cars, int? laps, RaceSetupField field, string message,
         RaceData.RaceType kind = RaceData.RaceType.Race)
     {
-        var options = new SimulationOptions { Track = track, Cars = cars, Laps = laps, Kind = kind };
+        var options = new SimulationOptions { Cars = cars, Laps = laps, Kind = kind };
 
-        Assert.Throws<SimulationException>(() => RaceSimulator.Run(options));
+        var e = Assert.Throws<RaceSetupException>(() => RaceSimulator.Run(options));
+        Assert.Equal(new RaceSetupProblem(field, message), e.Problem);
     }
 }

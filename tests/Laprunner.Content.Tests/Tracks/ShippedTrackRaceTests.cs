@@ -52,7 +52,7 @@ public sealed class ShippedTrackRaceTests
 
         RacerResult player = Assert.Single(result.Racers);
         Assert.True(player.Finished);
-        float spare = TrackCatalogue.Shipped.ByNumber(2)!.Layout.Data.Race!.TimeAllowed!.Value - player.TotalTime;
+        float spare = TrackCatalogue.Shipped.ByNumber(2)!.Layout.Race.TimeAllowed!.Value - player.TotalTime;
         Assert.InRange(spare, 3f, 10f);
     }
 
@@ -82,7 +82,7 @@ public sealed class ShippedTrackRaceTests
         using var host = new HeadlessHost(new RuntimeOptions { LogToConsole = false }, 1f / 60f);
         RaceData race = null!;
         host.Runtime.Scenes.Register(1, track.Name, rt =>
-            race = TrackBuilder.Build(rt, track.Layout, new RaceSetup { PlayerAutopilot = true, RaceType = RaceData.RaceType.Race }, CarTemplateLoader.LoadDefault()));
+            race = TrackBuilder.Build(rt, track.Layout, ShippedTracks.OrdinaryRace(track), CarTemplateLoader.LoadDefault(), PlayerCar.Autopilot));
         host.LoadScene(1);
         host.RunSeconds(RaceSimulator.CountdownSeconds);
         Globals.startRace();

@@ -1,4 +1,5 @@
 using Laprunner.Content.Tracks;
+using Laprunner.Game.Race;
 
 namespace Laprunner.Content.Tests.Tracks;
 
@@ -14,6 +15,16 @@ public static class ShippedTracks
             return data;
         }
     }
+
+    /// <summary>
+    /// The track's race as an ordinary race, with <paramref name="cars"/> cars when given: a time trial
+    /// where that is all the track allows.
+    /// </summary>
+    public static RaceSetup OrdinaryRace(TrackEntry track, int? cars = null) => RaceSetup.Resolve(track.Layout.Race, new RaceChoice
+    {
+        Kind = track.Layout.Race.Allows(RaceData.RaceType.Race) ? RaceData.RaceType.Race : null,
+        Cars = cars,
+    });
 
     public static TrackEntry Get(string key) => TrackCatalogue.Shipped.Find(key) ?? throw new ArgumentException($"no shipped track {key}");
 }

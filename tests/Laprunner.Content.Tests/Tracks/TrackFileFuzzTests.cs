@@ -34,7 +34,7 @@ public sealed class TrackFileFuzzTests : IDisposable
                 // Building is the slow part: a sample of what is accepted is built and run for a frame.
                 if (built++ >= 12) continue;
                 using var host = new HeadlessHost(new RuntimeOptions { LogToConsole = false, ThrowOnError = true });
-                host.Runtime.Scenes.Register(1, "fuzz", rt => TrackBuilder.Build(rt, layout, new RaceSetup { RaceType = RaceData.RaceType.Race }, car));
+                host.Runtime.Scenes.Register(1, "fuzz", rt => TrackBuilder.Build(rt, layout, RaceSetup.Resolve(layout.Race, new RaceChoice { Kind = RaceData.RaceType.Race }), car));
                 host.LoadScene(1);
                 host.RunFrames(1);
             }

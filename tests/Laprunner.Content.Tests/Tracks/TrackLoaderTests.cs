@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Laprunner.Content.Data;
 using Laprunner.Content.Tracks;
+using Laprunner.Content.Tracks.Data;
+using Laprunner.Game.Race;
 
 namespace Laprunner.Content.Tests.Tracks;
 
@@ -39,15 +41,59 @@ public sealed class TrackLoaderTests : IDisposable
     }
 
     [Fact]
-    public void The_fixture_loads_with_its_defaults_filled_in()
+    public void The_fixture_loads_typed_with_its_defaults_filled_in()
     {
         TrackLayout layout = TrackLoader.Parse(Fixture, "square.json");
+        TrackData data = layout.Data;
 
-        Assert.Equal("Test Square", layout.Data.Name);
-        Assert.Equal(56f, layout.Data.Waypoints!.Spacing);
-        Assert.Equal("#3d3d42", layout.Data.Palette!.Asphalt);
+        Assert.Equal(("Test Square", 2, 3), (data.Name, data.Number, data.NumberLine));
+        Assert.Equal((RaceData.RaceType.Race, (int?)2, 4, (float?)60f, false), (data.Race.Kind, data.Race.Laps, data.Race.Cars, data.Race.TimeAllowed, data.Race.Reversed));
+        Assert.Equal([RaceData.RaceType.Race, RaceData.RaceType.TimeTrial], data.Race.Kinds);
+        Assert.Equal(new WaypointPlacementData(20f, 56f, 45f), data.Waypoints);
+        Assert.Equal([12f, 12f, 12f, 16f], data.Road.Points.Select(p => p.Width));
+        Assert.Same(GridData.Default, data.Grid);
+        Assert.Same(TerrainData.Default, data.Terrain);
+        Assert.Equal(new PickUpData(Powerups.powerupType.Nitro, 100f, 0f, 15f), Assert.Single(data.PickUps));
+        Assert.Equal(new WaterData(0f, 0f, 20f, 0f, 0f, 0f, -1f, 3f), Assert.Single(data.Water));
+        Assert.Equal((true, 12f), (data.Barriers.Bends, data.Barriers.RunOff));
+        Assert.Equal(new BarrierRunData(10f, 60f, BarrierSide.Left, 2f), Assert.Single(data.Barriers.Runs));
+        Assert.Equal(new ObstacleData(ObstacleKind.Crate, 50f, 14f), Assert.Single(data.Obstacles));
+        Assert.Equal(new JumpData(200f, 1f, 12f), Assert.Single(data.Jumps));
+        Assert.Equal([PropPlacement.One, PropPlacement.Row, PropPlacement.Scatter], data.Props.Select(p => p.Placement));
+        Assert.Equal((3, 20f, 5), (data.Props[1].Count, data.Props[1].Spacing, data.Props[2].Scatter));
+        Assert.Equal(TrackColors.Parse("#3d3d42"), data.Palette.Asphalt);
+        Assert.Equal(TrackColors.Parse("#ff0000"), data.Palette.Cars[0]);
+        Assert.True(data.Sky.Night);
+        Assert.Equal(SkyData.Default.Top, data.Sky.Top);
+        Assert.Equal((FogData.Default.Color, 0.01f), (data.Fog.Color, data.Fog.Density));
         Assert.InRange(layout.Path.Length, 700f, 900f);
         Assert.Single(layout.Water);
+    }
+
+    [Fact]
+    public void A_file_without_the_optional_sections_has_their_defaults_and_no_fog()
+    {
+        const string bare = """
+            {
+              "name": "Bare",
+              "race": { "kind": "elimination", "cars": 3 },
+              "road": { "width": 12, "points": [ { "x": -100, "z": -100 }, { "x": 100, "z": -100 }, { "x": 100, "z": 100 }, { "x": -100, "z": 100 } ] },
+              "waypoints": { "start": 20 },
+              "palette": { "cars": ["#ff0000", "#00ff00", "#0000ff", "#ffff00", "#ff00ff", "#00ffff", "#ffffff", "#000000"] }
+            }
+            """;
+
+        TrackData data = TrackLoader.Parse(bare, "bare.json").Data;
+
+        Assert.Equal((null, 0), (data.Number, data.NumberLine));
+        Assert.Equal((RaceData.RaceType.Elimination, (int?)null, 3, (float?)null), (data.Race.Kind, data.Race.Laps, data.Race.Cars, data.Race.TimeAllowed));
+        Assert.Equal([RaceData.RaceType.Elimination], data.Race.Kinds);
+        Assert.Same(BarriersData.Default, data.Barriers);
+        Assert.Same(SkyData.Default, data.Sky);
+        Assert.Same(FogData.None, data.Fog);
+        Assert.Empty(data.PickUps);
+        Assert.Empty(data.Props);
+        Assert.Equal(PaletteData.Default.Grass, data.Palette.Grass);
     }
 
     [Theory]
@@ -57,6 +103,10 @@ public sealed class TrackLoaderTests : IDisposable
     [InlineData("race.kind", "\"drag\"", "race.kind: must be one of \"race\", \"time-trial\", \"elimination\" (is text (\"drag\"))")]
     [InlineData("race.kinds", "[\"time-trial\"]", "race.kinds: must include the track's own kind")]
     [InlineData("race.timeAllowed", null, "race.timeAllowed: missing (a time trial needs its clock)")]
+    // Too short for the float the clock runs from, which would read it as 0: told once.
+    [InlineData("race.timeAllowed", "1e-46", "race.timeAllowed: is too small a number")]
+    [InlineData("race", "{ \"kind\": \"elimination\", \"cars\": 1 }", "race.cars: an elimination race needs at least 2 cars")]
+    [InlineData("race", "{ \"kind\": \"race\", \"cars\": 3 }", "race.laps: missing")]
     [InlineData("road.width", "0", "road.width: must lie between 4 and 60")]
     [InlineData("road.points[2].x", null, "road.points[2].x: missing")]
     [InlineData("road.points[1].x", "-99", "road.points[1]: lies within 2 m of the point before it")]

@@ -21,7 +21,7 @@ public sealed class TrackResetTests : IDisposable
     {
         TrackEntry track = ShippedTracks.Get(key);
         RaceData race = null!;
-        _host.Runtime.Scenes.Register(1, track.Name, rt => race = TrackBuilder.Build(rt, track.Layout, new RaceSetup { Cars = 1, RaceType = RaceData.RaceType.Race }, CarTemplateLoader.LoadDefault()));
+        _host.Runtime.Scenes.Register(1, track.Name, rt => race = TrackBuilder.Build(rt, track.Layout, ShippedTracks.OrdinaryRace(track, cars: 1), CarTemplateLoader.LoadDefault()));
         _host.LoadScene(1);
         _host.RunFrames(1);
         MCar car = race.players[0];

@@ -21,12 +21,12 @@ public class TrackSceneTests : IDisposable
         _host.Dispose();
     }
 
-    private RaceData Load(string key, RaceSetup? setup = null)
+    private RaceData Load(string key, RaceChoice? choice = null)
     {
         CarTemplateData car = CarTemplateLoader.LoadDefault();
         TrackEntry track = ShippedTracks.Get(key);
         RaceData race = null!;
-        _host.Runtime.Scenes.Register(1, track.Name, rt => race = TrackBuilder.Build(rt, track.Layout, setup ?? new RaceSetup(), car));
+        _host.Runtime.Scenes.Register(1, track.Name, rt => race = TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()), car));
         _host.LoadScene(1);
         return race;
     }
@@ -45,7 +45,7 @@ public class TrackSceneTests : IDisposable
         Assert.NotNull(_host.Runtime.Find(SceneNames.TireSmoke));
         Assert.NotNull(_host.Runtime.Find(SceneNames.CollisionSparks));
         Assert.All(race.waypoints, w => Assert.NotNull(w.GetComponent<Waypoint>()));
-        Assert.Equal(track.Layout.Data.Race!.Cars, race.players.Length);
+        Assert.Equal(track.Layout.Race.Cars, race.players.Length);
         Assert.True(race.players[0].is_player);
         Assert.All(race.players.Skip(1), c => Assert.False(c.is_player));
         Assert.Equal(race.players.Length, Globals.numberOfPlayers);
@@ -81,9 +81,10 @@ public class TrackSceneTests : IDisposable
     [Theory]
     [InlineData(RaceData.RaceType.TimeTrial, 1)]
     [InlineData(RaceData.RaceType.Elimination, 4)]
-    public void The_race_kind_comes_from_the_setup_over_the_file(RaceData.RaceType kind, int cars)
+    public void The_race_kind_comes_from_the_choice_over_the_file(RaceData.RaceType kind, int cars)
     {
-        RaceData race = Load("proving-ground", new RaceSetup { RaceType = kind, Cars = cars, TimeAllowed = 90f });
+        float? clock = kind == RaceData.RaceType.TimeTrial ? 90f : null;
+        RaceData race = Load("proving-ground", new RaceChoice { Kind = kind, Cars = cars, TimeAllowed = clock });
         Assert.Equal(kind, race.raceType);
         Assert.Equal(cars, race.players.Length);
         if (kind == RaceData.RaceType.TimeTrial) Assert.Equal(90f, race.raceTime);

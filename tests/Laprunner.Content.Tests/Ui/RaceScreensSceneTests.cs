@@ -16,7 +16,7 @@ namespace Laprunner.Content.Tests.Ui;
 /// <summary>Whole track scenes with their screens, run headless from the ready screen on.</summary>
 public sealed class RaceScreensSceneTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(frameTime: 1f / 30f);
+    private readonly HeadlessHost _host = new(new RuntimeOptions { Game = GameIdentity.Description, ThrowOnError = true, LogToConsole = false }, 1f / 30f);
 
     public void Dispose()
     {
@@ -25,11 +25,11 @@ public sealed class RaceScreensSceneTests : IDisposable
         _host.Dispose();
     }
 
-    private InGameManager Load(RaceSetup setup, string key = "proving-ground")
+    private InGameManager Load(RaceChoice choice, PlayerCar player = PlayerCar.Driven, string key = "proving-ground")
     {
         CarTemplateData car = CarTemplateLoader.LoadDefault();
         TrackEntry track = ShippedTracks.Get(key);
-        _host.Runtime.Scenes.Register(1, track.Name, rt => TrackBuilder.Build(rt, track.Layout, setup, car, withScreens: true));
+        _host.Runtime.Scenes.Register(1, track.Name, rt => TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice), car, player, withScreens: true));
         _host.LoadScene(1);
         return _host.Runtime.FindObjectOfType<InGameManager>()!;
     }
@@ -37,9 +37,9 @@ public sealed class RaceScreensSceneTests : IDisposable
     [Fact]
     public void At_night_the_minimap_and_the_round_buttons_stand_out_from_the_dark()
     {
-        Load(new RaceSetup(), "night");
+        Load(new RaceChoice(), key: "night");
         // What lies behind them in the dark: the colour the night scene fades into.
-        Color dark = TrackColors.Parse(ShippedTracks.Get("night").Layout.Data.Fog!.Color);
+        Color dark = ShippedTracks.Get("night").Layout.Data.Fog.Color;
         string[] controls = ["Minimap", "Pause Button", "Respawn Button", "Camera Button", "Music Button",
             "Left Button", "Right Button", "Up Button", "Down Button", "Nitro Button"];
 
@@ -71,7 +71,7 @@ public sealed class RaceScreensSceneTests : IDisposable
     [Fact]
     public void On_autopilot_the_start_is_pressed_for_the_player_and_the_countdown_starts_the_race()
     {
-        InGameManager flow = Load(new RaceSetup { Cars = 2, Laps = 1, PlayerAutopilot = true });
+        InGameManager flow = Load(new RaceChoice { Cars = 2, Laps = 1 }, PlayerCar.Autopilot);
         _host.RunFrames(2);
         Assert.True(flow.ReadyScreen.IsActive);
         Assert.False(flow.InGameScreen.IsActive);
@@ -86,7 +86,7 @@ public sealed class RaceScreensSceneTests : IDisposable
     public void On_autopilot_the_race_ends_on_the_result_screen_and_the_win_unlocks_nothing()
     {
         // Alone on the grid, the car the computer drives for the player can only win.
-        InGameManager flow = Load(new RaceSetup { Cars = 1, Laps = 1, PlayerAutopilot = true });
+        InGameManager flow = Load(new RaceChoice { Cars = 1, Laps = 1 }, PlayerCar.Autopilot);
 
         Assert.True(_host.RunUntil(() => flow.RaceWonScreen.IsActive, 30 * 120));
         _host.RunSeconds(2f);
@@ -98,7 +98,7 @@ public sealed class RaceScreensSceneTests : IDisposable
     [Fact]
     public void A_time_trial_started_from_the_ready_screen_and_run_out_of_time_ends_on_the_lost_screen()
     {
-        InGameManager flow = Load(new RaceSetup { RaceType = RaceData.RaceType.TimeTrial, Cars = 1, Laps = 1, TimeAllowed = 5f });
+        InGameManager flow = Load(new RaceChoice { Kind = RaceData.RaceType.TimeTrial, Cars = 1, Laps = 1, TimeAllowed = 5f });
         _host.RunSeconds(1f);
         _host.HoldKey(Key.Enter);
         Assert.True(_host.RunUntil(() => Globals.raceIsOn, 30 * 6));
@@ -124,7 +124,7 @@ public sealed class RaceScreensSceneTests : IDisposable
     {
         // Five cars in an elimination race: four laps, not the three that a race has by default.
         bool timeTrial = kind == RaceData.RaceType.TimeTrial;
-        InGameManager flow = Load(new RaceSetup { RaceType = kind, Cars = timeTrial ? 1 : 5, Laps = timeTrial ? 1 : null, TimeAllowed = timeTrial ? 5f : null });
+        InGameManager flow = Load(new RaceChoice { Kind = kind, Cars = timeTrial ? 1 : 5, Laps = timeTrial ? 1 : null, TimeAllowed = timeTrial ? 5f : null });
         _host.RunSeconds(1f);
         _host.HoldKey(Key.Enter);
         InGameScreen display = flow.InGameScreen;
@@ -146,7 +146,7 @@ public sealed class RaceScreensSceneTests : IDisposable
     [Fact]
     public void Enter_starts_the_race_and_escape_pauses_it_with_resume_selected_and_enter_resumes()
     {
-        InGameManager flow = Load(new RaceSetup { Cars = 2, Laps = 1 });
+        InGameManager flow = Load(new RaceChoice { Cars = 2, Laps = 1 });
         _host.RunSeconds(1f);
         Assert.Same(flow.ReadyScreen.FirstSelected, _host.Runtime.Ui.Selected);
 
@@ -169,7 +169,7 @@ public sealed class RaceScreensSceneTests : IDisposable
     [Fact]
     public void Escape_pressed_again_while_the_pause_screen_is_still_coming_in_resumes_the_race()
     {
-        InGameManager flow = Load(new RaceSetup { Cars = 2, Laps = 1 });
+        InGameManager flow = Load(new RaceChoice { Cars = 2, Laps = 1 });
         _host.RunSeconds(1f);
         _host.HoldKey(Key.Enter);
         Assert.True(_host.RunUntil(() => Globals.raceIsOn, 30 * 6));

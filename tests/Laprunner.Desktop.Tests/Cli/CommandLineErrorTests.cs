@@ -41,14 +41,13 @@ public sealed class CommandLineErrorTests : IDisposable
     [InlineData("--track 1 --autopilot:false", "--autopilot takes no value, not \"false\"")]
     [InlineData("--benchmark false", "--benchmark takes no value, not \"false\"")]
     // Unknown options and words.
-    [InlineData("--laps 3", "unknown option \"--laps\"")]
     [InlineData("--bogus", "unknown option \"--bogus\"")]
     [InlineData("simulat", "unexpected argument \"simulat\"")]
     [InlineData("@FILE", "unexpected argument \"@/")]
     // Paths that cannot be used.
     [InlineData("--settings-dir", "--settings-dir needs a value: a folder")]
     [InlineData("--settings-dir ''", "--settings-dir must be a folder, not an empty one")]
-    [InlineData("--settings-dir FILE", "--settings-dir must be a folder, but")]
+    [InlineData("--settings-dir FILE", "--settings-dir must be a folder, but /")]
     [InlineData("--settings-dir FILE/sub", "--settings-dir: cannot make the folder")]
     [InlineData("--settings-dir /proc/laprunner", "--settings-dir: cannot make the folder /proc/laprunner")]
     [InlineData("--screenshot ''", "--screenshot must be a .png file path, not an empty one")]
@@ -78,14 +77,15 @@ public sealed class CommandLineErrorTests : IDisposable
     [InlineData("--kind time-trial --time-allowed 0", "--time-allowed must be a number of seconds above 0, not \"0\"")]
     [InlineData("--kind time-trial --time-allowed inf", "--time-allowed must be a number of seconds above 0, not \"inf\"")]
     [InlineData("--kind time-trial --time-allowed ''", "--time-allowed must be a number of seconds above 0, not \"\"")]
-    [InlineData("--width 800", "unknown option \"--width\"")]
     [InlineData("extra", "unexpected argument \"extra\"")]
     [InlineData("--runs 0", "--runs must be a whole number from 1 to 10000, not \"0\"")]
     // Races that cannot be run.
     [InlineData("--runs 3 --seed 2147483646", "3 runs from seed 2147483646 go past the largest seed")]
-    [InlineData("--kind elimination --cars 1", "--cars must be at least 2 for an elimination race")]
-    [InlineData("--kind elimination --laps 3", "--laps cannot be set for an elimination race")]
-    [InlineData("--kind race --time-allowed 20", "--time-allowed is for time trials only (--kind time-trial)")]
+    [InlineData("--kind elimination --cars 1", "simulate: --cars: an elimination race needs at least 2 cars")]
+    [InlineData("--kind elimination --laps 3", "simulate: --laps: cannot be set for an elimination race")]
+    [InlineData("--kind race --time-allowed 20", "simulate: --time-allowed: is for time trials only")]
+    [InlineData("--track 2 --kind race", "simulate: --kind: must be one the track is raced as, \"time-trial\" (is \"race\")")]
+    [InlineData("--kind time-trial --time-allowed 5000", "simulate: --time-allowed: must be greater than 0 and at most 3600 (is 5000)")]
     public void Simulates_bad_values_and_impossible_races_get_one_line_naming_the_option(string args, string expected) =>
         AssertRefused("simulate " + args, expected);
 

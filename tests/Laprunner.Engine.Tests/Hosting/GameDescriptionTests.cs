@@ -1,8 +1,9 @@
 using Laprunner.Engine.Hosting;
+using Laprunner.Engine.Ui;
 
 namespace Laprunner.Engine.Tests.Hosting;
 
-/// <summary>Where a runtime keeps its log and settings, by the name the game gives it.</summary>
+/// <summary>What a runtime takes from the game's description: where it keeps its log and settings, by the game's name, and its menu keys.</summary>
 public sealed class GameDescriptionTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("engine-description-").FullName;
@@ -25,25 +26,47 @@ public sealed class GameDescriptionTests : IDisposable
         Assert.Contains("hello", File.ReadAllText(Path.Combine(_folder, logFile)));
     }
 
+    private sealed class NoKeys : IUiNavigation
+    {
+        public bool Take(UiCommand command) => false;
+    }
+
+    [Fact]
+    public void The_runtime_takes_its_menu_keys_from_the_game_and_binds_none_without_them()
+    {
+        var made = new List<GameRuntime>();
+        var navigation = new NoKeys();
+        var game = new GameDescription { MenuNavigation = runtime => { made.Add(runtime); return navigation; } };
+        using var runtime = new GameRuntime(new RuntimeOptions { Game = game, LogToConsole = false });
+        Assert.Same(navigation, runtime.Ui.Navigation);
+        Assert.Equal([runtime], made);
+
+        using var plain = new GameRuntime(new RuntimeOptions { LogToConsole = false });
+        Assert.Null(plain.Ui.Navigation);
+    }
+
+    // The config home is passed in: the process's environment is shared by every test running beside this one.
     [Fact]
     public void On_linux_the_settings_folder_is_the_lower_case_name_under_the_config_home()
     {
         if (!OperatingSystem.IsLinux()) return;
         var game = new GameDescription { ProductName = "Skyhopper" };
-        string? before = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", _folder);
-            Assert.Equal(Path.Combine(_folder, "skyhopper"), game.DefaultSettingsFolder());
 
-            // A relative config home is not to be trusted: ~/.config it is.
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", "relative/config");
-            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            Assert.Equal(Path.Combine(home, ".config", "skyhopper"), game.DefaultSettingsFolder());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", before);
-        }
+        Assert.Equal(Path.Combine(_folder, "skyhopper"), game.DefaultSettingsFolder(_folder));
+        Assert.Equal(game.DefaultSettingsFolder(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME")), game.DefaultSettingsFolder());
+    }
+
+    // A config home that is missing, empty or relative is not to be trusted: ~/.config it is.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("relative/config")]
+    public void On_linux_an_unusable_config_home_gives_the_config_folder_in_home(string? configHome)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var game = new GameDescription { ProductName = "Skyhopper" };
+
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        Assert.Equal(Path.Combine(home, ".config", "skyhopper"), game.DefaultSettingsFolder(configHome));
     }
 }

@@ -7,7 +7,7 @@ namespace Laprunner.Engine.Tests.Physics;
 public sealed class ContactTests
 {
     [Fact]
-    public void ContactBeginReportsTheClosingSpeedToBothSides()
+    public void Contact_begin_reports_the_closing_speed_to_both_sides()
     {
         using var scene = new PhysicsScene(gravity: false);
         Rigidbody left = scene.Box("Left", new Vector3(-3f, 0f, 0f), Vector3.One);
@@ -27,7 +27,7 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void ABodyOnTheGroundBeginsOnceStaysEveryStepAndEndsWhenLifted()
+    public void A_body_on_the_ground_begins_once_stays_every_step_and_ends_when_lifted()
     {
         using var scene = new PhysicsScene();
         BoxCollider ground = scene.Ground();
@@ -51,7 +51,7 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void AChildColliderReportsToItsObjectAndToTheBodysObject()
+    public void A_child_collider_reports_to_its_object_and_to_the_object_of_its_body()
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -71,7 +71,7 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void DestroyingOneSideEndsTheContactForTheOther()
+    public void Destroying_one_side_ends_the_contact_for_the_other()
     {
         using var scene = new PhysicsScene();
         BoxCollider ground = scene.Ground();
@@ -85,7 +85,7 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void MaterialsSetTheSlidingFriction()
+    public void Materials_set_the_sliding_friction()
     {
         float Slide(float friction)
         {
@@ -109,7 +109,7 @@ public sealed class ContactTests
     [InlineData(0.1f)]
     [InlineData(0.37f)]
     [InlineData(1.13f)]
-    public void FastBodiesDoNotTunnelThroughThinBarriers(float start)
+    public void Fast_bodies_do_not_tunnel_through_thin_barriers(float start)
     {
         using var scene = new PhysicsScene(gravity: false);
         scene.StaticBox("Barrier", new Vector3(0f, 0f, 20f), new Vector3(20f, 3f, 0.3f), TestLayers.Wall);

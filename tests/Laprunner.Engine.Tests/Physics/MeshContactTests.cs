@@ -14,7 +14,7 @@ public class MeshContactTests
     private static readonly Vector3 CarSize = new(1.8f, 0.6f, 4.2f);
 
     [Fact]
-    public void ABodyRestsOnAMeshAndIsReportedTouchingIt()
+    public void A_body_rests_on_a_mesh_and_is_reported_touching_it()
     {
         using var scene = new PhysicsScene();
         MeshCollider road = scene.Grid("Road", 20, 2f);
@@ -39,7 +39,7 @@ public class MeshContactTests
     [InlineData(-8f, true)]
     [InlineData(-30f, true)]
     [InlineData(-80f, false)]
-    public void ACarLandingFromAJumpStaysOnTheRoad(float verticalSpeed, bool rollsOn)
+    public void A_car_landing_from_a_jump_stays_on_the_road(float verticalSpeed, bool rollsOn)
     {
         using var scene = new PhysicsScene();
         scene.Grid("Road", 40, 2.5f);
@@ -54,7 +54,7 @@ public class MeshContactTests
     }
 
     [Fact]
-    public void ACarScrapingAlongAWallAtSpeedStaysOnItsSideAndKeepsGoing()
+    public void A_car_scraping_along_a_wall_at_speed_stays_on_its_side_and_keeps_going()
     {
         using var scene = new PhysicsScene();
         scene.Grid("Road", 40, 2.5f);
@@ -77,7 +77,7 @@ public class MeshContactTests
     [InlineData(0f, 0.37f)]
     [InlineData(90f, 0.1f)]
     [InlineData(90f, 1.13f)]
-    public void ACarAt80UnitsASecondDoesNotPassThroughAMeshWall(float heading, float start)
+    public void A_car_at_80_units_a_second_does_not_pass_through_a_mesh_wall(float heading, float start)
     {
         using var scene = new PhysicsScene(gravity: false);
         Wall(x: 20f, facing: -1f);
@@ -91,7 +91,7 @@ public class MeshContactTests
     }
 
     [Fact]
-    public void TwoCarsOnAMeshRoadStillMeetEachOther()
+    public void Two_cars_on_a_mesh_road_still_meet_each_other()
     {
         using var scene = new PhysicsScene();
         scene.Grid("Road", 40, 2.5f);

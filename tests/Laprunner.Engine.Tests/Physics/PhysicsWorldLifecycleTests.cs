@@ -9,7 +9,7 @@ namespace Laprunner.Engine.Tests.Physics;
 public sealed class PhysicsWorldLifecycleTests
 {
     [Fact]
-    public void TheRuntimeMakesAWorldPerSceneAndReloadsLeaveNoBodiesBehind()
+    public void The_runtime_makes_a_world_per_scene_and_reloads_leave_no_bodies_behind()
     {
         using var host = new HeadlessHost(frameTime: PhysicsScene.Step);
         host.Runtime.Scenes.Register(1, "Track", BuildTrack);
@@ -46,7 +46,7 @@ public sealed class PhysicsWorldLifecycleTests
     }
 
     [Fact]
-    public void ABodyKeptAcrossASceneLoadJoinsTheNewScenesWorld()
+    public void A_body_kept_across_a_scene_load_joins_the_world_of_the_new_scene()
     {
         using var host = new HeadlessHost(frameTime: PhysicsScene.Step);
         host.Runtime.Scenes.Register(1, "Track", BuildTrack);
@@ -66,7 +66,7 @@ public sealed class PhysicsWorldLifecycleTests
     }
 
     [Fact]
-    public void RemovingEverythingEmptiesTheEngine()
+    public void Removing_everything_empties_the_engine()
     {
         using var host = new HeadlessHost(frameTime: PhysicsScene.Step);
         BuildTrack(host.Runtime);
@@ -81,13 +81,13 @@ public sealed class PhysicsWorldLifecycleTests
     }
 
     [Fact]
-    public void TwoRunsOfTheSameTenSecondSimulationEndBitIdentical()
+    public void Two_runs_of_the_same_ten_second_simulation_end_bit_identical()
     {
         Assert.Equal(Simulate(), Simulate());
     }
 
     [Fact]
-    public void PausedTimeStepsNoPhysics()
+    public void Paused_time_steps_no_physics()
     {
         using var scene = new PhysicsScene();
         Rigidbody body = scene.Box("Crate", new Vector3(0f, 10f, 0f), Vector3.One);

@@ -13,7 +13,7 @@ public sealed class RaycastTests
     [InlineData((1 << TestLayers.Ground) | (1 << Layers.IgnoreRaycast), "Middle")]
     [InlineData(1 << TestLayers.Empty, null)]
     [InlineData(0, null)]
-    public void TheLayerMaskSelectsWhatARaySees(int mask, string? expected)
+    public void The_layer_mask_selects_what_a_ray_sees(int mask, string? expected)
     {
         using var scene = new PhysicsScene();
         scene.StaticBox("Trigger", new Vector3(0f, 0f, 1f), Vector3.One).IsTrigger = true;
@@ -28,7 +28,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void TheDefaultMaskSkipsIgnoreRaycastOnly()
+    public void The_default_mask_skips_only_the_ignore_raycast_layer()
     {
         using var scene = new PhysicsScene();
         scene.StaticBox("Hidden", new Vector3(0f, 0f, 2f), Vector3.One, Layers.IgnoreRaycast);
@@ -38,7 +38,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void AHitReportsPointNormalDistanceAndWhatWasHit()
+    public void A_hit_reports_point_normal_distance_and_what_was_hit()
     {
         using var scene = new PhysicsScene(gravity: false);
         var car = new GameObject("Car") { Tag = "Player" };
@@ -63,7 +63,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void AMissClearsTheHitAndTheLengthLimitsTheRay()
+    public void A_miss_clears_the_hit_and_the_length_limits_the_ray()
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -76,7 +76,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void ARayStartingInsideAColliderSeesWhatLiesBeyond()
+    public void A_ray_starting_inside_a_collider_sees_what_lies_beyond()
     {
         using var scene = new PhysicsScene();
         scene.StaticBox("Around", Vector3.Zero, new Vector3(2f, 2f, 2f));
@@ -90,7 +90,7 @@ public sealed class RaycastTests
     [InlineData(1f, 0.5f)]    // on an edge between two cells
     [InlineData(1f, 1f)]      // on a vertex shared by six triangles
     [InlineData(0f, 0f)]      // the middle of the road
-    public void ARayExactlyOnATriangleEdgeOfTheRoadStillHits(float x, float z)
+    public void A_ray_exactly_on_a_triangle_edge_of_the_road_still_hits(float x, float z)
     {
         using var scene = new PhysicsScene();
         scene.Grid("Road", cells: 8, cellSize: 1f);
@@ -100,7 +100,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void MeshTrianglesFaceOneWay()
+    public void Mesh_triangles_face_one_way()
     {
         using var scene = new PhysicsScene();
         scene.Grid("Road", cells: 2, cellSize: 1f);
@@ -109,7 +109,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void ABadMeshIsRefused()
+    public void A_bad_mesh_is_refused()
     {
         using var scene = new PhysicsScene();
         MeshCollider mesh = new GameObject("Bad").AddComponent<MeshCollider>();
@@ -118,7 +118,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void ACollidersLayerChangeAndRemovalShowAtOnce()
+    public void A_change_of_layer_or_the_removal_of_a_collider_shows_at_once()
     {
         using var scene = new PhysicsScene();
         BoxCollider box = scene.StaticBox("Box", new Vector3(0f, 0f, 3f), Vector3.One);
@@ -136,7 +136,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void AColliderMovedOntoTheRaysLayerIsSeenAtOnce()
+    public void A_collider_moved_onto_a_layer_the_ray_sees_is_seen_at_once()
     {
         using var scene = new PhysicsScene(gravity: false);
         BoxCollider wall = scene.StaticBox("Wall", new Vector3(0f, 0f, 3f), Vector3.One, TestLayers.Ground);
@@ -155,7 +155,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void AStaticColliderMovedByCodeIsSeenWhereItWentFromTheNextStep()
+    public void A_static_collider_moved_by_code_is_seen_where_it_went_from_the_next_step()
     {
         using var scene = new PhysicsScene();
         BoxCollider box = scene.StaticBox("Box", new Vector3(0f, 0f, 3f), Vector3.One);
@@ -170,7 +170,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void ALongRayAcrossALargeMeshFindsTheNearestFaceItCrosses()
+    public void A_long_ray_across_a_large_mesh_finds_the_nearest_face_it_crosses()
     {
         using var scene = new PhysicsScene();
         // A terrain of 100 x 100 unit cells rising one unit per 100 along x: the ray skims it and meets the slope.

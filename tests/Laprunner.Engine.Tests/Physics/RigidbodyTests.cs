@@ -11,7 +11,7 @@ public sealed class RigidbodyTests
     [Theory]
     [InlineData(1f)]
     [InlineData(1500f)]
-    public void AccelerationPushAtAPointIgnoresMassAndTurnsAboutTheCentreOfMass(float mass)
+    public void Acceleration_push_at_a_point_ignores_mass_and_turns_about_the_centre_of_mass(float mass)
     {
         using var scene = new PhysicsScene(gravity: false);
         Rigidbody body = scene.Box("Car", Vector3.Zero, new Vector3(2f, 1f, 4f), mass);
@@ -37,7 +37,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void ForceModesScaleByMassStepAndInertiaAsDocumented()
+    public void Force_modes_scale_by_mass_step_and_inertia_as_documented()
     {
         using var scene = new PhysicsScene(gravity: false);
         Rigidbody body = scene.Box("Body", Vector3.Zero, Vector3.One, mass: 4f);
@@ -52,7 +52,7 @@ public sealed class RigidbodyTests
     [InlineData(0f, 10)]
     [InlineData(2f, 10)]
     [InlineData(20f, 3)]
-    public void DragDividesTheVelocityByOnePlusDragTimesStepEachStep(float drag, int steps)
+    public void Drag_divides_the_velocity_by_one_plus_drag_times_step_each_step(float drag, int steps)
     {
         using var scene = new PhysicsScene(gravity: false);
         Rigidbody body = scene.Box("Body", Vector3.Zero, Vector3.One);
@@ -63,7 +63,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void SpinIsLimitedToMaxAngularVelocity()
+    public void Spin_is_limited_to_max_angular_velocity()
     {
         using var scene = new PhysicsScene(gravity: false);
         Rigidbody body = scene.Box("Body", Vector3.Zero, Vector3.One);
@@ -77,7 +77,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void GravityPullsABodyThatLandsAndRestsOnTheGround()
+    public void Gravity_pulls_a_body_that_lands_and_rests_on_the_ground()
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -90,7 +90,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void KinematicBodiesStayWhereCodePutsThemAndResumeFromRest()
+    public void Kinematic_bodies_stay_where_code_puts_them_and_resume_from_rest()
     {
         using var scene = new PhysicsScene();
         Rigidbody body = scene.Box("Car", new Vector3(0f, 10f, 0f), Vector3.One);
@@ -123,7 +123,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void KinematicBodiesIgnorePushesAndVelocityWrites()
+    public void Kinematic_bodies_ignore_pushes_and_velocity_writes()
     {
         using var scene = new PhysicsScene(gravity: false);
         Rigidbody body = scene.Box("Body", Vector3.Zero, Vector3.One);
@@ -138,7 +138,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void CentreOfMassKeepsTheObjectOriginWhereTheGamePutIt()
+    public void Centre_of_mass_keeps_the_object_origin_where_the_game_put_it()
     {
         using var scene = new PhysicsScene(gravity: false);
         var origin = new Vector3(1f, 2f, 3f);
@@ -153,7 +153,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void CentreOfMassDefaultsToTheMiddleOfTheColliders()
+    public void Centre_of_mass_defaults_to_the_middle_of_the_colliders()
     {
         using var scene = new PhysicsScene(gravity: false);
         var o = new GameObject("Body");
@@ -166,7 +166,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void ATransformMovedByCodeMovesItsBodyAndKeepsTheVelocity()
+    public void A_transform_moved_by_code_moves_its_body_and_keeps_the_velocity()
     {
         using var scene = new PhysicsScene(gravity: false);
         Rigidbody body = scene.Box("Car", Vector3.Zero, Vector3.One);
@@ -179,7 +179,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void ScaleAppliesToTheShapes()
+    public void Scale_applies_to_the_shapes()
     {
         using var scene = new PhysicsScene(gravity: false);
         BoxCollider box = scene.StaticBox("Wall", Vector3.Zero, Vector3.One);

@@ -13,7 +13,7 @@ public sealed class SpringHoverTests
     [InlineData(1f, 0f)]
     [InlineData(1200f, 0f)]
     [InlineData(1200f, 0.3f)]
-    public void FourRayCastSpringsHoldABoxLevelAtTheAnalyticRestHeight(float mass, float centerOfMassHeight)
+    public void Four_ray_cast_springs_hold_a_box_level_at_the_analytic_rest_height(float mass, float centerOfMassHeight)
     {
         using var scene = new PhysicsScene();
         scene.Ground(top: 0f);

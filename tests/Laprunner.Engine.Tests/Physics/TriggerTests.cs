@@ -7,7 +7,7 @@ namespace Laprunner.Engine.Tests.Physics;
 public sealed class TriggerTests
 {
     [Fact]
-    public void ABodyDrivenThroughATriggerEntersOnceLeavesOnceAndIsNotPushed()
+    public void A_body_driven_through_a_trigger_enters_once_leaves_once_and_is_not_pushed()
     {
         using var scene = new PhysicsScene(gravity: false);
         BoxCollider gate = scene.StaticBox("Gate", new Vector3(0f, 0f, 10f), new Vector3(4f, 4f, 1f));
@@ -27,7 +27,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void ABodyRestingInsideATriggerStaysInside()
+    public void A_body_resting_inside_a_trigger_stays_inside()
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -42,7 +42,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void ATriggerMovedAwayByCodeReportsTheExitAndComesBack()
+    public void A_trigger_moved_away_by_code_reports_the_exit_and_comes_back()
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -61,7 +61,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void ATriggerOnABodysChildReportsToTheBodysObject()
+    public void A_trigger_on_a_child_of_a_body_reports_to_the_object_of_the_body()
     {
         using var scene = new PhysicsScene(gravity: false);
         scene.StaticBox("Wall", new Vector3(0f, 0f, 5f), new Vector3(4f, 4f, 1f));
@@ -79,7 +79,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void DisablingATriggerTellsTheBodyInsideItLeft()
+    public void Disabling_a_trigger_tells_the_body_inside_it_left()
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -93,7 +93,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void EntriesOfOneStepComeInTheOrderOfTheColliders()
+    public void Entries_of_one_step_come_in_the_order_of_the_colliders()
     {
         using var scene = new PhysicsScene(gravity: false);
         BoxCollider gate = scene.StaticBox("Gate", new Vector3(0f, 0f, 10f), new Vector3(4f, 4f, 1f));

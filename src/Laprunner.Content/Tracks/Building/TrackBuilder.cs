@@ -24,24 +24,20 @@ namespace Laprunner.Content.Tracks.Building;
 public static class TrackBuilder
 {
     /// <summary>
-    /// Builds the scene into the runtime; call it from a scene registration. With
-    /// <paramref name="withScreens"/> the race screens come with it and the player starts the race from
-    /// the ready screen (on autopilot the start is pressed for them); without, the caller starts it.
+    /// Builds the scene into the runtime for the race <paramref name="setup"/> (resolved from this
+    /// track's race); call it from a scene registration. With <paramref name="withScreens"/> the race
+    /// screens come with it and the player starts the race from the ready screen (on autopilot the start
+    /// is pressed for them); without, the caller starts it.
     /// </summary>
-    public static RaceData Build(GameRuntime runtime, TrackLayout layout, RaceSetup setup, CarTemplateData car, GameSounds? sounds = null,
-        bool withScreens = false)
+    public static RaceData Build(GameRuntime runtime, TrackLayout layout, RaceSetup setup, CarTemplateData car, PlayerCar player = PlayerCar.Driven,
+        GameSounds? sounds = null, bool withScreens = false)
     {
         TrackData data = layout.Data;
-        RaceRulesData rules = data.Race!;
-        RaceData.RaceType kind = setup.RaceType ?? RaceKinds.ByName[rules.Kind!];
-        int cars = setup.Cars ?? rules.Cars!.Value;
-        ArgumentOutOfRangeException.ThrowIfLessThan(cars, kind == RaceData.RaceType.Elimination ? 2 : 1);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(cars, TrackLoader.MaxCars);
-        SkyData sky = data.Sky ?? new SkyData();
-        var materials = TrackMaterials.From(runtime.Rendering, TrackColors.Parse(data.Palette!.Water));
+        SkyData sky = data.Sky;
+        var materials = TrackMaterials.From(runtime.Rendering, data.Palette.Water);
 
         TrackSky.Build(runtime.Rendering, sky, data.Fog, data.Palette);
-        int start = TrackWaypoints.StartSample(layout.Path, data.Waypoints!);
+        int start = TrackWaypoints.StartSample(layout.Path, data.Waypoints);
         TrackGround.Build(layout, data.Palette, materials, start);
         TrackFlags.Build(layout, start, materials);
         TrackBarriers.Build(layout, data.Palette, materials);
@@ -53,21 +49,21 @@ public static class TrackBuilder
         master.AddComponent<TrackCentreLine>().Configure(layout.Path, waypoints.Select((w, k) => (w, samples[k])).ToList());
         _ = new GameObject(SceneNames.DummyHelper);
         SoundEffectManager effects = CarSceneEffects.Create(sounds?.Countdown, sounds?.PickUp);
-        MCar[] players = TrackGrid.Build(layout, start, cars, setup, car, sounds, materials);
+        MCar[] players = TrackGrid.Build(layout, start, setup.Cars, player, car, sounds, materials);
 
         RaceData race = master.AddComponent<RaceData>();
         race.waypoints = waypoints;
         race.players = players;
-        race.raceType = kind;
-        race.numberOfLaps = setup.Laps ?? rules.Laps ?? cars - 1;
-        race.raceTime = kind == RaceData.RaceType.TimeTrial ? setup.TimeAllowed ?? rules.TimeAllowed ?? 0f : 0f;
-        race.reversed = rules.Reversed;
+        race.raceType = setup.Kind;
+        race.numberOfLaps = setup.Laps;
+        race.raceTime = setup.TimeAllowed;
+        race.reversed = layout.Race.Reversed;
 
         CameraRigBuilder.Build(runtime, players[0].Transform, introFlyover: false);
         TrackProps.Build(layout, sky.Night, materials);
         if (withScreens)
-            RaceScreens.Build(new RaceFacts(data.Name!, kind, race.numberOfLaps, cars, race.raceTime), effects, Outline(layout.Path),
-                autoStart: setup.PlayerAutopilot, night: sky.Night);
+            RaceScreens.Build(new RaceFacts(data.Name, setup.Kind, setup.Laps, setup.Cars, setup.TimeAllowed), effects, Outline(layout.Path),
+                autoStart: player == PlayerCar.Autopilot, night: sky.Night);
         return race;
     }
 
