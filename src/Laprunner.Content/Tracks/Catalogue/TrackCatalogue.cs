@@ -1,6 +1,8 @@
 using Laprunner.Content.Data;
+using Laprunner.Content.Tracks.Geometry;
+using Laprunner.Content.Tracks.Loading;
 
-namespace Laprunner.Content.Tracks;
+namespace Laprunner.Content.Tracks.Catalogue;
 
 /// <summary>
 /// Every track file of a folder, read once. Tracks with a number make the player's list (track n is

@@ -1,6 +1,6 @@
 using Laprunner.Game.Race;
 
-namespace Laprunner.Content.Tracks;
+namespace Laprunner.Content.Tracks.Racing;
 
 /// <summary>The race kinds by the names that track files and the command line use.</summary>
 public static class RaceKinds

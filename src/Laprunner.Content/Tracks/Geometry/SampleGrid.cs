@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Laprunner.Content.Tracks;
+namespace Laprunner.Content.Tracks.Geometry;
 
 /// <summary>
 /// The samples of a centre line filed in square cells, so the nearest one to a point is found by looking

@@ -1,4 +1,4 @@
-namespace Laprunner.Content.Tracks;
+namespace Laprunner.Content.Tracks.Racing;
 
 /// <summary>A race that cannot be set up as asked; <see cref="Problem"/> says which part and why.</summary>
 public sealed class RaceSetupException : Exception

@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Laprunner.Content.Data;
-using Laprunner.Content.Tracks;
+using Laprunner.Content.Tracks.Catalogue;
 using Laprunner.Content.Tracks.Data;
+using Laprunner.Content.Tracks.Geometry;
+using Laprunner.Content.Tracks.Loading;
 using Laprunner.Game.Race;
 
-namespace Laprunner.Content.Tests.Tracks;
+namespace Laprunner.Content.Tests.Tracks.Loading;
 
 public sealed class TrackLoaderTests : IDisposable
 {

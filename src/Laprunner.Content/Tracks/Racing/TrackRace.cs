@@ -1,6 +1,6 @@
 using Laprunner.Game.Race;
 
-namespace Laprunner.Content.Tracks;
+namespace Laprunner.Content.Tracks.Racing;
 
 /// <summary>
 /// The race a track file holds: its own kind, every kind it may be raced as (its own first), the laps

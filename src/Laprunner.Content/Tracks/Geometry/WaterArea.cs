@@ -2,7 +2,7 @@ using System.Numerics;
 using Laprunner.Content.Tracks.Data;
 using Laprunner.Engine.Maths;
 
-namespace Laprunner.Content.Tracks;
+namespace Laprunner.Content.Tracks.Geometry;
 
 /// <summary>
 /// A body of water as the builder uses it: a circle or a turned rectangle in the x–z plane, its surface

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Laprunner.Content.Tracks;
+namespace Laprunner.Content.Tracks.Geometry;
 
 /// <summary>
 /// A closed road centre line sampled at an even spacing from a loop of control points (a centripetal

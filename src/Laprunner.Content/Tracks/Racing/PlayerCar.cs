@@ -1,4 +1,4 @@
-namespace Laprunner.Content.Tracks;
+namespace Laprunner.Content.Tracks.Racing;
 
 /// <summary>Who drives the player's car (players[0]) of a track scene.</summary>
 public enum PlayerCar

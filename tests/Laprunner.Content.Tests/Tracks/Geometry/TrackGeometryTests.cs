@@ -1,7 +1,7 @@
 using System.Numerics;
-using Laprunner.Content.Tracks;
+using Laprunner.Content.Tracks.Geometry;
 
-namespace Laprunner.Content.Tests.Tracks;
+namespace Laprunner.Content.Tests.Tracks.Geometry;
 
 public class TrackGeometryTests
 {

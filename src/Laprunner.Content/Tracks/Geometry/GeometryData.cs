@@ -1,7 +1,7 @@
 using System.Numerics;
 using Laprunner.Engine.Rendering;
 
-namespace Laprunner.Content.Tracks;
+namespace Laprunner.Content.Tracks.Geometry;
 
 /// <summary>
 /// Triangles under construction: positions, one RGBA colour per vertex, and indices wound so that the

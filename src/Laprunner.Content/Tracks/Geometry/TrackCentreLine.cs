@@ -2,7 +2,7 @@ using System.Numerics;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Race;
 
-namespace Laprunner.Content.Tracks;
+namespace Laprunner.Content.Tracks.Geometry;
 
 /// <summary>
 /// The road's centre line on a track scene's race object: it knows which sample of the centre line each

@@ -1,4 +1,6 @@
-namespace Laprunner.Content.Tracks;
+using Laprunner.Content.Tracks.Geometry;
+
+namespace Laprunner.Content.Tracks.Catalogue;
 
 /// <summary>
 /// A track of the catalogue: its key (the file's name without ".json", by which it can be asked for),

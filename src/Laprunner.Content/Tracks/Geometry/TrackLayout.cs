@@ -1,7 +1,8 @@
 using System.Numerics;
 using Laprunner.Content.Tracks.Data;
+using Laprunner.Content.Tracks.Racing;
 
-namespace Laprunner.Content.Tracks;
+namespace Laprunner.Content.Tracks.Geometry;
 
 /// <summary>
 /// A checked track file worked out into geometry: the sampled centre line (jumps raised into it), the

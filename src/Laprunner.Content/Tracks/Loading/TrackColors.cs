@@ -1,7 +1,7 @@
 using System.Globalization;
 using Laprunner.Engine.Rendering;
 
-namespace Laprunner.Content.Tracks;
+namespace Laprunner.Content.Tracks.Loading;
 
 /// <summary>Colours as track files write them: "#rrggbb".</summary>
 public static class TrackColors

@@ -1,13 +1,15 @@
 using Laprunner.Content.Data;
 using Laprunner.Content.Tests.Data;
-using Laprunner.Content.Tracks;
 using Laprunner.Content.Tracks.Building;
+using Laprunner.Content.Tracks.Geometry;
+using Laprunner.Content.Tracks.Loading;
+using Laprunner.Content.Tracks.Racing;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Game.Race;
 using Laprunner.Tests.Shared;
 
-namespace Laprunner.Content.Tests.Tracks;
+namespace Laprunner.Content.Tests.Tracks.Loading;
 
 public sealed class TrackFileFuzzTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Laprunner.Content.Data;
 using Laprunner.Game.Race;
 
-namespace Laprunner.Content.Tracks;
+namespace Laprunner.Content.Tracks.Racing;
 
 /// <summary>
 /// A race that can be run on a track: its kind, laps, field size and clock, worked out in one place from

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Laprunner.Content.Tracks.Data;
 
-namespace Laprunner.Content.Tracks;
+namespace Laprunner.Content.Tracks.Geometry;
 
 /// <summary>
 /// Builds the drivable surface of a track from its centre line: the road split into strips across its

@@ -1,7 +1,7 @@
-using Laprunner.Content.Tracks;
+using Laprunner.Content.Tracks.Racing;
 using Laprunner.Game.Race;
 
-namespace Laprunner.Content.Tests.Tracks;
+namespace Laprunner.Content.Tests.Tracks.Racing;
 
 public sealed class RaceSetupTests
 {

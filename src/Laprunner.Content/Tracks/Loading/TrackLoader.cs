@@ -1,10 +1,12 @@
 using Laprunner.Content.Data;
 using Laprunner.Content.Meshes;
 using Laprunner.Content.Tracks.Data;
+using Laprunner.Content.Tracks.Geometry;
+using Laprunner.Content.Tracks.Racing;
 using Laprunner.Engine.Rendering;
 using Laprunner.Game.Race;
 
-namespace Laprunner.Content.Tracks;
+namespace Laprunner.Content.Tracks.Loading;
 
 /// <summary>
 /// Reads track files strictly with <see cref="DataFile"/> and works them out into a <see cref="TrackLayout"/>.

@@ -1,6 +1,6 @@
 using Laprunner.Game.Race;
 
-namespace Laprunner.Content.Tracks;
+namespace Laprunner.Content.Tracks.Racing;
 
 /// <summary>
 /// What the player (or the command line) asks of a race on a track: the kind, laps, field size and time
