@@ -66,6 +66,10 @@ internal static class GameProcess
     public static Result RunWithUnansweredDisplay(TimeSpan timeout, params string[] args) =>
         Run(timeout, new() { ["DISPLAY"] = UnusedDisplay(), ["WAYLAND_DISPLAY"] = null }, ["dotnet", GameDll, .. args]);
 
+    /// <summary>Runs the game with DISPLAY set to <paramref name="display"/>.</summary>
+    public static Result RunWithDisplay(string display, TimeSpan timeout, params string[] args) =>
+        Run(timeout, new() { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, ["dotnet", GameDll, .. args]);
+
     // X servers on this machine (other test runs' virtual screens among them) hold a socket per display.
     private static string UnusedDisplay()
     {
