@@ -1,7 +1,9 @@
 using Laprunner.Content.Data;
+using Laprunner.Content.Shaders;
 using Laprunner.Content.Sounds;
-using Laprunner.Content.Tracks;
 using Laprunner.Content.Tracks.Building;
+using Laprunner.Content.Tracks.Catalogue;
+using Laprunner.Content.Tracks.Racing;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Rendering;
@@ -17,7 +19,6 @@ public static class GameContent
     public const string LitMaterial = "Lit";
     public const string UnlitMaterial = "Unlit";
     public const string WaterMaterial = "Water";
-    public const string WhiteOverlayShader = "Hidden/WhiteOverlay";
 
     /// <summary>Scene index of the first track of the player's list.</summary>
     public const int FirstTrackScene = 1;
@@ -47,7 +48,7 @@ public static class GameContent
         var sounds = new GameSounds();
         sounds.Register(runtime.Resources);
         RenderWorld rendering = runtime.Rendering;
-        rendering.Shaders.Register(new Shader(WhiteOverlayShader));
+        rendering.Shaders.Register(WhiteOverlayShader.Create());
         rendering.Materials.Register(new Material(rendering.Shaders.Lit, LitMaterial));
         rendering.Materials.Register(new Material(rendering.Shaders.Unlit, UnlitMaterial));
         rendering.Materials.Register(new Material(rendering.Shaders.Lit, WaterMaterial)

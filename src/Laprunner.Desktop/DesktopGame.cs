@@ -1,8 +1,14 @@
 using System.Diagnostics;
-using Laprunner.Content;
 using Laprunner.Content.Data;
-using Laprunner.Content.Tracks;
+using Laprunner.Content.Tracks.Racing;
+using Laprunner.Content;
 using Laprunner.Desktop.Backend;
+using Laprunner.Desktop.Backend.Audio;
+using Laprunner.Desktop.Backend.Input;
+using Laprunner.Desktop.Backend.Rendering;
+using Laprunner.Desktop.Backend.Rendering.Ui;
+using Laprunner.Desktop.Backend.Screenshots;
+using Laprunner.Desktop.Backend.Windowing;
 using Laprunner.Desktop.Cli;
 using Laprunner.Engine.Hosting;
 using Laprunner.Game.Shared;
@@ -68,11 +74,12 @@ internal static class DesktopGame
         RaylibAudio? audio = null;
         try
         {
-            renderer = new RaylibRenderer();
+            renderer = new RaylibRenderer(new FontFiles(GameContent.FontPath, GameContent.BoldFontPath));
             audio = RaylibAudio.Open(runtime.Log, options.Mute);
             runtime.Renderer = renderer;
             runtime.Scenes.LoadScene(scene);
-            var screenshots = new KeyScreenshots(game, settingsFolder, renderer, runtime.Log);
+            var screenshots = new KeyScreenshots(settingsFolder, () => ScreenCapture.NextPath(game, settingsFolder),
+                path => renderer.CaptureRequest = path, runtime.Log);
             var session = new WindowSession(runtime, renderer, audio, new RaylibInput(), screenshots);
             return options.Benchmark ? Benchmark.Run(session) : session.Play(options);
         }

@@ -1,4 +1,9 @@
 using Laprunner.Desktop.Backend;
+using Laprunner.Desktop.Backend.Audio;
+using Laprunner.Desktop.Backend.Input;
+using Laprunner.Desktop.Backend.Rendering;
+using Laprunner.Desktop.Backend.Screenshots;
+using Laprunner.Desktop.Backend.Windowing;
 using Laprunner.Desktop.Cli;
 using Laprunner.Engine.Hosting;
 using Laprunner.Game.Input;
@@ -34,11 +39,12 @@ internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer
             }
             RunFrame(dt);
             if (HandleWindowKeys()) screenshots.Collect();
+            screenshots.Report(renderer.LastCapture);
             if (captureRequested && renderer.LastCapture.Path is not null)
             {
-                if (!renderer.LastCapture.Saved)
+                if (renderer.LastCapture.Problem is { } problem)
                 {
-                    runtime.Log.Error($"could not write the screenshot {renderer.LastCapture.Path}");
+                    runtime.Log.Error($"could not write the screenshot {renderer.LastCapture.Path}: {problem}");
                     return 1;
                 }
                 runtime.Log.Info($"screenshot saved to {renderer.LastCapture.Path}");

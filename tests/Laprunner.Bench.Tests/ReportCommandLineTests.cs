@@ -9,7 +9,7 @@ public class ReportCommandLineTests
         + "exit code: standards missed, 64 for a template or command line it cannot use)";
 
     private const string RaceSpeedUsage = "usage: race-speed [seeds]  (headless race speed over 1 to 100 seeds a kind, 3 by default, "
-        + "against the raw-Jitter2 baseline; exit code 64 for a command line it cannot use)";
+        + "against the engine's own physics and plain Jitter2 on the same world; exit code 64 for a command line it cannot use)";
 
     [Theory]
     [InlineData("race-speed abc", "race-speed: seeds must be a whole number from 1 to 100, not \"abc\"")]

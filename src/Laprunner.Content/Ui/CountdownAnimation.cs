@@ -1,11 +1,12 @@
 using System.Numerics;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Ui;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Content.Ui;
 
 /// <summary>
-/// The countdown's "Start" state on a text: "3", "2", "1", a second each, each popping in large and
+/// The countdown's state (<see cref="AnimationStates.Countdown"/>) on a text: "3", "2", "1", a second each, each popping in large and
 /// settling, then "GO!" for the first second of the race, fading out. It runs on game time, so it stands
 /// still with the countdown while the game is paused.
 /// </summary>
@@ -19,7 +20,7 @@ internal static class CountdownAnimation
         animator.UpdateMode = AnimatorUpdateMode.GameTime;
         RectTransform rect = text.RectTransform;
         Color go = UiKit.Accent;
-        animator.AddState(new AnimationState(Game.Ui.InGameScreen.CountdownState, Seconds, t =>
+        animator.AddState(new AnimationState(AnimationStates.Countdown, Seconds, t =>
         {
             float s = t * Seconds;
             int whole = Math.Min(3, (int)s);

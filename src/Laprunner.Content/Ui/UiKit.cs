@@ -2,6 +2,7 @@ using System.Numerics;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
+using Laprunner.Game.Shared;
 using Laprunner.Game.Ui;
 
 namespace Laprunner.Content.Ui;
@@ -105,7 +106,8 @@ internal static class UiKit
 
     /// <summary>
     /// A screen on its own element, hidden until shown (invisible, taking neither hits nor input), with
-    /// "Enter" and "Exit" states that bring it in from <paramref name="away"/> on real time.
+    /// the screens' enter and exit states (<see cref="AnimationStates"/>) that bring it in from
+    /// <paramref name="away"/> on real time.
     /// </summary>
     public static T Screen<T>(Transform parent, string name, PanelPose? away) where T : BaseScreen, new()
     {
@@ -119,7 +121,7 @@ internal static class UiKit
         if (away is PanelPose pose)
         {
             Animator animator = o.AddComponent<Animator>();
-            PanelAnimation.AddEnterExit(animator, group, rect, pose);
+            PanelAnimation.AddEnterExit(animator, AnimationStates.Enter, AnimationStates.Exit, group, rect, pose);
             screen.Animation = animator;
         }
         return screen;

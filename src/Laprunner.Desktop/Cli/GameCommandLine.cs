@@ -1,6 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
-using Laprunner.Content.Tracks;
+using Laprunner.Content.Tracks.Catalogue;
 using Laprunner.Game.Shared;
 
 namespace Laprunner.Desktop.Cli;
@@ -22,9 +22,9 @@ public static class GameCommandLine
         {
             // Words are taken as typed: "@file" is not read as a file of more arguments.
             ParseResult parse = CreateRoot().Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
-            if (parse.Errors.Count > 0)
+            if ((CommandScope.Refusal(parse) ?? (parse.Errors.Count > 0 ? ParseErrorLine.Of(parse) : null)) is { } refusal)
             {
-                error.WriteLine(ParseErrorLine.Of(parse));
+                error.WriteLine(refusal);
                 return 1;
             }
             // Errors are answered here, in one line, never by the parser's own report with its trace.
@@ -47,7 +47,7 @@ public static class GameCommandLine
     {
         try
         {
-            return PathChecks.SettingsFolder("the settings folder", GameIdentity.Description.DefaultSettingsFolder());
+            return PathChecks.WritableFolder("the settings folder", GameIdentity.Description.DefaultSettingsFolder());
         }
         catch (UsageException e)
         {
@@ -89,7 +89,7 @@ public static class GameCommandLine
             if (parse.GetValue(benchmark) && parse.GetValue(screenshot) is not null)
                 throw new UsageException("--benchmark and --screenshot cannot be used together.");
             string? shot = parse.GetValue(screenshot) is { } s ? PathChecks.ScreenshotFile("--screenshot", s) : null;
-            string folder = parse.GetValue(settingsDir) is { } d ? PathChecks.SettingsFolder("--settings-dir", d) : UsersSettingsFolder();
+            string folder = parse.GetValue(settingsDir) is { } d ? PathChecks.WritableFolder("--settings-dir", d) : UsersSettingsFolder();
             return DesktopGame.Run(new DesktopOptions
             {
                 Track = parse.GetValue(track),

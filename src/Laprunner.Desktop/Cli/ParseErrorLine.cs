@@ -9,16 +9,20 @@ internal static class ParseErrorLine
     public static string Of(ParseResult parse)
     {
         // An option's own error comes first: an option whose value was left out leaves the next words
-        // over as arguments nobody asked for.
+        // over as arguments nobody asked for. A required option that was not typed at all comes after
+        // the words that were: "sounds --laps 3" is first of all the wrong command's option.
         foreach (ParseError error in parse.Errors)
-            if (OptionOf(error.SymbolResult) is { } option) return OfOption(option, error);
+            if (OptionOf(error.SymbolResult) is { IdentifierToken: not null } option) return OfOption(option, error);
         if (parse.UnmatchedTokens.Count > 0)
         {
             string word = parse.UnmatchedTokens[0];
+            if (word.StartsWith('-') && CommandScope.ElsewhereOption(parse, word) is { } elsewhere) return elsewhere;
             return word.StartsWith('-')
                 ? $"unknown option {MessageLine.Quote(word)} (--help lists the options)."
                 : $"unexpected argument {MessageLine.Quote(word)} (--help lists the commands and options).";
         }
+        foreach (ParseError error in parse.Errors)
+            if (OptionOf(error.SymbolResult) is { } option) return OfOption(option, error);
         return MessageLine.First(parse.Errors[0].Message);
     }
 

@@ -1,18 +1,24 @@
+using Laprunner.Engine.Storage;
+
 namespace Laprunner.Desktop.Cli;
 
 /// <summary>
-/// Checks, before anything starts, that the folders the game will write into can be written: the
-/// settings folder (made when missing) and the folder of a requested screenshot. A failure is a
-/// <see cref="UsageException"/> naming the option.
+/// Checks, before anything starts, that the paths the game will write can be written: the settings
+/// folder (made when missing), the folder a tool writes its files into, and a requested screenshot. Only
+/// regular files and folders pass: opening a named pipe waits for a reader for ever, and a device or a
+/// socket is no place for a file, so what stands at a path is looked at before anything opens it. A
+/// failure is a <see cref="UsageException"/> naming the option.
 /// </summary>
 internal static class PathChecks
 {
-    /// <summary>The settings folder as a full path, made if need be and known to be writable.</summary>
-    public static string SettingsFolder(string option, string folder)
+    /// <summary>A folder files are written into (the settings folder, a tool's output), as a full path, made if need be and known to be writable.</summary>
+    public static string WritableFolder(string option, string folder)
     {
         string full = FullPath(option, folder);
-        if (File.Exists(full)) throw new UsageException($"{option} must be a folder, but {full} is a file.");
-        WritableFolder(option, full);
+        PathKind kind = PathKinds.Of(full);
+        if (kind is not (PathKind.Folder or PathKind.Missing or PathKind.Unknown))
+            throw new UsageException($"{option} must be a folder, but {full} is {PathKinds.Describe(kind)}.");
+        MakeWritable(option, full);
         return full;
     }
 
@@ -20,18 +26,25 @@ internal static class PathChecks
     public static string ScreenshotFile(string option, string path)
     {
         string full = FullPath(option, path);
-        if (Directory.Exists(full) || Path.EndsInDirectorySeparator(path))
+        if (PathKinds.Of(full) == PathKind.Folder || Path.EndsInDirectorySeparator(path))
             throw new UsageException($"{option} must name a .png file, but {full} is a folder.");
         if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase))
             throw new UsageException($"{option} must name a .png file, not {MessageLine.Quote(path)}.");
-        WritableFolder(option, Path.GetDirectoryName(full)!);
-        if (File.Exists(full)) WritableFile(option, full);
+        MakeWritable(option, Path.GetDirectoryName(full)!);
+        FileToWrite(option, full);
         return full;
     }
 
-    // A screenshot already there is written over: it must let itself be.
-    private static void WritableFile(string option, string file)
+    /// <summary>
+    /// Refuses a file about to be written when what stands there is not a regular file; one already there
+    /// is written over, so it must let itself be.
+    /// </summary>
+    public static void FileToWrite(string option, string file)
     {
+        PathKind kind = PathKinds.Of(file);
+        if (kind == PathKind.Missing) return;
+        if (!PathKinds.OpensAsFile(kind))
+            throw new UsageException($"{option}: cannot write the file {file}: it is {PathKinds.Describe(kind)}, not a file.");
         try
         {
             using (new FileStream(file, FileMode.Open, FileAccess.Write))
@@ -58,12 +71,13 @@ internal static class PathChecks
     }
 
     // Makes the folder (and its parents) if missing, then proves it writable with a file of its own.
-    private static void WritableFolder(string option, string folder)
+    private static void MakeWritable(string option, string folder)
     {
         for (string? up = folder; up is not null; up = Path.GetDirectoryName(up))
         {
-            if (Directory.Exists(up)) break;
-            if (File.Exists(up)) throw new UsageException($"{option}: cannot make the folder {folder}: {up} is a file.");
+            PathKind kind = PathKinds.Of(up);
+            if (kind is PathKind.Folder or PathKind.Unknown) break;
+            if (kind != PathKind.Missing) throw new UsageException($"{option}: cannot make the folder {folder}: {up} is {PathKinds.Describe(kind)}.");
         }
         try
         {
@@ -76,7 +90,9 @@ internal static class PathChecks
         string probe = Path.Combine(folder, $".laprunner-write-test-{Environment.ProcessId}");
         try
         {
-            using (File.Create(probe, 1, FileOptions.DeleteOnClose))
+            // Made new, so whatever a killed run left under the name is never opened (it might be a pipe).
+            File.Delete(probe);
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
             {
             }
         }

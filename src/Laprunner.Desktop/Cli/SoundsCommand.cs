@@ -25,15 +25,16 @@ internal static class SoundsCommand
         return command;
     }
 
-    private static int Run(string folder)
+    private static int Run(string given)
     {
+        string folder = PathChecks.WritableFolder("--out", given);
+        List<(string Path, AudioClip Clip)> clips = [.. new GameSounds().All.Select(clip => (Path.Combine(folder, FileName(clip)), clip))];
+        // Every file is checked before the first is written, so a refused one leaves no half-written set.
+        foreach ((string path, _) in clips) PathChecks.FileToWrite("--out", path);
         try
         {
-            Directory.CreateDirectory(folder);
-            foreach (AudioClip clip in new GameSounds().All)
+            foreach ((string path, AudioClip clip) in clips)
             {
-                // Names are the game's own ("crash light"): files get dashes instead of spaces.
-                string path = Path.Combine(folder, clip.Name.Replace(' ', '-') + ".wav");
                 using (FileStream file = File.Create(path)) WavFile.Write(clip, file);
                 Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{path}: {clip.Length:0.00} s"));
             }
@@ -41,8 +42,11 @@ internal static class SoundsCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"sounds: cannot write into {folder}: {e.Message}");
+            Console.Error.WriteLine($"sounds: cannot write into {folder}: {MessageLine.First(e.Message)}");
             return 1;
         }
     }
+
+    // Names are the game's own ("crash light"): files get dashes instead of spaces.
+    private static string FileName(AudioClip clip) => clip.Name.Replace(' ', '-') + ".wav";
 }

@@ -15,8 +15,9 @@ namespace Laprunner.Engine.Hosting;
 /// <summary>
 /// One running game: its objects, clocks, input, tasks, physics, settings and log, and the frame loop
 /// that drives them. A frame runs, in order: time; first-frame set-ups; physics steps (each: the
-/// behaviours' physics step, then the physics engine); input sampling; per-frame work, then frame-phase
-/// tasks; late work; drawing; end-of-frame tasks; destruction and a due scene load.
+/// behaviours' physics step, then the physics engine); input sampling, the UI's input and the game's
+/// input step; per-frame work, then frame-phase tasks; late work; drawing; end-of-frame tasks;
+/// destruction and a due scene load.
 /// </summary>
 public sealed class GameRuntime : IDisposable
 {
@@ -48,7 +49,7 @@ public sealed class GameRuntime : IDisposable
         if (options.SettingsFolder is not null)
         {
             Log.OpenFile(Path.Combine(options.SettingsFolder, Game.LogFileName));
-            Settings = SettingsStore.Open(options.SettingsFolder, Log);
+            Settings = SettingsStore.Open(options.SettingsFolder, Log, Game.SettingRanges);
         }
         else
         {
@@ -57,6 +58,7 @@ public sealed class GameRuntime : IDisposable
         Time = new GameTime();
         Tasks = new TaskRunner(Time, ReportError);
         Scenes = new SceneManager(Time, Log);
+        Ui.Navigation = Game.MenuNavigation?.Invoke(this);
         t_current = this;
     }
 
@@ -109,7 +111,7 @@ public sealed class GameRuntime : IDisposable
     /// <summary>The sound sources and listener; advanced once per frame in real time.</summary>
     public AudioWorld Audio { get; } = new();
 
-    /// <summary>The canvases and controls; laid out and fed input once per frame, after input sampling.</summary>
+    /// <summary>The canvases and controls; laid out and fed input once per frame, after input sampling; the game's <see cref="GameDescription.MenuNavigation"/> binds their keys.</summary>
     public UiWorld Ui { get; } = new();
 
     /// <summary>Counts changes of any object's layer, so that what is worked out from layers knows when to look again.</summary>
@@ -169,6 +171,7 @@ public sealed class GameRuntime : IDisposable
             PhysicsMilliseconds = Stopwatch.GetElapsedTime(physicsStart).TotalMilliseconds;
             Input.Sample();
             Ui.ProcessInput(Input);
+            RunInputStep();
             RunSteps(_update, StepKind.Update);
             Tasks.ResumeFramePhase();
             RunSteps(_late, StepKind.LateUpdate);
@@ -248,6 +251,7 @@ public sealed class GameRuntime : IDisposable
             if (o is not null && !o.IsDestroyed && o.Transform.Parent is null) DestroyTree(o);
         FlushDestroyed();
         Settings.Save();
+        Settings.Dispose();
         _physics?.Dispose();
         _physics = null;
         Log.Dispose();
@@ -359,6 +363,13 @@ public sealed class GameRuntime : IDisposable
             Time.DeltaTime = frameDelta;
         }
         if (_accumulator < 0) _accumulator = 0;
+    }
+
+    private void RunInputStep()
+    {
+        if (Game.InputStep is not { } step) return;
+        try { step(this); }
+        catch (Exception e) when (!ThrowOnError) { ReportError(e, "the game's input step"); }
     }
 
     private void RunSteps(BehaviourList list, StepKind kind)

@@ -1,10 +1,12 @@
 namespace Laprunner.Engine.Rendering;
 
 /// <summary>
-/// A shader, known by name. The engine only names it; the backend owns the program that draws it and
-/// falls back to <see cref="Lit"/> for a name it does not know.
+/// A shader, known by name. For drawing geometry the engine only names it; the backend owns the program
+/// that draws it and falls back to <see cref="Lit"/> for a name it does not know. A shader an image effect
+/// copies a camera's image through brings its own program (<see cref="ImageProgram"/>), so the backend
+/// needs to know no effect by name.
 /// </summary>
-public sealed class Shader(string name)
+public sealed class Shader(string name, string? imageProgram = null)
 {
     /// <summary>Directional light, ambient, vertex colour × material colour, distance fog.</summary>
     public const string Lit = "Engine/Lit";
@@ -13,6 +15,14 @@ public sealed class Shader(string name)
     public const string Unlit = "Engine/Unlit";
 
     public string Name { get; } = name;
+
+    /// <summary>
+    /// The program that post-processes a camera's image, or null for a shader that draws geometry: the
+    /// source of a GLSL 330 fragment shader that reads the image as the sampler <c>texture0</c> at
+    /// <c>fragTexCoord</c> and writes <c>finalColor</c>. The material's float and colour properties reach
+    /// it as uniforms of the same name (float and vec4).
+    /// </summary>
+    public string? ImageProgram { get; } = imageProgram;
 
     public override string ToString() => Name;
 }

@@ -20,6 +20,9 @@ public sealed class ShaderLibrary
     /// <summary>The shader of that name, or null when none is registered.</summary>
     public Shader? Find(string name) => _shaders.TryGetValue(name, out Shader? s) ? s : null;
 
+    /// <summary>Every registered shader, the built-in ones included.</summary>
+    public IReadOnlyCollection<Shader> All => _shaders.Values;
+
     public Shader Lit => _shaders[Shader.Lit];
 
     public Shader Unlit => _shaders[Shader.Unlit];

@@ -29,15 +29,16 @@ public static class PanelAnimation
     }
 
     /// <summary>
-    /// Gives an animator the "Enter" and "Exit" states of a screen: in from <paramref name="away"/> to
-    /// shown, and back out to it, both on real time so they run while the game is paused.
+    /// Gives an animator the two states of a screen, under the names the caller gives them: one in from
+    /// <paramref name="away"/> to shown, one back out to it, both on real time so they run while the game
+    /// is paused.
     /// </summary>
-    public static Animator AddEnterExit(Animator animator, PanelGroup group, RectTransform rect, PanelPose away,
-        float enterSeconds = 0.3f, float exitSeconds = 0.2f)
+    public static Animator AddEnterExit(Animator animator, string enterState, string exitState, PanelGroup group, RectTransform rect,
+        PanelPose away, float enterSeconds = 0.3f, float exitSeconds = 0.2f)
     {
         animator.UpdateMode = AnimatorUpdateMode.RealTime;
-        animator.AddState(Between("Enter", enterSeconds, group, rect, away, PanelPose.Shown, Easing.OutCubic));
-        animator.AddState(Between("Exit", exitSeconds, group, rect, PanelPose.Shown, away, Easing.InCubic));
+        animator.AddState(Between(enterState, enterSeconds, group, rect, away, PanelPose.Shown, Easing.OutCubic));
+        animator.AddState(Between(exitState, exitSeconds, group, rect, PanelPose.Shown, away, Easing.InCubic));
         return animator;
     }
 }

@@ -87,7 +87,7 @@ public abstract class Selectable : Behaviour
     /// <summary>The pointer that went down on the control went up (wherever it is now).</summary>
     protected internal virtual void OnPointerUp() { }
 
-    /// <summary>A press and release on the control, or a submit (Enter, gamepad south) while it is selected.</summary>
+    /// <summary>A press and release on the control, or a submit (the menu keys' press, see <see cref="UiWorld.Navigation"/>) while it is selected.</summary>
     protected internal virtual void OnSubmit() { }
 
     protected internal override void OnEnable() => Runtime.Ui.Add(this);

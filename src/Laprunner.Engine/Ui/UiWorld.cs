@@ -7,27 +7,30 @@ namespace Laprunner.Engine.Ui;
 
 /// <summary>
 /// The UI of one runtime: its canvases and controls, the layout of every element for the window's size,
-/// the pointer's hover and press, and the one selected control that the keyboard (arrows, Enter) and the
-/// gamepad (d-pad or left stick, south button) move and press. Navigation belongs to the focus group
-/// drawn in front (<see cref="FocusScope"/>): only its controls are moved between and pressed, and a
-/// key or button the UI acts on is taken from the frame's input (<see cref="InputState.Use(Key)"/>), so
-/// it does not also drive the game. The runtime lays the UI out and handles input right after sampling
-/// it, before the behaviours' per-frame work; the backend lays it out again before drawing, so it draws
-/// what the behaviours left.
+/// the pointer's hover and press, and the one selected control that the keys and buttons of
+/// <see cref="Navigation"/> move and press. Navigation belongs to the focus group drawn in front
+/// (<see cref="FocusScope"/>): only its controls are moved between and pressed, and a key or button the
+/// UI acts on is taken from the frame's input (<see cref="InputState.Use(Key)"/>), so it does not also
+/// drive the game. The runtime lays the UI out and handles input right after sampling it, before the
+/// behaviours' per-frame work; the backend lays it out again before drawing, so it draws what the
+/// behaviours left.
 /// </summary>
 public sealed class UiWorld
 {
-    private const float StickThreshold = 0.5f;
-
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _ordered = [];
     private readonly List<Selectable> _selectables = [];
     private readonly List<UiDrawItem> _items = [];
     private Selectable? _selected;
-    private Vector2 _stickBefore;
     private int _layoutOrder;
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>
+    /// The keys and buttons that move the selection and press it, as the game binds them (the runtime
+    /// sets them from its <see cref="Hosting.GameDescription"/>); without them the UI answers the pointer alone.
+    /// </summary>
+    public IUiNavigation? Navigation { get; set; }
 
     public IReadOnlyList<Selectable> Selectables => _selectables;
 
@@ -90,7 +93,7 @@ public sealed class UiWorld
     {
         LayOut(input.ScreenWidth, input.ScreenHeight);
         HandlePointer(input);
-        HandleNavigation(input);
+        HandleNavigation();
     }
 
     /// <summary>Moves the selection to the nearest reachable control in a direction (x right, y up); selects the first one when none is selected.</summary>
@@ -192,33 +195,23 @@ public sealed class UiWorld
         }
     }
 
-    private void HandleNavigation(InputState input)
+    private void HandleNavigation()
     {
-        var stick = new Vector2(input.GetGamepadAxis(GamepadAxis.LeftX), -input.GetGamepadAxis(GamepadAxis.LeftY));
-        Vector2 before = _stickBefore;
-        _stickBefore = stick;
+        IUiNavigation? navigation = Navigation;
+        if (navigation is null) return;
         Selectable? front = Front();
         if (front is null) return;
         Vector2 direction = Vector2.Zero;
-        if (WentDown(input, Key.Up, GamepadButton.DPadUp) || Crossed(stick.Y, before.Y)) direction = Vector2.UnitY;
-        else if (WentDown(input, Key.Down, GamepadButton.DPadDown) || Crossed(-stick.Y, -before.Y)) direction = -Vector2.UnitY;
-        else if (WentDown(input, Key.Right, GamepadButton.DPadRight) || Crossed(stick.X, before.X)) direction = Vector2.UnitX;
-        else if (WentDown(input, Key.Left, GamepadButton.DPadLeft) || Crossed(-stick.X, -before.X)) direction = -Vector2.UnitX;
+        if (navigation.Take(UiCommand.Up)) direction = Vector2.UnitY;
+        else if (navigation.Take(UiCommand.Down)) direction = -Vector2.UnitY;
+        else if (navigation.Take(UiCommand.Right)) direction = Vector2.UnitX;
+        else if (navigation.Take(UiCommand.Left)) direction = -Vector2.UnitX;
         if (direction != Vector2.Zero) Navigate(direction);
 
         Selectable? selected = Selected;
         if (selected is not null && IsReachable(selected) && ReferenceEquals(selected.Scope, front.Scope)
-            && WentDown(input, Key.Enter, GamepadButton.South))
+            && navigation.Take(UiCommand.Submit))
             selected.OnSubmit();
-    }
-
-    /// <summary>The key or button went down this frame; if so it is taken from the frame's input.</summary>
-    private static bool WentDown(InputState input, Key key, GamepadButton button)
-    {
-        bool keyDown = input.GetKeyDown(key), pad = input.GetGamepadButtonDown(button);
-        if (keyDown) input.Use(key);
-        if (pad) input.Use(button);
-        return keyDown || pad;
     }
 
     // The reachable control drawn last: its group is the one in front.
@@ -237,8 +230,6 @@ public sealed class UiWorld
             if (IsReachable(s) && ReferenceEquals(s.Scope, scope) && (first is null || s.LayoutOrder < first.LayoutOrder)) first = s;
         return first;
     }
-
-    private static bool Crossed(float now, float before) => now >= StickThreshold && before < StickThreshold;
 
     private static bool IsReachable(Selectable s) => s.Navigable && s.LayoutOrder >= 0 && s.IsInteractable() && s.GameObject.ActiveInHierarchy;
 }

@@ -26,4 +26,19 @@ public enum GameAction
 
     /// <summary>Saves a picture of the window (the window's own key).</summary>
     Screenshot,
+
+    /// <summary>Moves the selection of the menu in front up.</summary>
+    MenuUp,
+
+    /// <summary>Moves the selection of the menu in front down.</summary>
+    MenuDown,
+
+    /// <summary>Moves the selection of the menu in front left.</summary>
+    MenuLeft,
+
+    /// <summary>Moves the selection of the menu in front right.</summary>
+    MenuRight,
+
+    /// <summary>Presses the selected button of the menu in front.</summary>
+    MenuSubmit,
 }

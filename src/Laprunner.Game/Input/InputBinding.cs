@@ -60,6 +60,16 @@ public readonly record struct InputBinding
         _ => false,
     };
 
+    /// <summary>
+    /// Takes this binding's key or button from the frame's input until it is released
+    /// (<see cref="InputState.Use(Key)"/>); an axis cannot be taken and is left as it is.
+    /// </summary>
+    public void Use(InputState input)
+    {
+        if (Kind == InputBindingKind.Key) input.Use(Key);
+        else if (Kind == InputBindingKind.GamepadButton) input.Use(Button);
+    }
+
     private bool ModifierHeld(InputState input) => Modifier == Key.None || input.GetKey(Modifier);
 
     private bool Leans(float value) => value * Direction >= AxisThreshold;

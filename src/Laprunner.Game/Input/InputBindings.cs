@@ -28,7 +28,9 @@ public sealed class InputBindings
     /// and throttle held; Space with two arrows may not on cheap keyboards. On a gamepad the left stick or
     /// the d-pad steers, the right trigger or the south button accelerates, the left trigger or the east
     /// button brakes, the west button fires nitro and Start pauses. C switches the camera, R resets the
-    /// car, Escape pauses; F3, F11 or Alt+Enter, and F12 are the window's.
+    /// car, Escape pauses; F3, F11 or Alt+Enter, and F12 are the window's. In menus the arrows, the d-pad
+    /// or the left stick move the selection and Enter or the south button presses it; a key a menu takes
+    /// is the menu's until it is released, so the Up that moves the selection does not also accelerate.
     /// </summary>
     public static InputBindings Defaults()
     {
@@ -50,6 +52,15 @@ public sealed class InputBindings
         bindings.Set(GameAction.Fullscreen, InputBinding.OfKey(Key.F11),
             InputBinding.OfKey(Key.Enter, Key.LeftAlt), InputBinding.OfKey(Key.Enter, Key.RightAlt));
         bindings.Set(GameAction.Screenshot, InputBinding.OfKey(Key.F12));
+        bindings.Set(GameAction.MenuUp, InputBinding.OfKey(Key.Up), InputBinding.OfButton(GamepadButton.DPadUp),
+            InputBinding.OfAxis(GamepadAxis.LeftY, -1));
+        bindings.Set(GameAction.MenuDown, InputBinding.OfKey(Key.Down), InputBinding.OfButton(GamepadButton.DPadDown),
+            InputBinding.OfAxis(GamepadAxis.LeftY, 1));
+        bindings.Set(GameAction.MenuLeft, InputBinding.OfKey(Key.Left), InputBinding.OfButton(GamepadButton.DPadLeft),
+            InputBinding.OfAxis(GamepadAxis.LeftX, -1));
+        bindings.Set(GameAction.MenuRight, InputBinding.OfKey(Key.Right), InputBinding.OfButton(GamepadButton.DPadRight),
+            InputBinding.OfAxis(GamepadAxis.LeftX, 1));
+        bindings.Set(GameAction.MenuSubmit, InputBinding.OfKey(Key.Enter), InputBinding.OfButton(GamepadButton.South));
         return bindings;
     }
 }

@@ -6,8 +6,8 @@ namespace Laprunner.Game.Input;
 
 /// <summary>
 /// The one place the game reads the keyboard and gamepad: a runtime's sampled input seen through its
-/// <see cref="InputBindings"/>. The player's car, the camera, the race display and the window ask it
-/// for actions, never for keys.
+/// <see cref="InputBindings"/>. The input step, the menus, the camera, the race display and the window
+/// ask it for actions, never for keys.
 /// </summary>
 public sealed class PlayerControls(InputState input, InputBindings bindings)
 {
@@ -20,17 +20,37 @@ public sealed class PlayerControls(InputState input, InputBindings bindings)
     /// <summary>Whether any binding of the action is held this frame.</summary>
     public bool IsDown(GameAction action)
     {
-        foreach (InputBinding binding in Bindings[action])
-            if (binding.IsDown(input)) return true;
+        // By index: the input step asks every frame, and a foreach over the list would allocate each time.
+        IReadOnlyList<InputBinding> bindings = Bindings[action];
+        for (int i = 0; i < bindings.Count; i++)
+            if (bindings[i].IsDown(input)) return true;
         return false;
     }
 
     /// <summary>Whether a binding of the action went down this frame.</summary>
     public bool WentDown(GameAction action)
     {
-        foreach (InputBinding binding in Bindings[action])
-            if (binding.WentDown(input)) return true;
+        IReadOnlyList<InputBinding> bindings = Bindings[action];
+        for (int i = 0; i < bindings.Count; i++)
+            if (bindings[i].WentDown(input)) return true;
         return false;
+    }
+
+    /// <summary>
+    /// Whether a binding of the action went down this frame; if so, every binding that did is taken from
+    /// the frame's input, so what asked for this action asks for no other until it is released.
+    /// </summary>
+    public bool Take(GameAction action)
+    {
+        bool taken = false;
+        IReadOnlyList<InputBinding> bindings = Bindings[action];
+        for (int i = 0; i < bindings.Count; i++)
+        {
+            if (!bindings[i].WentDown(input)) continue;
+            bindings[i].Use(input);
+            taken = true;
+        }
+        return taken;
     }
 
     /// <summary>The driving actions held this frame, as the held flags of <see cref="UniversalInput"/>.</summary>

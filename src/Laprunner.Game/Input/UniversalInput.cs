@@ -13,6 +13,8 @@ namespace Laprunner.Game.Input;
 /// A held flag has two sources: the touch buttons, which write it through its accessor, and the
 /// keyboard and gamepad, whose holds arrive together through <see cref="DeviceHeld"/>. It reads true
 /// while either source holds it, so releasing a key does not clear a button that is still pressed.
+/// The devices' side is written once a frame by <see cref="PlayerInputStep"/> alone, before any
+/// behaviour's per-frame work; everything else only reads it.
 /// </summary>
 public class UniversalInput
 {
@@ -48,8 +50,14 @@ public class UniversalInput
     public static bool ResetKey { get => Flags.resetKey; set => Flags.resetKey = value; }
 
     /// <summary>
-    /// The held flags the keyboard and gamepad hold, replaced as a whole each frame by the player's car
-    /// (<see cref="PlayerControls"/>); the touch buttons' own holds are kept apart from it.
+    /// The held flags the keyboard and gamepad hold, replaced as a whole each frame by
+    /// <see cref="PlayerInputStep"/>; the touch buttons' own holds are kept apart from it.
     /// </summary>
     public static HeldControls DeviceHeld { get => Flags.deviceHeld; set => Flags.deviceHeld = value; }
+
+    /// <summary>
+    /// The reset key or button went down this frame; replaced each frame by <see cref="PlayerInputStep"/>,
+    /// so unlike <see cref="ResetKey"/> it is never left pending: a press nobody acts on that frame is gone.
+    /// </summary>
+    public static bool DeviceReset { get => Flags.deviceReset; set => Flags.deviceReset = value; }
 }

@@ -13,4 +13,5 @@ internal sealed class UniversalInputState
     internal bool pauseKey;
     internal bool resetKey;
     internal HeldControls deviceHeld;
+    internal bool deviceReset;
 }

@@ -22,7 +22,7 @@ public class SoundEffectManager : Behaviour
         _nitro = nitro;
     }
 
-    /// <summary>The countdown sound, with the "Start" animation one second into the countdown.</summary>
+    /// <summary>The countdown sound, with the countdown animation one second into the countdown.</summary>
     public void PlayCoundown() => _audioSource?.PlayOneShot(_countDown, 0.7f);
 
     /// <summary>The nitro pick-up sound; only the player's car asks for it.</summary>

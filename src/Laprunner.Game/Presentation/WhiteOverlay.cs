@@ -5,7 +5,8 @@ namespace Laprunner.Game.Presentation;
 
 /// <summary>
 /// A white overlay over the image of the camera it sits on: each frame the camera draws, its image is
-/// copied to the screen through the shader "Hidden/WhiteOverlay" at full strength.
+/// copied to the screen through the shader named <see cref="ShaderName"/> at full strength. The content
+/// registers that shader with its look; without it there is no overlay.
 /// </summary>
 public class WhiteOverlay : Behaviour, IImageEffect
 {

@@ -2,13 +2,14 @@ using System.Collections;
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Tasks;
 using Laprunner.Engine.Ui;
+using Laprunner.Game.Shared;
 using RuntimeUtils;
 
 namespace Laprunner.Game.Ui;
 
 /// <summary>
 /// A panel of the UI that comes in with <see cref="Show"/> and goes out with <see cref="Hide"/>, each at
-/// once or through its animator's "Enter" and "Exit" states, each framed by a begin and a finish step
+/// once or through its animator's enter and exit states (<see cref="AnimationStates"/>), each framed by a begin and a finish step
 /// that raise an event. <see cref="IsActive"/> is true from the start of a show to the end of the hide
 /// that follows it; <see cref="IsTransitioning"/> while either is under way. A show while the screen is
 /// up or moving, and a hide while it is hidden or moving, are dropped, not queued. Animated transitions
@@ -17,9 +18,6 @@ namespace Laprunner.Game.Ui;
 /// </summary>
 public abstract class BaseScreen : Behaviour
 {
-    public const string EnterState = "Enter";
-    public const string ExitState = "Exit";
-
     protected Animator? _animation;
     protected Selectable? _firstSelected;
     private readonly UiEvent _onBeginTransitionIn = new();
@@ -28,7 +26,7 @@ public abstract class BaseScreen : Behaviour
     private readonly UiEvent _onFinishTransitionOut = new();
     protected PanelGroup? _panelGroup;
 
-    /// <summary>The animator with the "Enter" and "Exit" states; none for a screen that switches at once.</summary>
+    /// <summary>The animator with the enter and exit states; none for a screen that switches at once.</summary>
     public Animator? Animation
     {
         get => _animation;
@@ -88,9 +86,9 @@ public abstract class BaseScreen : Behaviour
         Run.Task(AnimatedHideTask(), FinishTransitionOut);
     }
 
-    protected virtual IEnumerator AnimatedShowTask() => Animate(EnterState);
+    protected virtual IEnumerator AnimatedShowTask() => Animate(AnimationStates.Enter);
 
-    protected virtual IEnumerator AnimatedHideTask() => Animate(ExitState);
+    protected virtual IEnumerator AnimatedHideTask() => Animate(AnimationStates.Exit);
 
     /// <summary>Shows or hides the panel at once: opacity 1 or 0, and pointer hits and input on or off.</summary>
     protected virtual void PanelGroupToggle(bool visible)

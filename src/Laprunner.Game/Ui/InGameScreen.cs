@@ -12,7 +12,7 @@ using Laprunner.Game.Vehicle;
 namespace Laprunner.Game.Ui;
 
 /// <summary>
-/// The race display. Once it has come in it runs the countdown — a second, then the "Start" animation
+/// The race display. Once it has come in it runs the countdown — a second, then the countdown animation
 /// and the countdown sound, then three seconds, all game time — which shows the touch controls and
 /// starts the race. Every frame while it is up it shows the player's position, lap, times, nitro and
 /// speed; while the race is on and the player has not finished, Escape or a pause request pauses or
@@ -22,8 +22,6 @@ namespace Laprunner.Game.Ui;
 /// </summary>
 public sealed class InGameScreen : BaseScreen
 {
-    public const string CountdownState = "Start";
-
     /// <summary>Seconds left in a time trial from which the clock shows red.</summary>
     public const float HurryUpSeconds = 15f;
 
@@ -159,7 +157,7 @@ public sealed class InGameScreen : BaseScreen
     private IEnumerator ShowCountDown()
     {
         yield return Wait.Seconds(1f);
-        _countdownAnimation?.Play(CountdownState);
+        _countdownAnimation?.Play(AnimationStates.Countdown);
         _soundEffectManager.PlayCoundown();
         yield return Wait.Seconds(3f);
         _touchInputScreen?.Show();

@@ -43,8 +43,9 @@ public partial class MCar
     /// The car's frame: applies a changed opacity and counts down the reset lock-out; then, while the race
     /// is on, the player's car takes its reset request, steering, throttle and nitro from the input flags
     /// and every other car runs <see cref="updateAI"/>; last come the nitro flames. The demands it writes
-    /// are read by the following physics steps. The player's car reads the flags on every platform, and
-    /// on the desktop the keyboard and gamepad hold them as well (<see cref="PlayerControls"/>).
+    /// are read by the following physics steps. The player's car only reads the flags: the touch buttons
+    /// write them, and the game's input step copies the keyboard and gamepad into them before this runs
+    /// (<see cref="PlayerInputStep"/>).
     /// </summary>
     protected override void OnUpdate()
     {
@@ -62,7 +63,6 @@ public partial class MCar
         if (is_player && !autopilot)
         {
             TakeResetRequest();
-            UniversalInput.DeviceHeld = PlayerControls.Of(Runtime).HeldDriving();
             steeringInput = Ramp(steeringInput, UniversalInput.LeftKey, UniversalInput.RightKey, dt);
             motorInput = Ramp(motorInput, UniversalInput.DownKey, UniversalInput.UpKey, dt);
             UseNitroKey(dt);
@@ -77,7 +77,7 @@ public partial class MCar
     // The reset key or the respawn button; a request inside the lock-out is dropped, not queued.
     private void TakeResetRequest()
     {
-        if (!PlayerControls.Of(Runtime).WentDown(GameAction.Reset) && !UniversalInput.ResetKey) return;
+        if (!UniversalInput.DeviceReset && !UniversalInput.ResetKey) return;
         UniversalInput.ResetKey = false;
         if (_ResetTimer > 0f) return;
         resetOnTrack(false);

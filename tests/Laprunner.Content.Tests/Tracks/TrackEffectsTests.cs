@@ -1,8 +1,10 @@
 using System.Numerics;
 using Laprunner.Content.Scenes;
-using Laprunner.Content.Tracks;
 using Laprunner.Content.Tracks.Building;
 using Laprunner.Content.Tracks.Data;
+using Laprunner.Content.Tracks.Geometry;
+using Laprunner.Content.Tracks.Loading;
+using Laprunner.Content.Tracks.Racing;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Rendering;
@@ -56,7 +58,7 @@ public class TrackEffectsTests
     public void The_fog_colour_comes_from_the_file_through_the_scene_at_its_first_frame(string key)
     {
         using var scene = new TrackScene(key);
-        Color expected = TrackColors.Parse(scene.Layout.Data.Fog!.Color);
+        Color expected = scene.Layout.Data.Fog.Color;
         Assert.Equal(Unset, scene.Runtime.Rendering.FogColor);
 
         scene.Host.RunFrames(1);
@@ -150,10 +152,11 @@ public class TrackEffectsTests
             Assert.Equal(2, flags.Length);
             flooded = flags[0].Transform.Position;
         }
-        TrackData data = TrackLoader.Load(Path.Combine(TrackLoader.DefaultFolder, "proving-ground.json")).Data;
-        data.Water = [.. data.Water ?? [], new WaterData { X = flooded.X, Z = flooded.Z, Radius = 3f, Surface = -0.6f }];
+        string text = File.ReadAllText(Path.Combine(TrackLoader.DefaultFolder, "proving-ground.json"));
+        string pond = FormattableString.Invariant($"{{ \"x\": {flooded.X}, \"z\": {flooded.Z}, \"radius\": 3, \"surface\": -0.6 }}, ");
+        Assert.Contains("\"water\": [ ", text);
 
-        using var wet = new TrackScene(TrackLayout.From(data));
+        using var wet = new TrackScene(TrackLoader.Parse(text.Replace("\"water\": [ ", "\"water\": [ " + pond), "proving-ground.json"));
 
         Vector3 kept = Assert.Single(wet.Runtime.FindObjectsOfType<BillboardLaub>()).Transform.Position;
         Assert.True(Vector3.Distance(kept, flooded) > 10f, "the flag in the water is still there");

@@ -1,6 +1,7 @@
 using Laprunner.Content.Tests.Tracks;
-using Laprunner.Content.Tracks;
 using Laprunner.Content.Tracks.Building;
+using Laprunner.Content.Tracks.Catalogue;
+using Laprunner.Content.Tracks.Racing;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Input;
@@ -16,7 +17,7 @@ namespace Laprunner.Content.Tests.Ui;
 /// <summary>Whole track scenes with their screens, run headless from the ready screen on.</summary>
 public sealed class RaceScreensSceneTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(frameTime: 1f / 30f);
+    private readonly HeadlessHost _host = new(new RuntimeOptions { Game = GameIdentity.Description, ThrowOnError = true, LogToConsole = false }, 1f / 30f);
 
     public void Dispose()
     {
@@ -39,7 +40,7 @@ public sealed class RaceScreensSceneTests : IDisposable
     {
         Load(new RaceChoice(), key: "night");
         // What lies behind them in the dark: the colour the night scene fades into.
-        Color dark = TrackColors.Parse(ShippedTracks.Get("night").Layout.Data.Fog!.Color);
+        Color dark = ShippedTracks.Get("night").Layout.Data.Fog.Color;
         string[] controls = ["Minimap", "Pause Button", "Respawn Button", "Camera Button", "Music Button",
             "Left Button", "Right Button", "Up Button", "Down Button", "Nitro Button"];
 

@@ -41,14 +41,13 @@ public sealed class CommandLineErrorTests : IDisposable
     [InlineData("--track 1 --autopilot:false", "--autopilot takes no value, not \"false\"")]
     [InlineData("--benchmark false", "--benchmark takes no value, not \"false\"")]
     // Unknown options and words.
-    [InlineData("--laps 3", "unknown option \"--laps\"")]
     [InlineData("--bogus", "unknown option \"--bogus\"")]
     [InlineData("simulat", "unexpected argument \"simulat\"")]
     [InlineData("@FILE", "unexpected argument \"@/")]
     // Paths that cannot be used.
     [InlineData("--settings-dir", "--settings-dir needs a value: a folder")]
     [InlineData("--settings-dir ''", "--settings-dir must be a folder, not an empty one")]
-    [InlineData("--settings-dir FILE", "--settings-dir must be a folder, but")]
+    [InlineData("--settings-dir FILE", "--settings-dir must be a folder, but /")]
     [InlineData("--settings-dir FILE/sub", "--settings-dir: cannot make the folder")]
     [InlineData("--settings-dir /proc/laprunner", "--settings-dir: cannot make the folder /proc/laprunner")]
     [InlineData("--screenshot ''", "--screenshot must be a .png file path, not an empty one")]
@@ -78,7 +77,6 @@ public sealed class CommandLineErrorTests : IDisposable
     [InlineData("--kind time-trial --time-allowed 0", "--time-allowed must be a number of seconds above 0, not \"0\"")]
     [InlineData("--kind time-trial --time-allowed inf", "--time-allowed must be a number of seconds above 0, not \"inf\"")]
     [InlineData("--kind time-trial --time-allowed ''", "--time-allowed must be a number of seconds above 0, not \"\"")]
-    [InlineData("--width 800", "unknown option \"--width\"")]
     [InlineData("extra", "unexpected argument \"extra\"")]
     [InlineData("--runs 0", "--runs must be a whole number from 1 to 10000, not \"0\"")]
     // Races that cannot be run.

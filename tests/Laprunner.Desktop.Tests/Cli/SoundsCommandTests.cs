@@ -32,7 +32,7 @@ public class SoundsCommandTests : IDisposable
         GameProcess.Result run = GameProcess.RunWithoutDisplay(TimeSpan.FromSeconds(60), "sounds", "--out", Path.Combine(blocked, "out"));
 
         Assert.Equal(1, run.ExitCode);
-        Assert.StartsWith("sounds: cannot write into", run.Errors.Trim());
+        Assert.StartsWith($"--out: cannot make the folder {Path.Combine(blocked, "out")}: {blocked} is a file.", run.Errors.Trim());
         Assert.Single(run.Errors.Trim().Split('\n'));
     }
 

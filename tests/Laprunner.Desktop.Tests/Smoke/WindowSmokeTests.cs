@@ -180,6 +180,20 @@ public class WindowSmokeTests : IDisposable
             Assert.Matches(@"^no display answered at DISPLAY=:\d+: start it from a desktop session, or under xvfb-run$", line);
     }
 
+    [Fact]
+    public void A_display_that_takes_the_connection_and_never_answers_is_given_up_with_its_line_and_code_2()
+    {
+        // A stopped X server: the connection is taken (the listening socket's queue does that) and the
+        // setup request is never answered. The run's time limit is what catches a game that waits for ever.
+        using SilentDisplay silent = SilentDisplay.Listen();
+        GameProcess.Result run = GameProcess.RunWithDisplay(silent.Display, TimeSpan.FromSeconds(60), "--track", "1", "--settings-dir", _folder);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        string line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        if (line != "cannot open a window: the X11 client library (libX11.so.6) is not installed")
+            Assert.Equal($"no display answered at DISPLAY={silent.Display}: start it from a desktop session, or under xvfb-run", line);
+    }
+
     [WindowFact]
     public void With_sound_asked_for_the_terminal_shows_only_the_games_own_lines()
     {

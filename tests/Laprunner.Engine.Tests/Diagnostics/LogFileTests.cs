@@ -1,4 +1,6 @@
 using Laprunner.Engine.Diagnostics;
+using Laprunner.Engine.Storage;
+using Laprunner.Tests.Shared;
 
 namespace Laprunner.Engine.Tests.Diagnostics;
 
@@ -46,6 +48,32 @@ public sealed class LogFileTests : IDisposable
         Assert.Contains("System.InvalidOperationException: wheel fell off", file);
         Assert.Contains(" at ", file);
         Assert.Contains("native: device lost", file);
+    }
+
+    [Fact]
+    public void A_named_pipe_as_the_log_file_is_reported_and_the_log_goes_on_without_it()
+    {
+        NamedPipes.Make(LogPath);
+        using var log = new Log { ToConsole = false };
+
+        NamedPipes.WithoutWaiting(() => { log.OpenFile(LogPath); return 0; }, LogPath);
+        log.Error("the race broke");
+
+        Assert.Null(log.FilePath);
+        Assert.True(log.Contains("the race broke"));
+        Assert.Equal(PathKind.NamedPipe, PathKinds.Of(LogPath));
+    }
+
+    [Fact]
+    public void A_device_as_the_log_file_is_never_opened()
+    {
+        using var log = new Log { ToConsole = false };
+
+        log.OpenFile("/dev/full");
+        log.Warning("still here");
+
+        Assert.Null(log.FilePath);
+        Assert.True(log.Contains("still here"));
     }
 
     private static Exception Catch(Action action)

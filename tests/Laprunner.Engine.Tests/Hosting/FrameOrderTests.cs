@@ -1,4 +1,5 @@
 using Laprunner.Engine.Hosting;
+using Laprunner.Engine.Input;
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Tasks;
 
@@ -52,6 +53,26 @@ public class FrameOrderTests
         Assert.Equal(2, lastStart);
         Assert.True(firstStep > lastStart);
         Assert.True(events.IndexOf("o0:late") > events.LastIndexOf("o2:update"), "late work follows all per-frame work");
+    }
+
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 144f)]
+    public void The_games_input_step_runs_once_every_frame_on_the_sampled_input_before_any_per_frame_work(float frameTime)
+    {
+        var events = new List<string>();
+        var game = new GameDescription { InputStep = rt => events.Add(rt.Input.GetKey(Key.A) ? "input A" : "input") };
+        using var host = new HeadlessHost(new RuntimeOptions { Game = game, ThrowOnError = true, LogToConsole = false }, frameTime);
+        new GameObject("o").AddComponent(new Recorder { Events = events, Label = "o" });
+        host.RunFrames(1);
+        events.Clear();
+
+        host.Input.SetKey(Key.A, true);
+        host.RunFrames(6);
+        int physics = events.RemoveAll(e => e == "o:physics");
+        Assert.Equal([.. Enumerable.Repeat<string[]>(["input A", "o:update", "o:late"], 6).SelectMany(e => e)], events);
+        // At 144 frames a second most of the six frames step no physics; the input step runs all the same.
+        Assert.Equal(frameTime > 0.02f, physics >= 6);
     }
 
     [Fact]

@@ -1,8 +1,9 @@
 using Laprunner.Engine.Hosting;
+using Laprunner.Engine.Ui;
 
 namespace Laprunner.Engine.Tests.Hosting;
 
-/// <summary>Where a runtime keeps its log and settings, by the name the game gives it.</summary>
+/// <summary>What a runtime takes from the game's description: where it keeps its log and settings, by the game's name, and its menu keys.</summary>
 public sealed class GameDescriptionTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("engine-description-").FullName;
@@ -20,8 +21,28 @@ public sealed class GameDescriptionTests : IDisposable
             runtime.Log.Info("hello");
             Assert.Same(game, runtime.Game);
         }
-        Assert.Equal([logFile], Directory.GetFiles(_folder).Select(Path.GetFileName));
+        // Beside the lock a running game holds on its settings.
+        Assert.Equal(new[] { logFile, "settings.json.lock" }.Order(), Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
         Assert.Contains("hello", File.ReadAllText(Path.Combine(_folder, logFile)));
+    }
+
+    private sealed class NoKeys : IUiNavigation
+    {
+        public bool Take(UiCommand command) => false;
+    }
+
+    [Fact]
+    public void The_runtime_takes_its_menu_keys_from_the_game_and_binds_none_without_them()
+    {
+        var made = new List<GameRuntime>();
+        var navigation = new NoKeys();
+        var game = new GameDescription { MenuNavigation = runtime => { made.Add(runtime); return navigation; } };
+        using var runtime = new GameRuntime(new RuntimeOptions { Game = game, LogToConsole = false });
+        Assert.Same(navigation, runtime.Ui.Navigation);
+        Assert.Equal([runtime], made);
+
+        using var plain = new GameRuntime(new RuntimeOptions { LogToConsole = false });
+        Assert.Null(plain.Ui.Navigation);
     }
 
     // The config home is passed in: the process's environment is shared by every test running beside this one.

@@ -78,6 +78,26 @@ public class SelectionTests
     }
 
     [Fact]
+    public void Without_menu_keys_from_the_game_the_keys_select_nothing_and_stay_the_games()
+    {
+        (UiFixture ui, Button left, _, _, _) = Menu();
+        using (ui)
+        {
+            ui.Ui.Navigation = null;
+            int clicks = 0;
+            left.OnClick.AddListener(() => clicks++);
+            Press(ui, Key.Right);
+            Assert.Null(ui.Ui.Selected);
+
+            left.Select();
+            ui.Host.Input.SetKey(Key.Enter, true);
+            ui.Host.RunFrames(1);
+            Assert.Equal(0, clicks);
+            Assert.True(ui.Host.Runtime.Input.GetKeyDown(Key.Enter));
+        }
+    }
+
+    [Fact]
     public void A_destroyed_selected_control_reads_as_no_selection()
     {
         (UiFixture ui, Button left, _, _, _) = Menu();

@@ -5,12 +5,16 @@ using Laprunner.Engine.Ui;
 
 namespace Laprunner.Engine.Tests.Ui;
 
-/// <summary>A headless host with one canvas in a 1280 × 720 window, and helpers to place controls and click.</summary>
+/// <summary>
+/// A headless host with one canvas in a 1280 × 720 window, menu keys bound as a game would
+/// (<see cref="FixtureNavigation"/>), and helpers to place controls and click.
+/// </summary>
 internal sealed class UiFixture : IDisposable
 {
     public UiFixture()
     {
         Host = new HeadlessHost();
+        Host.Runtime.Ui.Navigation = new FixtureNavigation(Host.Runtime.Input);
         Canvas = new GameObject("canvas").AddComponent<Canvas>();
     }
 

@@ -13,50 +13,53 @@ public sealed class PlayerControlsTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    public static TheoryData<string, GameAction> DefaultKeys => new()
+    // The arrows and Enter are the menus' as well as the car's: a menu in front takes them first.
+    public static TheoryData<string, GameAction[]> DefaultKeys => new()
     {
-        { "Left", GameAction.SteerLeft }, { "A", GameAction.SteerLeft },
-        { "Right", GameAction.SteerRight }, { "D", GameAction.SteerRight },
-        { "Up", GameAction.Accelerate }, { "W", GameAction.Accelerate },
-        { "Down", GameAction.Brake }, { "S", GameAction.Brake },
-        { "Space", GameAction.Nitro }, { "LeftShift", GameAction.Nitro }, { "RightShift", GameAction.Nitro },
-        { "C", GameAction.Camera }, { "R", GameAction.Reset }, { "Escape", GameAction.Pause },
-        { "F3", GameAction.FrameStats }, { "F11", GameAction.Fullscreen }, { "F12", GameAction.Screenshot },
+        { "Left", [GameAction.SteerLeft, GameAction.MenuLeft] }, { "A", [GameAction.SteerLeft] },
+        { "Right", [GameAction.SteerRight, GameAction.MenuRight] }, { "D", [GameAction.SteerRight] },
+        { "Up", [GameAction.Accelerate, GameAction.MenuUp] }, { "W", [GameAction.Accelerate] },
+        { "Down", [GameAction.Brake, GameAction.MenuDown] }, { "S", [GameAction.Brake] },
+        { "Space", [GameAction.Nitro] }, { "LeftShift", [GameAction.Nitro] }, { "RightShift", [GameAction.Nitro] },
+        { "C", [GameAction.Camera] }, { "R", [GameAction.Reset] }, { "Escape", [GameAction.Pause] },
+        { "F3", [GameAction.FrameStats] }, { "F11", [GameAction.Fullscreen] }, { "F12", [GameAction.Screenshot] },
+        { "Enter", [GameAction.MenuSubmit] },
     };
 
     [Theory]
     [MemberData(nameof(DefaultKeys))]
-    public void Each_default_key_asks_for_its_action_alone(string keyName, GameAction action)
+    public void Each_default_key_asks_for_its_actions_alone(string keyName, GameAction[] actions)
     {
         _host.Input.SetKey(Enum.Parse<Key>(keyName), true);
         _host.RunFrames(1);
 
         foreach (GameAction other in Enum.GetValues<GameAction>())
-            Assert.Equal(other == action, Controls.IsDown(other));
-        Assert.True(Controls.WentDown(action));
+            Assert.Equal(actions.Contains(other), Controls.IsDown(other));
+        Assert.All(actions, action => Assert.True(Controls.WentDown(action)));
         _host.RunFrames(1);
-        Assert.True(Controls.IsDown(action));
-        Assert.False(Controls.WentDown(action));
+        Assert.All(actions, action => Assert.True(Controls.IsDown(action)));
+        Assert.All(actions, action => Assert.False(Controls.WentDown(action)));
     }
 
-    public static TheoryData<string, GameAction> DefaultButtons => new()
+    public static TheoryData<string, GameAction[]> DefaultButtons => new()
     {
-        { "DPadLeft", GameAction.SteerLeft }, { "DPadRight", GameAction.SteerRight },
-        { "South", GameAction.Accelerate }, { "East", GameAction.Brake }, { "West", GameAction.Nitro },
-        { "Start", GameAction.Pause },
+        { "DPadLeft", [GameAction.SteerLeft, GameAction.MenuLeft] }, { "DPadRight", [GameAction.SteerRight, GameAction.MenuRight] },
+        { "DPadUp", [GameAction.MenuUp] }, { "DPadDown", [GameAction.MenuDown] },
+        { "South", [GameAction.Accelerate, GameAction.MenuSubmit] }, { "East", [GameAction.Brake] }, { "West", [GameAction.Nitro] },
+        { "Start", [GameAction.Pause] },
     };
 
     [Theory]
     [MemberData(nameof(DefaultButtons))]
-    public void Each_default_gamepad_button_asks_for_its_action_alone(string buttonName, GameAction action)
+    public void Each_default_gamepad_button_asks_for_its_actions_alone(string buttonName, GameAction[] actions)
     {
         _host.Input.GamepadConnected = true;
         _host.Input.SetGamepadButton(Enum.Parse<GamepadButton>(buttonName), true);
         _host.RunFrames(1);
 
         foreach (GameAction other in Enum.GetValues<GameAction>())
-            Assert.Equal(other == action, Controls.IsDown(other));
-        Assert.True(Controls.WentDown(action));
+            Assert.Equal(actions.Contains(other), Controls.IsDown(other));
+        Assert.All(actions, action => Assert.True(Controls.WentDown(action)));
     }
 
     [Theory]
@@ -64,6 +67,8 @@ public sealed class PlayerControlsTests : IDisposable
     [InlineData(GamepadAxis.LeftX, 0.5f, GameAction.SteerRight)]
     [InlineData(GamepadAxis.RightTrigger, 0.5f, GameAction.Accelerate)]
     [InlineData(GamepadAxis.LeftTrigger, 0.5f, GameAction.Brake)]
+    [InlineData(GamepadAxis.LeftY, -0.5f, GameAction.MenuUp)]
+    [InlineData(GamepadAxis.LeftY, 0.5f, GameAction.MenuDown)]
     public void A_stick_or_trigger_holds_its_action_from_half_way_while_a_pad_is_connected(GamepadAxis axis, float value, GameAction action)
     {
         _host.Input.SetGamepadAxis(axis, value * 0.98f);

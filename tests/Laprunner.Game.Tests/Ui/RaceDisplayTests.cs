@@ -110,8 +110,8 @@ public sealed class RaceDisplayTests
     {
         using var rig = new RaceDisplayRig().StartRace();
         var group = rig.Pause.GetComponent<Engine.Ui.PanelGroup>()!;
-        rig.Pause.Animation = Engine.Ui.PanelAnimation.AddEnterExit(rig.Pause.GameObject.AddComponent<Engine.Ui.Animator>(), group,
-            rig.Pause.GetComponent<Engine.Ui.RectTransform>()!, Engine.Ui.PanelPose.Hidden, 0.5f, 0.5f);
+        rig.Pause.Animation = Engine.Ui.PanelAnimation.AddEnterExit(rig.Pause.GameObject.AddComponent<Engine.Ui.Animator>(),
+            AnimationStates.Enter, AnimationStates.Exit, group, rig.Pause.GetComponent<Engine.Ui.RectTransform>()!, Engine.Ui.PanelPose.Hidden, 0.5f, 0.5f);
 
         rig.Track.Host.HoldKey(Key.Escape);
         Assert.True(rig.Pause.IsTransitioning);

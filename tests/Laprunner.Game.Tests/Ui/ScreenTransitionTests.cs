@@ -1,6 +1,7 @@
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
+using Laprunner.Game.Shared;
 using Laprunner.Game.Ui;
 
 namespace Laprunner.Game.Tests.Ui;
@@ -25,7 +26,8 @@ public sealed class ScreenTransitionTests : IDisposable
         group.BlocksPointer = false;
         SimpleScreen screen = o.AddComponent<SimpleScreen>();
         if (animated)
-            screen.Animation = PanelAnimation.AddEnterExit(o.AddComponent<Animator>(), group, rect, PanelPose.Hidden, enterSeconds, 0.2f);
+            screen.Animation = PanelAnimation.AddEnterExit(o.AddComponent<Animator>(), AnimationStates.Enter, AnimationStates.Exit, group, rect,
+                PanelPose.Hidden, enterSeconds, 0.2f);
         screen.OnBeginTransitionIn.AddListener(() => _events.Add("begin in"));
         screen.OnFinishTransitionIn.AddListener(() => _events.Add("finish in"));
         screen.OnBeginTransitionOut.AddListener(() => _events.Add("begin out"));

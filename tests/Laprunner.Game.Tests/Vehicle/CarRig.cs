@@ -12,7 +12,8 @@ namespace Laprunner.Game.Tests.Vehicle;
 /// <summary>
 /// A headless scene for car tests: the <see cref="FixtureCar"/>, the shared car effects, and whatever ground,
 /// walls, triggers and waypoints a test adds before <see cref="Start"/>. Every frame is one physics step
-/// of 0.02 s. Owns the host and puts the game-wide state back when disposed.
+/// of 0.02 s. The runtime is the game's (its menu keys and input step), so held keys reach the player's
+/// car as they do in the game. Owns the host and puts the game-wide state back when disposed.
 /// </summary>
 internal sealed class CarRig : IDisposable
 {
@@ -25,7 +26,7 @@ internal sealed class CarRig : IDisposable
 
     public CarRig()
     {
-        Host = new HeadlessHost(frameTime: H);
+        Host = new HeadlessHost(new RuntimeOptions { Game = GameIdentity.Description, ThrowOnError = true, LogToConsole = false }, H);
         _build = Runtime.BeginBuild();
         Effects = FixtureEffects.Create(countDown: FixtureClips.Silence("countdown"), nitroPickUp: FixtureClips.Silence("pick-up"));
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Laprunner.Content.Meshes;
 using Laprunner.Content.Tracks.Data;
+using Laprunner.Content.Tracks.Geometry;
 using Laprunner.Engine.Maths;
 using Laprunner.Engine.Rendering;
 
@@ -20,9 +21,9 @@ internal static class TrackBarriers
 
     public static void Build(TrackLayout layout, PaletteData palette, TrackMaterials materials)
     {
-        BarriersData barriers = layout.Data.Barriers ?? new BarriersData();
-        Mesh first = SceneryMeshes.Barrier(TrackColors.Parse(palette.Barrier));
-        Mesh second = SceneryMeshes.Barrier(TrackColors.Parse(palette.BarrierAlt));
+        BarriersData barriers = layout.Data.Barriers;
+        Mesh first = SceneryMeshes.Barrier(palette.Barrier);
+        Mesh second = SceneryMeshes.Barrier(palette.BarrierAlt);
         var placed = new Counter();
         TrackPath path = layout.Path;
         if (barriers.Bends)
@@ -36,18 +37,18 @@ internal static class TrackBarriers
                 Block(layout, i, turn > 0f ? -1 : 1, barriers.RunOff, first, second, materials, placed);
             }
         }
-        foreach (BarrierRunData run in barriers.Runs ?? [])
+        foreach (BarrierRunData run in barriers.Runs)
         {
-            int from = path.IndexAt(run.From!.Value), to = path.IndexAt(run.To!.Value);
+            int from = path.IndexAt(run.From), to = path.IndexAt(run.To);
             int count = path.Wrap(to - from);
             for (int k = 0; k <= count; k += 2)
             {
                 int i = path.Wrap(from + k);
-                if (run.Side != "right") Block(layout, i, -1, run.Offset, first, second, materials, placed);
-                if (run.Side != "left") Block(layout, i, 1, run.Offset, first, second, materials, placed);
+                if (run.Side != BarrierSide.Right) Block(layout, i, -1, run.Offset, first, second, materials, placed);
+                if (run.Side != BarrierSide.Left) Block(layout, i, 1, run.Offset, first, second, materials, placed);
             }
         }
-        foreach (ObstacleData o in layout.Data.Obstacles ?? []) Obstacle(layout, o, materials);
+        foreach (ObstacleData o in layout.Data.Obstacles) Obstacle(layout, o, materials);
     }
 
     private static void Block(TrackLayout layout, int i, int side, float offset, Mesh first, Mesh second, TrackMaterials materials, Counter placed)
@@ -63,16 +64,16 @@ internal static class TrackBarriers
     private static void Obstacle(TrackLayout layout, ObstacleData o, TrackMaterials materials)
     {
         TrackPath path = layout.Path;
-        int i = path.IndexAt(o.At!.Value);
-        Vector3 at = path.Position(i) + path.Right(i) * o.Offset!.Value;
+        int i = path.IndexAt(o.At);
+        Vector3 at = path.Position(i) + path.Right(i) * o.Offset;
         (Vector3 size, Mesh mesh) = o.Kind switch
         {
-            "crate" => (new Vector3(1.6f, 1.6f, 1.6f), Primitives.Box(new Vector3(1.6f, 1.6f, 1.6f), new Color(0.6f, 0.42f, 0.22f))),
-            "tyres" => (new Vector3(1.4f, 1.2f, 1.4f), Tyres()),
+            ObstacleKind.Crate => (new Vector3(1.6f, 1.6f, 1.6f), Primitives.Box(new Vector3(1.6f, 1.6f, 1.6f), new Color(0.6f, 0.42f, 0.22f))),
+            ObstacleKind.Tyres => (new Vector3(1.4f, 1.2f, 1.4f), Tyres()),
             _ => (new Vector3(1.2f, 1f, 3f), Primitives.Box(new Vector3(1.2f, 1f, 3f), new Color(0.7f, 0.7f, 0.68f))),
         };
         float ground = layout.DistanceFromRoad(at.X, at.Z) < 0f ? path.Position(i).Y : layout.TerrainHeight(at.X, at.Z).Height;
-        SceneParts.Obstacle(o.Kind == "tyres" ? "Tyres" : o.Kind == "crate" ? "Crate" : "Block",
+        SceneParts.Obstacle(o.Kind.ToString(),
             new Vector3(at.X, ground + size.Y * 0.5f, at.Z), Rotations.Euler(0f, 20f * i, 0f), size, mesh, materials.Lit);
     }
 

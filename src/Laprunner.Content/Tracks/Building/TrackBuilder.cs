@@ -1,8 +1,10 @@
 using System.Numerics;
 using Laprunner.Content.Scenes;
 using Laprunner.Content.Sounds;
-using Laprunner.Content.Ui;
 using Laprunner.Content.Tracks.Data;
+using Laprunner.Content.Tracks.Geometry;
+using Laprunner.Content.Tracks.Racing;
+using Laprunner.Content.Ui;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Rendering;
@@ -33,11 +35,11 @@ public static class TrackBuilder
         GameSounds? sounds = null, bool withScreens = false)
     {
         TrackData data = layout.Data;
-        SkyData sky = data.Sky ?? new SkyData();
-        var materials = TrackMaterials.From(runtime.Rendering, TrackColors.Parse(data.Palette!.Water));
+        SkyData sky = data.Sky;
+        var materials = TrackMaterials.From(runtime.Rendering, data.Palette.Water);
 
         TrackSky.Build(runtime.Rendering, sky, data.Fog, data.Palette);
-        int start = TrackWaypoints.StartSample(layout.Path, data.Waypoints!);
+        int start = TrackWaypoints.StartSample(layout.Path, data.Waypoints);
         TrackGround.Build(layout, data.Palette, materials, start);
         TrackFlags.Build(layout, start, materials);
         TrackBarriers.Build(layout, data.Palette, materials);
@@ -62,7 +64,7 @@ public static class TrackBuilder
         CameraRigBuilder.Build(runtime, players[0].Transform, introFlyover: false);
         TrackProps.Build(layout, sky.Night, materials);
         if (withScreens)
-            RaceScreens.Build(new RaceFacts(data.Name!, setup.Kind, setup.Laps, setup.Cars, setup.TimeAllowed), effects, Outline(layout.Path),
+            RaceScreens.Build(new RaceFacts(data.Name, setup.Kind, setup.Laps, setup.Cars, setup.TimeAllowed), effects, Outline(layout.Path),
                 autoStart: player == PlayerCar.Autopilot, night: sky.Night);
         return race;
     }

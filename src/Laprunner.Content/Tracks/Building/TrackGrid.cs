@@ -2,6 +2,8 @@ using System.Numerics;
 using Laprunner.Content.Meshes;
 using Laprunner.Content.Sounds;
 using Laprunner.Content.Tracks.Data;
+using Laprunner.Content.Tracks.Geometry;
+using Laprunner.Content.Tracks.Racing;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Maths;
 using Laprunner.Engine.Rendering;
@@ -21,8 +23,8 @@ internal static class TrackGrid
         GameSounds? sounds, TrackMaterials materials)
     {
         TrackPath path = layout.Path;
-        GridData grid = layout.Data.Grid ?? new GridData();
-        List<string> paints = layout.Data.Palette!.Cars!;
+        GridData grid = layout.Data.Grid;
+        IReadOnlyList<Color> paints = layout.Data.Palette.Cars;
         int direction = layout.Direction;
         var factory = new CarFactory(template, sounds is null ? CarSoundClips.Silent : CarSoundClips.From(sounds));
         float sample = path.Length / path.Count;
@@ -41,7 +43,7 @@ internal static class TrackGrid
             Mark(marks, at, forward, path.Right(i));
             var root = new GameObject(carIndex == 0 ? "Player" : $"Car {carIndex}") { Tag = carIndex == 0 ? "Player" : "Untagged" };
             // Until the vehicle catalogue chooses, the field shows every look in turn.
-            var appearance = new CarAppearance(CarLooks.Names[carIndex % CarLooks.Names.Count], TrackColors.Parse(paints[carIndex % paints.Count]));
+            var appearance = new CarAppearance(CarLooks.Names[carIndex % CarLooks.Names.Count], paints[carIndex % paints.Count]);
             factory.Build(root, isPlayer: carIndex == 0 && player != PlayerCar.None, appearance);
             root.Transform.SetPositionAndRotation(at + new Vector3(0f, 0.8f, 0f), Rotations.LookRotation(forward, Vector3.UnitY));
             MCar built = root.GetComponent<MCar>()!;

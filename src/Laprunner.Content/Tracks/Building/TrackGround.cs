@@ -1,6 +1,7 @@
 using System.Numerics;
 using Laprunner.Content.Meshes;
 using Laprunner.Content.Tracks.Data;
+using Laprunner.Content.Tracks.Geometry;
 using Laprunner.Engine.Maths;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
@@ -23,22 +24,22 @@ internal static class TrackGround
     public static void Build(TrackLayout layout, PaletteData palette, TrackMaterials materials, int startSample)
     {
         TrackPath path = layout.Path;
-        Vector4 asphalt = SceneParts.V(TrackColors.Parse(palette.Asphalt));
-        Vector4 lines = SceneParts.V(TrackColors.Parse(palette.Lines));
+        Vector4 asphalt = SceneParts.V(palette.Asphalt);
+        Vector4 lines = SceneParts.V(palette.Lines);
         Ground("Road", RoadGeometry.BuildRoad(path, asphalt), GameLayers.Track, materials.Lit);
-        Ground("Kerbs", RoadGeometry.BuildKerbs(path, SceneParts.V(TrackColors.Parse(palette.Kerb)), SceneParts.V(TrackColors.Parse(palette.KerbAlt))),
+        Ground("Kerbs", RoadGeometry.BuildKerbs(path, SceneParts.V(palette.Kerb), SceneParts.V(palette.KerbAlt)),
             GameLayers.Track, materials.Lit);
-        Ground("Shoulders", RoadGeometry.BuildShoulders(path, SceneParts.V(TrackColors.Parse(palette.Dirt)), layout.OnBridge), GameLayers.Track, materials.Lit);
-        Ground("Terrain", RoadGeometry.BuildTerrain(layout, SceneParts.V(TrackColors.Parse(palette.Grass)), SceneParts.V(TrackColors.Parse(palette.Dirt))),
+        Ground("Shoulders", RoadGeometry.BuildShoulders(path, SceneParts.V(palette.Dirt), layout.OnBridge), GameLayers.Track, materials.Lit);
+        Ground("Terrain", RoadGeometry.BuildTerrain(layout, SceneParts.V(palette.Grass), SceneParts.V(palette.Dirt)),
             GameLayers.City, materials.Lit);
         SceneParts.Static("Road Markings", RoadGeometry.BuildMarkings(path, lines).ToMesh("road markings"), materials.Lit);
         SceneParts.Static("Start Line", StartLine(path, startSample).ToMesh("start line"), materials.Lit);
         if (layout.Data.Jumps is { Count: > 0 } jumps)
-            SceneParts.Static("Jump Marks", JumpMarks(layout, jumps, TrackColors.Parse(palette.Kerb)).ToMesh("jump marks"), materials.Lit);
+            SceneParts.Static("Jump Marks", JumpMarks(layout, jumps, palette.Kerb).ToMesh("jump marks"), materials.Lit);
         var gantry = SceneParts.Static("Gantry", PropMeshes.Gantry(path.Width(startSample) + 2f * RoadGeometry.KerbWidth + 2f,
-            TrackColors.Parse(palette.Roofs)), materials.Lit);
+            palette.Roofs), materials.Lit);
         gantry.Transform.SetPositionAndRotation(path.Position(startSample), Rotations.LookRotation(path.Forward(startSample), Vector3.UnitY));
-        BuildBridges(layout, TrackColors.Parse(palette.BarrierAlt), materials);
+        BuildBridges(layout, palette.BarrierAlt, materials);
     }
 
     private static void Ground(string name, GeometryData geometry, int layer, Material material) =>
@@ -67,7 +68,7 @@ internal static class TrackGround
     }
 
     // Bars across the road up every kicker's run-up, so a jump is seen coming.
-    private static GeometryData JumpMarks(TrackLayout layout, List<JumpData> jumps, Color paint)
+    private static GeometryData JumpMarks(TrackLayout layout, IReadOnlyList<JumpData> jumps, Color paint)
     {
         var g = new GeometryData();
         TrackPath path = layout.Path;
@@ -75,7 +76,7 @@ internal static class TrackGround
         float sample = path.Length / path.Count;
         foreach (JumpData jump in jumps)
         {
-            int lip = path.IndexAt(jump.At!.Value), run = (int)(jump.Length / sample);
+            int lip = path.IndexAt(jump.At), run = (int)(jump.Length / sample);
             for (int k = 1; k <= run; k += 2)
             {
                 int i = path.Wrap(lip - k * layout.Direction);

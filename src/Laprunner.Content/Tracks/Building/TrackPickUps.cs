@@ -2,6 +2,7 @@ using System.Numerics;
 using Laprunner.Content.Meshes;
 using Laprunner.Content.Scenes;
 using Laprunner.Content.Tracks.Data;
+using Laprunner.Content.Tracks.Geometry;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
@@ -37,10 +38,10 @@ internal static class TrackPickUps
         Mesh repairIcon = new MeshBuilder()
             .Box(Vector3.Zero, new Vector3(0.26f, 0.85f, 0.14f), Color.White)
             .Box(Vector3.Zero, new Vector3(0.85f, 0.26f, 0.14f), Color.White).ToMesh("repair icon");
-        foreach (PickUpData p in layout.Data.PickUps ?? [])
+        foreach (PickUpData p in layout.Data.PickUps)
         {
-            int i = path.IndexAt(p.At!.Value);
-            bool nitro = p.Kind == "nitro";
+            int i = path.IndexAt(p.At);
+            bool nitro = p.Kind == Powerups.powerupType.Nitro;
             var pickUp = new GameObject(nitro ? "Nitro" : "Repair") { Layer = Layers.IgnoreRaycast };
             pickUp.Transform.Position = path.Position(i) + path.Right(i) * p.Offset + new Vector3(0f, 1f, 0f);
             var trigger = pickUp.AddComponent<SphereCollider>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Laprunner.Content.Meshes;
 using Laprunner.Content.Tracks.Data;
+using Laprunner.Content.Tracks.Geometry;
 using Laprunner.Engine.Maths;
 using Laprunner.Engine.Rendering;
 using Laprunner.Game.Shared;
@@ -19,19 +20,19 @@ internal static class TrackProps
 
     public static void Build(TrackLayout layout, bool night, TrackMaterials materials)
     {
-        PaletteData palette = layout.Data.Palette!;
-        var basePalette = new PropPalette(TrackColors.Parse(palette.Leaves), TrackColors.Parse(palette.Walls), TrackColors.Parse(palette.Roofs));
-        var models = new Dictionary<(string, string?), PropModel>();
+        PaletteData palette = layout.Data.Palette;
+        var basePalette = new PropPalette(palette.Leaves, palette.Walls, palette.Roofs);
+        var models = new Dictionary<(string, Color?), PropModel>();
         var body = new MeshBuilder();
         var glow = new MeshBuilder();
         var pools = new GeometryData();
         int entry = 0;
-        foreach (PropData prop in layout.Data.Props ?? [])
+        foreach (PropData prop in layout.Data.Props)
         {
-            if (!models.TryGetValue((prop.Kind!, prop.Color), out PropModel? model))
+            if (!models.TryGetValue((prop.Kind, prop.Color), out PropModel? model))
             {
-                PropPalette p = prop.Color is null ? basePalette : basePalette with { Main = TrackColors.Parse(prop.Color) };
-                models[(prop.Kind!, prop.Color)] = model = PropMeshes.Create(prop.Kind!, p);
+                PropPalette p = prop.Color is null ? basePalette : basePalette with { Main = prop.Color.Value };
+                models[(prop.Kind, prop.Color)] = model = PropMeshes.Create(prop.Kind, p);
             }
             // A prop keeps its footprint off the road: its half-diagonal, and half a metre more.
             float footprint = new Vector2(model.Size.X, model.Size.Z).Length() * 0.5f * prop.Scale + 0.5f;
@@ -44,7 +45,7 @@ internal static class TrackProps
                 if (model.Solid)
                 {
                     Vector3 size = model.Size * prop.Scale;
-                    SceneParts.Obstacle(prop.Kind!, at + new Vector3(0f, size.Y * 0.5f, 0f), Rotations.Euler(0f, heading, 0f), size, null, materials.Lit);
+                    SceneParts.Obstacle(prop.Kind, at + new Vector3(0f, size.Y * 0.5f, 0f), Rotations.Euler(0f, heading, 0f), size, null, materials.Lit);
                 }
                 if (night && prop.Kind == "lamp") Pool(layout, pools, Vector3.Transform(new Vector3(0f, 0f, 2.6f), m));
             }
@@ -58,16 +59,16 @@ internal static class TrackProps
     public static IEnumerable<(Vector3 At, float Heading)> Placements(TrackLayout layout, PropData prop, int entry, float footprint)
     {
         TrackPath path = layout.Path;
-        if (prop.X is float x && prop.Z is float z)
+        if (prop.Placement == PropPlacement.One)
         {
-            yield return (new Vector3(x, layout.TerrainHeight(x, z).Height, z), prop.Heading);
+            yield return (new Vector3(prop.X, layout.TerrainHeight(prop.X, prop.Z).Height, prop.Z), prop.Heading);
             yield break;
         }
-        if (prop.At is float at)
+        if (prop.Placement == PropPlacement.Row)
         {
             for (int k = 0; k < prop.Count; k++)
             {
-                int i = path.IndexAt(at + k * prop.Spacing);
+                int i = path.IndexAt(prop.At + k * prop.Spacing);
                 Vector3 p = path.Position(i) + path.Right(i) * prop.Offset;
                 // A row that would run onto another part of the road leaves that prop out.
                 // Boats float only on water; nothing else stands in it.
@@ -75,14 +76,14 @@ internal static class TrackProps
                 float roadHeading = MathExt.Atan2Deg(path.Forward(i).X, path.Forward(i).Z);
                 // Facing the road: its front (+z) turned towards the centre line.
                 float facing = roadHeading + (prop.Offset > 0f ? -90f : 90f);
-                yield return (Ground(layout, p, prop.Kind!), facing + prop.Heading);
+                yield return (Ground(layout, p, prop.Kind), facing + prop.Heading);
             }
             yield break;
         }
         var random = new Random(9173 * (entry + 1));
         float half = layout.Terrain.Size * 0.5f - 4f;
         int placed = 0;
-        for (int attempt = 0; attempt < prop.Scatter!.Value * 20 && placed < prop.Scatter.Value; attempt++)
+        for (int attempt = 0; attempt < prop.Scatter * 20 && placed < prop.Scatter; attempt++)
         {
             float px = (random.NextSingle() * 2f - 1f) * half, pz = (random.NextSingle() * 2f - 1f) * half;
             float heading = random.NextSingle() * 360f;

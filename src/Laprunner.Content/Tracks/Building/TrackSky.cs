@@ -12,20 +12,20 @@ namespace Laprunner.Content.Tracks.Building;
 /// </summary>
 internal static class TrackSky
 {
-    public static void Build(RenderWorld rendering, SkyData sky, FogData? fog, PaletteData palette)
+    public static void Build(RenderWorld rendering, SkyData sky, FogData fog, PaletteData palette)
     {
-        rendering.Sky.TopColor = TrackColors.Parse(sky.Top);
-        rendering.Sky.HorizonColor = TrackColors.Parse(sky.Horizon);
-        rendering.Sky.GroundColor = TrackColors.Parse(palette.Grass);
-        rendering.Sky.SunColor = TrackColors.Parse(sky.Sun);
-        rendering.Fog = fog is not null && fog.Density > 0f;
-        if (fog is not null) rendering.FogDensity = fog.Density;
+        rendering.Sky.TopColor = sky.Top;
+        rendering.Sky.HorizonColor = sky.Horizon;
+        rendering.Sky.GroundColor = palette.Grass;
+        rendering.Sky.SunColor = sky.Sun;
+        rendering.Fog = fog.Density > 0f;
+        rendering.FogDensity = fog.Density;
         // The colour is the scene's to set, at its first frame, like any other scene value.
-        new GameObject("Fog").AddComponent<Fog>().fogColor = TrackColors.Parse((fog ?? new FogData()).Color);
-        rendering.AmbientColor = TrackColors.Parse(sky.Ambient);
+        new GameObject("Fog").AddComponent<Fog>().fogColor = fog.Color;
+        rendering.AmbientColor = sky.Ambient;
         var sun = new GameObject("Sun");
         // The light travels away from where the sun stands: down at its height, towards the opposite heading.
         sun.Transform.Rotation = Rotations.Euler(sky.SunHeight, sky.SunHeading - 180f, 0f);
-        sun.AddComponent<DirectionalLight>().Color = TrackColors.Parse(sky.Sun);
+        sun.AddComponent<DirectionalLight>().Color = sky.Sun;
     }
 }

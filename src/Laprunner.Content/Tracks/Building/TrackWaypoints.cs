@@ -1,5 +1,6 @@
 using System.Numerics;
 using Laprunner.Content.Tracks.Data;
+using Laprunner.Content.Tracks.Geometry;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Race;
@@ -20,7 +21,7 @@ internal static class TrackWaypoints
 
     public static (GameObject[] Objects, int[] Samples) Build(TrackLayout layout, GameObject master)
     {
-        int[] samples = Place(layout.Path, layout.Data.Waypoints!);
+        int[] samples = Place(layout.Path, layout.Data.Waypoints);
         TrackPath path = layout.Path;
         var objects = new GameObject[samples.Length];
         for (int k = 0; k < samples.Length; k++)
@@ -60,7 +61,7 @@ internal static class TrackWaypoints
         return [.. samples];
     }
 
-    public static int StartSample(TrackPath path, WaypointPlacementData placement) => path.IndexAt(placement.Start!.Value);
+    public static int StartSample(TrackPath path, WaypointPlacementData placement) => path.IndexAt(placement.Start);
 
     // Signed change of heading from one horizontal direction to the next, degrees: positive to the right.
     private static float Turn(Vector3 from, Vector3 to) =>

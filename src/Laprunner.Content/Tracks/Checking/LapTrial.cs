@@ -1,5 +1,7 @@
 using System.Globalization;
 using Laprunner.Content.Tracks.Building;
+using Laprunner.Content.Tracks.Geometry;
+using Laprunner.Content.Tracks.Racing;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Scenes;
@@ -58,11 +60,11 @@ public static class LapTrial
         Globals.resetValues();
         RaceData race = null!;
         Dictionary<GameObject, int> samples = [];
-        host.Runtime.Scenes.Register(SceneIndex, layout.Data.Name!, rt =>
+        host.Runtime.Scenes.Register(SceneIndex, layout.Data.Name, rt =>
         {
             race = TrackBuilder.Build(rt, layout, setup, car, PlayerCar.None);
             // The builder gives the waypoints in the order of the points; the race object may reverse them.
-            int[] placed = TrackWaypoints.Place(layout.Path, layout.Data.Waypoints!);
+            int[] placed = TrackWaypoints.Place(layout.Path, layout.Data.Waypoints);
             for (int k = 0; k < placed.Length; k++) samples[race.waypoints[k]] = placed[k];
             foreach (GroundShadow shadow in rt.FindObjectsOfType<GroundShadow>()) shadow.Enabled = false;
         });

@@ -1,3 +1,5 @@
+
+
 namespace Laprunner.Content.Tracks.Checking;
 
 /// <summary>

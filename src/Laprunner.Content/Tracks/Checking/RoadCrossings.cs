@@ -1,4 +1,5 @@
 using System.Numerics;
+using Laprunner.Content.Tracks.Geometry;
 
 namespace Laprunner.Content.Tracks.Checking;
 

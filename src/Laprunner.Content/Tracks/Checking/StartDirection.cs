@@ -1,5 +1,6 @@
 using System.Numerics;
 using Laprunner.Content.Tracks.Building;
+using Laprunner.Content.Tracks.Geometry;
 using Laprunner.Game.Race;
 using Laprunner.Game.Vehicle;
 
@@ -18,7 +19,7 @@ public static class StartDirection
     {
         Vector3 line = race.waypoints[0].Transform.Position;
         Vector3 ahead = race.waypoints[1 % race.waypoints.Length].Transform.Position - line;
-        Vector3 driving = layout.Path.Forward(TrackWaypoints.StartSample(layout.Path, layout.Data.Waypoints!)) * layout.Direction;
+        Vector3 driving = layout.Path.Forward(TrackWaypoints.StartSample(layout.Path, layout.Data.Waypoints)) * layout.Direction;
         string declared = layout.Race.Reversed ? "against the order of the points (race.reversed)" : "in the order of the points";
         if (Vector3.Dot(ahead, driving) <= 0f)
             return $"the waypoints run against the driving direction, which is {declared}";

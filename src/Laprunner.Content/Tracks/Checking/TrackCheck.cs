@@ -1,4 +1,5 @@
 using Laprunner.Content.Data;
+using Laprunner.Content.Tracks.Geometry;
 using Laprunner.Content.Vehicles;
 
 namespace Laprunner.Content.Tracks.Checking;

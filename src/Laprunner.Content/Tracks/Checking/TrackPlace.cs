@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Laprunner.Content.Tracks.Data;
+using Laprunner.Content.Tracks.Geometry;
 
 namespace Laprunner.Content.Tracks.Checking;
 
@@ -27,7 +28,7 @@ public static class TrackPlace
     private static int[] PointSamples(TrackLayout layout)
     {
         TrackPath path = layout.Path;
-        List<ControlPointData> points = layout.Data.Road!.Points!;
+        IReadOnlyList<ControlPointData> points = layout.Data.Road.Points;
         float spacing = path.Length / path.Count;
         var passed = new int[points.Count];
         for (int k = 1; k < points.Count; k++)
@@ -52,5 +53,5 @@ public static class TrackPlace
         return passed;
     }
 
-    private static Vector3 Position(ControlPointData p) => new(p.X!.Value, 0f, p.Z!.Value);
+    private static Vector3 Position(ControlPointData p) => new(p.X, 0f, p.Z);
 }

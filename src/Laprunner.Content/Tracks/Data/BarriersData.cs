@@ -1,13 +1,10 @@
 namespace Laprunner.Content.Tracks.Data;
 
 /// <summary>Barriers on the obstacle layer: along the outside of every bend, and in runs given by hand.</summary>
-public sealed class BarriersData
+/// <param name="Bends">Line the outside of every bend.</param>
+/// <param name="RunOff">Metres of run-off between the kerb and a bend's barrier.</param>
+/// <param name="Runs">The runs given by hand.</param>
+public sealed record BarriersData(bool Bends, float RunOff, IReadOnlyList<BarrierRunData> Runs)
 {
-    /// <summary>Line the outside of every bend.</summary>
-    public bool Bends { get; set; } = true;
-
-    /// <summary>Metres of run-off between the kerb and a bend's barrier.</summary>
-    public float RunOff { get; set; } = 12f;
-
-    public List<BarrierRunData>? Runs { get; set; }
+    public static BarriersData Default { get; } = new(Bends: true, RunOff: 12f, Runs: []);
 }

@@ -1,14 +1,10 @@
 namespace Laprunner.Content.Tracks.Data;
 
 /// <summary>A kicker in the road: it rises by a height over a length, in the driving direction, and drops back over a third of that.</summary>
-public sealed class JumpData
+/// <param name="At">Metres along the centre line of the kicker's lip.</param>
+/// <param name="Height">Metres the lip stands above the road.</param>
+/// <param name="Length">Metres of the run-up.</param>
+public sealed record JumpData(float At, float Height, float Length)
 {
-    /// <summary>Metres along the centre line of the kicker's lip.</summary>
-    public float? At { get; set; }
-
-    /// <summary>Metres the lip stands above the road.</summary>
-    public float? Height { get; set; }
-
-    /// <summary>Metres of the run-up.</summary>
-    public float Length { get; set; } = 12f;
+    public const float DefaultLength = 12f;
 }

@@ -1,14 +1,7 @@
 namespace Laprunner.Content.Tracks.Data;
 
 /// <summary>A solid thing beside (or on) the road that the cars collide with and the computer drivers' feelers see.</summary>
-public sealed class ObstacleData
-{
-    /// <summary>"crate", "tyres" or "block".</summary>
-    public string? Kind { get; set; }
-
-    /// <summary>Metres along the centre line.</summary>
-    public float? At { get; set; }
-
-    /// <summary>Metres to the right of the centre line (negative: left).</summary>
-    public float? Offset { get; set; }
-}
+/// <param name="Kind">What it is.</param>
+/// <param name="At">Metres along the centre line.</param>
+/// <param name="Offset">Metres to the right of the centre line (negative: left).</param>
+public sealed record ObstacleData(ObstacleKind Kind, float At, float Offset);

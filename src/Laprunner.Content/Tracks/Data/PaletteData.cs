@@ -1,36 +1,42 @@
+using Laprunner.Content.Tracks.Loading;
+using Laprunner.Engine.Rendering;
+
 namespace Laprunner.Content.Tracks.Data;
 
-/// <summary>The track's colours, each "#rrggbb".</summary>
-public sealed class PaletteData
+/// <summary>The track's colours.</summary>
+public sealed record PaletteData
 {
-    public string Asphalt { get; set; } = "#3d3d42";
+    /// <summary>The colours a palette leaves out; it must always give the cars' paints.</summary>
+    public static PaletteData Default { get; } = new() { Cars = [] };
 
-    public string Lines { get; set; } = "#ebebe6";
+    public Color Asphalt { get; init; } = TrackColors.Parse("#3d3d42");
 
-    public string Kerb { get; set; } = "#d91f1a";
+    public Color Lines { get; init; } = TrackColors.Parse("#ebebe6");
 
-    public string KerbAlt { get; set; } = "#ebebe6";
+    public Color Kerb { get; init; } = TrackColors.Parse("#d91f1a");
 
-    public string Grass { get; set; } = "#4d8c38";
+    public Color KerbAlt { get; init; } = TrackColors.Parse("#ebebe6");
+
+    public Color Grass { get; init; } = TrackColors.Parse("#4d8c38");
 
     /// <summary>The ground along the road's shoulder.</summary>
-    public string Dirt { get; set; } = "#8c7a59";
+    public Color Dirt { get; init; } = TrackColors.Parse("#8c7a59");
 
-    public string Barrier { get; set; } = "#d91a1a";
+    public Color Barrier { get; init; } = TrackColors.Parse("#d91a1a");
 
-    public string BarrierAlt { get; set; } = "#f2f2f2";
+    public Color BarrierAlt { get; init; } = TrackColors.Parse("#f2f2f2");
 
-    public string Water { get; set; } = "#3373b3";
+    public Color Water { get; init; } = TrackColors.Parse("#3373b3");
 
     /// <summary>Leaves of trees and bushes.</summary>
-    public string Leaves { get; set; } = "#2e6b2a";
+    public Color Leaves { get; init; } = TrackColors.Parse("#2e6b2a");
 
     /// <summary>Walls of houses and towers.</summary>
-    public string Walls { get; set; } = "#d9cbb0";
+    public Color Walls { get; init; } = TrackColors.Parse("#d9cbb0");
 
     /// <summary>Roofs, stands and signs.</summary>
-    public string Roofs { get; set; } = "#a6402e";
+    public Color Roofs { get; init; } = TrackColors.Parse("#a6402e");
 
-    /// <summary>One paint per car, the player's first; at least as many as the track has cars.</summary>
-    public List<string>? Cars { get; set; }
+    /// <summary>One paint per car a race may have, the player's first.</summary>
+    public required IReadOnlyList<Color> Cars { get; init; }
 }

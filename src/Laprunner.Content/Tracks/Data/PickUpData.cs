@@ -1,17 +1,10 @@
+using Laprunner.Game.Race;
+
 namespace Laprunner.Content.Tracks.Data;
 
 /// <summary>A pick-up on the road.</summary>
-public sealed class PickUpData
-{
-    /// <summary>"nitro" or "repair".</summary>
-    public string? Kind { get; set; }
-
-    /// <summary>Metres along the centre line from its first point.</summary>
-    public float? At { get; set; }
-
-    /// <summary>Metres to the right of the centre line (negative: left).</summary>
-    public float Offset { get; set; }
-
-    /// <summary>Seconds a collected pick-up stays away.</summary>
-    public float RespawnTime { get; set; } = 15f;
-}
+/// <param name="Kind">Nitro or repair.</param>
+/// <param name="At">Metres along the centre line from its first point.</param>
+/// <param name="Offset">Metres to the right of the centre line (negative: left).</param>
+/// <param name="RespawnTime">Seconds a collected pick-up stays away.</param>
+public sealed record PickUpData(Powerups.powerupType Kind, float At, float Offset, float RespawnTime);

@@ -1,9 +1,4 @@
 namespace Laprunner.Content.Tracks.Data;
 
-/// <summary>A stretch of the road between two distances along its centre line, metres from its first point.</summary>
-public sealed class StretchData
-{
-    public float? From { get; set; }
-
-    public float? To { get; set; }
-}
+/// <summary>A stretch of the road between two distances along its centre line, metres from its first point (past the loop's end it wraps round).</summary>
+public sealed record StretchData(float From, float To);

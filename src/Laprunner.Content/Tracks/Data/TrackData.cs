@@ -1,45 +1,52 @@
+using Laprunner.Content.Tracks.Loading;
+using Laprunner.Content.Tracks.Racing;
+
 namespace Laprunner.Content.Tracks.Data;
 
 /// <summary>
-/// One track as stored in its JSON file (see the README for every field and its unit). Read by
-/// <see cref="TrackLoader"/>, which checks every field before anything is built from it; optional
-/// sections are null when the file leaves them out.
+/// One track as its file gives it, checked and with every default filled in (see the README for each
+/// field and its unit). Made by <see cref="TrackLoader"/> only: a section the file leaves out is its
+/// defaults, a list it leaves out is empty.
 /// </summary>
-public sealed class TrackData
+public sealed record TrackData
 {
     /// <summary>Place in the player's list of tracks, which is also its scene number; null keeps the track off the list.</summary>
-    public int? Number { get; set; }
+    public int? Number { get; init; }
+
+    /// <summary>The line of the file the number is written on, for what only the catalogue finds wrong with it (0 without a number).</summary>
+    public int NumberLine { get; init; }
 
     /// <summary>The name shown to the player.</summary>
-    public string? Name { get; set; }
+    public required string Name { get; init; }
 
     public required TrackRace Race { get; init; }
 
-    public RoadData? Road { get; set; }
+    public required RoadData Road { get; init; }
 
-    public WaypointPlacementData? Waypoints { get; set; }
+    public required WaypointPlacementData Waypoints { get; init; }
 
-    public GridData? Grid { get; set; }
+    public GridData Grid { get; init; } = GridData.Default;
 
-    public TerrainData? Terrain { get; set; }
+    public TerrainData Terrain { get; init; } = TerrainData.Default;
 
-    public List<PickUpData>? PickUps { get; set; }
+    public IReadOnlyList<PickUpData> PickUps { get; init; } = [];
 
-    public List<WaterData>? Water { get; set; }
+    public IReadOnlyList<WaterData> Water { get; init; } = [];
 
-    public BarriersData? Barriers { get; set; }
+    public BarriersData Barriers { get; init; } = BarriersData.Default;
 
-    public List<ObstacleData>? Obstacles { get; set; }
+    public IReadOnlyList<ObstacleData> Obstacles { get; init; } = [];
 
-    public List<StretchData>? Bridges { get; set; }
+    public IReadOnlyList<StretchData> Bridges { get; init; } = [];
 
-    public List<JumpData>? Jumps { get; set; }
+    public IReadOnlyList<JumpData> Jumps { get; init; } = [];
 
-    public List<PropData>? Props { get; set; }
+    public IReadOnlyList<PropData> Props { get; init; } = [];
 
-    public PaletteData? Palette { get; set; }
+    public required PaletteData Palette { get; init; }
 
-    public SkyData? Sky { get; set; }
+    public SkyData Sky { get; init; } = SkyData.Default;
 
-    public FogData? Fog { get; set; }
+    /// <summary>The fog; <see cref="FogData.None"/> when the file gives none.</summary>
+    public FogData Fog { get; init; } = FogData.None;
 }

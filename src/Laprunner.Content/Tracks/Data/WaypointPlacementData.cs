@@ -1,14 +1,11 @@
 namespace Laprunner.Content.Tracks.Data;
 
 /// <summary>Where waypoints go: the start, the longest gap between two, and the turn after which the next comes.</summary>
-public sealed class WaypointPlacementData
+/// <param name="Start">Metres along the centre line from its first point to waypoint 0, the start and finish.</param>
+/// <param name="Spacing">Longest distance between two waypoints, metres.</param>
+/// <param name="Turn">Degrees of turn after which the next waypoint comes.</param>
+public sealed record WaypointPlacementData(float Start, float Spacing, float Turn)
 {
-    /// <summary>Metres along the centre line from its first point to waypoint 0, the start and finish.</summary>
-    public float? Start { get; set; }
-
-    /// <summary>Longest distance between two waypoints, metres.</summary>
-    public float Spacing { get; set; } = 56f;
-
-    /// <summary>Degrees of turn after which the next waypoint comes.</summary>
-    public float Turn { get; set; } = 45f;
+    public const float DefaultSpacing = 56f;
+    public const float DefaultTurn = 45f;
 }

@@ -1,6 +1,7 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
-using Laprunner.Content.Tracks;
+using System.Text.Json;
+using Laprunner.Content.Tracks.Geometry;
+using Laprunner.Content.Tracks.Loading;
 
 namespace Laprunner.Content.Tests.Tracks.Checking;
 

@@ -1,8 +1,9 @@
 using System.Text.Json.Nodes;
 using Laprunner.Content.Tests.Tracks;
-using Laprunner.Content.Tracks;
 using Laprunner.Content.Tracks.Building;
 using Laprunner.Content.Tracks.Checking;
+using Laprunner.Content.Tracks.Geometry;
+using Laprunner.Content.Tracks.Racing;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Game.Race;

@@ -1,7 +1,9 @@
-using System.Text;
 using System.Text.Json.Nodes;
-using Laprunner.Content.Tracks;
+using System.Text;
+using Laprunner.Content.Tracks.Catalogue;
 using Laprunner.Content.Tracks.Checking;
+using Laprunner.Content.Tracks.Geometry;
+using Laprunner.Content.Tracks.Loading;
 using Laprunner.Content.Vehicles;
 
 namespace Laprunner.Content.Tests.Tracks.Checking;

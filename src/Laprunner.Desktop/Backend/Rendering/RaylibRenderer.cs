@@ -1,0 +1,160 @@
+using Laprunner.Desktop.Backend.Audio;
+using Laprunner.Desktop.Backend.Rendering.Effects;
+using Laprunner.Desktop.Backend.Rendering.Scene;
+using Laprunner.Desktop.Backend.Rendering.Ui;
+using Laprunner.Desktop.Backend.Screenshots;
+using Laprunner.Engine.Hosting;
+using Laprunner.Engine.Rendering;
+using Raylib_cs;
+using Camera = Laprunner.Engine.Rendering.Camera;
+using Material = Laprunner.Engine.Rendering.Material;
+
+namespace Laprunner.Desktop.Backend.Rendering;
+
+/// <summary>
+/// Draws each frame of a runtime in the window: every camera in depth order (hooks, clear, scene,
+/// image effects) into an off-screen image that reaches the screen with its edges smoothed, then the UI, the F3 overlay and a requested screenshot. When the scene changes, the
+/// meshes it alone used are freed; static geometry is merged again whenever the static set changes.
+/// </summary>
+internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
+{
+    private readonly List<Camera> _cameras = [];
+    private readonly List<Material> _effects = [];
+    private readonly LitShader _shader = new();
+    private readonly MeshCache _meshes = new();
+    private readonly StaticChunks _chunks = new();
+    private readonly ImageEffects _imageEffects = new();
+    private readonly SkyDome _sky = new();
+    private readonly EdgeSmoothing _smoothing = new();
+    private readonly FontCache _fonts;
+    private readonly Texture2D _particleSprite;
+    private readonly SceneRenderer _scene;
+    private readonly UiDrawer _ui;
+    private readonly FrameOverlay _overlay;
+    private int _loadCount;
+    private bool _depthClearWarned;
+
+    /// <summary>A renderer whose text is set in the faces of <paramref name="fonts"/>.</summary>
+    public RaylibRenderer(FontFiles fonts)
+    {
+        _fonts = new FontCache(fonts);
+        _particleSprite = QuadSprites.Load();
+        _scene = new SceneRenderer(_shader, _meshes, _chunks, _sky, Stats, _particleSprite);
+        _ui = new UiDrawer(_fonts, Stats);
+        _overlay = new FrameOverlay(_fonts);
+    }
+
+    /// <summary>Counts of the frame being drawn (complete once <see cref="DrawFrame"/> returns).</summary>
+    public FrameStats Stats { get; } = new();
+
+    public bool OverlayVisible
+    {
+        get => _overlay.Visible;
+        set => _overlay.Visible = value;
+    }
+
+    /// <summary>Figures the overlay shows, set by the window loop each frame.</summary>
+    public (double Fps, double FrameMs, double PhysicsMs, int DrawCalls, int Triangles) OverlayFigures { get; set; }
+
+    /// <summary>A path to save this frame's image to, taken (and cleared) when the frame is drawn.</summary>
+    public string? CaptureRequest { get; set; }
+
+    /// <summary>The path of the last screenshot taken and, when it could not be written, why (null when it was).</summary>
+    public (string? Path, string? Problem) LastCapture { get; private set; }
+
+    public NativeCounts Counts(RaylibAudio audio) =>
+        new(GpuGeometry.LiveMeshes, 2 + _imageEffects.ShaderCount, _imageEffects.RenderTextureCount + _smoothing.RenderTextureCount, _fonts.Count, audio.StreamCount, audio.SoundCount);
+
+    public void DrawFrame(GameRuntime runtime)
+    {
+        RenderWorld world = runtime.Rendering;
+        if (runtime.Scenes.LoadCount != _loadCount)
+        {
+            _loadCount = runtime.Scenes.LoadCount;
+            _meshes.Sweep(world.Renderers);
+            _imageEffects.Prepare(world.Shaders);
+        }
+        _chunks.Update(world);
+        Stats.Reset();
+        Raylib.BeginDrawing();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        world.GetCamerasInDrawOrder(_cameras);
+        if (_cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        else
+        {
+            _smoothing.Begin(width, height);
+            foreach (Camera camera in _cameras) DrawCamera(world, camera, width, height, runtime);
+            _smoothing.Resolve();
+        }
+        _ui.Draw(runtime.Ui, width, height);
+        if (_overlay.Visible)
+        {
+            var f = OverlayFigures;
+            _overlay.Draw(width, f.Fps, f.FrameMs, f.PhysicsMs, f.DrawCalls, f.Triangles);
+        }
+        if (CaptureRequest is { } path)
+        {
+            CaptureRequest = null;
+            ScreenCapture.Save(path, out string? problem);
+            LastCapture = (path, problem);
+        }
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Clear();
+        _chunks.Clear();
+        _imageEffects.Unload();
+        _sky.Unload();
+        _smoothing.Unload();
+        _fonts.Unload();
+        _ui.Unload();
+        _shader.Unload();
+        Raylib.UnloadTexture(_particleSprite);
+    }
+
+    private void DrawCamera(RenderWorld world, Camera camera, int width, int height, GameRuntime runtime)
+    {
+        if (!camera.HasImageEffects)
+        {
+            camera.RaiseBeforeDraw();
+            Clear(camera, runtime);
+            _scene.Draw(world, camera, width, height);
+            camera.RaiseAfterDraw();
+            return;
+        }
+        // Off the smoothing image for the camera's own one, and back onto it for the effects' result.
+        Raylib.EndTextureMode();
+        Raylib.BeginTextureMode(_imageEffects.Target(width, height));
+        camera.RaiseBeforeDraw();
+        Clear(camera, runtime);
+        _scene.Draw(world, camera, width, height);
+        camera.RaiseAfterDraw();
+        Raylib.EndTextureMode();
+        _effects.Clear();
+        camera.CollectImageEffects(_effects);
+        _imageEffects.Apply(_effects, width, height, _smoothing.Target);
+        _smoothing.Begin(width, height);
+    }
+
+    private void Clear(Camera camera, GameRuntime runtime)
+    {
+        switch (camera.Clear)
+        {
+            case CameraClear.SolidColor:
+                Raylib.ClearBackground(camera.ClearColor.ToRaylib());
+                break;
+            case CameraClear.Sky:
+                Raylib.ClearBackground(SkyDome.ClearColor(runtime.Rendering.Sky).ToRaylib());
+                break;
+            case CameraClear.DepthOnly:
+                if (!DepthClear.Run() && !_depthClearWarned)
+                {
+                    _depthClearWarned = true;
+                    runtime.Log.Warning("cannot clear the depth buffer alone here: depth-only cameras draw without clearing");
+                }
+                break;
+        }
+    }
+}

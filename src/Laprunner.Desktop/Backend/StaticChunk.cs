@@ -1,6 +1,0 @@
-using Laprunner.Engine.Rendering;
-
-namespace Laprunner.Desktop.Backend;
-
-/// <summary>Static geometry of one square of the world, one layer and one way of drawing, merged into one upload.</summary>
-internal sealed record StaticChunk(GpuGeometry Geometry, Bounds Bounds, int Layer, bool Blended, bool Unlit);

@@ -1,0 +1,23 @@
+using Laprunner.Engine.Hosting;
+using Laprunner.Game.Shared;
+
+namespace Laprunner.Game.Input;
+
+/// <summary>
+/// Copies the keyboard and gamepad into the player's input flags, once a frame after the UI has taken
+/// its keys and before any behaviour's per-frame work (the runtime runs it as the game's input step):
+/// the held driving actions into <see cref="UniversalInput.DeviceHeld"/>, and whether the reset action
+/// went down into <see cref="UniversalInput.DeviceReset"/>. So the flags follow the devices on every
+/// frame whoever drives the player's car, and the car, the touch buttons and the race display read one
+/// set of flags that nothing else writes from the devices.
+/// </summary>
+public static class PlayerInputStep
+{
+    public static void Run(GameRuntime runtime)
+    {
+        PlayerControls controls = PlayerControls.Of(runtime);
+        UniversalInputState flags = GameState.Of(runtime).Input;
+        flags.deviceHeld = controls.HeldDriving();
+        flags.deviceReset = controls.WentDown(GameAction.Reset);
+    }
+}
