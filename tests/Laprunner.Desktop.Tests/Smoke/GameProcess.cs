@@ -19,14 +19,18 @@ internal static class GameProcess
     public static Result RunInWindow(TimeSpan timeout, params string[] args) => RunInWindow(timeout, new Dictionary<string, string>(), args);
 
     /// <summary>Runs the game in a window with some environment variables set.</summary>
-    public static Result RunInWindow(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static Result RunInWindow(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        RunInWindow(timeout, environment, null, args);
+
+    /// <summary>Runs the game in a window, <paramref name="whileRunning"/> called with its process once it has started.</summary>
+    public static Result RunInWindow(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, Action<Process>? whileRunning, params string[] args)
     {
         var set = environment.ToDictionary(e => e.Key, e => (string?)e.Value);
-        if (HasDisplay) return Run(timeout, set, ["dotnet", GameDll, .. args]);
+        if (HasDisplay) return Run(timeout, set, ["dotnet", GameDll, .. args], whileRunning);
         using VirtualScreen screen = VirtualScreen.Start(Xvfb!);
         set["DISPLAY"] = screen.Display;
         set["WAYLAND_DISPLAY"] = null;
-        return Run(timeout, set, ["dotnet", GameDll, .. args]);
+        return Run(timeout, set, ["dotnet", GameDll, .. args], whileRunning);
     }
 
     /// <summary>Runs the game without any display.</summary>
@@ -62,7 +66,7 @@ internal static class GameProcess
     }
 
     // Environment variables given a null value are removed.
-    private static Result Run(TimeSpan timeout, Dictionary<string, string?> environment, string[] command)
+    private static Result Run(TimeSpan timeout, Dictionary<string, string?> environment, string[] command, Action<Process>? whileRunning = null)
     {
         var start = new ProcessStartInfo(command[0])
         {
@@ -79,6 +83,15 @@ internal static class GameProcess
         using var process = Process.Start(start)!;
         Task<string> stdout = process.StandardOutput.ReadToEndAsync();
         Task<string> stderr = process.StandardError.ReadToEndAsync();
+        try
+        {
+            whileRunning?.Invoke(process);
+        }
+        catch
+        {
+            process.Kill(entireProcessTree: true);
+            throw;
+        }
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
