@@ -22,15 +22,20 @@ internal static class GameProcess
     public static Result RunInWindow(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args) =>
         RunInWindow(timeout, environment, null, args);
 
-    /// <summary>Runs the game in a window, <paramref name="whileRunning"/> called with its process once it has started.</summary>
+    /// <summary>
+    /// Runs the game in a window, <paramref name="whileRunning"/> called with its process once it has
+    /// started. The game starts with every signal handled as by default: a test run started in the
+    /// background by a script ignores SIGINT, and so would the game, as every program started from it does.
+    /// </summary>
     public static Result RunInWindow(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, Action<Process>? whileRunning, params string[] args)
     {
         var set = environment.ToDictionary(e => e.Key, e => (string?)e.Value);
-        if (HasDisplay) return Run(timeout, set, ["dotnet", GameDll, .. args], whileRunning);
+        string[] command = whileRunning is null ? ["dotnet", GameDll, .. args] : ["env", "--default-signal", "dotnet", GameDll, .. args];
+        if (HasDisplay) return Run(timeout, set, command, whileRunning);
         using VirtualScreen screen = VirtualScreen.Start(Xvfb!);
         set["DISPLAY"] = screen.Display;
         set["WAYLAND_DISPLAY"] = null;
-        return Run(timeout, set, ["dotnet", GameDll, .. args], whileRunning);
+        return Run(timeout, set, command, whileRunning);
     }
 
     /// <summary>Runs the game without any display.</summary>
