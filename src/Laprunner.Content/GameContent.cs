@@ -1,8 +1,9 @@
 using Laprunner.Content.Data;
 using Laprunner.Content.Shaders;
 using Laprunner.Content.Sounds;
-using Laprunner.Content.Tracks;
 using Laprunner.Content.Tracks.Building;
+using Laprunner.Content.Tracks.Catalogue;
+using Laprunner.Content.Tracks.Racing;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Rendering;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Laprunner.Content;
 using Laprunner.Content.Data;
-using Laprunner.Content.Tracks;
+using Laprunner.Content.Tracks.Racing;
+using Laprunner.Content;
 using Laprunner.Desktop.Backend;
 using Laprunner.Desktop.Backend.Audio;
 using Laprunner.Desktop.Backend.Input;

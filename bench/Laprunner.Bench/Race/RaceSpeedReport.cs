@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Laprunner.Bench.Physics;
 using Laprunner.Content.Simulation;
-using Laprunner.Content.Tracks;
+using Laprunner.Content.Tracks.Catalogue;
 using Laprunner.Game.Race;
 
 namespace Laprunner.Bench.Race;

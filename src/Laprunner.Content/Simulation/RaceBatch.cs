@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Laprunner.Content.Tracks;
+using Laprunner.Content.Tracks.Racing;
 
 namespace Laprunner.Content.Simulation;
 

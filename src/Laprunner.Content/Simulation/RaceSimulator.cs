@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Laprunner.Content.Tracks;
 using Laprunner.Content.Tracks.Building;
+using Laprunner.Content.Tracks.Catalogue;
+using Laprunner.Content.Tracks.Racing;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Maths;

@@ -1,4 +1,4 @@
-using Laprunner.Content.Tracks;
+using Laprunner.Content.Tracks.Racing;
 using Laprunner.Game.Race;
 
 namespace Laprunner.Content.Simulation;

@@ -1,6 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
-using Laprunner.Content.Tracks;
+using Laprunner.Content.Tracks.Catalogue;
 using Laprunner.Game.Shared;
 
 namespace Laprunner.Desktop.Cli;

@@ -1,4 +1,5 @@
-using Laprunner.Content.Tracks;
+using Laprunner.Content.Tracks.Catalogue;
+
 
 namespace Laprunner.Desktop.Cli;
 

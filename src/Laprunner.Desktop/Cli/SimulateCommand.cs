@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.Runtime.ExceptionServices;
 using Laprunner.Content.Data;
 using Laprunner.Content.Simulation;
-using Laprunner.Content.Tracks;
+using Laprunner.Content.Tracks.Racing;
 using Laprunner.Game.Race;
 
 namespace Laprunner.Desktop.Cli;

@@ -1,3 +1,5 @@
+using Laprunner.Engine.Storage;
+
 namespace Laprunner.Engine.Diagnostics;
 
 /// <summary>
@@ -31,18 +33,31 @@ public sealed class Log : IDisposable
     /// </summary>
     public void OpenFile(string path)
     {
+        // Opening a named pipe for writing waits for a reader, for ever.
+        PathKind kind = PathKinds.Of(path);
+        if (!PathKinds.OpensAsFile(kind))
+        {
+            Echo(OneLine.Of($"[warning] cannot write the log file {path}: it is {PathKinds.Describe(kind)}, not a file"));
+            return;
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file?.Dispose();
+            CloseFile();
             KeepPrevious(path);
-            _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-            FilePath = path;
+            WriteTo(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"[warning] cannot write the log file {path}: {e.Message}");
+            Echo(OneLine.Of($"[warning] cannot write the log file {path}: {e.Message}"));
         }
+    }
+
+    /// <summary>Writes the log's lines to <paramref name="stream"/>, the file at <paramref name="path"/> (a disk that fails, in tests).</summary>
+    internal void WriteTo(Stream stream, string path)
+    {
+        lock (_fileLock) _file = new StreamWriter(stream) { AutoFlush = true };
+        FilePath = path;
     }
 
     public void Info(string message) => Write(LogLevel.Info, message);
@@ -68,7 +83,7 @@ public sealed class Log : IDisposable
         _recent.Enqueue(entry);
         while (_recent.Count > KeptLines) _recent.Dequeue();
         string line = entry.ToString();
-        if (ToConsole && level != LogLevel.Info) Console.Error.WriteLine(line);
+        if (ToConsole && level != LogLevel.Info) Echo(line);
         ToFile(line);
     }
 
@@ -79,18 +94,60 @@ public sealed class Log : IDisposable
         return false;
     }
 
+    // A log that cannot be written (a full disk, a file gone bad) never stops the game: the file is let
+    // go, which is said once, and the log goes on on the console and in memory.
     private void ToFile(string text)
+    {
+        string? lost = null;
+        lock (_fileLock)
+        {
+            if (_file is null) return;
+            try
+            {
+                _file.WriteLine(text);
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException or UnauthorizedAccessException)
+            {
+                lost = e.Message;
+                DisposeQuietly(_file);
+                _file = null;
+            }
+        }
+        if (lost is not null) Warning(OneLine.Of($"the log file {FilePath} can no longer be written ({lost}); the log goes on without it"));
+    }
+
+    // The console may be gone too (a closed or full error stream); the game goes on without it.
+    private static void Echo(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException or UnauthorizedAccessException)
+        {
+            // Nowhere is left to say it.
+        }
+    }
+
+    private void CloseFile()
     {
         lock (_fileLock)
         {
-            try
-            {
-                _file?.WriteLine(text);
-            }
-            catch (IOException)
-            {
-                _file = null;
-            }
+            if (_file is not null) DisposeQuietly(_file);
+            _file = null;
+        }
+    }
+
+    // Disposing flushes what is left, which fails the same way a write does.
+    private static void DisposeQuietly(StreamWriter file)
+    {
+        try
+        {
+            file.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException or UnauthorizedAccessException)
+        {
+            // What was left is lost with the file, which has already been let go.
         }
     }
 
@@ -107,12 +164,5 @@ public sealed class Log : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        lock (_fileLock)
-        {
-            _file?.Dispose();
-            _file = null;
-        }
-    }
+    public void Dispose() => CloseFile();
 }

@@ -6,9 +6,9 @@ namespace Laprunner.Engine.Hosting;
 
 /// <summary>
 /// What the game tells the engine about itself at start-up: its name, which names the settings folder
-/// and the log file, its layer names, and its part in each frame's input: the keys and buttons its
-/// menus answer to and the work it does on the sampled input. The engine's defaults name no game and
-/// bind no key.
+/// and the log file, its layer names, what its stored settings may hold, and its part in each frame's
+/// input: the keys and buttons its menus answer to and the work it does on the sampled input. The
+/// engine's defaults name no game and bind no key.
 /// </summary>
 public sealed record GameDescription
 {
@@ -17,6 +17,9 @@ public sealed record GameDescription
 
     /// <summary>The game's layer names beside the engine's own.</summary>
     public LayerNames Layers { get; init; } = LayerNames.Engine;
+
+    /// <summary>The stored settings the game keeps and what each may hold; a stored value outside its range is replaced by its default.</summary>
+    public IReadOnlyList<SettingRange> SettingRanges { get; init; } = [];
 
     /// <summary>
     /// Makes, for each runtime, what moves and presses its UI's selection (<see cref="UiWorld.Navigation"/>);

@@ -49,7 +49,7 @@ public sealed class GameRuntime : IDisposable
         if (options.SettingsFolder is not null)
         {
             Log.OpenFile(Path.Combine(options.SettingsFolder, Game.LogFileName));
-            Settings = SettingsStore.Open(options.SettingsFolder, Log);
+            Settings = SettingsStore.Open(options.SettingsFolder, Log, Game.SettingRanges);
         }
         else
         {
@@ -251,6 +251,7 @@ public sealed class GameRuntime : IDisposable
             if (o is not null && !o.IsDestroyed && o.Transform.Parent is null) DestroyTree(o);
         FlushDestroyed();
         Settings.Save();
+        Settings.Dispose();
         _physics?.Dispose();
         _physics = null;
         Log.Dispose();

@@ -5,6 +5,9 @@ internal sealed class SettingsFileContent
 {
     public SortedDictionary<string, int> Values { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Keys whose stored value lay outside the range the game declared for them, with the default that replaced it.</summary>
+    public Dictionary<string, int> Defaulted { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Each problem naming its entry (or the place the text broke off), with its line.</summary>
     public List<string> Problems { get; } = [];
 

@@ -12,7 +12,12 @@ internal static class SettingsFileReader
 {
     private static readonly JsonReaderOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    public static SettingsFileContent Read(ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// Reads the entries of a settings file. A value outside the range the game declared for its key
+    /// is left out like an unreadable one, and the key then holds the range's default, unless a good
+    /// value for it comes later in the file.
+    /// </summary>
+    public static SettingsFileContent Read(ReadOnlySpan<byte> bytes, IReadOnlyList<SettingRange> ranges)
     {
         var content = new SettingsFileContent();
         if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
@@ -31,10 +36,19 @@ internal static class SettingsFileReader
                 string key = reader.GetString()!;
                 int line = lines.LineOf(reader.TokenStartIndex);
                 reader.Read();
-                if (ReadValue(ref reader, out int value, out string? wrong))
-                    Keep(content, key, value, line);
-                else
+                if (!ReadValue(ref reader, out int value, out string? wrong))
+                {
                     content.Problems.Add($"line {line}: \"{Printable(key)}\" is {wrong}; it is left out");
+                }
+                else if (SettingRange.For(ranges, key) is { } range && !range.Contains(value))
+                {
+                    content.Problems.Add($"line {line}: \"{Printable(key)}\" is {value}, outside what it may hold ({range.Describe()}); it is left out (the default is {range.Default})");
+                    content.Defaulted[key] = range.Default;
+                }
+                else
+                {
+                    Keep(content, key, value, line);
+                }
             }
             // The end of the one object; anything after it is an error the reader raises here.
             reader.Read();
@@ -47,6 +61,8 @@ internal static class SettingsFileReader
                 ? "the file is empty"
                 : $"line {lines.LineOf(at)}: the text cannot be read from here on ({Explain(e)})");
         }
+        // A good value given later for the same key stands; otherwise the default takes the bad one's place.
+        foreach ((string key, int value) in content.Defaulted) content.Values.TryAdd(key, value);
         return content;
     }
 

@@ -5,36 +5,57 @@ namespace Laprunner.Engine.Storage;
 
 /// <summary>
 /// The game's stored settings: integers under string keys, kept in one JSON file. Writes stay in memory
-/// until <see cref="Save"/>, which replaces the file atomically (temporary file, flush to disk, rename),
-/// so a crash leaves either the old file or the new one, never half of one.
+/// until <see cref="Save"/>, which writes a temporary file of its own, flushes it to disk, checks it and
+/// renames it over the file, so a crash or a full disk leaves either the old file or the new one, never
+/// half of one, and a save that did not happen says so.
 /// <para>
 /// The game always starts, and a file that is partly bad loses nothing that can be read: each entry is
 /// read on its own (<see cref="SettingsFileReader"/>), a bad one is logged by name and left out, a key
-/// given twice keeps its larger value. When anything was wrong the original is kept aside as
-/// "settings.json.unreadable-&lt;time&gt;" and the good entries are written back at once, so the file on
-/// disk always holds what the store holds. A file above <see cref="MaxBytes"/> is kept aside unread; a
-/// folder where the file should be is reported and left alone, and the settings of that run stay in memory.
+/// given twice keeps its larger value, and a value outside the range the game declared for its key
+/// (<see cref="SettingRange"/>) is replaced by that range's default. When anything was wrong the
+/// original is kept aside as "settings.json.unreadable-&lt;time&gt;" (the newest <see cref="KeptAside"/>
+/// of those are kept) and the good entries are written back at once, so the file on disk holds what the
+/// store holds. A file above <see cref="MaxBytes"/> is kept aside unread; a folder, a named pipe or a
+/// device where the file should be is reported and left alone, and the settings of that run stay in memory.
+/// </para>
+/// <para>
+/// A store holds a lock on its folder while it is open. A second game on the same folder is told so in
+/// one line and plays on; every save, the first game's too, merges with the file on disk rather than
+/// writing over it: what this store did not change since it last read the file is taken from the disk,
+/// so one game's progress is never lost to another's save.
 /// </para>
 /// </summary>
-public sealed class SettingsStore
+public sealed class SettingsStore : IDisposable
 {
     public const string FileName = "settings.json";
 
     /// <summary>A settings file is a few hundred bytes; one above this is not one, and is not read.</summary>
     public const int MaxBytes = 1024 * 1024;
 
+    /// <summary>How many copies of bad files are kept aside; older ones are deleted, so failing starts cannot fill the disk.</summary>
+    public const int KeptAside = 3;
+
     // At most this many bad entries are logged one by one; the rest are counted.
     private const int LoggedProblems = 20;
 
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
+    // What the file held when this store last read or wrote it: a save takes from the disk every key
+    // whose value here still equals this, as another game may have changed it since.
+    private readonly Dictionary<string, int> _known = new(StringComparer.Ordinal);
+    private readonly IReadOnlyList<SettingRange> _ranges;
     private readonly Log _log;
+    private FileStream? _lock;
     private bool _dirty;
     private bool _cannotSave;
 
-    private SettingsStore(string? folder, Log log)
+    private readonly Func<string, FileStream> _createTemporary;
+
+    private SettingsStore(string? folder, Log log, IReadOnlyList<SettingRange> ranges, Func<string, FileStream>? createTemporary = null)
     {
         Folder = folder;
         _log = log;
+        _ranges = ranges;
+        _createTemporary = createTemporary ?? (static path => new FileStream(path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None));
     }
 
     /// <summary>Folder of the settings file, or null for a store that is never written to disk.</summary>
@@ -42,16 +63,25 @@ public sealed class SettingsStore
 
     public string? FilePath => Folder is null ? null : Path.Combine(Folder, FileName);
 
-    // Where a save writes before its rename; one left behind is what a save that stopped wrote.
-    private string TemporaryPath => FilePath + ".tmp";
+    /// <summary>True when another game held the folder's lock as this store opened: both play, and their saves merge.</summary>
+    public bool SharedWithAnotherGame { get; private set; }
+
+    private string LockPath => FilePath + ".lock";
 
     /// <summary>A store that lives in memory only (tests, tools).</summary>
-    public static SettingsStore InMemory(Log log) => new(null, log);
+    public static SettingsStore InMemory(Log log) => new(null, log, []);
 
-    /// <summary>Opens the store in a folder, reading its file if there is one. Never throws.</summary>
-    public static SettingsStore Open(string folder, Log log)
+    /// <summary>
+    /// Opens the store in a folder, reading its file if there is one; <paramref name="ranges"/> are the
+    /// game's keys and what each may hold. Never throws, and never waits on what stands at its paths.
+    /// </summary>
+    public static SettingsStore Open(string folder, Log log, IReadOnlyList<SettingRange>? ranges = null) => Open(folder, log, ranges, null);
+
+    /// <summary>As <see cref="Open(string, Log, IReadOnlyList{SettingRange}?)"/>, with the temporary files of saves made by <paramref name="createTemporary"/> (a disk that fails, in tests).</summary>
+    internal static SettingsStore Open(string folder, Log log, IReadOnlyList<SettingRange>? ranges, Func<string, FileStream>? createTemporary)
     {
-        var store = new SettingsStore(folder, log);
+        var store = new SettingsStore(folder, log, ranges ?? [], createTemporary);
+        store.TakeLock();
         store.Load();
         return store;
     }
@@ -91,8 +121,9 @@ public sealed class SettingsStore
     public IReadOnlyDictionary<string, int> Values => _values;
 
     /// <summary>
-    /// Writes the settings if anything changed since the last save. Returns false when the write failed,
-    /// or when the settings cannot be saved this run (a folder stands where the file goes).
+    /// Writes the settings if anything changed since the last save, merged with what another game may
+    /// have saved meanwhile (which this store then holds too). Returns false when the write failed, or
+    /// when the settings cannot be saved this run (something other than a file stands where it goes).
     /// </summary>
     public bool Save()
     {
@@ -102,44 +133,111 @@ public sealed class SettingsStore
             return true;
         }
         if (_cannotSave) return false;
+        MergeWithDisk();
         if (!Write()) return false;
         _dirty = false;
         return true;
     }
 
+    /// <summary>Lets go of the folder's lock, so that the next game to start there is its only one.</summary>
+    public void Dispose()
+    {
+        _lock?.Dispose();
+        _lock = null;
+    }
+
+    private void TakeLock()
+    {
+        string path = LockPath;
+        PathKind kind = PathKinds.Of(path);
+        if (!PathKinds.OpensAsFile(kind))
+        {
+            Warning($"the settings lock {path} is {PathKinds.Describe(kind)}, not a file; a second game on this folder cannot be told apart");
+            return;
+        }
+        try
+        {
+            Directory.CreateDirectory(Folder!);
+            // The system lets go of it when the game ends in any way, so a crash leaves no stale lock.
+            _lock = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            SharedWithAnotherGame = true;
+            Warning($"another game is running on the settings in {Folder}; this one plays on, and its saves merge with that game's rather than replace them");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // A folder the game cannot write in: the saves will say so; the lock only tells two games apart.
+            Info($"could not take the settings lock {path}: {e.Message}");
+        }
+    }
+
+    // Keys this store has not changed since it last saw the file are taken from the disk: they may be
+    // another game's progress. A key both changed keeps the larger value, as stored values are counts
+    // and flags that only grow.
+    private void MergeWithDisk()
+    {
+        SettingsFileContent? disk = ReadQuietly(FilePath!);
+        if (disk is null) return;
+        foreach ((string key, int onDisk) in disk.Values)
+        {
+            bool known = _known.TryGetValue(key, out int seen);
+            if (!_values.TryGetValue(key, out int mine) || (known && mine == seen)) _values[key] = onDisk;
+            else if (!known || onDisk != seen) _values[key] = Math.Max(mine, onDisk);
+        }
+    }
+
     private bool Write()
     {
         string path = FilePath!;
-        string temporary = TemporaryPath;
+        // A name of its own for every save: two games saving at once never write into one temporary file.
+        string temporary = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
             Directory.CreateDirectory(Folder!);
             byte[] json = JsonSerializer.SerializeToUtf8Bytes(_values, SettingsJson.Default.SortedDictionaryStringInt32);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (FileStream stream = _createTemporary(temporary))
             {
                 stream.Write(json);
                 stream.Flush(flushToDisk: true);
+                if (!WrittenWhole(stream, json)) throw new IOException("the file written back does not hold what was written");
             }
             File.Move(temporary, path, overwrite: true);
-            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            _log.Error($"could not save the settings to {path}: {e.Message}");
+            DeleteQuietly(temporary);
+            Error($"could not save the settings to {path}: {e.Message}");
             return false;
         }
+        _known.Clear();
+        foreach ((string key, int value) in _values) _known[key] = value;
+        return true;
+    }
+
+    private static bool WrittenWhole(FileStream stream, byte[] json)
+    {
+        if (stream.Length != json.Length) return false;
+        var back = new byte[json.Length];
+        stream.Position = 0;
+        stream.ReadExactly(back);
+        return back.AsSpan().SequenceEqual(json);
     }
 
     private void Load()
     {
         string path = FilePath!;
-        if (Directory.Exists(path))
+        PathKind kind = PathKinds.Of(path);
+        if (!PathKinds.OpensAsFile(kind))
         {
+            // Nothing is opened, moved or written over: opening a named pipe would wait for ever.
             _cannotSave = true;
-            _log.Error($"the settings path {path} is a folder, not a file; the game starts on defaults and this run's settings are not saved");
+            Error($"the settings path {path} is {PathKinds.Describe(kind)}, not a file; the game starts on defaults and this run's settings are not saved");
             return;
         }
-        RecoverInterruptedSave(path, TemporaryPath);
+        // Another game's save may be under way: only the one game on the folder tidies up after saves.
+        if (_lock is not null) RecoverInterruptedSaves(path);
         if (!File.Exists(path)) return;
         byte[]? bytes;
         try
@@ -150,7 +248,7 @@ public sealed class SettingsStore
         {
             // Nothing was read, so nothing may be written over it this run.
             _cannotSave = true;
-            _log.Error($"the settings file {path} cannot be read ({e.Message}); the game starts on defaults and this run's settings are not saved");
+            Error($"the settings file {path} cannot be read ({e.Message}); the game starts on defaults and this run's settings are not saved");
             return;
         }
         if (bytes is null)
@@ -158,12 +256,12 @@ public sealed class SettingsStore
             KeepAside(path, move: true, $"is larger than {MaxBytes / (1024 * 1024)} MiB, far more than settings can be, and was not read", goodEntries: 0);
             return;
         }
-        SettingsFileContent content = SettingsFileReader.Read(bytes);
-        foreach ((string key, int value) in content.Values) _values[key] = value;
+        SettingsFileContent content = SettingsFileReader.Read(bytes, _ranges);
+        foreach ((string key, int value) in content.Values) _values[key] = _known[key] = value;
         if (content.Clean) return;
 
-        for (int i = 0; i < content.Problems.Count && i < LoggedProblems; i++) _log.Warning($"{FileName}: {content.Problems[i]}");
-        if (content.Problems.Count > LoggedProblems) _log.Warning($"{FileName}: … and {content.Problems.Count - LoggedProblems} more problems");
+        for (int i = 0; i < content.Problems.Count && i < LoggedProblems; i++) Warning($"{FileName}: {content.Problems[i]}");
+        if (content.Problems.Count > LoggedProblems) Warning($"{FileName}: … and {content.Problems.Count - LoggedProblems} more problems");
         if (_values.Count == 0)
         {
             KeepAside(path, move: true, "could not be read", goodEntries: 0);
@@ -193,30 +291,22 @@ public sealed class SettingsStore
         };
         try
         {
-            string aside = FreeAsideName(path);
+            string aside = SettingsAsideCopies.FreeName(path);
             if (move) File.Move(path, aside);
             else File.Copy(path, aside);
             string line = $"the settings file {path} {what}; it was kept as {aside} and {kept}";
             // Keys given twice lose nothing: a warning, not an error.
-            if (lostEntries) _log.Error(line);
-            else _log.Warning(line);
+            if (lostEntries) Error(line);
+            else Warning(line);
+            SettingsAsideCopies.DropAllBut(path, KeptAside, _log);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Left where it is, the original is replaced only by a later save with something to keep.
-            _log.Error($"the settings file {path} {what} and could not be kept aside ({e.Message}); {kept}");
+            Error($"the settings file {path} {what} and could not be kept aside ({e.Message}); {kept}");
             return false;
         }
-    }
-
-    // Two bad starts within one second must not put the second file over the first.
-    private static string FreeAsideName(string path)
-    {
-        string aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-        string name = aside;
-        for (int n = 2; File.Exists(name) || Directory.Exists(name); n++) name = $"{aside}-{n}";
-        return name;
     }
 
     /// <summary>The file's bytes, or null when it holds more than <paramref name="limit"/> (without reading further).</summary>
@@ -230,29 +320,82 @@ public sealed class SettingsStore
         return total > limit ? null : buffer[..total];
     }
 
-    /// <summary>
-    /// A temporary file is what a save left when it stopped before its rename. Complete, it is the newer
-    /// state and takes the real file's place; cut short, it is dropped and the real file stands.
-    /// </summary>
-    private void RecoverInterruptedSave(string path, string temporary)
+    /// <summary>The entries of a regular file at <paramref name="path"/>, or null when there is none to read.</summary>
+    private SettingsFileContent? ReadQuietly(string path)
     {
-        if (!File.Exists(temporary)) return;
+        if (PathKinds.Of(path) != PathKind.File) return null;
         try
         {
-            byte[]? bytes = ReadAtMost(temporary, MaxBytes);
-            if (bytes is not null && SettingsFileReader.Read(bytes).Clean)
-            {
-                File.Move(temporary, path, overwrite: true);
-                _log.Warning($"recovered the settings from an interrupted save ({temporary})");
-            }
-            else
-            {
-                File.Delete(temporary);
-            }
+            byte[]? bytes = ReadAtMost(path, MaxBytes);
+            return bytes is null ? null : SettingsFileReader.Read(bytes, _ranges);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"could not tidy up {temporary}: {e.Message}");
+            return null;
         }
     }
+
+    /// <summary>
+    /// A temporary file is what a save left when it stopped before its rename. The newest complete one
+    /// takes the real file's place when it is newer than it; the others, and any cut short, are dropped.
+    /// </summary>
+    private void RecoverInterruptedSaves(string path)
+    {
+        string[] leftovers;
+        try
+        {
+            leftovers = Directory.GetFiles(Folder!, FileName + "*.tmp");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        string? newest = null;
+        DateTime newestTime = File.Exists(path) ? File.GetLastWriteTimeUtc(path) : DateTime.MinValue;
+        foreach (string temporary in leftovers.Where(t => PathKinds.Of(t) == PathKind.File).OrderBy(File.GetLastWriteTimeUtc))
+        {
+            SettingsFileContent? content = ReadQuietly(temporary);
+            DateTime written = File.GetLastWriteTimeUtc(temporary);
+            if (content is { Clean: true } && written >= newestTime)
+            {
+                if (newest is not null) DeleteQuietly(newest);
+                newest = temporary;
+                newestTime = written;
+            }
+            else
+            {
+                DeleteQuietly(temporary);
+            }
+        }
+        if (newest is null) return;
+        try
+        {
+            File.Move(newest, path, overwrite: true);
+            Warning($"recovered the settings from an interrupted save ({newest})");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Warning($"could not recover the settings from {newest}: {e.Message}");
+        }
+    }
+
+    private void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Info($"could not delete {path}: {e.Message}");
+        }
+    }
+
+    // Keys and paths come from the user's files and folders and may hold any character; every line the
+    // store logs stays one line.
+    private void Error(string message) => _log.Error(OneLine.Of(message));
+
+    private void Warning(string message) => _log.Warning(OneLine.Of(message));
+
+    private void Info(string message) => _log.Info(OneLine.Of(message));
 }

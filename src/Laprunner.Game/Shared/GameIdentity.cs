@@ -1,12 +1,14 @@
 using Laprunner.Engine.Hosting;
+using Laprunner.Engine.Storage;
 using Laprunner.Game.Input;
+using Laprunner.Game.Race;
 
 namespace Laprunner.Game.Shared;
 
 /// <summary>
-/// What the game tells the engine about itself at start-up: its name, its layers, the menu keys of its
-/// binding table (<see cref="MenuNavigation"/>) and the step that copies the devices into the player's
-/// input flags (<see cref="PlayerInputStep"/>).
+/// What the game tells the engine about itself at start-up: its name, its layers, what its stored
+/// settings may hold, the menu keys of its binding table (<see cref="MenuNavigation"/>) and the step
+/// that copies the devices into the player's input flags (<see cref="PlayerInputStep"/>).
 /// </summary>
 public static class GameIdentity
 {
@@ -17,6 +19,8 @@ public static class GameIdentity
     {
         ProductName = ProductName,
         Layers = GameLayers.Names,
+        // One track is always unlocked: with fewer, the track choice would offer none and no win could unlock one.
+        SettingRanges = [SettingRange.Of(PlayerData.UnlockedTracksKey, 1, int.MaxValue, defaultValue: 1)],
         MenuNavigation = static runtime => new MenuNavigation(runtime),
         InputStep = PlayerInputStep.Run,
     };

@@ -1,6 +1,6 @@
 using Laprunner.Bench.Physics;
 using Laprunner.Content.Simulation;
-using Laprunner.Content.Tracks;
+using Laprunner.Content.Tracks.Catalogue;
 
 namespace Laprunner.Bench.Tests.Physics;
 

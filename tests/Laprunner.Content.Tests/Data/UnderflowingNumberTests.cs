@@ -1,5 +1,5 @@
 using Laprunner.Content.Data;
-using Laprunner.Content.Tracks;
+using Laprunner.Content.Tracks.Loading;
 using Laprunner.Content.Vehicles;
 
 namespace Laprunner.Content.Tests.Data;

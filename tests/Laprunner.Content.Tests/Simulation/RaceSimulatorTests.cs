@@ -1,5 +1,5 @@
 using Laprunner.Content.Simulation;
-using Laprunner.Content.Tracks;
+using Laprunner.Content.Tracks.Racing;
 using Laprunner.Game.Race;
 
 namespace Laprunner.Content.Tests.Simulation;

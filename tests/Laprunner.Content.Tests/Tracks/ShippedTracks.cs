@@ -1,4 +1,5 @@
-using Laprunner.Content.Tracks;
+using Laprunner.Content.Tracks.Catalogue;
+using Laprunner.Content.Tracks.Racing;
 using Laprunner.Game.Race;
 
 namespace Laprunner.Content.Tests.Tracks;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Laprunner.Content.Scenes;
-using Laprunner.Content.Tracks;
 using Laprunner.Content.Tracks.Building;
 using Laprunner.Content.Tracks.Data;
+using Laprunner.Content.Tracks.Geometry;
+using Laprunner.Content.Tracks.Loading;
+using Laprunner.Content.Tracks.Racing;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Rendering;

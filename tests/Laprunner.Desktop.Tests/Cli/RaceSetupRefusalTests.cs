@@ -1,5 +1,6 @@
 using Laprunner.Content.Data;
-using Laprunner.Content.Tracks;
+using Laprunner.Content.Tracks.Loading;
+using Laprunner.Content.Tracks.Racing;
 using Laprunner.Desktop.Cli;
 
 namespace Laprunner.Desktop.Tests.Cli;

@@ -21,7 +21,8 @@ public sealed class GameDescriptionTests : IDisposable
             runtime.Log.Info("hello");
             Assert.Same(game, runtime.Game);
         }
-        Assert.Equal([logFile], Directory.GetFiles(_folder).Select(Path.GetFileName));
+        // Beside the lock a running game holds on its settings.
+        Assert.Equal(new[] { logFile, "settings.json.lock" }.Order(), Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
         Assert.Contains("hello", File.ReadAllText(Path.Combine(_folder, logFile)));
     }
 

@@ -39,7 +39,7 @@ public sealed class SettingsFuzzTests : IDisposable
             SettingsStore store = SettingsStore.Open(folder, log);
 
             // Nothing is lost: the original stays where it was or lies aside byte for byte.
-            Assert.True(Directory.GetFiles(folder).Any(f => File.ReadAllBytes(f).AsSpan().SequenceEqual(bytes)), what);
+            Assert.True(Directory.GetFiles(folder, SettingsStore.FileName + "*").Any(f => !f.EndsWith(".lock", StringComparison.Ordinal) && File.ReadAllBytes(f).AsSpan().SequenceEqual(bytes)), what);
             Assert.All(log.Recent, e => Assert.DoesNotContain(e.Message, c => c == '\n' || c == '\r'));
             Dictionary<string, int>? expected = GoodEntries(bytes);
             if (expected is not null) Assert.True(Same(expected, store.Values), $"{what}: kept {string.Join(", ", store.Values)}");
@@ -48,7 +48,9 @@ public sealed class SettingsFuzzTests : IDisposable
             var before = new Dictionary<string, int>(store.Values) { ["saved"] = 1 };
             store.SetInt("saved", 1);
             Assert.True(store.Save(), what);
-            Assert.True(Same(before, SettingsStore.Open(folder, new Log { ToConsole = false }).Values), what);
+            store.Dispose();
+            using SettingsStore next = SettingsStore.Open(folder, new Log { ToConsole = false });
+            Assert.True(Same(before, next.Values), what);
         }
     }
 

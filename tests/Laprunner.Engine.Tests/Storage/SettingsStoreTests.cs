@@ -4,29 +4,19 @@ using Laprunner.Engine.Storage;
 
 namespace Laprunner.Engine.Tests.Storage;
 
-public class SettingsStoreTests : IDisposable
+public sealed class SettingsStoreTests : SettingsFolderTests
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "laprunner-settings-" + Guid.NewGuid().ToString("N"));
-    private readonly Log _log = new() { ToConsole = false };
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
-    }
-
-    private string FilePath => Path.Combine(_folder, SettingsStore.FileName);
-
     [Fact]
     public void Values_survive_a_save_and_a_reopen_and_missing_keys_read_their_default()
     {
-        SettingsStore store = SettingsStore.Open(_folder, _log);
+        SettingsStore store = Start();
         Assert.Equal(1, store.GetInt("max", 1));
         Assert.False(store.HasKey("max"));
         store.SetInt("max", 3);
         store.SetInt("unlocked-Buggy", 1);
         Assert.True(store.Save());
 
-        SettingsStore reopened = SettingsStore.Open(_folder, _log);
+        SettingsStore reopened = Start();
         Assert.Equal(3, reopened.GetInt("max", 1));
         Assert.True(reopened.HasKey("unlocked-Buggy"));
         Assert.Equal(7, reopened.GetInt("vehicle-index", 7));
@@ -35,13 +25,13 @@ public class SettingsStoreTests : IDisposable
     [Fact]
     public void A_save_cut_short_before_its_rename_leaves_the_old_file_standing()
     {
-        SettingsStore store = SettingsStore.Open(_folder, _log);
+        SettingsStore store = Start();
         store.SetInt("max", 2);
         store.Save();
         // A crash while the temporary file was being written: half a file.
         File.WriteAllText(FilePath + ".tmp", "{\"max\": 5,");
 
-        SettingsStore reopened = SettingsStore.Open(_folder, _log);
+        SettingsStore reopened = Start();
         Assert.Equal(2, reopened.GetInt("max"));
         Assert.False(File.Exists(FilePath + ".tmp"));
     }
@@ -49,12 +39,12 @@ public class SettingsStoreTests : IDisposable
     [Fact]
     public void A_complete_write_that_missed_its_rename_is_recovered()
     {
-        SettingsStore store = SettingsStore.Open(_folder, _log);
+        SettingsStore store = Start();
         store.SetInt("max", 2);
         store.Save();
         File.WriteAllText(FilePath + ".tmp", "{\"max\": 4}");
 
-        SettingsStore reopened = SettingsStore.Open(_folder, _log);
+        SettingsStore reopened = Start();
         Assert.Equal(4, reopened.GetInt("max"));
         Assert.False(File.Exists(FilePath + ".tmp"));
     }
@@ -65,34 +55,33 @@ public class SettingsStoreTests : IDisposable
     [InlineData("{\"max\": \"three\"}")]
     [InlineData("[1, 2]")]
     [InlineData("null")]
-    public void An_unreadable_file_is_kept_aside_logged_and_replaced_by_defaults(string content)
+    public void An_unreadable_file_is_kept_asideGameLogged_and_replaced_by_defaults(string content)
     {
-        Directory.CreateDirectory(_folder);
-        File.WriteAllText(FilePath, content);
+        Write(content);
 
-        SettingsStore store = SettingsStore.Open(_folder, _log);
+        SettingsStore store = Start();
 
         Assert.Equal(1, store.GetInt("max", 1));
-        Assert.Equal(1, _log.ErrorCount);
-        string aside = Assert.Single(Directory.GetFiles(_folder, SettingsStore.FileName + ".unreadable-*"));
+        Assert.Equal(1, GameLog.ErrorCount);
+        string aside = Assert.Single(Asides);
         Assert.Equal(content, File.ReadAllText(aside));
         store.SetInt("max", 2);
         Assert.True(store.Save());
-        Assert.Equal(2, SettingsStore.Open(_folder, _log).GetInt("max"));
+        Assert.Equal(2, Start().GetInt("max"));
     }
 
     [Fact]
     public void A_byte_order_mark_and_whole_numbers_written_with_a_point_are_read_as_they_are()
     {
-        Directory.CreateDirectory(_folder);
+        Directory.CreateDirectory(Folder);
         File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"max\": 3.0, \"unlocked-Buggy\": 1}")]);
 
-        SettingsStore store = SettingsStore.Open(_folder, _log);
+        SettingsStore store = Start();
 
         Assert.Equal(3, store.GetInt("max"));
         Assert.True(store.HasKey("unlocked-Buggy"));
-        Assert.Empty(_log.Recent);
-        Assert.Empty(Directory.GetFiles(_folder, SettingsStore.FileName + ".unreadable-*"));
+        Assert.Empty(GameLog.Recent);
+        Assert.Empty(Asides);
     }
 
     [Theory]
@@ -106,20 +95,20 @@ public class SettingsStoreTests : IDisposable
     public void One_bad_entry_among_good_ones_costs_only_itself(string badValue, string told)
     {
         string original = $"{{\n  \"max\": 4,\n  \"vehicle-index\": {badValue},\n  \"unlocked-Buggy\": 1\n}}";
-        Directory.CreateDirectory(_folder);
+        Directory.CreateDirectory(Folder);
         File.WriteAllText(FilePath, original);
 
-        SettingsStore store = SettingsStore.Open(_folder, _log);
+        SettingsStore store = Start();
 
         Assert.Equal(4, store.GetInt("max"));
         Assert.True(store.HasKey("unlocked-Buggy"));
         Assert.False(store.HasKey("vehicle-index"));
-        Assert.Contains(_log.Recent, e => e.Message == $"settings.json: line 3: \"vehicle-index\" is {told}; it is left out");
-        string aside = Assert.Single(Directory.GetFiles(_folder, SettingsStore.FileName + ".unreadable-*"));
+        Assert.Contains(GameLog.Recent, e => e.Message == $"settings.json: line 3: \"vehicle-index\" is {told}; it is left out");
+        string aside = Assert.Single(Asides);
         Assert.Equal(original, File.ReadAllText(aside));
         // The good entries are on disk already, before any save: the next start finds them, and nothing to complain about.
         var next = new Log { ToConsole = false };
-        SettingsStore reopened = SettingsStore.Open(_folder, next);
+        SettingsStore reopened = Start(next);
         Assert.Equal(4, reopened.GetInt("max"));
         Assert.True(reopened.HasKey("unlocked-Buggy"));
         Assert.Empty(next.Recent);
@@ -128,16 +117,16 @@ public class SettingsStoreTests : IDisposable
     [Fact]
     public void A_file_that_breaks_off_keeps_the_entries_before_the_break()
     {
-        Directory.CreateDirectory(_folder);
+        Directory.CreateDirectory(Folder);
         File.WriteAllText(FilePath, "{\"max\": 4, \"unlocked-Buggy\": 1, \"vehicle-ind");
 
-        SettingsStore store = SettingsStore.Open(_folder, _log);
+        SettingsStore store = Start();
         store.SetInt("vehicle-index", 2);
         Assert.True(store.Save());
 
-        SettingsStore reopened = SettingsStore.Open(_folder, _log);
+        SettingsStore reopened = Start();
         Assert.Equal(new Dictionary<string, int> { ["max"] = 4, ["unlocked-Buggy"] = 1, ["vehicle-index"] = 2 }, reopened.Values);
-        Assert.Contains(_log.Recent, e => e.Message.StartsWith("settings.json: line 1: the text cannot be read from here on", StringComparison.Ordinal));
+        Assert.Contains(GameLog.Recent, e => e.Message.StartsWith("settings.json: line 1: the text cannot be read from here on", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -145,16 +134,15 @@ public class SettingsStoreTests : IDisposable
     [InlineData("{\"max\": 3, \"max\": 5}")]
     public void A_key_given_twice_keeps_its_larger_value_and_says_so(string content)
     {
-        Directory.CreateDirectory(_folder);
-        File.WriteAllText(FilePath, content);
+        Write(content);
 
-        SettingsStore store = SettingsStore.Open(_folder, _log);
+        SettingsStore store = Start();
 
         Assert.Equal(5, store.GetInt("max"));
-        Assert.Contains(_log.Recent, e => e.Message.Contains("\"max\" is given more than once", StringComparison.Ordinal)
+        Assert.Contains(GameLog.Recent, e => e.Message.Contains("\"max\" is given more than once", StringComparison.Ordinal)
             && e.Message.EndsWith("the larger, 5, is kept", StringComparison.Ordinal));
-        Assert.Single(Directory.GetFiles(_folder, SettingsStore.FileName + ".unreadable-*"));
-        Assert.Equal(5, SettingsStore.Open(_folder, _log).GetInt("max"));
+        Assert.Single(Asides);
+        Assert.Equal(5, Start().GetInt("max"));
     }
 
     [Theory]
@@ -165,50 +153,49 @@ public class SettingsStoreTests : IDisposable
     [InlineData("{\"max\": 3, \"max\": 4, \"vehicle-ind", "had entries that could not be read and a key given more than once", LogLevel.Error)]
     public void The_line_about_the_kept_aside_file_says_what_was_wrong_with_it(string content, string told, LogLevel level)
     {
-        Directory.CreateDirectory(_folder);
-        File.WriteAllText(FilePath, content);
+        Write(content);
 
-        SettingsStore store = SettingsStore.Open(_folder, _log);
+        SettingsStore store = Start();
 
         Assert.Equal(4, store.GetInt("max"));
-        string aside = Assert.Single(Directory.GetFiles(_folder, SettingsStore.FileName + ".unreadable-*"));
-        LogEntry line = Assert.Single(_log.Recent, e => e.Message.Contains("it was kept as", StringComparison.Ordinal));
+        string aside = Assert.Single(Asides);
+        LogEntry line = Assert.Single(GameLog.Recent, e => e.Message.Contains("it was kept as", StringComparison.Ordinal));
         Assert.StartsWith($"the settings file {FilePath} {told}; it was kept as {aside} and ", line.Message, StringComparison.Ordinal);
         Assert.Equal(level, line.Level);
     }
 
     [Fact]
-    public void A_folder_where_the_file_goes_is_reported_once_and_left_alone()
+    public void AFolder_where_the_file_goes_is_reported_once_and_left_alone()
     {
         Directory.CreateDirectory(FilePath);
         File.WriteAllText(Path.Combine(FilePath, "keep.txt"), "mine");
 
-        SettingsStore store = SettingsStore.Open(_folder, _log);
+        SettingsStore store = Start();
         store.SetInt("max", 2);
 
         Assert.False(store.Save());
         Assert.Equal(2, store.GetInt("max"));
-        LogEntry entry = Assert.Single(_log.Recent);
+        LogEntry entry = Assert.Single(GameLog.Recent);
         Assert.Contains("is a folder, not a file", entry.Message, StringComparison.Ordinal);
         Assert.Equal("mine", File.ReadAllText(Path.Combine(FilePath, "keep.txt")));
-        Assert.Single(Directory.GetFileSystemEntries(_folder));
+        Assert.Equal([SettingsStore.FileName, SettingsStore.FileName + ".lock"], Directory.GetFileSystemEntries(Folder).Select(Path.GetFileName).Order());
     }
 
     [Fact]
     public void A_file_far_larger_than_settings_can_be_is_kept_aside_unread()
     {
-        Directory.CreateDirectory(_folder);
+        Directory.CreateDirectory(Folder);
         using (FileStream stream = File.Create(FilePath))
         {
             stream.Write("{\"max\": 3, \"pad\": \""u8);
             stream.SetLength(SettingsStore.MaxBytes + 1L);
         }
 
-        SettingsStore store = SettingsStore.Open(_folder, _log);
+        SettingsStore store = Start();
 
         Assert.Empty(store.Values);
-        Assert.Contains(_log.Recent, e => e.Message.Contains("far more than settings can be", StringComparison.Ordinal));
-        string aside = Assert.Single(Directory.GetFiles(_folder, SettingsStore.FileName + ".unreadable-*"));
+        Assert.Contains(GameLog.Recent, e => e.Message.Contains("far more than settings can be", StringComparison.Ordinal));
+        string aside = Assert.Single(Asides);
         Assert.Equal(SettingsStore.MaxBytes + 1L, new FileInfo(aside).Length);
         Assert.False(File.Exists(FilePath));
     }
@@ -216,13 +203,13 @@ public class SettingsStoreTests : IDisposable
     [Fact]
     public void Two_bad_files_in_a_row_are_both_kept_aside()
     {
-        Directory.CreateDirectory(_folder);
+        Directory.CreateDirectory(Folder);
         File.WriteAllText(FilePath, "{\"max\": 2, \"a\": \"x\"}");
-        SettingsStore.Open(_folder, _log);
+        Start();
         File.WriteAllText(FilePath, "{\"max\": 3, \"b\": \"y\"}");
-        SettingsStore.Open(_folder, _log);
+        Start();
 
-        string[] asides = Directory.GetFiles(_folder, SettingsStore.FileName + ".unreadable-*");
+        string[] asides = Asides;
         Assert.Equal(["{\"max\": 2, \"a\": \"x\"}", "{\"max\": 3, \"b\": \"y\"}"], asides.Select(File.ReadAllText).Order());
     }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Laprunner.Content.Scenes;
 using Laprunner.Content.Sounds;
-using Laprunner.Content.Ui;
 using Laprunner.Content.Tracks.Data;
+using Laprunner.Content.Tracks.Geometry;
+using Laprunner.Content.Tracks.Racing;
+using Laprunner.Content.Ui;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Rendering;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Laprunner.Content.Meshes;
 using Laprunner.Content.Sounds;
 using Laprunner.Content.Tracks.Data;
+using Laprunner.Content.Tracks.Geometry;
+using Laprunner.Content.Tracks.Racing;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Maths;
 using Laprunner.Engine.Rendering;

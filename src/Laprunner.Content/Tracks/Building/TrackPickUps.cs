@@ -2,6 +2,7 @@ using System.Numerics;
 using Laprunner.Content.Meshes;
 using Laprunner.Content.Scenes;
 using Laprunner.Content.Tracks.Data;
+using Laprunner.Content.Tracks.Geometry;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Laprunner.Content.Meshes;
 using Laprunner.Content.Tracks.Data;
+using Laprunner.Content.Tracks.Geometry;
 using Laprunner.Engine.Maths;
 using Laprunner.Engine.Rendering;
 using Laprunner.Game.Shared;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Laprunner.Content.Meshes;
+using Laprunner.Content.Tracks.Geometry;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;

@@ -1,3 +1,4 @@
+using Laprunner.Content.Tracks.Loading;
 using Laprunner.Engine.Rendering;
 
 namespace Laprunner.Content.Tracks.Data;

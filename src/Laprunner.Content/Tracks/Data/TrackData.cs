@@ -1,3 +1,6 @@
+using Laprunner.Content.Tracks.Loading;
+using Laprunner.Content.Tracks.Racing;
+
 namespace Laprunner.Content.Tracks.Data;
 
 /// <summary>

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Laprunner.Content.Tracks.Data;
+using Laprunner.Content.Tracks.Racing;
+
+namespace Laprunner.Content.Tracks.Geometry;
+
+/// <summary>
+/// A checked track file worked out into geometry: the sampled centre line (jumps raised into it), the
+/// stretches carried on bridges, the water, and the height of the land everywhere around the road.
+/// </summary>
+public sealed class TrackLayout
+{
+    /// <summary>How far below the road's surface the land under it lies.</summary>
+    private const float UnderRoad = RoadGeometry.ShoulderDrop + 0.05f;
+
+    private readonly bool[] _onBridge;
+    private readonly TerrainData _terrain;
+    private readonly SampleGrid _grid;
+
+    private TrackLayout(TrackData data, TrackPath path, bool[] onBridge, IReadOnlyList<WaterArea> water)
+    {
+        Data = data;
+        Path = path;
+        _onBridge = onBridge;
+        Water = water;
+        _terrain = data.Terrain;
+        _grid = new SampleGrid(path, i => !onBridge[i]);
+    }
+
+    public TrackData Data { get; }
+
+    public TrackPath Path { get; }
+
+    public IReadOnlyList<WaterArea> Water { get; }
+
+    public TerrainData Terrain => _terrain;
+
+    /// <summary>The race the track holds, and the kinds it may be raced as.</summary>
+    public TrackRace Race => Data.Race;
+
+    /// <summary>+1 when the cars drive the loop in the order of its points, −1 when it is driven reversed.</summary>
+    public int Direction => Data.Race.Reversed ? -1 : 1;
+
+    /// <summary>Works a checked file out into geometry, from the centre line of its road that the loader worked out.</summary>
+    internal static TrackLayout From(TrackData data, TrackPath road)
+    {
+        TrackPath path = road;
+        if (data.Jumps.Count > 0)
+        {
+            float length = path.Length;
+            int direction = data.Race.Reversed ? -1 : 1;
+            path = path.Raised(d => data.Jumps.Sum(j => JumpLift(j, d, length, direction)));
+        }
+        var onBridge = new bool[path.Count];
+        foreach (StretchData bridge in data.Bridges)
+            for (int i = 0; i < path.Count; i++)
+                onBridge[i] |= Within(path.Distance(i), bridge.From, bridge.To);
+        return new TrackLayout(data, path, onBridge, [.. data.Water.Select(WaterArea.From)]);
+    }
+
+    /// <summary>The sample is part of a bridge deck: the land below ignores it.</summary>
+    public bool OnBridge(int sample) => _onBridge[Path.Wrap(sample)];
+
+    /// <summary>Half the road's width plus its kerb at a sample.</summary>
+    public float Edge(int sample) => Path.Width(sample) * 0.5f + RoadGeometry.KerbWidth;
+
+    /// <summary>
+    /// The land's height at (x, z) and how much it reads as road shoulder (0 to 1). Under and beside the
+    /// road it lies just below the surface; beyond the kerb it eases over the falloff to the ground level
+    /// and its hills; inside water it sinks to the hollow's floor. Bridge decks are left out, so the land
+    /// runs on beneath them.
+    /// </summary>
+    public (float Height, float Shoulder) TerrainHeight(float x, float z)
+    {
+        var point = new Vector3(x, 0f, z);
+        (int index, float distance) = _grid.Nearest(point);
+        // Measured from the shoulder's outer edge: under the road and its shoulders the land stays below them.
+        float beyond = distance - Edge(index) - RoadGeometry.ShoulderWidth;
+        float roadHeight = Path.Position(index).Y - UnderRoad;
+        float t = Math.Clamp(beyond / _terrain.Falloff, 0f, 1f);
+        t = t * t * (3f - 2f * t);
+        float ground = _terrain.Ground + _terrain.Hills * Hills(x, z);
+        float height = beyond < 0f ? roadHeight : roadHeight + (ground - roadHeight) * t;
+        foreach (WaterArea w in Water)
+        {
+            float k = w.Sink(x, z);
+            if (k > 0f) height += (_terrain.Ground - w.Depth - height) * k;
+        }
+        return (height, 1f - Math.Clamp(beyond / 3f, 0f, 1f));
+    }
+
+    /// <summary>
+    /// Horizontal distance from (x, z) to the nearest part of the road's surface (kerbs included, bridges
+    /// too); negative on it. With <paramref name="awayFrom"/> the road within <paramref name="near"/> metres
+    /// along the loop of that sample is left out: the distance to some other part of the road.
+    /// </summary>
+    public float DistanceFromRoad(float x, float z, int awayFrom = -1, float near = 40f)
+    {
+        Func<int, bool>? include = awayFrom < 0 ? null : i => AlongBetween(i, awayFrom) > near;
+        (int index, _, float distance) = Path.Nearest(new Vector3(x, 0f, z), include);
+        return distance - Edge(index);
+    }
+
+    /// <summary>Distance along the loop between two samples, the shorter way round.</summary>
+    public float AlongBetween(int a, int b)
+    {
+        float d = MathF.Abs(Path.Distance(a) - Path.Distance(b));
+        return MathF.Min(d, Path.Length - d);
+    }
+
+    /// <summary>The point is inside some water.</summary>
+    public bool InWater(float x, float z, float margin = 0f) => Water.Any(w => w.EdgeDistance(x, z) > -margin);
+
+    // Rolling ground for the land away from the road: a few metres up and down.
+    private static float Hills(float x, float z) =>
+        2.2f * MathF.Sin(x * 0.021f + 0.7f) * MathF.Cos(z * 0.017f) + 1.4f * MathF.Sin((x + z) * 0.033f) + 1.5f;
+
+    // Distance d lies on the stretch from → to, which may run over the end of the loop.
+    private static bool Within(float d, float from, float to) =>
+        from <= to ? d >= from && d <= to : d >= from || d <= to;
+
+    // The kicker rises, in the driving direction, over its length to the lip (more steeply towards it)
+    // and drops back over a third of that.
+    private static float JumpLift(JumpData jump, float distance, float length, int direction)
+    {
+        float d = (distance - jump.At) * direction;
+        if (d > length * 0.5f) d -= length;
+        if (d < -length * 0.5f) d += length;
+        float run = jump.Length, drop = jump.Length / 3f, h = jump.Height;
+        if (d <= -run || d >= drop) return 0f;
+        if (d <= 0f)
+        {
+            float s = 1f + d / run;
+            return h * s * s;
+        }
+        float f = 1f - d / drop;
+        return h * f * f * (3f - 2f * f);
+    }
+}
