@@ -46,6 +46,22 @@ internal static class GameProcess
         return Run(timeout, set, ["dotnet", gameDll, .. args]);
     }
 
+    /// <summary>
+    /// Runs the game without any display, its standard streams redirected by a shell as
+    /// <paramref name="redirection"/> says (">/dev/full", "2>&amp;-"); a stream sent elsewhere comes back empty.
+    /// </summary>
+    public static Result RunRedirected(TimeSpan timeout, string redirection, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        var set = environment.ToDictionary(e => e.Key, e => (string?)e.Value);
+        set["DISPLAY"] = null;
+        set["WAYLAND_DISPLAY"] = null;
+        return Run(timeout, set, ["sh", "-c", $"exec dotnet \"$0\" \"$@\" {redirection}", GameDll, .. args]);
+    }
+
+    /// <summary>Runs the game without any display, the reading end of its output pipe closed before it writes a word.</summary>
+    public static Result RunWithOutputUnread(TimeSpan timeout, params string[] args) =>
+        Run(timeout, new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, ["dotnet", GameDll, .. args], closeOutput: true);
+
     /// <summary>Runs the game with DISPLAY naming a display no server answers on.</summary>
     public static Result RunWithUnansweredDisplay(TimeSpan timeout, params string[] args) =>
         Run(timeout, new() { ["DISPLAY"] = UnusedDisplay(), ["WAYLAND_DISPLAY"] = null }, ["dotnet", GameDll, .. args]);
@@ -62,7 +78,7 @@ internal static class GameProcess
     }
 
     // Environment variables given a null value are removed.
-    private static Result Run(TimeSpan timeout, Dictionary<string, string?> environment, string[] command)
+    private static Result Run(TimeSpan timeout, Dictionary<string, string?> environment, string[] command, bool closeOutput = false)
     {
         var start = new ProcessStartInfo(command[0])
         {
@@ -77,7 +93,8 @@ internal static class GameProcess
             else start.Environment[name] = value;
         }
         using var process = Process.Start(start)!;
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        if (closeOutput) process.StandardOutput.Close();
+        Task<string> stdout = closeOutput ? Task.FromResult("") : process.StandardOutput.ReadToEndAsync();
         Task<string> stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout))
         {
