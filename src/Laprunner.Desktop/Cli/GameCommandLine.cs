@@ -90,6 +90,7 @@ public static class GameCommandLine
                 throw new UsageException("--benchmark and --screenshot cannot be used together.");
             string? shot = parse.GetValue(screenshot) is { } s ? PathChecks.ScreenshotFile("--screenshot", s) : null;
             string folder = parse.GetValue(settingsDir) is { } d ? PathChecks.WritableFolder("--settings-dir", d) : UsersSettingsFolder();
+            StandardStreams.KeepErrorsIn(folder);
             return DesktopGame.Run(new DesktopOptions
             {
                 Track = parse.GetValue(track),

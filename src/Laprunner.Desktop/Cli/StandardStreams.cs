@@ -13,6 +13,8 @@ internal static class StandardStreams
     // Held for the life of the process: they are the standard descriptors that were closed at the start.
     private static readonly List<SafeFileHandle> s_stopGaps = [];
 
+    private static LogLineWriter? s_errorFallback;
+
     public static void Install()
     {
         bool outputClosed = false, errorClosed = false;
@@ -25,7 +27,14 @@ internal static class StandardStreams
             }
         }
         Console.SetOut(new ForgivingWriter(outputClosed ? null : Console.Out, TextWriter.Null));
-        Console.SetError(new ForgivingWriter(errorClosed ? null : Console.Error, new LogLineWriter()));
+        s_errorFallback = new LogLineWriter();
+        Console.SetError(new ForgivingWriter(errorClosed ? null : Console.Error, s_errorFallback));
+    }
+
+    /// <summary>Error lines the stream would not take go to the log in this folder from now on (the one the game was given).</summary>
+    public static void KeepErrorsIn(string settingsFolder)
+    {
+        if (s_errorFallback is { } fallback) fallback.Folder = settingsFolder;
     }
 
     // A standard descriptor closed when the game started would be handed to the next file opened, and

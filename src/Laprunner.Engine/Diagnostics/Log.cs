@@ -45,14 +45,19 @@ public sealed class Log : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             CloseFile();
             KeepPrevious(path);
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-            lock (_fileLock) _file = new StreamWriter(stream) { AutoFlush = true };
-            FilePath = path;
+            WriteTo(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Echo(OneLine.Of($"[warning] cannot write the log file {path}: {e.Message}"));
         }
+    }
+
+    /// <summary>Writes the log's lines to <paramref name="stream"/>, the file at <paramref name="path"/> (a disk that fails, in tests).</summary>
+    internal void WriteTo(Stream stream, string path)
+    {
+        lock (_fileLock) _file = new StreamWriter(stream) { AutoFlush = true };
+        FilePath = path;
     }
 
     public void Info(string message) => Write(LogLevel.Info, message);

@@ -35,6 +35,10 @@ public sealed class SettingsStore : IDisposable
     /// <summary>How many copies of bad files are kept aside; older ones are deleted, so failing starts cannot fill the disk.</summary>
     public const int KeptAside = 3;
 
+    // A save waits at most this long for another game's save to end: a save takes milliseconds.
+    private const int SaveLockAttempts = 200;
+    private const int SaveLockWaitMilliseconds = 10;
+
     // At most this many bad entries are logged one by one; the rest are counted.
     private const int LoggedProblems = 20;
 
@@ -133,8 +137,11 @@ public sealed class SettingsStore : IDisposable
             return true;
         }
         if (_cannotSave) return false;
-        MergeWithDisk();
-        if (!Write()) return false;
+        using (FileStream? saving = TakeSaveLock())
+        {
+            MergeWithDisk();
+            if (!Write()) return false;
+        }
         _dirty = false;
         return true;
     }
@@ -170,6 +177,33 @@ public sealed class SettingsStore : IDisposable
         {
             // A folder the game cannot write in: the saves will say so; the lock only tells two games apart.
             Info($"could not take the settings lock {path}: {e.Message}");
+        }
+    }
+
+    // Two games saving at one moment would each merge with the file before the other's rename, and the
+    // later rename would drop the earlier one's change: each save reads, merges and renames holding this.
+    // A save never waits long for it (the system lets go of it when a game ends in any way), and saves
+    // without it rather than not at all.
+    private FileStream? TakeSaveLock()
+    {
+        string path = FilePath + ".saving";
+        if (!PathKinds.OpensAsFile(PathKinds.Of(path))) return null;
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                Directory.CreateDirectory(Folder!);
+                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException) when (attempt < SaveLockAttempts && File.Exists(path))
+            {
+                Thread.Sleep(SaveLockWaitMilliseconds);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                Info($"saving the settings without the lock {path}: {e.Message}");
+                return null;
+            }
         }
     }
 

@@ -47,6 +47,18 @@ public sealed class FailingStreamTests : IDisposable
     }
 
     [Fact]
+    public void A_game_whose_error_stream_is_full_keeps_its_exit_code_and_its_lines_in_its_own_log()
+    {
+        string settings = Path.Combine(_config, "elsewhere");
+
+        GameProcess.Result run = GameProcess.RunRedirected(Patience, "2>/dev/full", Config, "--settings-dir", settings);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains("no display found", File.ReadAllText(Path.Combine(settings, "laprunner.log")));
+        Assert.False(File.Exists(Log), "the user's config folder was written though the settings are kept elsewhere");
+    }
+
+    [Fact]
     public void Output_whose_reader_went_away_is_dropped_and_the_race_still_succeeds()
     {
         GameProcess.Result run = GameProcess.RunWithOutputUnread(Patience, "simulate", "--cars", "2", "--laps", "1");

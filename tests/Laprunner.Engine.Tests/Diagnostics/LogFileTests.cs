@@ -76,6 +76,55 @@ public sealed class LogFileTests : IDisposable
         Assert.True(log.Contains("still here"));
     }
 
+    /// <summary>A file on a disk that fills up after <paramref name="room"/> bytes.</summary>
+    private sealed class FillingDisk(string path, int room) : Stream
+    {
+        private readonly FileStream _file = new(path, FileMode.Create, FileAccess.Write);
+        private int _room = room;
+
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => _file.Length;
+        public override long Position { get => _file.Position; set => throw new NotSupportedException(); }
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if ((_room -= count) < 0) throw new IOException("No space left on device");
+            _file.Write(buffer, offset, count);
+        }
+
+        public override void Flush() => _file.Flush();
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) _file.Dispose();
+            base.Dispose(disposing);
+        }
+    }
+
+    [Fact]
+    public void A_log_file_that_stops_taking_lines_is_let_go_said_once_and_the_game_goes_on()
+    {
+        var log = new Log { ToConsole = false };
+        log.WriteTo(new FillingDisk(LogPath, room: 20), LogPath);
+
+        log.Info("first line");
+        log.Error("a line too many for the disk");
+        log.Error("and another", new InvalidOperationException("boom"));
+        log.Detail("native: still talking");
+        log.Dispose();
+
+        Assert.Equal("first line", File.ReadAllText(LogPath).Trim());
+        LogEntry told = Assert.Single(log.Recent, e => e.Message.Contains("can no longer be written", StringComparison.Ordinal));
+        Assert.Equal($"the log file {LogPath} can no longer be written (No space left on device); the log goes on without it", told.Message);
+        Assert.Equal(2, log.ErrorCount);
+        Assert.True(log.Contains("and another"));
+    }
+
     private static Exception Catch(Action action)
     {
         try

@@ -75,4 +75,23 @@ public sealed class SharedSettingsFolderTests : SettingsFolderTests
         Assert.False(File.Exists(inProgress));
         Assert.DoesNotContain(alone.Recent, e => e.Message.StartsWith("another game", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public async Task A_save_waits_for_another_games_save_and_merges_with_what_it_wrote()
+    {
+        Write("{\"max\": 1}");
+        SettingsStore store = Start();
+        store.SetInt("max", 2);
+        Task<bool> save;
+        using (new FileStream(FilePath + ".saving", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            save = Task.Run(store.Save);
+            Assert.NotSame(save, await Task.WhenAny(save, Task.Delay(300)));
+            // The other game's save lands while this one waits.
+            File.WriteAllText(FilePath, "{\"max\": 1, \"unlocked-Buggy\": 1}");
+        }
+
+        Assert.True(await save);
+        Assert.Equal(new Dictionary<string, int> { ["max"] = 2, ["unlocked-Buggy"] = 1 }, Start().Values);
+    }
 }

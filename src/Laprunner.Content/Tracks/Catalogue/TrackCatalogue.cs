@@ -1,4 +1,5 @@
 using Laprunner.Content.Data;
+using Laprunner.Content.Tracks.Checking;
 using Laprunner.Content.Tracks.Geometry;
 using Laprunner.Content.Tracks.Loading;
 
@@ -32,19 +33,29 @@ public sealed class TrackCatalogue
     /// <summary>The files that were refused, each with its problems.</summary>
     public IReadOnlyList<DataFileException> Refused { get; }
 
-    /// <summary>Reads every "*.json" file of a folder, in the order of their names; a missing folder gives an empty catalogue.</summary>
-    public static TrackCatalogue Load(string folder)
+    /// <summary>
+    /// Reads every "*.json" file of a folder, in the order of their names, and checks that each can be
+    /// raced (<see cref="TrackChecker"/>, with the shipped car and the user's cache of results); a missing
+    /// folder gives an empty catalogue.
+    /// </summary>
+    public static TrackCatalogue Load(string folder) => Load(folder, ShippedCarChecker(TrackCheckCache.Default));
+
+    /// <summary>Reads every "*.json" file of a folder and checks each with <paramref name="checker"/>; with none, no track is driven.</summary>
+    public static TrackCatalogue Load(string folder, TrackChecker? checker)
     {
         var tracks = new List<TrackEntry>();
         var refused = new List<DataFileException>();
         string[] files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json") : [];
         Array.Sort(files, StringComparer.Ordinal);
-        foreach (string file in files)
+        // Each file is read and then driven on a core of its own; the catalogue keeps the order of the names.
+        var read = new (TrackLayout? Layout, DataFileException? Refusal)[files.Length];
+        Parallel.For(0, files.Length, k => read[k] = Read(files[k], checker));
+        for (int k = 0; k < files.Length; k++)
         {
-            string name = Path.GetFileName(file);
+            string file = files[k], name = Path.GetFileName(file);
             try
             {
-                TrackLayout layout = TrackLoader.Load(file);
+                TrackLayout layout = read[k].Layout ?? throw read[k].Refusal!;
                 int? number = layout.Data.Number;
                 if (number is int n && tracks.FirstOrDefault(t => t.Number == n) is { } taken)
                     throw new DataFileException(name, [new DataProblem(name, layout.Data.NumberLine, "number", $"track {n} is already {taken.Key}.json")]);
@@ -57,6 +68,40 @@ public sealed class TrackCatalogue
         }
         tracks.Sort((a, b) => (a.Number ?? int.MaxValue).CompareTo(b.Number ?? int.MaxValue) is int c && c != 0 ? c : string.CompareOrdinal(a.Key, b.Key));
         return new TrackCatalogue(tracks, refused);
+    }
+
+    // A file read and checked, or why it is refused.
+    private static (TrackLayout? Layout, DataFileException? Refusal) Read(string file, TrackChecker? checker)
+    {
+        string name = Path.GetFileName(file);
+        try
+        {
+            TrackLayout layout = TrackLoader.Load(file);
+            if (checker?.Problem(File.ReadAllBytes(file), layout) is { } problem) return (null, TrackCheck.Refusal(name, problem));
+            return (layout, null);
+        }
+        catch (DataFileException e)
+        {
+            return (null, e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The file went away or changed between reading it and checking it.
+            return (null, TrackCheck.Refusal(name, $"cannot be read: {e.Message}"));
+        }
+    }
+
+    // Without a usable car template no track can be driven; the game refuses the template on its own.
+    private static TrackChecker? ShippedCarChecker(TrackCheckCache? cache)
+    {
+        try
+        {
+            return TrackChecker.ForShippedCar(cache);
+        }
+        catch (Exception e) when (e is DataFileException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Track n of the player's list, or null.</summary>
