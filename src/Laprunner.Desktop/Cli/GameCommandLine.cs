@@ -74,6 +74,7 @@ public static class GameCommandLine
             track, width, height, fullscreen, fpsCap, mute, settingsDir, screenshot, after, benchmark,
             SimulateCommand.Create(),
             SoundsCommand.Create(),
+            CheckTrackCommand.Create(),
         };
         root.Options.Add(autopilot);
         root.SetAction(parse =>
