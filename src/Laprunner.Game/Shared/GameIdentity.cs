@@ -2,6 +2,7 @@ using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Storage;
 using Laprunner.Game.Input;
 using Laprunner.Game.Race;
+using Laprunner.Game.Ui;
 
 namespace Laprunner.Game.Shared;
 
@@ -20,7 +21,14 @@ public static class GameIdentity
         ProductName = ProductName,
         Layers = GameLayers.Names,
         // One track is always unlocked: with fewer, the track choice would offer none and no win could unlock one.
-        SettingRanges = [SettingRange.Of(PlayerData.UnlockedTracksKey, 1, int.MaxValue, defaultValue: 1)],
+        SettingRanges =
+        [
+            SettingRange.Of(PlayerData.UnlockedTracksKey, 1, int.MaxValue, defaultValue: 1),
+            // An index past the catalogue's end is caught where the catalogue is known; a negative one never is one.
+            SettingRange.Of(VehicleSelectData.VehicleIndexKey, 0, int.MaxValue, defaultValue: 0),
+            // Only the key's presence unlocks; 1 is the one value the game writes.
+            SettingRange.ForPrefix(VehicleData.UnlockedKeyPrefix, 1, 1, defaultValue: 1),
+        ],
         MenuNavigation = static runtime => new MenuNavigation(runtime),
         InputStep = PlayerInputStep.Run,
     };
