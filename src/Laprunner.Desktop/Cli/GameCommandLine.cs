@@ -75,6 +75,7 @@ public static class GameCommandLine
             track, width, height, fullscreen, fpsCap, mute, settingsDir, screenshot, after, adsFail, benchmark,
             SimulateCommand.Create(),
             SoundsCommand.Create(),
+            CheckTrackCommand.Create(),
         };
         root.Options.Add(autopilot);
         root.SetAction(parse =>
