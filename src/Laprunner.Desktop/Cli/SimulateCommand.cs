@@ -1,9 +1,10 @@
 using System.CommandLine;
 using System.Runtime.ExceptionServices;
 using Laprunner.Content.Data;
-using Laprunner.Content.Simulation;
 using Laprunner.Content.Tracks.Racing;
 using Laprunner.Game.Race;
+using Laprunner.Proving.Rules;
+using Laprunner.Proving.Simulation;
 
 namespace Laprunner.Desktop.Cli;
 

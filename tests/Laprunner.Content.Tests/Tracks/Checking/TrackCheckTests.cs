@@ -8,6 +8,7 @@ using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
+using Laprunner.Tests.Shared;
 
 namespace Laprunner.Content.Tests.Tracks.Checking;
 
@@ -70,7 +71,7 @@ public sealed class TrackCheckTests
     [InlineData(144)]
     public void The_lap_trial_gets_round_and_is_stopped_alike_above_and_below_the_physics_rate(int framesPerSecond)
     {
-        Assert.Null(LapTrial.Run(ShippedTracks.Get(Laprunner.Content.Simulation.RaceSimulator.ProvingGround).Layout, Car, framesPerSecond));
+        Assert.Null(LapTrial.Run(ShippedTracks.Get("proving-ground").Layout, Car, framesPerSecond));
         Assert.StartsWith("the car had to be put back on the track on its way to waypoint 3 ", LapTrial.Run(Bent("a tower on the road"), Car, framesPerSecond));
     }
 

@@ -1,7 +1,7 @@
 using Laprunner.Content.Vehicles;
-using Laprunner.Content.Vehicles.Standards;
+using Laprunner.Proving.Standards;
 
-namespace Laprunner.Content.Tests.Vehicles.Standards;
+namespace Laprunner.Proving.Tests.Standards;
 
 /// <summary>The shipped car against its driving standards, and the standards against a badly tuned car.</summary>
 public sealed class DrivingStandardsTests

@@ -11,8 +11,9 @@ using Laprunner.Game.Presentation;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
+using Laprunner.Proving.Rules;
 
-namespace Laprunner.Content.Simulation;
+namespace Laprunner.Proving.Simulation;
 
 /// <summary>
 /// Runs one race headless at full speed: builds the track scene with every car, the player's included,

@@ -1,7 +1,7 @@
 using Laprunner.Content.Tracks.Racing;
 using Laprunner.Game.Race;
 
-namespace Laprunner.Content.Simulation;
+namespace Laprunner.Proving.Simulation;
 
 /// <summary>One headless race: where, what kind, how long, how many cars, and the seed that varies the grid.</summary>
 public sealed record SimulationOptions

@@ -2,7 +2,7 @@ using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
 
-namespace Laprunner.Game.Race;
+namespace Laprunner.Proving.Rules;
 
 /// <summary>
 /// Watches a simulated race frame by frame and fails it the moment a race rule stops holding: the

@@ -1,4 +1,4 @@
-namespace Laprunner.Content.Simulation;
+namespace Laprunner.Proving.Simulation;
 
 /// <summary>How one racer's race went.</summary>
 /// <param name="Car">The car's object name ("Player" for the player's car).</param>

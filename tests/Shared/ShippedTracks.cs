@@ -2,7 +2,7 @@ using Laprunner.Content.Tracks.Catalogue;
 using Laprunner.Content.Tracks.Racing;
 using Laprunner.Game.Race;
 
-namespace Laprunner.Content.Tests.Tracks;
+namespace Laprunner.Tests.Shared;
 
 /// <summary>The shipped track files, by key, for tests that run over every one of them.</summary>
 public static class ShippedTracks

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Laprunner.Content.Tracks.Racing;
 
-namespace Laprunner.Content.Simulation;
+namespace Laprunner.Proving.Simulation;
 
 /// <summary>
 /// Runs many headless races at once: the same options with seeds counting up from the first, spread

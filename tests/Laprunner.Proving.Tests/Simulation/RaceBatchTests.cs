@@ -1,7 +1,7 @@
-using Laprunner.Content.Simulation;
+using Laprunner.Proving.Simulation;
 using Laprunner.Game.Race;
 
-namespace Laprunner.Content.Tests.Simulation;
+namespace Laprunner.Proving.Tests.Simulation;
 
 /// <summary>Many races at once: each on a thread and a runtime of its own, each exactly as it runs alone.</summary>
 public sealed class RaceBatchTests

@@ -1,4 +1,4 @@
-namespace Laprunner.Content.Simulation;
+namespace Laprunner.Proving.Simulation;
 
 /// <summary>One race of a batch: its seed and either its result or why it failed.</summary>
 /// <param name="Seed">The seed the race ran with.</param>

@@ -1,4 +1,4 @@
-namespace Laprunner.Content.Simulation;
+namespace Laprunner.Proving.Simulation;
 
 /// <summary>
 /// What a set of races (one, or a whole batch) says about the driving: how many cars finished, how often

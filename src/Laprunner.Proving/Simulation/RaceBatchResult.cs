@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Laprunner.Content.Simulation;
+namespace Laprunner.Proving.Simulation;
 
 /// <summary>A batch of headless races: each race's outcome in seed order, and what the batch took.</summary>
 public sealed record RaceBatchResult

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Maths;
 using Laprunner.Game.Vehicle;
 
-namespace Laprunner.Content.Vehicles.Standards;
+namespace Laprunner.Proving.Standards;
 
 /// <summary>
 /// The driving standards a car template is tuned against, each measured by driving the car on a

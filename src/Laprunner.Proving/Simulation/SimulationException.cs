@@ -1,4 +1,4 @@
-namespace Laprunner.Content.Simulation;
+namespace Laprunner.Proving.Simulation;
 
 /// <summary>A simulated race could not be run or did not end properly; the message says why.</summary>
 public sealed class SimulationException : Exception

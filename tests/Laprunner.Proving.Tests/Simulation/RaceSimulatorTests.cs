@@ -1,8 +1,8 @@
-using Laprunner.Content.Simulation;
+using Laprunner.Proving.Simulation;
 using Laprunner.Content.Tracks.Racing;
 using Laprunner.Game.Race;
 
-namespace Laprunner.Content.Tests.Simulation;
+namespace Laprunner.Proving.Tests.Simulation;
 
 /// <summary>
 /// Whole races on the proving ground, every car driven by the computer. The simulator checks the race

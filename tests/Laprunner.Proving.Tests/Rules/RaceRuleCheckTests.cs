@@ -4,8 +4,9 @@ using Laprunner.Engine.Scenes;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
+using Laprunner.Proving.Rules;
 
-namespace Laprunner.Game.Tests.Race;
+namespace Laprunner.Proving.Tests.Rules;
 
 /// <summary>
 /// The race-rule check that headless races trust: a race left alone passes it, and each way of breaking a
@@ -79,7 +80,8 @@ public sealed class RaceRuleCheckTests : IDisposable
         Assert.StartsWith($"Race rule broken {FramesIn * Step:F2} s into the race: {rule}", e.Message);
     }
 
-    // Four cars standing abreast behind the start, each a little further from it than the one before of a square loop, the race on and the check watching from now.
+    // Four cars abreast behind the start of a square loop, the race on and the check watching from now. Across the
+    // road each stands a little further from the next waypoint than the one before, so the player's car leads.
     private (RaceData Race, RaceRuleCheck Check) Start(RaceData.RaceType kind)
     {
         Vector3[] loop = [new(0, 0, 0), new(0, 0, 100), new(100, 0, 100), new(100, 0, 0)];

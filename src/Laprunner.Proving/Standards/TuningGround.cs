@@ -1,4 +1,5 @@
 using System.Numerics;
+using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Maths;
 using Laprunner.Engine.Physics;
@@ -7,7 +8,7 @@ using Laprunner.Engine.Timing;
 using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
 
-namespace Laprunner.Content.Vehicles.Standards;
+namespace Laprunner.Proving.Standards;
 
 /// <summary>
 /// A headless test ground for one car built from a car template: a long flat road (layer "Track",

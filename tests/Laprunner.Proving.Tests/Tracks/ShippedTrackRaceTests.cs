@@ -1,5 +1,4 @@
 using System.Globalization;
-using Laprunner.Content.Simulation;
 using Laprunner.Content.Tracks.Building;
 using Laprunner.Content.Tracks.Catalogue;
 using Laprunner.Content.Tracks.Racing;
@@ -8,8 +7,10 @@ using Laprunner.Engine.Hosting;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
+using Laprunner.Proving.Simulation;
+using Laprunner.Tests.Shared;
 
-namespace Laprunner.Content.Tests.Tracks;
+namespace Laprunner.Proving.Tests.Tracks;
 
 /// <summary>
 /// Every track of the player's list raced to its end as the player gets it, every car driven by the

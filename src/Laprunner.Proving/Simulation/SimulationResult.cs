@@ -3,7 +3,7 @@ using System.Text;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 
-namespace Laprunner.Content.Simulation;
+namespace Laprunner.Proving.Simulation;
 
 /// <summary>The outcome of one headless race: the racers in finishing order and what the run cost.</summary>
 public sealed record SimulationResult
