@@ -78,7 +78,7 @@ public sealed class TrackCheckTests
     [Fact]
     public void A_car_that_goes_too_long_without_passing_a_waypoint_has_not_got_round()
     {
-        TrackLayout ground = ShippedTracks.Get(Laprunner.Content.Simulation.RaceSimulator.ProvingGround).Layout;
+        TrackLayout ground = ShippedTracks.Get("proving-ground").Layout;
 
         // The grid stands 10 m and more behind the start line: longer than a tenth of a second from it.
         Assert.Equal("no car got past waypoint 0 (along 70 m (near points[1])) in 0 s", LapTrial.Run(ground, Car, stallSeconds: 0.1f));
