@@ -23,8 +23,14 @@ internal static class ParseErrorLine
         }
         foreach (ParseError error in parse.Errors)
             if (OptionOf(error.SymbolResult) is { } option) return OfOption(option, error);
+        if (MissingArgument(parse.CommandResult) is { } missing)
+            return $"{parse.CommandResult.Command.Name} needs {missing.Name}" + (missing.Description is { Length: > 0 } d ? $": {char.ToLowerInvariant(d[0])}{d[1..].TrimEnd('.')}." : ".");
         return MessageLine.First(parse.Errors[0].Message);
     }
+
+    // A command's own argument (check-track's FILE) that was left out.
+    private static Argument? MissingArgument(CommandResult command) =>
+        command.Command.Arguments.FirstOrDefault(a => a.Arity.MinimumNumberOfValues > 0 && command.GetResult(a) is not { Tokens.Count: > 0 });
 
     private static string OfOption(OptionResult option, ParseError error)
     {
