@@ -1,5 +1,6 @@
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Storage;
+using Laprunner.Game.Ads;
 using Laprunner.Game.Input;
 using Laprunner.Game.Race;
 using Laprunner.Game.Ui;
@@ -28,6 +29,7 @@ public static class GameIdentity
             SettingRange.Of(VehicleSelectData.VehicleIndexKey, 0, int.MaxValue, defaultValue: 0),
             // Only the key's presence unlocks; 1 is the one value the game writes.
             SettingRange.ForPrefix(VehicleData.UnlockedKeyPrefix, 1, 1, defaultValue: 1),
+            SettingRange.Of(AdManager.FailLoadingKey, 0, 1, defaultValue: 0),
         ],
         MenuNavigation = static runtime => new MenuNavigation(runtime),
         InputStep = PlayerInputStep.Run,
