@@ -23,7 +23,7 @@ public sealed class VehicleCatalogueLoaderTests
     private const string Good = """
         {
           "vehicles": [
-            { "name": "Sprinter", "model": "sprinter", "look": "hatchback", "paint": "#d8412f" },
+            { "name": "Sprinter", "model": "sprinter", "look": "hatchback", "paint": "#d91e16" },
             { "name": "Comet", "model": "comet", "look": "prototype", "paint": "#f2f2ee", "locked": true },
           ],
         }
@@ -37,7 +37,7 @@ public sealed class VehicleCatalogueLoaderTests
         Assert.Equal(
             [("Sprinter", "sprinter", "hatchback", false), ("Comet", "comet", "prototype", true)],
             catalogue.Entries.Select(e => (e.Name, e.Model, e.Look, e.Locked)));
-        Assert.Equal(new Engine.Rendering.Color(0xd8 / 255f, 0x41 / 255f, 0x2f / 255f), catalogue.Entries[0].Paint);
+        Assert.Equal(new Engine.Rendering.Color(0xd9 / 255f, 0x1e / 255f, 0x16 / 255f), catalogue.Entries[0].Paint);
     }
 
     // Each broken file is the good one with one edit; the problem must be the only one, on its line.
