@@ -43,7 +43,7 @@ public sealed class VehicleCatalogueLoaderTests
     // Each broken file is the good one with one edit; the problem must be the only one, on its line.
     [Theory]
     [InlineData("\"look\": \"hatchback\"", "\"look\": \"van\"", 3, "vehicles[0].look: must be one of \"hatchback\", \"roadster\"")]
-    [InlineData("\"paint\": \"#d8412f\"", "\"paint\": \"red\"", 3, "vehicles[0].paint: must be a colour \"#rrggbb\" (is \"red\")")]
+    [InlineData("\"paint\": \"#d91e16\"", "\"paint\": \"red\"", 3, "vehicles[0].paint: must be a colour \"#rrggbb\" (is \"red\")")]
     [InlineData("\"model\": \"sprinter\"", "\"model\": \"Sprinter 1\"", 3, "vehicles[0].model: must be lower-case letters, digits and dashes")]
     [InlineData("\"model\": \"sprinter\", ", "", 3, "vehicles[0].model: missing")]
     [InlineData("\"name\": \"Sprinter\"", "\"name\": \"\"", 3, "vehicles[0].name: must not be empty")]
@@ -77,7 +77,7 @@ public sealed class VehicleCatalogueLoaderTests
     public void Vehicles_that_share_a_model_share_one_template_and_so_one_unlock_key()
     {
         string text = Good.Replace("\"model\": \"comet\", \"look\": \"prototype\", \"paint\": \"#f2f2ee\"",
-            "\"model\": \"sprinter\", \"look\": \"hatchback\", \"paint\": \"#d8412f\"", StringComparison.Ordinal);
+            "\"model\": \"sprinter\", \"look\": \"hatchback\", \"paint\": \"#d91e16\"", StringComparison.Ordinal);
         using var host = new HeadlessHost();
 
         VehicleSelectData data = VehicleCatalogueLoader.Parse(text, "vehicles.json").Select(CarTemplateLoader.LoadDefault());
