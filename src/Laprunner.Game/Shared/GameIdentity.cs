@@ -1,6 +1,7 @@
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Storage;
 using Laprunner.Game.Input;
+using Laprunner.Game.Options;
 using Laprunner.Game.Race;
 
 namespace Laprunner.Game.Shared;
@@ -20,7 +21,7 @@ public static class GameIdentity
         ProductName = ProductName,
         Layers = GameLayers.Names,
         // One track is always unlocked: with fewer, the track choice would offer none and no win could unlock one.
-        SettingRanges = [SettingRange.Of(PlayerData.UnlockedTracksKey, 1, int.MaxValue, defaultValue: 1)],
+        SettingRanges = [SettingRange.Of(PlayerData.UnlockedTracksKey, 1, int.MaxValue, defaultValue: 1), .. OptionKeys.Ranges],
         MenuNavigation = static runtime => new MenuNavigation(runtime),
         InputStep = PlayerInputStep.Run,
     };
