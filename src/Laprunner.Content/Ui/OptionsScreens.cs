@@ -46,8 +46,9 @@ public static class OptionsScreens
             first ??= down;
         }
         float buttons = -(rowTop + Enum.GetValues<OptionSetting>().Length * rowStep + 14f);
-        UiKit.TextButton(card, "Controls Button", "Controls", UiKit.TopLeft, new Vector2(40f, buttons), new Vector2(280f, 58f), screen.OpenControls, primary: true);
-        UiKit.TextButton(card, "Back Button", "Back", UiKit.TopLeft, new Vector2(340f, buttons), new Vector2(280f, 58f), screen.Hide);
+        // Down from a row's left arrow reaches Controls, from its right arrow Back.
+        UiKit.TextButton(card, "Controls Button", "Controls", UiKit.TopLeft, new Vector2(40f, buttons), new Vector2(320f, 58f), screen.OpenControls, primary: true);
+        UiKit.TextButton(card, "Back Button", "Back", UiKit.TopLeft, new Vector2(380f, buttons), new Vector2(240f, 58f), screen.Hide);
         screen.FirstSelected = first;
         return screen;
     }
@@ -56,10 +57,13 @@ public static class OptionsScreens
     {
         ControlsScreen screen = UiKit.Screen<ControlsScreen>(canvas, "Controls Screen", new PanelPose(0f, new Vector2(0f, -40f), 0.96f));
         screen.GameObject.AddComponent<Image>().Color = Dim;
-        Transform card = UiKit.Card(screen.Transform, "Card", UiKit.Centre, Vector2.Zero, new Vector2(1180f, 690f), CardFill).Transform;
+        screen.CellColor = UiKit.ButtonColor;
+        screen.WaitingColor = UiKit.Accent;
+        // Opaque: the options card it opens from would show through.
+        Transform card = UiKit.Card(screen.Transform, "Card", UiKit.Centre, Vector2.Zero, new Vector2(1180f, 690f), CardFill with { A = 1f }).Transform;
         UiKit.Label(card, "Title", "Controls", 36f, UiKit.Top, new Vector2(0f, -14f), new Vector2(600f, 46f), bold: true);
 
-        const float left = 40f, cellX = 320f, cellWidth = 196f, cellGap = 8f, rowTop = 100f, rowStep = 35f;
+        const float left = 40f, cellX = 320f, cellWidth = 196f, cellGap = 8f, rowTop = 96f, rowStep = 34f;
         string[] heads = ["Key", "Key", "Gamepad", "Gamepad"];
         UiKit.Label(card, "Action Head", "Action", 18f, UiKit.TopLeft, new Vector2(left, -68f), new Vector2(260f, 28f), TextAlignment.Left, color: UiKit.Faint);
         for (int c = 0; c < heads.Length; c++)

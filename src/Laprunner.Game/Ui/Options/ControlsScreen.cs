@@ -1,4 +1,5 @@
 using Laprunner.Engine.Input;
+using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Ui;
 using Laprunner.Game.Input;
 
@@ -23,6 +24,12 @@ public sealed class ControlsScreen : BaseScreen
     private Slot? _capturing;
     private float _captureStart;
     private IUiNavigation? _navigation;
+    private Selectable? _openedFrom;
+
+    /// <summary>The colours of a slot's button at rest and while it waits for its key.</summary>
+    public Color CellColor { get; set; } = Color.Gray;
+
+    public Color WaitingColor { get; set; } = Color.White;
 
     /// <summary>The line that says what the last change did.</summary>
     public Text? Status { get; set; }
@@ -55,6 +62,7 @@ public sealed class ControlsScreen : BaseScreen
 
     protected override void BeginTransitionIn()
     {
+        _openedFrom = Runtime.Ui.Selected;
         Refresh();
         Say(Hint);
         base.BeginTransitionIn();
@@ -64,6 +72,13 @@ public sealed class ControlsScreen : BaseScreen
     {
         if (_capturing is not null) EndCapture();
         base.BeginTransitionOut();
+    }
+
+    protected override void FinishTransitionOut()
+    {
+        base.FinishTransitionOut();
+        if (_openedFrom is not null) Runtime.Ui.Selected = _openedFrom;
+        _openedFrom = null;
     }
 
     protected override void OnUpdate()
@@ -157,7 +172,10 @@ public sealed class ControlsScreen : BaseScreen
         InputBindings bindings = PlayerControls.Of(Runtime).Bindings;
         foreach (var cell in _cells)
         {
-            if (_capturing is { } c && c.Action == cell.Action && c.Device == cell.Device && c.Index == cell.Slot)
+            bool waiting = _capturing is { } c && c.Action == cell.Action && c.Device == cell.Device && c.Index == cell.Slot;
+            if (cell.Button.GetComponent<Image>() is { } background) background.Color = waiting ? WaitingColor : CellColor;
+            cell.Text.Color = waiting ? Color.Black : Color.White;
+            if (waiting)
             {
                 cell.Text.Value = cell.Device == BindingDevice.Keyboard ? "press a key…" : "press a button…";
                 continue;

@@ -13,6 +13,7 @@ namespace Laprunner.Game.Ui.Options;
 public sealed class OptionsScreen : BaseScreen
 {
     private readonly Dictionary<OptionSetting, Text> _values = [];
+    private Selectable? _openedFrom;
 
     /// <summary>The page of keys and buttons the controls button opens.</summary>
     public ControlsScreen? Controls { get; set; }
@@ -33,8 +34,17 @@ public sealed class OptionsScreen : BaseScreen
 
     protected override void BeginTransitionIn()
     {
+        _openedFrom = Runtime.Ui.Selected;
         Refresh();
         base.BeginTransitionIn();
+    }
+
+    protected override void FinishTransitionOut()
+    {
+        base.FinishTransitionOut();
+        // Back where the player was (the Options button), so the keys go on working on the screen beneath.
+        if (_openedFrom is not null) Runtime.Ui.Selected = _openedFrom;
+        _openedFrom = null;
     }
 
     protected override void OnUpdate()
