@@ -1,3 +1,4 @@
+using Laprunner.Content.Ads;
 using Laprunner.Content.Data;
 using Laprunner.Content.Shaders;
 using Laprunner.Content.Sounds;
@@ -61,8 +62,12 @@ public static class GameContent
             foreach (DataProblem problem in refused.Problems)
                 runtime.Log.Warning($"track refused: {problem}");
         foreach (TrackEntry track in catalogue.Numbered)
-            runtime.Scenes.Register(track.Number!.Value, track.Name,
-                rt => TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()), car, player, sounds, withScreens: true));
+            runtime.Scenes.Register(track.Number!.Value, track.Name, rt =>
+            {
+                // A race started straight from the command line has adverts too.
+                AdvertHost.AddAdManager(rt, tracks: catalogue);
+                TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()), car, player, sounds, withScreens: true);
+            });
         return sounds;
     }
 }

@@ -16,8 +16,10 @@ internal static class ParseErrorLine
         if (parse.UnmatchedTokens.Count > 0)
         {
             string word = parse.UnmatchedTokens[0];
-            if (word.StartsWith('-') && CommandScope.ElsewhereOption(parse, word) is { } elsewhere) return elsewhere;
-            return word.StartsWith('-')
+            // After "--" every word is taken as typed, whatever it looks like.
+            bool option = word.StartsWith('-') && !parse.Tokens.SkipWhile(t => t.Type != TokenType.DoubleDash).Any(t => t.Value == word);
+            if (option && CommandScope.ElsewhereOption(parse, word) is { } elsewhere) return elsewhere;
+            return option
                 ? $"unknown option {MessageLine.Quote(word)} (--help lists the options)."
                 : $"unexpected argument {MessageLine.Quote(word)} (--help lists the commands and options).";
         }

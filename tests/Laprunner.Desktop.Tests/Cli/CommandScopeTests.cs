@@ -42,6 +42,10 @@ public sealed class CommandScopeTests
     [InlineData("--track 1 extra", "unexpected argument \"extra\"")]
     [InlineData("sounds --out x extra", "unexpected argument \"extra\"")]
     [InlineData("simulate -- x", "unexpected argument \"x\"")]
+    [InlineData("simulate -- --laps", "unexpected argument \"--laps\"")]
+    [InlineData("[suggest]", "unexpected argument \"[suggest]\"")]
+    [InlineData("[suggest] --tr", "unexpected argument \"[suggest]\"")]
+    [InlineData("[diagram] --track 1", "unexpected argument \"[diagram]\"")]
     [InlineData("check-track a.json b.json", "unexpected argument \"b.json\"")]
     [InlineData("check-track", "check-track needs FILE: the track file to check (JSON, as in the game's Tracks folder).")]
     public void A_word_the_running_command_does_not_take_is_one_line_and_exit_code_1(string args, string expected)
