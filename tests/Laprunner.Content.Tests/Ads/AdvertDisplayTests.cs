@@ -136,6 +136,22 @@ public sealed class AdvertDisplayTests : IDisposable
         Assert.All(creatives, c => Assert.All(c.Outline, p => Assert.True(p.X is >= 0f and <= 1f && p.Y is >= 0f and <= 1f)));
     }
 
+    [Fact]
+    public void A_track_started_straight_away_has_the_adverts_and_keeps_them_through_the_next_track()
+    {
+        using var host = new HeadlessHost(new RuntimeOptions { Game = GameIdentity.Description, ThrowOnError = true, LogToConsole = false });
+        GameContent.Install(host.Runtime);
+        host.LoadScene(1);
+        AdManager manager = AdManager.Instance!;
+        GameObject canvas = host.Runtime.Find("Advert UI")!;
+
+        host.LoadScene(2);
+
+        Assert.Same(manager, AdManager.Instance);
+        Assert.Same(canvas, host.Runtime.Find("Advert UI"));
+        Assert.Equal(1, host.Runtime.Ads.InitialiseCount);
+    }
+
     private void Click(Vector2 canvasPoint)
     {
         _host.Input.MousePosition = canvasPoint;
