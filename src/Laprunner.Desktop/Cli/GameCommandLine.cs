@@ -97,10 +97,11 @@ public static class GameCommandLine
             {
                 Track = parse.GetValue(track),
                 Autopilot = parse.GetValue(autopilot),
-                Width = parse.GetValue(width),
-                Height = parse.GetValue(height),
+                // Given, these hold for this run over the ones the options keep.
+                Width = parse.GetResult(width) is { Implicit: false } ? parse.GetValue(width) : null,
+                Height = parse.GetResult(height) is { Implicit: false } ? parse.GetValue(height) : null,
                 Fullscreen = parse.GetValue(fullscreen),
-                FpsCap = parse.GetValue(fpsCap),
+                FpsCap = parse.GetResult(fpsCap) is { Implicit: false } ? parse.GetValue(fpsCap) : null,
                 Mute = parse.GetValue(mute),
                 SettingsDir = folder,
                 ScreenshotPath = shot,

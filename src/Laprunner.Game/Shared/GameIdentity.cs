@@ -2,6 +2,7 @@ using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Storage;
 using Laprunner.Game.Ads;
 using Laprunner.Game.Input;
+using Laprunner.Game.Options;
 using Laprunner.Game.Race;
 using Laprunner.Game.Ui;
 
@@ -30,6 +31,7 @@ public static class GameIdentity
             // Only the key's presence unlocks; 1 is the one value the game writes.
             SettingRange.ForPrefix(VehicleData.UnlockedKeyPrefix, 1, 1, defaultValue: 1),
             SettingRange.Of(AdManager.FailLoadingKey, 0, 1, defaultValue: 0),
+            .. OptionKeys.Ranges,
         ],
         MenuNavigation = static runtime => new MenuNavigation(runtime),
         InputStep = PlayerInputStep.Run,
