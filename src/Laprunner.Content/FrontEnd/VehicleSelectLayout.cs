@@ -27,9 +27,10 @@ public static class VehicleSelectLayout
 
     /// <summary>
     /// Builds the screen on <paramref name="canvas"/> with its stand in the world. <paramref name="choose"/>
-    /// goes on with the vehicle shown (never a locked one), <paramref name="back"/> returns to the title.
+    /// goes on with the vehicle shown (never a locked one), <paramref name="back"/> returns to the title;
+    /// <paramref name="mainButton"/> is the button that chooses or unlocks.
     /// </summary>
-    public static VehicleSelectScreen Build(Transform canvas, VehicleGarage garage, Action choose, Action back)
+    public static VehicleSelectScreen Build(Transform canvas, VehicleGarage garage, Action choose, Action back, out Button mainButton)
     {
         VehicleSelectScreen screen = UiKit.Screen<VehicleSelectScreen>(canvas, "Vehicle Select Screen", new PanelPose(0f, new Vector2(0f, -40f)));
         screen.VehicleContainer = garage.Models;
@@ -61,6 +62,7 @@ public static class VehicleSelectLayout
         }, primary: true);
         Text mainLabel = main.GetComponentInChildren<Text>()!;
         screen.FirstSelected = main;
+        mainButton = main;
 
         int lockedIndex = -1;
         void Shown(bool locked)

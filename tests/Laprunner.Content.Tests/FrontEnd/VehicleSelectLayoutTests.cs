@@ -34,7 +34,7 @@ public sealed class VehicleSelectLayoutTests : IDisposable
             var canvas = new GameObject("Menu");
             canvas.AddComponent<Canvas>();
             _garage = VehicleGarage.Build(rt.Rendering, car);
-            VehicleSelectLayout.Build(canvas.Transform, _garage, () => _chosen++, () => { });
+            VehicleSelectLayout.Build(canvas.Transform, _garage, () => _chosen++, () => { }, out _);
         });
     }
 
