@@ -1,4 +1,5 @@
 using Laprunner.Content.Data;
+using Laprunner.Content.FrontEnd;
 using Laprunner.Content.Shaders;
 using Laprunner.Content.Sounds;
 using Laprunner.Content.Tracks.Building;
@@ -12,13 +13,16 @@ namespace Laprunner.Content;
 
 /// <summary>
 /// Installs the game's content into a runtime at start-up: the synthesized sounds as resources, the
-/// shaders and materials found by name, and the scenes (scene n is track n).
+/// shaders and materials found by name, and the scenes (scene 0 is the front end, scene n is track n).
 /// </summary>
 public static class GameContent
 {
     public const string LitMaterial = "Lit";
     public const string UnlitMaterial = "Unlit";
     public const string WaterMaterial = "Water";
+
+    /// <summary>Scene index of the front end.</summary>
+    public const int FrontEndScene = 0;
 
     /// <summary>Scene index of the first track of the player's list.</summary>
     public const int FirstTrackScene = 1;
@@ -60,9 +64,11 @@ public static class GameContent
         foreach (DataFileException refused in catalogue.Refused)
             foreach (DataProblem problem in refused.Problems)
                 runtime.Log.Warning($"track refused: {problem}");
+        runtime.Scenes.Register(FrontEndScene, "Front End", _ => FrontEndBuilder.Build(runtime, new FrontEndBuilder.Parts(catalogue, sounds, player == PlayerCar.Autopilot)));
         foreach (TrackEntry track in catalogue.Numbered)
             runtime.Scenes.Register(track.Number!.Value, track.Name,
-                rt => TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()), car, player, sounds, withScreens: true));
+                rt => TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()), car, player, sounds, withScreens: true,
+                    trackName: n => catalogue.ByNumber(n)?.Name));
         return sounds;
     }
 }

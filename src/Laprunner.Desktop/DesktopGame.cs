@@ -54,6 +54,8 @@ internal static class DesktopGame
             options.Benchmark || options.Autopilot ? PlayerCar.Autopilot : PlayerCar.Driven);
         int scene = options.Track ?? (runtime.Scenes.IsRegistered(0) ? 0 : GameContent.FirstTrackScene);
         if (!runtime.Scenes.IsRegistered(scene)) throw new UsageException($"--track {scene}: there is no such track.");
+        // A track started directly is the one being played, as if it had been chosen in the front end.
+        if (scene != GameContent.FrontEndScene) Globals.level = scene;
         // The game's own files are checked first, so a broken one is reported with or without a display.
         if (Window.DisplayProblem() is { } noDisplay)
         {

@@ -29,7 +29,7 @@ internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer
     {
         var clock = new FrameClock();
         bool captureRequested = false;
-        while (!Window.CloseRequested())
+        while (!Window.CloseRequested() && !runtime.QuitRequested)
         {
             float dt = clock.BeginFrame();
             if (options.ScreenshotPath is { } path && !captureRequested && runtime.Time.Now >= options.ScreenshotAfter && runtime.Scenes.LoadCount > 0)

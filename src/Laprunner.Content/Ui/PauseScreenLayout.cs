@@ -25,8 +25,7 @@ internal static class PauseScreenLayout
         icon.Texture = Icons.Music;
         icon.PointerTarget = false;
         note.AddComponent<MusicTint>();
-        // There is no front end to go back to yet.
-        UiKit.TextButton(card, "Main Menu Button", "Main menu", UiKit.Top, new Vector2(0f, -302f), size, null);
+        UiKit.TextButton(card, "Main Menu Button", "Main menu", UiKit.Top, new Vector2(0f, -302f), size, flow.MainMenu);
         screen.FirstSelected = resume;
         return screen;
     }

@@ -20,7 +20,7 @@ public static class GameIdentity
         ProductName = ProductName,
         Layers = GameLayers.Names,
         // One track is always unlocked: with fewer, the track choice would offer none and no win could unlock one.
-        SettingRanges = [SettingRange.Of(PlayerData.UnlockedTracksKey, 1, int.MaxValue, defaultValue: 1)],
+        SettingRanges = [SettingRange.Of(PlayerData.UnlockedTracksKey, 1, int.MaxValue, defaultValue: 1), BestTimes.Range],
         MenuNavigation = static runtime => new MenuNavigation(runtime),
         InputStep = PlayerInputStep.Run,
     };

@@ -1,0 +1,50 @@
+using Laprunner.Engine.Ui;
+using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
+
+namespace Laprunner.Game.Ui;
+
+/// <summary>
+/// The track choice: one button per track in its grid, in track order. At set-up the buttons past the
+/// stored number of unlocked tracks ("max", 1 when absent) are switched off and the others start their
+/// track; a first run stores "max" = 1.
+/// </summary>
+public sealed class LevelSelectScreen : BaseScreen
+{
+    private GridLayout _grid = null!;
+    private MenuManager _menuManager = null!;
+
+    public GridLayout Grid { get => _grid; set => _grid = value; }
+
+    public MenuManager MenuManager { get => _menuManager; set => _menuManager = value; }
+
+    protected override void OnStart()
+    {
+        var settings = Runtime.Settings;
+        int max = settings.GetInt(PlayerData.UnlockedTracksKey, 1);
+        List<Button> buttons = _grid.GameObject.GetComponentsInChildren<Button>(includeInactive: true);
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            if (i > max - 1)
+            {
+                buttons[i].Interactable = false;
+                continue;
+            }
+            int track = i + 1;
+            buttons[i].OnClick.AddListener(() => SelectLevel(track));
+        }
+        if (!settings.HasKey(PlayerData.UnlockedTracksKey))
+        {
+            settings.SetInt(PlayerData.UnlockedTracksKey, 1);
+            settings.Save();
+        }
+    }
+
+    /// <summary>Starts loading track <paramref name="index"/> through the loading screen.</summary>
+    public void SelectLevel(int index)
+    {
+        Globals.level = index;
+        Globals.loadingFrontScreen = false;
+        _menuManager.ShowLoadingScreen();
+    }
+}
