@@ -29,6 +29,7 @@ internal static class DesktopGame
         string settingsFolder = Path.GetFullPath(options.SettingsDir ?? game.DefaultSettingsFolder());
         using var runtime = new GameRuntime(new RuntimeOptions { Game = game, SettingsFolder = settingsFolder });
         NativeMessages.RouteTo(runtime.Log);
+        runtime.Ads.FailLoading = options.AdsFail;
         try
         {
             return Play(runtime, game, options, settingsFolder);

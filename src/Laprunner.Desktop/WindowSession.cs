@@ -24,13 +24,19 @@ internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer
     /// <summary>Seconds from process start to the first drawn frame of a scene, once it has been drawn.</summary>
     public double? FirstFrameSeconds { get; private set; }
 
-    /// <summary>Plays until the window closes or the requested screenshot is saved.</summary>
+    /// <summary>Plays until the window closes (or a signal asks the game to end) or the requested screenshot is saved.</summary>
     public int Play(DesktopOptions options)
     {
+        using var signals = CloseSignals.Listen();
         var clock = new FrameClock();
         bool captureRequested = false;
         while (!Window.CloseRequested() && !runtime.QuitRequested)
         {
+            if (signals.Received is { } signal)
+            {
+                runtime.Log.Info($"closing on {signal}");
+                break;
+            }
             float dt = clock.BeginFrame();
             if (options.ScreenshotPath is { } path && !captureRequested && runtime.Time.Now >= options.ScreenshotAfter && runtime.Scenes.LoadCount > 0)
             {

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Laprunner.Bench.Physics;
-using Laprunner.Content.Simulation;
+using Laprunner.Proving.Simulation;
 using Laprunner.Content.Tracks.Catalogue;
 using Laprunner.Game.Race;
 

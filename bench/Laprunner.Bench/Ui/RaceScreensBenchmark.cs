@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Laprunner.Content.Simulation;
+using Laprunner.Proving.Simulation;
 using Laprunner.Content.Tracks.Building;
 using Laprunner.Content.Tracks.Catalogue;
 using Laprunner.Content.Tracks.Racing;

@@ -1,6 +1,6 @@
 using Laprunner.Content.Data;
 using Laprunner.Content.Vehicles;
-using Laprunner.Content.Vehicles.Standards;
+using Laprunner.Proving.Standards;
 
 namespace Laprunner.Bench.Vehicles;
 

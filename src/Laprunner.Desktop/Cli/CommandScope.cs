@@ -16,7 +16,7 @@ internal static class CommandScope
     private const string Window = "the game window";
 
     /// <summary>The one line for a word the command that runs does not take, or null when all are its own.</summary>
-    public static string? Refusal(ParseResult parse) => AskedAlone(parse) ?? BeforeCommand(parse);
+    public static string? Refusal(ParseResult parse) => Directive(parse) ?? AskedAlone(parse) ?? BeforeCommand(parse);
 
     /// <summary>
     /// "--laps is an option of simulate, not of the game window." for an unknown option word that another
@@ -39,6 +39,13 @@ internal static class CommandScope
         }
         return owners.Count == 0 ? null : $"{name} is an option of {string.Join(" and ", owners.Select(Said))}, not of {Said(running)}.";
     }
+
+    // The parser takes a bracketed first word ("[suggest]") as an instruction to itself, answered with a
+    // list and exit code 0 in place of the command: the game has none, so it is a stray word.
+    private static string? Directive(ParseResult parse) =>
+        parse.Tokens.FirstOrDefault(t => t.Type == TokenType.Directive) is { } directive
+            ? $"unexpected argument {MessageLine.Quote(directive.Value)} (--help lists the commands and options)."
+            : null;
 
     // --help and --version answer alone: anything else given with them would be silently ignored.
     private static string? AskedAlone(ParseResult parse)
@@ -77,9 +84,8 @@ internal static class CommandScope
     private static string OnlyWord(string name, string what, Token extra) =>
         $"{name} shows {what} and takes nothing more, not {MessageLine.Quote(extra.Value)}.";
 
-    // The words typed besides the one at exceptAt; the bracketed directives in front belong to no command.
-    private static List<Token> Others(ParseResult parse, int exceptAt) =>
-        [.. parse.Tokens.Where((t, i) => i != exceptAt && t.Type != TokenType.Directive)];
+    // The words typed besides the one at exceptAt.
+    private static List<Token> Others(ParseResult parse, int exceptAt) => [.. parse.Tokens.Where((t, i) => i != exceptAt)];
 
     private static IEnumerable<CommandResult> CommandResults(ParseResult parse)
     {

@@ -29,6 +29,9 @@ public sealed record DesktopOptions
     /// <summary>Seconds of game time before the screenshot is taken.</summary>
     public float ScreenshotAfter { get; init; } = 3f;
 
+    /// <summary>Every advert fails to load, so that the game's answer to a missing advert can be tried.</summary>
+    public bool AdsFail { get; init; }
+
     /// <summary>Run the fixed benchmark and print its figures instead of playing.</summary>
     public bool Benchmark { get; init; }
 }

@@ -67,11 +67,12 @@ public static class GameCommandLine
         var settingsDir = OptionValues.Path("--settings-dir", "Folder of the settings file and the log (default: the user's config folder).", "DIR", "a folder");
         var screenshot = OptionValues.Path("--screenshot", "Save a PNG screenshot to PATH after --after seconds of game time, then exit.", "PATH", "a .png file path");
         var after = OptionValues.Seconds("--after", "Seconds of game time before the --screenshot is taken.", 3f, zeroAllowed: true);
+        var adsFail = OptionValues.Switch("--ads-fail", "Every advert fails to load (adverts are simulated; nothing is sent anywhere).");
         var benchmark = OptionValues.Switch("--benchmark", "Run a fixed 30 s autopilot race of 6 cars at full speed, then 100 scene reloads, and print frame rate, frame times, draw calls, triangles and allocations.");
 
         var root = new RootCommand("Laprunner: a small 3D arcade racing game. With no command, opens the game window.")
         {
-            track, width, height, fullscreen, fpsCap, mute, settingsDir, screenshot, after, benchmark,
+            track, width, height, fullscreen, fpsCap, mute, settingsDir, screenshot, after, adsFail, benchmark,
             SimulateCommand.Create(),
             SoundsCommand.Create(),
             CheckTrackCommand.Create(),
@@ -104,6 +105,7 @@ public static class GameCommandLine
                 SettingsDir = folder,
                 ScreenshotPath = shot,
                 ScreenshotAfter = parse.GetValue(after),
+                AdsFail = parse.GetValue(adsFail),
                 Benchmark = parse.GetValue(benchmark),
             });
         });

@@ -16,15 +16,23 @@ internal static class ParseErrorLine
         if (parse.UnmatchedTokens.Count > 0)
         {
             string word = parse.UnmatchedTokens[0];
-            if (word.StartsWith('-') && CommandScope.ElsewhereOption(parse, word) is { } elsewhere) return elsewhere;
-            return word.StartsWith('-')
+            // After "--" every word is taken as typed, whatever it looks like.
+            bool option = word.StartsWith('-') && !parse.Tokens.SkipWhile(t => t.Type != TokenType.DoubleDash).Any(t => t.Value == word);
+            if (option && CommandScope.ElsewhereOption(parse, word) is { } elsewhere) return elsewhere;
+            return option
                 ? $"unknown option {MessageLine.Quote(word)} (--help lists the options)."
                 : $"unexpected argument {MessageLine.Quote(word)} (--help lists the commands and options).";
         }
         foreach (ParseError error in parse.Errors)
             if (OptionOf(error.SymbolResult) is { } option) return OfOption(option, error);
+        if (MissingArgument(parse.CommandResult) is { } missing)
+            return $"{parse.CommandResult.Command.Name} needs {missing.Name}" + (missing.Description is { Length: > 0 } d ? $": {char.ToLowerInvariant(d[0])}{d[1..].TrimEnd('.')}." : ".");
         return MessageLine.First(parse.Errors[0].Message);
     }
+
+    // A command's own argument (check-track's FILE) that was left out.
+    private static Argument? MissingArgument(CommandResult command) =>
+        command.Command.Arguments.FirstOrDefault(a => a.Arity.MinimumNumberOfValues > 0 && command.GetResult(a) is not { Tokens.Count: > 0 });
 
     private static string OfOption(OptionResult option, ParseError error)
     {

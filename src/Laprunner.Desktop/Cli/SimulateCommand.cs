@@ -1,9 +1,10 @@
 using System.CommandLine;
 using System.Runtime.ExceptionServices;
 using Laprunner.Content.Data;
-using Laprunner.Content.Simulation;
 using Laprunner.Content.Tracks.Racing;
 using Laprunner.Game.Race;
+using Laprunner.Proving.Rules;
+using Laprunner.Proving.Simulation;
 
 namespace Laprunner.Desktop.Cli;
 
@@ -25,7 +26,7 @@ internal static class SimulateCommand
         var laps = OptionValues.OptionalWholeNumber("--laps", "Laps to complete (default: the track's; an elimination race runs one fewer than it has cars).", "N", 1, RaceSetup.MaxLaps);
         var cars = OptionValues.OptionalWholeNumber("--cars", "Cars in the race, the player's included (default: the track's; at least 2 in an elimination race).", "N", 1, RaceSetup.MaxCars);
         var seed = OptionValues.WholeNumber("--seed", "Random seed that varies the grid; the same seed gives the same race.", int.MinValue, int.MaxValue, defaults.Seed);
-        var timeAllowed = OptionValues.OptionalSeconds("--time-allowed", "Seconds on the clock of a time trial (default: the track's).");
+        var timeAllowed = OptionValues.OptionalSeconds("--time-allowed", $"Seconds on the clock of a time trial, at most {RaceSetup.MaxTimeAllowed} (default: the track's).");
         var runs = OptionValues.WholeNumber("--runs",
             "Races to run, seeds from --seed upwards, side by side on the cores: each race's table in seed order, then a summary.", 1, 10000, 1);
         var fps = OptionValues.WholeNumber("--fps", "Frames per second of game time (the computer drivers react once a frame).", 10, 1000, defaults.FramesPerSecond);
@@ -91,7 +92,8 @@ internal static class SimulateCommand
         RaceSetupField.Kind => "--kind",
         RaceSetupField.Laps => "--laps",
         RaceSetupField.Cars => "--cars",
-        _ => "--time-allowed",
+        RaceSetupField.TimeAllowed => "--time-allowed",
+        _ => throw new ArgumentOutOfRangeException(nameof(field), field, null),
     };
 
     // The one line for a race that could not be run or went wrong; null for anything else, which is a fault of the program.

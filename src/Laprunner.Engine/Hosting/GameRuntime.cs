@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Laprunner.Engine.Ads;
 using Laprunner.Engine.Audio;
 using Laprunner.Engine.Diagnostics;
 using Laprunner.Engine.Input;
@@ -16,7 +17,7 @@ namespace Laprunner.Engine.Hosting;
 /// One running game: its objects, clocks, input, tasks, physics, settings and log, and the frame loop
 /// that drives them. A frame runs, in order: time; first-frame set-ups; physics steps (each: the
 /// behaviours' physics step, then the physics engine); input sampling, the UI's input and the game's
-/// input step; per-frame work, then frame-phase tasks; late work; drawing; end-of-frame tasks;
+/// input step; advert events; per-frame work, then frame-phase tasks; late work; drawing; end-of-frame tasks;
 /// destruction and a due scene load.
 /// </summary>
 public sealed class GameRuntime : IDisposable
@@ -57,6 +58,7 @@ public sealed class GameRuntime : IDisposable
         }
         Time = new GameTime();
         Tasks = new TaskRunner(Time, ReportError);
+        Ads = new AdvertisingSdk(Time, ReportError);
         Scenes = new SceneManager(Time, Log);
         Ui.Navigation = Game.MenuNavigation?.Invoke(this);
         t_current = this;
@@ -96,6 +98,9 @@ public sealed class GameRuntime : IDisposable
     public InputState Input { get; } = new();
 
     public TaskRunner Tasks { get; }
+
+    /// <summary>The simulated advertising service; its events go out once a frame, before the per-frame work.</summary>
+    public AdvertisingSdk Ads { get; }
 
     public Log Log { get; }
 
@@ -172,6 +177,7 @@ public sealed class GameRuntime : IDisposable
             Input.Sample();
             Ui.ProcessInput(Input);
             RunInputStep();
+            Ads.Deliver();
             RunSteps(_update, StepKind.Update);
             Tasks.ResumeFramePhase();
             RunSteps(_late, StepKind.LateUpdate);

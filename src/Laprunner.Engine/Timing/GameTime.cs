@@ -18,12 +18,18 @@ public sealed class GameTime
     /// <summary>Length of one physics step, in seconds of game time.</summary>
     public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
 
-    /// <summary>The global time scale: 1 is normal, 0 stops game time (pause).</summary>
+    /// <summary>
+    /// The global time scale: 1 is normal, 0 stops game time (pause). It reads 0 while a full-screen
+    /// advert holds the game; a value set meanwhile is kept and applies once the advert has closed.
+    /// </summary>
     public float TimeScale
     {
-        get => _timeScale;
+        get => HeldByAdvert ? 0f : _timeScale;
         set => _timeScale = value < 0f ? 0f : value;
     }
+
+    /// <summary>Whether a full-screen advert holds game time still.</summary>
+    public bool HeldByAdvert { get; internal set; }
 
     /// <summary>This frame's game time (capped real frame time × time scale), or the step length inside a physics step.</summary>
     public float DeltaTime { get; internal set; }

@@ -1,5 +1,6 @@
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Storage;
+using Laprunner.Game.Ads;
 using Laprunner.Game.Input;
 using Laprunner.Game.Race;
 
@@ -20,7 +21,12 @@ public static class GameIdentity
         ProductName = ProductName,
         Layers = GameLayers.Names,
         // One track is always unlocked: with fewer, the track choice would offer none and no win could unlock one.
-        SettingRanges = [SettingRange.Of(PlayerData.UnlockedTracksKey, 1, int.MaxValue, defaultValue: 1), BestTimes.Range],
+        SettingRanges =
+        [
+            SettingRange.Of(PlayerData.UnlockedTracksKey, 1, int.MaxValue, defaultValue: 1),
+            SettingRange.Of(AdManager.FailLoadingKey, 0, 1, defaultValue: 0),
+            BestTimes.Range,
+        ],
         MenuNavigation = static runtime => new MenuNavigation(runtime),
         InputStep = PlayerInputStep.Run,
     };

@@ -1,5 +1,5 @@
 using Laprunner.Bench.Physics;
-using Laprunner.Content.Simulation;
+using Laprunner.Proving.Simulation;
 using Laprunner.Content.Tracks.Catalogue;
 
 namespace Laprunner.Bench.Tests.Physics;

@@ -14,6 +14,7 @@ using Laprunner.Game.Presentation;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
+using Laprunner.Tests.Shared;
 
 namespace Laprunner.Content.Tests.Tracks;
 

@@ -6,6 +6,7 @@ using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Game.Race;
 using Laprunner.Game.Vehicle;
+using Laprunner.Tests.Shared;
 
 namespace Laprunner.Content.Tests.Tracks;
 

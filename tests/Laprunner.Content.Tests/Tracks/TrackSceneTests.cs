@@ -10,6 +10,7 @@ using Laprunner.Engine.Scenes;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
+using Laprunner.Tests.Shared;
 
 namespace Laprunner.Content.Tests.Tracks;
 

@@ -11,6 +11,7 @@ using Laprunner.Game.Input;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 using Laprunner.Game.Ui;
+using Laprunner.Tests.Shared;
 
 namespace Laprunner.Content.Tests.Ui;
 

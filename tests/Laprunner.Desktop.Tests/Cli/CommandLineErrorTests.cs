@@ -40,6 +40,8 @@ public sealed class CommandLineErrorTests : IDisposable
     [InlineData("--fullscreen true", "--fullscreen takes no value, not \"true\"")]
     [InlineData("--track 1 --autopilot:false", "--autopilot takes no value, not \"false\"")]
     [InlineData("--benchmark false", "--benchmark takes no value, not \"false\"")]
+    [InlineData("--ads-fail --ads-fail", "--ads-fail is given more than once")]
+    [InlineData("--ads-fail true", "--ads-fail takes no value, not \"true\"")]
     // Unknown options and words.
     [InlineData("--bogus", "unknown option \"--bogus\"")]
     [InlineData("simulat", "unexpected argument \"simulat\"")]

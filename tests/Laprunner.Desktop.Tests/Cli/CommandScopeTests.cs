@@ -36,10 +36,18 @@ public sealed class CommandScopeTests
     [InlineData("--mute --version", "--version shows the version and takes nothing more, not \"--mute\".")]
     [InlineData("--version --version", "--version shows the version and takes nothing more, not \"--version\".")]
     [InlineData("simulate --version", "--version shows the version and takes nothing more, not \"simulate\".")]
-    // Stray words.
+    [InlineData("--mute check-track x.json", "--mute is an option of the game window, not of check-track.")]
+    [InlineData("check-track x.json --help", "--help shows the help and takes nothing more, not \"x.json\".")]
+    // Stray words and missing ones.
     [InlineData("--track 1 extra", "unexpected argument \"extra\"")]
     [InlineData("sounds --out x extra", "unexpected argument \"extra\"")]
     [InlineData("simulate -- x", "unexpected argument \"x\"")]
+    [InlineData("simulate -- --laps", "unexpected argument \"--laps\"")]
+    [InlineData("[suggest]", "unexpected argument \"[suggest]\"")]
+    [InlineData("[suggest] --tr", "unexpected argument \"[suggest]\"")]
+    [InlineData("[diagram] --track 1", "unexpected argument \"[diagram]\"")]
+    [InlineData("check-track a.json b.json", "unexpected argument \"b.json\"")]
+    [InlineData("check-track", "check-track needs FILE: the track file to check (JSON, as in the game's Tracks folder).")]
     public void A_word_the_running_command_does_not_take_is_one_line_and_exit_code_1(string args, string expected)
     {
         (int code, string output, string errors) = Run(args);
@@ -54,6 +62,7 @@ public sealed class CommandScopeTests
     [InlineData("-h", "--track")]
     [InlineData("simulate --help", "--time-allowed")]
     [InlineData("sounds -h", "--out")]
+    [InlineData("check-track --help", "FILE")]
     public void Help_asked_alone_is_printed_with_exit_code_0(string args, string shown)
     {
         (int code, string output, string errors) = Run(args);

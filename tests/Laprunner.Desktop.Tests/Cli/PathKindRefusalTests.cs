@@ -5,7 +5,7 @@ using Laprunner.Tests.Shared;
 namespace Laprunner.Desktop.Tests.Cli;
 
 /// <summary>
-/// Every path the game writes must be a regular file or folder. A named pipe in any of those places is
+/// Every path the game reads or writes must be a regular file or folder. A named pipe in any of those places is
 /// refused in one line before it is opened (opening one waits for the other end for ever), and so is a
 /// device. PIPE stands for a named pipe made for the test, DIR for a folder holding a pipe named like
 /// one of the sound files.
@@ -24,6 +24,7 @@ public sealed class PathKindRefusalTests : IDisposable
     [InlineData("--settings-dir /dev/null", "--settings-dir must be a folder, but /dev/null is a device.")]
     [InlineData("--screenshot /dev/null/x.png", "--screenshot: cannot make the folder /dev/null: /dev/null is a device.")]
     [InlineData("sounds --out PIPE", "--out must be a folder, but PIPE is a named pipe.")]
+    [InlineData("check-track PIPE", "pipe: is a named pipe, not a file")]
     [InlineData("sounds --out DIR", "--out: cannot write the file DIR/click.wav: it is a named pipe, not a file.")]
     public void A_path_that_is_not_a_regular_file_or_folder_is_refused_without_opening_it(string args, string expected)
     {

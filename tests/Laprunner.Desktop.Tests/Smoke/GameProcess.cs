@@ -19,14 +19,23 @@ internal static class GameProcess
     public static Result RunInWindow(TimeSpan timeout, params string[] args) => RunInWindow(timeout, new Dictionary<string, string>(), args);
 
     /// <summary>Runs the game in a window with some environment variables set.</summary>
-    public static Result RunInWindow(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static Result RunInWindow(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        RunInWindow(timeout, environment, null, args);
+
+    /// <summary>
+    /// Runs the game in a window, <paramref name="whileRunning"/> called with its process once it has
+    /// started. The game starts with every signal handled as by default: a test run started in the
+    /// background by a script ignores SIGINT, and so would the game, as every program started from it does.
+    /// </summary>
+    public static Result RunInWindow(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, Action<Process>? whileRunning, params string[] args)
     {
         var set = environment.ToDictionary(e => e.Key, e => (string?)e.Value);
-        if (HasDisplay) return Run(timeout, set, ["dotnet", GameDll, .. args]);
+        string[] command = whileRunning is null ? ["dotnet", GameDll, .. args] : ["env", "--default-signal", "dotnet", GameDll, .. args];
+        if (HasDisplay) return Run(timeout, set, command, whileRunning);
         using VirtualScreen screen = VirtualScreen.Start(Xvfb!);
         set["DISPLAY"] = screen.Display;
         set["WAYLAND_DISPLAY"] = null;
-        return Run(timeout, set, ["dotnet", GameDll, .. args]);
+        return Run(timeout, set, command, whileRunning);
     }
 
     /// <summary>Runs the game without any display.</summary>
@@ -78,7 +87,8 @@ internal static class GameProcess
     }
 
     // Environment variables given a null value are removed.
-    private static Result Run(TimeSpan timeout, Dictionary<string, string?> environment, string[] command, bool closeOutput = false)
+    private static Result Run(TimeSpan timeout, Dictionary<string, string?> environment, string[] command,
+        Action<Process>? whileRunning = null, bool closeOutput = false)
     {
         var start = new ProcessStartInfo(command[0])
         {
@@ -96,6 +106,15 @@ internal static class GameProcess
         if (closeOutput) process.StandardOutput.Close();
         Task<string> stdout = closeOutput ? Task.FromResult("") : process.StandardOutput.ReadToEndAsync();
         Task<string> stderr = process.StandardError.ReadToEndAsync();
+        try
+        {
+            whileRunning?.Invoke(process);
+        }
+        catch
+        {
+            process.Kill(entireProcessTree: true);
+            throw;
+        }
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Laprunner.Desktop.Tests.Smoke;
 
@@ -15,7 +14,6 @@ namespace Laprunner.Desktop.Tests.Smoke;
 /// </remarks>
 internal sealed class VirtualScreen : IDisposable
 {
-    private const int SigTerm = 15;
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(20);
 
@@ -58,12 +56,9 @@ internal sealed class VirtualScreen : IDisposable
     public void Dispose()
     {
         // Asked to stop, the server removes its lock file and socket; killed outright, it would leave them.
-        if (!_server.HasExited && (kill(_server.Id, SigTerm) != 0 || !_server.WaitForExit(StopTimeout)))
+        if (!_server.HasExited && (!ProcessSignals.Send(_server, ProcessSignals.Terminate) || !_server.WaitForExit(StopTimeout)))
             _server.Kill();
         _server.WaitForExit();
         _server.Dispose();
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int kill(int pid, int signal);
 }

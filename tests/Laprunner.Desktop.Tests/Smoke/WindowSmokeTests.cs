@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
 
 namespace Laprunner.Desktop.Tests.Smoke;
 
@@ -145,6 +147,52 @@ public class WindowSmokeTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("screenshot saved", File.ReadAllText(Path.Combine(config, "laprunner", "laprunner.log")));
+    }
+
+    [WindowTheory]
+    [InlineData("SIGTERM", ProcessSignals.Terminate)]
+    [InlineData("SIGINT", ProcessSignals.Interrupt)]
+    [InlineData("SIGHUP", ProcessSignals.Hangup)]
+    public void A_signal_to_end_during_a_race_closes_the_game_through_its_normal_end(string name, int signal)
+    {
+        string folder = Directory.CreateDirectory(Path.Combine(_folder, name)).FullName;
+        string settings = Path.Combine(folder, "settings.json");
+        string log = Path.Combine(folder, "laprunner.log");
+        File.WriteAllText(settings, """{"max": 4}""");
+
+        GameProcess.Result run = GameProcess.RunInWindow(TimeSpan.FromSeconds(120), new Dictionary<string, string>(), game =>
+        {
+            WaitUntil(() => ReadWhileWritten(log).Contains("first frame drawn"), TimeSpan.FromSeconds(90));
+            // Into the race: the start has been pressed and the cars are on their way.
+            Thread.Sleep(TimeSpan.FromSeconds(3));
+            Assert.True(ProcessSignals.Send(game, signal), "the game had ended before the signal");
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(15)), $"the game went on for 15 s after {name}");
+        }, "--track", "1", "--autopilot", "--mute", "--settings-dir", folder);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains($"closing on {name}", File.ReadAllText(log));
+        Assert.Equal("", run.Errors);
+        using JsonDocument saved = JsonDocument.Parse(File.ReadAllText(settings));
+        Assert.Equal(4, saved.RootElement.GetProperty("max").GetInt32());
+    }
+
+    private static void WaitUntil(Func<bool> condition, TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > limit) throw new TimeoutException($"waited {limit.TotalSeconds} s in vain");
+            Thread.Sleep(100);
+        }
+    }
+
+    // The game holds its log open as it writes; empty until it has made it.
+    private static string ReadWhileWritten(string path)
+    {
+        if (!File.Exists(path)) return "";
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 
     [Fact]

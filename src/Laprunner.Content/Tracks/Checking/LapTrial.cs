@@ -32,8 +32,11 @@ public static class LapTrial
     // The cars settle on their springs before the start, as they do through the countdown.
     private const float SettleSeconds = 1f;
 
-    /// <summary>Why the track cannot be driven round, in one line; null when a car got round.</summary>
-    public static string? Run(TrackLayout layout, CarTemplateData car, int framesPerSecond = DefaultFramesPerSecond)
+    /// <summary>
+    /// Why the track cannot be driven round, in one line; null when a car got round. A car that goes
+    /// <paramref name="stallSeconds"/> without passing a waypoint has not got round.
+    /// </summary>
+    public static string? Run(TrackLayout layout, CarTemplateData car, int framesPerSecond = DefaultFramesPerSecond, float stallSeconds = StallSeconds)
     {
         string? outcome = null;
         Exception? failure = null;
@@ -41,7 +44,7 @@ public static class LapTrial
         {
             try
             {
-                outcome = Drive(layout, car, framesPerSecond);
+                outcome = Drive(layout, car, framesPerSecond, stallSeconds);
             }
             catch (Exception e)
             {
@@ -53,7 +56,7 @@ public static class LapTrial
         return failure is null ? outcome : $"the lap trial broke down: {failure.GetType().Name}: {failure.Message}";
     }
 
-    private static string? Drive(TrackLayout layout, CarTemplateData car, int framesPerSecond)
+    private static string? Drive(TrackLayout layout, CarTemplateData car, int framesPerSecond, float stallSeconds)
     {
         RaceSetup setup = SetupFor(layout.Race);
         using var host = new HeadlessHost(new RuntimeOptions { Game = GameIdentity.Description, LogToConsole = false, ThrowOnError = true }, 1f / framesPerSecond);
@@ -100,7 +103,7 @@ public static class LapTrial
                     lastPass = seconds;
                 }
             }
-            if (seconds - lastPass > StallSeconds)
+            if (seconds - lastPass > stallSeconds)
             {
                 int stuckAt = (furthest + 1) % waypoints;
                 return string.Create(CultureInfo.InvariantCulture,

@@ -32,26 +32,45 @@ public static class RoadCrossings
         return worst;
     }
 
-    /// <summary>Every pair of samples at which two stretches meet, with how far their centres lie apart in plan.</summary>
-    public static IEnumerable<(RoadCrossing Crossing, float Gap)> Meetings(TrackLayout layout)
+    // Every pair of samples at which two stretches meet, with how far their centres lie apart in plan.
+    private static IEnumerable<(RoadCrossing Crossing, float Gap)> Meetings(TrackLayout layout)
     {
         TrackPath path = layout.Path;
         int n = path.Count;
+        // Samples bucketed in squares as wide as two road surfaces can reach: a meeting lies within the
+        // square of its first sample or one of the eight around it.
+        float cell = 0f;
+        for (int i = 0; i < n; i++) cell = MathF.Max(cell, 2f * layout.Edge(i));
+        var squares = new Dictionary<(int, int), List<int>>();
+        for (int i = 0; i < n; i++)
+        {
+            (int, int) square = Square(path.Position(i), cell);
+            if (!squares.TryGetValue(square, out List<int>? samples)) squares[square] = samples = [];
+            samples.Add(i);
+        }
         for (int i = 0; i < n; i++)
         {
             Vector3 a = path.Position(i);
             float edgeA = layout.Edge(i);
-            for (int j = i + 1; j < n; j++)
-            {
-                float reach = edgeA + layout.Edge(j);
-                Vector3 b = path.Position(j);
-                float dx = a.X - b.X, dz = a.Z - b.Z;
-                if (dx * dx + dz * dz >= reach * reach) continue;
-                if (layout.AlongBetween(i, j) < NeighbourWidths * reach) continue;
-                yield return (new RoadCrossing(i, j, MathF.Abs(a.Y - b.Y)), MathF.Sqrt(dx * dx + dz * dz));
-            }
+            (int x, int z) = Square(a, cell);
+            for (int dx = -1; dx <= 1; dx++)
+                for (int dz = -1; dz <= 1; dz++)
+                {
+                    if (!squares.TryGetValue((x + dx, z + dz), out List<int>? near)) continue;
+                    foreach (int j in near)
+                    {
+                        if (j <= i) continue;
+                        float reach = edgeA + layout.Edge(j);
+                        Vector3 b = path.Position(j);
+                        float gx = a.X - b.X, gz = a.Z - b.Z;
+                        if (gx * gx + gz * gz >= reach * reach || layout.AlongBetween(i, j) < NeighbourWidths * reach) continue;
+                        yield return (new RoadCrossing(i, j, MathF.Abs(a.Y - b.Y)), MathF.Sqrt(gx * gx + gz * gz));
+                    }
+                }
         }
     }
+
+    private static (int, int) Square(Vector3 p, float cell) => ((int)MathF.Floor(p.X / cell), (int)MathF.Floor(p.Z / cell));
 
     // The higher of the two is on a deck, and the deck clears the road below.
     private static bool Bridged(TrackLayout layout, RoadCrossing crossing)

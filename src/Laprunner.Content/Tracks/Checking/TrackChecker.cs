@@ -14,6 +14,7 @@ public sealed class TrackChecker
     private readonly CarTemplateData _car;
     private readonly byte[] _carText;
     private readonly TrackCheckCache? _cache;
+    private int _driven;
 
     public TrackChecker(CarTemplateData car, byte[] carText, TrackCheckCache? cache)
     {
@@ -23,7 +24,7 @@ public sealed class TrackChecker
     }
 
     /// <summary>Tracks checked by driving them in this run, not answered from the cache.</summary>
-    public int Driven { get; private set; }
+    public int Driven => _driven;
 
     /// <summary>The checker with the shipped car.</summary>
     /// <exception cref="DataFileException">The shipped car template cannot be used.</exception>
@@ -40,7 +41,7 @@ public sealed class TrackChecker
         string key = TrackCheckCache.Key(text, _carText);
         if (_cache is not null && _cache.TryGet(key, out string? kept)) return kept;
         string? problem = TrackCheck.Problem(layout, _car);
-        lock (_car) Driven++;
+        Interlocked.Increment(ref _driven);
         _cache?.Put(key, problem);
         return problem;
     }

@@ -128,7 +128,8 @@ public static class TrackLoader
         RaceSetupField.Kind => "kind",
         RaceSetupField.Laps => "laps",
         RaceSetupField.Cars => "cars",
-        _ => "timeAllowed",
+        RaceSetupField.TimeAllowed => "timeAllowed",
+        _ => throw new ArgumentOutOfRangeException(nameof(field), field, null),
     };
 
     // The road and its centre line, worked out once here: the loop's length bounds every distance along it.

@@ -16,14 +16,17 @@ public sealed class RaceSetup
     public const int MaxCars = 8;
     public const int MaxLaps = 100;
 
+    /// <summary>Seconds a time-trial clock may start from at most: an hour.</summary>
+    public const int MaxTimeAllowed = 3600;
+
     /// <summary>Cars a race may have.</summary>
     public static DataRange CarRange { get; } = DataRange.Between(1, MaxCars);
 
     /// <summary>Laps a race may have.</summary>
     public static DataRange LapRange { get; } = DataRange.Between(1, MaxLaps);
 
-    /// <summary>Seconds a time-trial clock may start from: above 0, up to an hour.</summary>
-    public static DataRange TimeAllowedRange { get; } = DataRange.Above(0, 3600);
+    /// <summary>Seconds a time-trial clock may start from: above 0, up to <see cref="MaxTimeAllowed"/>.</summary>
+    public static DataRange TimeAllowedRange { get; } = DataRange.Above(0, MaxTimeAllowed);
 
     private RaceSetup(RaceData.RaceType kind, int laps, int cars, float timeAllowed)
     {

@@ -8,6 +8,7 @@ using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
+using Laprunner.Tests.Shared;
 
 namespace Laprunner.Content.Tests.Tracks.Checking;
 
@@ -20,6 +21,8 @@ public sealed class TrackCheckTests
     {
         ["as shipped"] = ("harbour", _ => { }),
         ["points reversed"] = ("harbour", Reverse),
+        // Two cars go round: an elimination race needs them.
+        ["raced only as an elimination"] = ("harbour", t => { JsonObject race = t["race"]!.AsObject(); race["kind"] = "elimination"; race["kinds"] = new JsonArray("elimination"); }),
         ["canal's points reversed"] = ("canal", Reverse),
         // Every seventh point in turn: the loop zigzags across itself.
         ["points shuffled"] = ("harbour", t => ShippedTrackText.Reorder(t, Enumerable.Range(0, 19).OrderBy(k => k * 7 % 19))),
@@ -43,6 +46,7 @@ public sealed class TrackCheckTests
     // Reversing the points of a loop without bridges reverses everything placed along it with them:
     // the same loop, driven the other way from a start line elsewhere, and raced as well as the first.
     [InlineData("points reversed")]
+    [InlineData("raced only as an elimination")]
     public void A_track_whose_road_runs_clear_and_can_be_got_round_passes(string bend) =>
         Assert.Null(TrackCheck.Problem(Bent(bend), Car));
 
@@ -67,8 +71,17 @@ public sealed class TrackCheckTests
     [InlineData(144)]
     public void The_lap_trial_gets_round_and_is_stopped_alike_above_and_below_the_physics_rate(int framesPerSecond)
     {
-        Assert.Null(LapTrial.Run(ShippedTracks.Get(Laprunner.Content.Simulation.RaceSimulator.ProvingGround).Layout, Car, framesPerSecond));
+        Assert.Null(LapTrial.Run(ShippedTracks.Get("proving-ground").Layout, Car, framesPerSecond));
         Assert.StartsWith("the car had to be put back on the track on its way to waypoint 3 ", LapTrial.Run(Bent("a tower on the road"), Car, framesPerSecond));
+    }
+
+    [Fact]
+    public void A_car_that_goes_too_long_without_passing_a_waypoint_has_not_got_round()
+    {
+        TrackLayout ground = ShippedTracks.Get("proving-ground").Layout;
+
+        // The grid stands 10 m and more behind the start line: longer than a tenth of a second from it.
+        Assert.Equal("no car got past waypoint 0 (along 70 m (near points[1])) in 0 s", LapTrial.Run(ground, Car, stallSeconds: 0.1f));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Laprunner.Content.Tracks.Geometry;
+using Laprunner.Tests.Shared;
 
 namespace Laprunner.Content.Tests.Tracks.Geometry;
 

@@ -1,9 +1,0 @@
-namespace Laprunner.Game.Race;
-
-/// <summary>A race rule stopped holding during a watched race; the message says which and for whom.</summary>
-public sealed class RaceRuleException : Exception
-{
-    public RaceRuleException(string message) : base(message)
-    {
-    }
-}
