@@ -1,4 +1,5 @@
 using System.Numerics;
+using Laprunner.Content.Ads;
 using Laprunner.Content.Sounds;
 using Laprunner.Content.Tracks.Building;
 using Laprunner.Content.Tracks.Catalogue;
@@ -21,7 +22,7 @@ namespace Laprunner.Content.FrontEnd;
 /// <summary>
 /// Builds scene 0, the front end: a slow pass over the highest unlocked track behind the menus, and on
 /// one canvas the title, the track choice and the loading screen with <see cref="MenuManager"/>, which
-/// also makes the music object once per run. Each screen has a method of its own here, and the way from
+/// also makes the music object once per run, and the ad manager (which keeps the first one made). Each screen has a method of its own here, and the way from
 /// one to the next is wired in <see cref="Build"/>: title → Play → track choice → loading → race.
 /// </summary>
 public static class FrontEndBuilder
@@ -37,6 +38,7 @@ public static class FrontEndBuilder
         IReadOnlyList<TrackEntry> tracks = Playable(parts.Tracks);
         Backdrop(runtime, tracks);
         SoundEffectManager effects = CarSceneEffects.Create();
+        AdvertHost.AddAdManager(runtime);
 
         var canvasObject = new GameObject("Menu UI");
         Transform canvas = canvasObject.Transform;

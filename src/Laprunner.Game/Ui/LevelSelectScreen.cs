@@ -1,4 +1,5 @@
 using Laprunner.Engine.Ui;
+using Laprunner.Game.Ads;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 
@@ -7,7 +8,7 @@ namespace Laprunner.Game.Ui;
 /// <summary>
 /// The track choice: one button per track in its grid, in track order. At set-up the buttons past the
 /// stored number of unlocked tracks ("max", 1 when absent) are switched off and the others start their
-/// track; a first run stores "max" = 1.
+/// track; a first run stores "max" = 1. The banner advert is up while the screen is.
 /// </summary>
 public sealed class LevelSelectScreen : BaseScreen
 {
@@ -40,11 +41,24 @@ public sealed class LevelSelectScreen : BaseScreen
         }
     }
 
-    /// <summary>Starts loading track <paramref name="index"/> through the loading screen.</summary>
+    protected override void FinishTransitionIn()
+    {
+        base.FinishTransitionIn();
+        AdManager.Instance?.ShowBanner();
+    }
+
+    protected override void FinishTransitionOut()
+    {
+        base.FinishTransitionOut();
+        AdManager.Instance?.HideBanner();
+    }
+
+    /// <summary>Starts loading track <paramref name="index"/> through the loading screen, with an interstitial advert over it.</summary>
     public void SelectLevel(int index)
     {
         Globals.level = index;
         Globals.loadingFrontScreen = false;
         _menuManager.ShowLoadingScreen();
+        AdManager.Instance?.ShowInterstitial();
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Laprunner.Engine.Tasks;
 using Laprunner.Engine.Ui;
+using Laprunner.Game.Ads;
 using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Ui;
@@ -43,6 +44,7 @@ public sealed class LoadingScreen : BaseScreen
 
     private IEnumerator StartLoadingLevel()
     {
+        AdManager.Instance?.HideBanner();
         yield return Wait.EndOfFrame;
         if (Globals.level == Runtime.Scenes.ActiveSceneIndex) Runtime.Scenes.LoadScene(Globals.level);
         else Runtime.Scenes.LoadSceneAsync(Globals.level);

@@ -67,7 +67,7 @@ public sealed class FrontEndFlowTests
     }
 
     [Fact]
-    public void The_music_object_is_made_once_and_outlives_every_scene_load()
+    public void The_music_object_and_the_ad_manager_are_made_once_and_outlive_every_scene_load()
     {
         using var game = new FrontEndFixture();
         game.OpenFrontEnd();
@@ -83,6 +83,7 @@ public sealed class FrontEndFlowTests
         Assert.Same(song, game.Menu.SongInstance);
         Assert.Single(game.Runtime.Objects, o => o.Name == SceneNames.Music);
         Assert.True(song.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
+        Assert.Single(game.Runtime.FindObjectsOfType<Game.Ads.AdManager>());
     }
 
     [Fact]
