@@ -1,3 +1,4 @@
+using Laprunner.Content.Ads;
 using Laprunner.Content.Data;
 using Laprunner.Content.FrontEnd;
 using Laprunner.Content.Shaders;
@@ -66,9 +67,13 @@ public static class GameContent
                 runtime.Log.Warning($"track refused: {problem}");
         runtime.Scenes.Register(FrontEndScene, "Front End", _ => FrontEndBuilder.Build(runtime, new FrontEndBuilder.Parts(catalogue, sounds, player == PlayerCar.Autopilot)));
         foreach (TrackEntry track in catalogue.Numbered)
-            runtime.Scenes.Register(track.Number!.Value, track.Name,
-                rt => TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()), car, player, sounds, withScreens: true,
-                    trackName: n => catalogue.ByNumber(n)?.Name));
+            runtime.Scenes.Register(track.Number!.Value, track.Name, rt =>
+            {
+                // A race started straight from the command line has adverts too.
+                AdvertHost.AddAdManager(rt, tracks: catalogue);
+                TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()), car, player, sounds, withScreens: true,
+                    trackName: n => catalogue.ByNumber(n)?.Name);
+            });
         return sounds;
     }
 }

@@ -1,3 +1,5 @@
+using Laprunner.Content.Tracks.Catalogue;
+using Laprunner.Content.Ui;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Ads;
@@ -5,17 +7,23 @@ using Laprunner.Game.Ads;
 namespace Laprunner.Content.Ads;
 
 /// <summary>
-/// Puts the ad manager into the scene being built: the front-end builder calls <see cref="AddAdManager"/>.
-/// The object keeps itself across scene loads, and one built while another lives removes itself.
+/// Puts the ad manager, with the canvas that draws its adverts, into the scene being built: the front-end
+/// builder and the track scenes call <see cref="AddAdManager"/>. The object keeps itself (canvas and
+/// all) across scene loads, so a scene built while one lives adds nothing.
 /// </summary>
 public static class AdvertHost
 {
     /// <summary>The name of the ad manager's object.</summary>
     public const string ObjectName = "AdManager";
 
-    /// <summary>Adds the ad manager with the identifiers and timings of <paramref name="setup"/> (the shipped file by default).</summary>
-    public static AdManager AddAdManager(GameRuntime runtime, AdvertSetup? setup = null)
+    /// <summary>
+    /// Adds the ad manager with the identifiers and timings of <paramref name="setup"/> (the shipped file
+    /// by default) and adverts for the tracks of <paramref name="tracks"/> (the shipped catalogue by
+    /// default), unless one lives already; returns the live one.
+    /// </summary>
+    public static AdManager AddAdManager(GameRuntime runtime, AdvertSetup? setup = null, TrackCatalogue? tracks = null)
     {
+        if (AdManager.Instance is { } live) return live;
         setup ??= AdvertSetupLoader.LoadDefault();
         runtime.Ads.LoadDelay = setup.LoadDelay;
         runtime.Ads.InterstitialCloseDelay = setup.CloseDelay;
@@ -27,7 +35,9 @@ public static class AdvertHost
             InterstitialId = setup.InterstitialId,
             RewardedVideoId = setup.RewardedVideoId,
         };
-        new GameObject(ObjectName).AddComponent(manager);
+        var host = new GameObject(ObjectName);
+        host.AddComponent(manager);
+        AdvertLayout.Build(host.Transform, AdvertCreatives.Of(tracks ?? TrackCatalogue.Shipped));
         return manager;
     }
 }

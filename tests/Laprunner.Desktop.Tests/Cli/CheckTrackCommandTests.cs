@@ -26,7 +26,7 @@ public sealed class CheckTrackCommandTests : IDisposable
 
     [Theory]
     [InlineData("harbour", "\"props\": [", "\"props\": [ { \"kind\": \"tower\", \"x\": 20, \"z\": -122, \"scale\": 3 },",
-        "bent.json: the car had to be put back on the track on its way to waypoint 3 (along 234 m (near points[2])) 9 s in")]
+        "bent.json: a car had to be put back on the track on its way to waypoint 3 (along 234 m (near points[2])) 9 s in")]
     [InlineData("canal", "\"bridges\": [ { \"from\": 560, \"to\": 820 } ],", "",
         "bent.json: the road crosses itself without a bridge where along 84 m (near points[1]) meets along 688 m (near points[9]) (the upper stretch is not on one of the bridges)")]
     [InlineData("harbour", "\"cars\": 6, \"timeAllowed\": 150", "\"cars\": 0, \"timeAllowed\": 0",

@@ -15,9 +15,9 @@ namespace Laprunner.Content.Tracks.Checking;
 /// <summary>
 /// Drives a track once round, headless: the track's scene is built as a race would have it, with one
 /// computer car (two where the track is raced only as an elimination), which must pass every waypoint
-/// and come back over the start line without once being put back on the track; before the start the scene is held to the driving direction the
-/// file declares (<see cref="StartDirection"/>). Runs on a thread of its own, so the runtime the
-/// caller works with (the game's) stays the current one.
+/// and come back over the start line without once being put back on the track; before the start, the
+/// scene is held to the driving direction the file declares (<see cref="StartDirection"/>). Runs on a
+/// thread of its own, so the runtime the caller works with (the game's) stays the current one.
 /// </summary>
 public static class LapTrial
 {
@@ -50,7 +50,7 @@ public static class LapTrial
             {
                 failure = e;
             }
-        }, maxStackSize: 16 * 1024 * 1024) { IsBackground = true, Name = "lap trial" };
+        }) { IsBackground = true, Name = "lap trial" };
         thread.Start();
         thread.Join();
         return failure is null ? outcome : $"the lap trial broke down: {failure.GetType().Name}: {failure.Message}";
@@ -94,7 +94,7 @@ public static class LapTrial
                 {
                     int heading = progress.lap == 0 ? 0 : progress.currentWP_index;
                     return string.Create(CultureInfo.InvariantCulture,
-                        $"the car had to be put back on the track on its way to waypoint {heading} ({TrackPlace.Of(layout, samples[race.waypoints[heading]])}) {seconds:0} s in");
+                        $"a car had to be put back on the track on its way to waypoint {heading} ({TrackPlace.Of(layout, samples[race.waypoints[heading]])}) {seconds:0} s in");
                 }
                 int passed = progress.lap == 0 ? -1 : progress.currentWP_index == 0 ? waypoints - 1 : progress.currentWP_index - 1;
                 if (passed > furthest)

@@ -16,7 +16,7 @@ public sealed class TrackCheckCache
     public const int MaxEntries = 256;
 
     // Part of every key: a change to what the check does makes every earlier result stale.
-    private const string CheckVersion = "lap-trial 1";
+    private const string CheckVersion = "lap-trial 2";
 
     private readonly object _gate = new();
 

@@ -61,8 +61,8 @@ public sealed class TrackCheckTests
         Assert.Equal("the road crosses itself without a bridge " + where, TrackCheck.Problem(Bent(bend), Car));
 
     [Theory]
-    [InlineData("a tower on the road", "the car had to be put back on the track on its way to waypoint 3 (along 234 m (near points[2])) 9 s in")]
-    [InlineData("the quay moved into the sea", "the car had to be put back on the track on its way to waypoint 1 (along 116 m (near points[1])) 3 s in")]
+    [InlineData("a tower on the road", "a car had to be put back on the track on its way to waypoint 3 (along 234 m (near points[2])) 9 s in")]
+    [InlineData("the quay moved into the sea", "a car had to be put back on the track on its way to waypoint 1 (along 116 m (near points[1])) 3 s in")]
     public void A_track_no_car_can_get_round_unaided_is_refused_naming_where(string bend, string problem) =>
         Assert.Equal(problem, TrackCheck.Problem(Bent(bend), Car));
 
@@ -72,7 +72,7 @@ public sealed class TrackCheckTests
     public void The_lap_trial_gets_round_and_is_stopped_alike_above_and_below_the_physics_rate(int framesPerSecond)
     {
         Assert.Null(LapTrial.Run(ShippedTracks.Get("proving-ground").Layout, Car, framesPerSecond));
-        Assert.StartsWith("the car had to be put back on the track on its way to waypoint 3 ", LapTrial.Run(Bent("a tower on the road"), Car, framesPerSecond));
+        Assert.StartsWith("a car had to be put back on the track on its way to waypoint 3 ", LapTrial.Run(Bent("a tower on the road"), Car, framesPerSecond));
     }
 
     [Fact]

@@ -87,7 +87,7 @@ public sealed class TrackCheckerTests : IDisposable
         TrackCatalogue catalogue = TrackCatalogue.Load(tracks, new TrackChecker(Car, [], new TrackCheckCache(Path.Combine(_folder, "checks.json"))));
 
         Assert.Equal(["a-harbour"], catalogue.Tracks.Select(t => t.Key));
-        AssertRefusedInOneLine(catalogue, "b-blocked.json: the car had to be put back on the track on its way to waypoint 3 (along 234 m (near points[2])) 9 s in");
+        AssertRefusedInOneLine(catalogue, "b-blocked.json: a car had to be put back on the track on its way to waypoint 3 (along 234 m (near points[2])) 9 s in");
     }
 
     private static void AssertRefusedInOneLine(TrackCatalogue catalogue, string line) =>
