@@ -38,7 +38,7 @@ public static class FrontEndBuilder
         IReadOnlyList<TrackEntry> tracks = Playable(parts.Tracks);
         Backdrop(runtime, tracks);
         SoundEffectManager effects = CarSceneEffects.Create();
-        AdvertHost.AddAdManager(runtime);
+        AdvertHost.AddAdManager(runtime, tracks: parts.Tracks);
 
         var canvasObject = new GameObject("Menu UI");
         Transform canvas = canvasObject.Transform;

@@ -1,5 +1,6 @@
 using Laprunner.Engine.Audio;
 using Laprunner.Engine.Scenes;
+using Laprunner.Game.Ads;
 using Laprunner.Game.Input;
 using Laprunner.Game.Presentation;
 using Laprunner.Game.Shared;
@@ -61,9 +62,10 @@ public sealed class InGameManager : Behaviour
     /// <summary>Asks the player's car to put itself back on the track.</summary>
     public void Respawn() => UniversalInput.ResetKey = true;
 
-    /// <summary>Runs this track again from its ready screen: the loading screen reloads this scene.</summary>
+    /// <summary>Runs this track again from its ready screen, after an interstitial advert: the loading screen reloads this scene.</summary>
     public void RestartRace()
     {
+        AdManager.Instance?.ShowInterstitial();
         Globals.loadingFrontScreen = false;
         _loadingScreen.Show();
     }
@@ -76,9 +78,10 @@ public sealed class InGameManager : Behaviour
         Globals.unpause(true);
     }
 
-    /// <summary>On to the next track; past the last one the loading screen goes to the front end.</summary>
+    /// <summary>On to the next track, after an interstitial advert; past the last one the loading screen goes to the front end.</summary>
     public void NextTrack()
     {
+        AdManager.Instance?.ShowInterstitial();
         Globals.loadingFrontScreen = false;
         Globals.level++;
         _loadingScreen.Show();

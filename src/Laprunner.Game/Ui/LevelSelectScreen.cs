@@ -53,11 +53,12 @@ public sealed class LevelSelectScreen : BaseScreen
         AdManager.Instance?.HideBanner();
     }
 
-    /// <summary>Starts loading track <paramref name="index"/> through the loading screen.</summary>
+    /// <summary>Starts loading track <paramref name="index"/> through the loading screen, with an interstitial advert over it.</summary>
     public void SelectLevel(int index)
     {
         Globals.level = index;
         Globals.loadingFrontScreen = false;
         _menuManager.ShowLoadingScreen();
+        AdManager.Instance?.ShowInterstitial();
     }
 }
