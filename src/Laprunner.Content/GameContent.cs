@@ -43,11 +43,13 @@ public static class GameContent
 
     /// <summary>
     /// Installs everything. <paramref name="choice"/> is what every track changes of its own race (nothing
-    /// by default), and <paramref name="player"/> who drives the player's car. Track n of <paramref name="tracks"/> (the shipped catalogue by default) becomes
+    /// by default), and <paramref name="player"/> who drives the player's car; with <paramref name="unlockAll"/>
+    /// the track choice offers every track, whatever has been won. Track n of <paramref name="tracks"/> (the shipped catalogue by default) becomes
     /// scene n; every refused track file is logged, one line per problem, and the others stay playable.
     /// </summary>
     /// <exception cref="RaceSetupException">Raised when a track's scene is built: the choice cannot be raced on it.</exception>
-    public static GameSounds Install(GameRuntime runtime, RaceChoice? choice = null, PlayerCar player = PlayerCar.Driven, TrackCatalogue? tracks = null)
+    public static GameSounds Install(GameRuntime runtime, RaceChoice? choice = null, PlayerCar player = PlayerCar.Driven, TrackCatalogue? tracks = null,
+        bool unlockAll = false)
     {
         TrackCatalogue catalogue = tracks ?? TrackCatalogue.Shipped;
         var sounds = new GameSounds();
@@ -65,7 +67,7 @@ public static class GameContent
         foreach (DataFileException refused in catalogue.Refused)
             foreach (DataProblem problem in refused.Problems)
                 runtime.Log.Warning($"track refused: {problem}");
-        runtime.Scenes.Register(FrontEndScene, "Front End", _ => FrontEndBuilder.Build(runtime, new FrontEndBuilder.Parts(catalogue, sounds, player == PlayerCar.Autopilot)));
+        runtime.Scenes.Register(FrontEndScene, "Front End", _ => FrontEndBuilder.Build(runtime, new FrontEndBuilder.Parts(catalogue, sounds, player == PlayerCar.Autopilot, unlockAll)));
         foreach (TrackEntry track in catalogue.Numbered)
             runtime.Scenes.Register(track.Number!.Value, track.Name, rt =>
             {

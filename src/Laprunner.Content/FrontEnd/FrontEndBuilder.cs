@@ -31,7 +31,8 @@ public static class FrontEndBuilder
     /// <param name="Tracks">The track list; its tracks 1, 2, 3 … up to the first missing number get a card each.</param>
     /// <param name="Sounds">The music and the click; null for a silent front end (tests).</param>
     /// <param name="Autopilot">Walk the menus as a player would and race the highest unlocked track.</param>
-    public sealed record Parts(TrackCatalogue Tracks, GameSounds? Sounds = null, bool Autopilot = false);
+    /// <param name="UnlockAll">Every track can be chosen, whatever has been won.</param>
+    public sealed record Parts(TrackCatalogue Tracks, GameSounds? Sounds = null, bool Autopilot = false, bool UnlockAll = false);
 
     public static MenuManager Build(GameRuntime runtime, Parts parts)
     {
@@ -49,6 +50,7 @@ public static class FrontEndBuilder
         LevelSelectScreen trackChoice = null!;
         title = StartScreen(canvas, runtime, play: () => Go(title, trackChoice), out Button play);
         trackChoice = LevelSelectScreen(canvas, tracks, menu, back: () => Go(trackChoice, title));
+        trackChoice.UnlockAll = parts.UnlockAll;
         LoadingScreen loading = LoadingScreen(canvas, tracks);
 
         menu.StartScreen = title;

@@ -1,6 +1,5 @@
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
-using Laprunner.Game.Race;
 
 namespace Laprunner.Game.Ui;
 
@@ -44,10 +43,6 @@ public sealed class FrontEndAutopilot : Behaviour
         }
     }
 
-    private Button? HighestUnlocked()
-    {
-        List<Button> cards = TrackChoice.Grid.GameObject.GetComponentsInChildren<Button>(includeInactive: true);
-        int max = Runtime.Settings.GetInt(PlayerData.UnlockedTracksKey, 1);
-        return cards.Count == 0 ? null : cards[Math.Clamp(max, 1, cards.Count) - 1];
-    }
+    private Button? HighestUnlocked() =>
+        TrackChoice.Grid.GameObject.GetComponentsInChildren<Button>(includeInactive: true).LastOrDefault(card => card.Interactable);
 }

@@ -19,10 +19,13 @@ public sealed class LevelSelectScreen : BaseScreen
 
     public MenuManager MenuManager { get => _menuManager; set => _menuManager = value; }
 
+    /// <summary>Every button starts its track, whatever is stored (nothing is stored of it).</summary>
+    public bool UnlockAll { get; set; }
+
     protected override void OnStart()
     {
         var settings = Runtime.Settings;
-        int max = settings.GetInt(PlayerData.UnlockedTracksKey, 1);
+        int max = UnlockAll ? int.MaxValue : settings.GetInt(PlayerData.UnlockedTracksKey, 1);
         List<Button> buttons = _grid.GameObject.GetComponentsInChildren<Button>(includeInactive: true);
         for (int i = 0; i < buttons.Count; i++)
         {

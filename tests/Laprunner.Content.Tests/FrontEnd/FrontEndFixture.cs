@@ -18,7 +18,8 @@ internal sealed class FrontEndFixture : IDisposable
 
     private readonly string _folder = Directory.CreateTempSubdirectory("laprunner-front-end-").FullName;
 
-    public FrontEndFixture(RaceChoice? choice = null, PlayerCar player = PlayerCar.Driven, Action<SettingsStore>? stored = null)
+    public FrontEndFixture(RaceChoice? choice = null, PlayerCar player = PlayerCar.Driven, Action<SettingsStore>? stored = null,
+        bool unlockAll = false)
     {
         if (stored is not null)
         {
@@ -28,7 +29,7 @@ internal sealed class FrontEndFixture : IDisposable
             before.Save();
         }
         Host = new HeadlessHost(new RuntimeOptions { Game = GameIdentity.Description, SettingsFolder = _folder, ThrowOnError = true, LogToConsole = false }, FrameTime);
-        GameContent.Install(Host.Runtime, choice, player);
+        GameContent.Install(Host.Runtime, choice, player, unlockAll: unlockAll);
     }
 
     public HeadlessHost Host { get; }

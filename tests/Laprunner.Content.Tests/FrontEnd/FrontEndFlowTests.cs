@@ -39,6 +39,17 @@ public sealed class FrontEndFlowTests
     }
 
     [Fact]
+    public void With_every_track_unlocked_for_the_run_each_card_can_be_chosen_and_the_stored_max_stays()
+    {
+        using var game = new FrontEndFixture(stored: s => s.SetInt(PlayerData.UnlockedTracksKey, 2), unlockAll: true);
+        game.OpenFrontEnd();
+
+        Assert.All(game.Cards, c => Assert.True(c.Interactable));
+        using SettingsStore stored = game.ReadBack();
+        Assert.Equal(2, stored.GetInt(PlayerData.UnlockedTracksKey));
+    }
+
+    [Fact]
     public void Choosing_an_unlocked_track_loads_it_once_the_loading_screen_is_in_and_a_locked_one_does_nothing()
     {
         using var game = new FrontEndFixture(stored: s => s.SetInt(PlayerData.UnlockedTracksKey, 2));
