@@ -9,6 +9,7 @@ using Laprunner.Content.Tracks.Racing;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Rendering;
+using Laprunner.Game.Ui;
 
 namespace Laprunner.Content;
 
@@ -64,6 +65,8 @@ public static class GameContent
             Color = new Color(0.2f, 0.45f, 0.7f, 0.62f),
         });
         CarTemplateData car = CarTemplateLoader.LoadDefault();
+        VehicleCatalogue vehicles = VehicleCatalogueLoader.LoadDefault();
+        runtime.Resources.Register(VehicleSelectData.VehicleSelectSettings, vehicles.Select(car));
         foreach (DataFileException refused in catalogue.Refused)
             foreach (DataProblem problem in refused.Problems)
                 runtime.Log.Warning($"track refused: {problem}");
@@ -74,7 +77,7 @@ public static class GameContent
                 // A race started straight from the command line has adverts too.
                 AdvertHost.AddAdManager(rt, tracks: catalogue);
                 TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()), car, player, sounds, withScreens: true,
-                    trackName: n => catalogue.ByNumber(n)?.Name);
+                    vehicles, trackName: n => catalogue.ByNumber(n)?.Name);
             });
         return sounds;
     }

@@ -12,6 +12,7 @@ using Laprunner.Desktop.Backend.Windowing;
 using Laprunner.Desktop.Cli;
 using Laprunner.Engine.Hosting;
 using Laprunner.Game.Race;
+using Laprunner.Game.Options;
 using Laprunner.Game.Shared;
 
 namespace Laprunner.Desktop;
@@ -72,7 +73,11 @@ internal static class DesktopGame
         // opens: make that the settings folder, from where they are moved into the pictures folder.
         Directory.CreateDirectory(settingsFolder);
         Environment.CurrentDirectory = settingsFolder;
-        if (!Window.Open(options, game.ProductName))
+        GameOptions chosen = GameOptions.Of(runtime);
+        // What the command line gives holds for this run, over what the options keep.
+        var window = new WindowRequest(options.Fullscreen || chosen.Fullscreen, options.Width ?? chosen.WindowWidth,
+            options.Height ?? chosen.WindowHeight, options.FpsCap ?? chosen.FrameCap);
+        if (!Window.Open(window.Fullscreen, window.Width, window.Height, game.ProductName))
         {
             Console.Error.WriteLine(Window.NoDisplayLine());
             return 2;
@@ -84,10 +89,11 @@ internal static class DesktopGame
             renderer = new RaylibRenderer(new FontFiles(GameContent.FontPath, GameContent.BoldFontPath));
             audio = RaylibAudio.Open(runtime.Log, options.Mute);
             runtime.Renderer = renderer;
+            chosen.ApplyVolumes(runtime.Audio);
             runtime.Scenes.LoadScene(scene);
             var screenshots = new KeyScreenshots(settingsFolder, () => ScreenCapture.NextPath(game, settingsFolder),
                 path => renderer.CaptureRequest = path, runtime.Log);
-            var session = new WindowSession(runtime, renderer, audio, new RaylibInput(), screenshots);
+            var session = new WindowSession(runtime, renderer, audio, new RaylibInput(), screenshots, window);
             return options.Benchmark ? Benchmark.Run(session) : session.Play(options);
         }
         finally

@@ -7,13 +7,22 @@ using Laprunner.Desktop.Backend.Windowing;
 using Laprunner.Desktop.Cli;
 using Laprunner.Engine.Hosting;
 using Laprunner.Game.Input;
+using Laprunner.Game.Options;
 
 namespace Laprunner.Desktop;
 
-/// <summary>One run of the frame loop in an open window: input, the runtime's frame (which draws), sound, the window's own keys.</summary>
-internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer, RaylibAudio audio, RaylibInput input, KeyScreenshots screenshots)
+/// <summary>
+/// One run of the frame loop in an open window: input, the runtime's frame (which draws), sound, the
+/// window's own keys, and the window options: when the player changes one (<see cref="GameOptions.Window"/>)
+/// the window follows. <paramref name="opened"/> is the window as it was opened, the command line's
+/// choices included; they hold until the player changes that option.
+/// </summary>
+internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer, RaylibAudio audio, RaylibInput input, KeyScreenshots screenshots,
+    WindowRequest opened)
 {
     private bool _firstFrameLogged;
+    private WindowRequest _chosen = GameOptions.Of(runtime).Window;
+    private int _frameCap = opened.FrameCap;
 
     public GameRuntime Runtime => runtime;
 
@@ -56,7 +65,8 @@ internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer
                 runtime.Log.Info($"screenshot saved to {renderer.LastCapture.Path}");
                 return 0;
             }
-            clock.EndFrame(options.FpsCap);
+            FollowOptions();
+            clock.EndFrame(_frameCap);
             renderer.OverlayFigures = (clock.FramesPerSecond, clock.WorkMilliseconds, runtime.PhysicsMilliseconds, renderer.Stats.DrawCalls, renderer.Stats.Triangles);
         }
         return 0;
@@ -76,6 +86,18 @@ internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer
         }
     }
 
+    // Only what the player changed is applied, so a size given on the command line outlives a change of the frame cap.
+    private void FollowOptions()
+    {
+        WindowRequest wanted = GameOptions.Of(runtime).Window;
+        if (wanted == _chosen) return;
+        if (wanted.Fullscreen != _chosen.Fullscreen) Window.SetFullscreen(wanted.Fullscreen);
+        if ((wanted.Width, wanted.Height) != (_chosen.Width, _chosen.Height) || wanted.Fullscreen != _chosen.Fullscreen)
+            Window.SetSize(wanted.Width, wanted.Height);
+        if (wanted.FrameCap != _chosen.FrameCap) _frameCap = wanted.FrameCap;
+        _chosen = wanted;
+    }
+
     /// <summary>
     /// The window's own actions in the frame just run: the frame figures and fullscreen toggles; returns
     /// whether a screenshot was asked for.
@@ -84,7 +106,9 @@ internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer
     {
         var controls = PlayerControls.Of(runtime);
         if (controls.WentDown(GameAction.FrameStats)) renderer.OverlayVisible = !renderer.OverlayVisible;
-        if (controls.WentDown(GameAction.Fullscreen)) Window.ToggleFullscreen();
+        // The key changes the option, so the window, the options screen and the settings agree.
+        if (controls.WentDown(GameAction.Fullscreen))
+            (GameOptions.Of(runtime) with { Fullscreen = !Window.IsFullscreen }).Apply(runtime);
         return controls.WentDown(GameAction.Screenshot);
     }
 }

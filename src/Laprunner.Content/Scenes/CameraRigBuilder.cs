@@ -5,6 +5,7 @@ using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
+using Laprunner.Game.Options;
 using Laprunner.Game.Presentation;
 using Laprunner.Game.Shared;
 
@@ -70,6 +71,7 @@ public static class CameraRigBuilder
         AddSpeedLines(runtime, overlay);
 
         CameraFollowAlt followCamera = rig.AddComponent<CameraFollowAlt>();
+        followCamera.raceStartView = GameOptions.Of(runtime).CameraView;
         if (follow is not null)
         {
             followCamera.target = follow;

@@ -6,15 +6,15 @@ using Laprunner.Game.Ui;
 
 namespace Laprunner.Content.Ui;
 
-/// <summary>The pause screen: the race dimmed behind a card of resume, restart, music and main menu, coming in on real time (the game stands still under it).</summary>
+/// <summary>The pause screen: the race dimmed behind a card of resume, restart, music, options and main menu, coming in on real time (the game stands still under it).</summary>
 internal static class PauseScreenLayout
 {
-    public static SimpleScreen Build(Transform canvas, InGameManager flow)
+    public static SimpleScreen Build(Transform canvas, InGameManager flow, Action openOptions)
     {
         SimpleScreen screen = UiKit.Screen<SimpleScreen>(canvas, "Pause Screen", new PanelPose(0f, Vector2.Zero, 0.94f));
         Image dim = screen.GameObject.AddComponent<Image>();
         dim.Color = new Color(0f, 0f, 0f, 0.45f);
-        Transform card = UiKit.Card(screen.Transform, "Card", UiKit.Centre, Vector2.Zero, new Vector2(400f, 404f), new Color(0.05f, 0.06f, 0.09f, 0.92f)).Transform;
+        Transform card = UiKit.Card(screen.Transform, "Card", UiKit.Centre, Vector2.Zero, new Vector2(400f, 472f), new Color(0.05f, 0.06f, 0.09f, 0.92f)).Transform;
         UiKit.Label(card, "Title", "Paused", 44f, UiKit.Top, new Vector2(0f, -22f), new Vector2(360f, 54f), bold: true);
         var size = new Vector2(300f, 56f);
         Button resume = UiKit.TextButton(card, "Resume Button", "Resume", UiKit.Top, new Vector2(0f, -98f), size, flow.TogglePause, primary: true);
@@ -25,7 +25,8 @@ internal static class PauseScreenLayout
         icon.Texture = Icons.Music;
         icon.PointerTarget = false;
         note.AddComponent<MusicTint>();
-        UiKit.TextButton(card, "Main Menu Button", "Main menu", UiKit.Top, new Vector2(0f, -302f), size, flow.MainMenu);
+        UiKit.TextButton(card, "Options Button", "Options", UiKit.Top, new Vector2(0f, -302f), size, openOptions);
+        UiKit.TextButton(card, "Main Menu Button", "Main menu", UiKit.Top, new Vector2(0f, -370f), size, flow.MainMenu);
         screen.FirstSelected = resume;
         return screen;
     }

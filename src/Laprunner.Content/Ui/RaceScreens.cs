@@ -4,13 +4,14 @@ using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
 using Laprunner.Game.Presentation;
 using Laprunner.Game.Ui;
+using Laprunner.Game.Ui.Options;
 
 namespace Laprunner.Content.Ui;
 
 /// <summary>
 /// Builds a track scene's screens on one canvas and their flow: the ready screen, the race display
-/// with its countdown, the touch controls, the won and lost screens, the pause screen and the loading
-/// screen, drawn in that order (the loading screen in front).
+/// with its countdown, the touch controls, the won and lost screens, the pause screen with its options
+/// and the loading screen, drawn in that order (the loading screen in front).
 /// </summary>
 public static class RaceScreens
 {
@@ -35,11 +36,15 @@ public static class RaceScreens
         ReadyScreen ready = ReadyScreenLayout.Build(canvas, race, flow.StartRace);
         RaceWonScreen won = ResultScreenLayout.BuildWon(canvas, race, flow);
         RaceLostScreen lost = ResultScreenLayout.BuildLost(canvas, race, flow, display);
-        SimpleScreen pause = PauseScreenLayout.Build(canvas, flow);
+        OptionsScreen? options = null;
+        SimpleScreen pause = PauseScreenLayout.Build(canvas, flow, () => options!.Show());
+        // Built after the pause screen: drawn over it, whose menu keys it then takes.
+        options = OptionsScreens.Build(canvas);
         LoadingScreen loading = LoadingScreenLayout.Build(canvas, trackName ?? (_ => null));
 
         display.TouchInputScreen = touch;
         display.PauseScreen = pause;
+        display.OptionsScreen = options;
         // The driving buttons go when the race display goes, at the end of the player's race.
         display.OnBeginTransitionOut.AddListener(touch.Hide);
         flow.ReadyScreen = ready;

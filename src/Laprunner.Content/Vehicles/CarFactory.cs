@@ -78,4 +78,14 @@ public sealed class CarFactory(CarTemplateData data, CarSoundClips? clips = null
             CarModel.Attach(root, Data, appearance, GameContent.FindLit(rendering), GameContent.FindUnlit(rendering));
         }
     }
+
+    /// <summary>
+    /// Gives a built car the parts every look shares (its wheels, nitro flames and shadow) without a body:
+    /// for a car whose body is one of the vehicle catalogue's models (see <see cref="VehicleModels"/>).
+    /// </summary>
+    public void Dress(GameObject root)
+    {
+        RenderWorld rendering = root.Runtime.Rendering;
+        CarModel.AttachRunningGear(root, Data, GameContent.FindLit(rendering), GameContent.FindUnlit(rendering));
+    }
 }

@@ -38,20 +38,54 @@ internal static class CarModel
             car.FrontWheelSteering ? lockDegrees : 0f, car.RearWheelSteering ? lockDegrees : 0f);
     }
 
+    /// <summary>Dresses a car in one look: its body (see <see cref="AttachBody"/>) and its running gear.</summary>
     public static void Attach(GameObject root, CarTemplateData data, CarAppearance appearance, Material lit, Material unlit)
+    {
+        AttachBody(root, data, appearance, lit, unlit, onCar: true);
+        AttachRunningGear(root, data, lit, unlit);
+    }
+
+    /// <summary>
+    /// The parts of a model that change with the look and paint, under <paramref name="parent"/>: the body
+    /// and the lights and, on a car (<paramref name="onCar"/>), the brake lights' switch and the hood-view
+    /// bonnet. Away from a car (on a stand) the model brings four wheels of its own, standing where the
+    /// car's wheels stand at rest.
+    /// </summary>
+    public static void AttachBody(GameObject parent, CarTemplateData data, CarAppearance appearance, Material lit, Material unlit, bool onCar)
     {
         CarWheelLayout wheels = WheelLayout(data);
         CarModelMeshes meshes = CarMeshes.Model(CarLooks.Get(appearance.Look), wheels, appearance.Paint,
             data.Layout.NitroFlameL, data.Layout.NitroFlameR);
 
-        AddRenderer(new GameObject(SceneNames.CarBody, root.Transform), meshes.Body, lit);
-        var lights = new GameObject("Lights", root.Transform);
+        AddRenderer(new GameObject(SceneNames.CarBody, parent.Transform), meshes.Body, lit);
+        var lights = new GameObject("Lights", parent.Transform);
         AddRenderer(lights, meshes.Lights, unlit);
+        if (!onCar)
+        {
+            Mesh wheel = WheelMesh(wheels.Radius);
+            CarLayoutData layout = data.Layout;
+            foreach (Vector3 pivot in (ReadOnlySpan<Vector3>)[layout.WheelFL, layout.WheelFR, layout.WheelRL, layout.WheelRR])
+            {
+                var standing = new GameObject("Wheel", parent.Transform);
+                standing.Transform.LocalPosition = new Vector3(pivot.X, StandWheelHeight, pivot.Z);
+                AddRenderer(standing, wheel, lit);
+            }
+            return;
+        }
         BrakeLights brake = lights.AddComponent<BrakeLights>();
         brake.tailVertices = meshes.TailLightVertices;
         brake.dimColor = CarMeshes.TailLightDim;
         brake.brightColor = CarMeshes.TailLightBright;
 
+        var bonnet = new GameObject("HoodBonnet", parent.Transform);
+        AddRenderer(bonnet, meshes.HoodBonnet, lit);
+        bonnet.AddComponent<HoodBonnet>();
+    }
+
+    /// <summary>The parts every look shares: a wheel on each "Graphics", the nitro flames and the blob shadow.</summary>
+    public static void AttachRunningGear(GameObject root, CarTemplateData data, Material lit, Material unlit)
+    {
+        CarWheelLayout wheels = WheelLayout(data);
         Mesh wheel = WheelMesh(wheels.Radius);
         foreach (string pivot in (ReadOnlySpan<string>)[SceneNames.WheelFL, SceneNames.WheelFR, SceneNames.WheelRL, SceneNames.WheelRR])
             if (root.Transform.Find(pivot)?.Find(SceneNames.WheelGraphics) is { } graphics) AddRenderer(graphics.GameObject, wheel, lit);
@@ -64,13 +98,14 @@ internal static class CarModel
             AddRenderer(flame.GameObject, s_flame.Value, unlit);
         }
 
-        // The car's origin stands about one tyre's height above the road at rest.
         GroundShadows.Attach(root, new Vector2(2.7f, 5.3f), wheels.Radius + 0.05f, 0.65f);
-
-        var bonnet = new GameObject("HoodBonnet", root.Transform);
-        AddRenderer(bonnet, meshes.HoodBonnet, lit);
-        bonnet.AddComponent<HoodBonnet>();
     }
+
+    /// <summary>How far below a model's origin the ground lies when the car stands at rest: about one tyre's height.</summary>
+    public static float GroundBelowOrigin(CarTemplateData data) => WheelLayout(data).Radius + 0.05f;
+
+    // Wheel centres of a car at rest, one tyre's radius above the ground.
+    private const float StandWheelHeight = -0.05f;
 
     private static Mesh WheelMesh(float radius)
     {

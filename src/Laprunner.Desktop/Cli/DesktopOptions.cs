@@ -12,14 +12,17 @@ public sealed record DesktopOptions
     /// <summary>The computer driver drives the player's car.</summary>
     public bool Autopilot { get; init; }
 
-    public int Width { get; init; } = 1280;
+    /// <summary>Window width asked for on the command line; null for the one kept in the options.</summary>
+    public int? Width { get; init; }
 
-    public int Height { get; init; } = 720;
+    /// <summary>Window height asked for on the command line; null for the one kept in the options.</summary>
+    public int? Height { get; init; }
 
+    /// <summary>Start fullscreen whatever the options say.</summary>
     public bool Fullscreen { get; init; }
 
-    /// <summary>Frames per second at most; 0 for no cap.</summary>
-    public int FpsCap { get; init; } = 60;
+    /// <summary>Frames per second at most (0 for no cap) asked for on the command line; null for the options' cap.</summary>
+    public int? FpsCap { get; init; }
 
     public bool Mute { get; init; }
 

@@ -54,6 +54,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>Attenuated by the distance to the listener; false for music and interface sounds.</summary>
     public bool Spatial { get; set; } = true;
 
+    /// <summary>The volume of the world's this source is heard at besides the master (<see cref="AudioWorld.ChannelVolume"/>).</summary>
+    public AudioChannel Channel { get; set; }
+
     /// <summary>Start playing the assigned clip when the source is first enabled.</summary>
     public bool PlayOnAwake { get; set; }
 

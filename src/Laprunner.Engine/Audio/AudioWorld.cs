@@ -12,6 +12,8 @@ public sealed class AudioWorld
     private readonly List<AudioListener> _listeners = [];
     private long _oneShotIds;
     private float _masterVolume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
 
     public IReadOnlyList<AudioSource> Sources => _sources;
 
@@ -27,6 +29,23 @@ public sealed class AudioWorld
         get => _masterVolume;
         set => _masterVolume = Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>Scales the sources on <see cref="AudioChannel.Music"/>, within [0, 1].</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => _musicVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Scales the sources on <see cref="AudioChannel.Effects"/>, within [0, 1].</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => _effectsVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The volume of a channel.</summary>
+    public float ChannelVolume(AudioChannel channel) => channel == AudioChannel.Music ? _musicVolume : _effectsVolume;
 
     /// <summary>The share of volume a spatial source keeps at a distance from the listener, in [0, 1].</summary>
     public static float Attenuation(AudioRolloff rolloff, float distance, float minDistance, float maxDistance)
@@ -44,11 +63,11 @@ public sealed class AudioWorld
         }
     }
 
-    /// <summary>How loud a source's assigned clip is heard now: volume × master × distance attenuation, 0 when muted.</summary>
+    /// <summary>How loud a source's assigned clip is heard now: volume × master × its channel × distance attenuation, 0 when muted.</summary>
     public float Gain(AudioSource source)
     {
         if (Mute) return 0f;
-        float gain = source.Volume * _masterVolume;
+        float gain = source.Volume * _masterVolume * ChannelVolume(source.Channel);
         AudioListener? listener = Listener;
         if (!source.Spatial || listener is null) return gain;
         float distance = Vector3.Distance(source.Transform.Position, listener.Transform.Position);

@@ -14,7 +14,7 @@ internal sealed class SettingsFileContent
     /// <summary>True when the text is one object read to its end: every entry in it was seen.</summary>
     public bool Whole { get; set; }
 
-    /// <summary>How many of the problems are a key given again (its larger value kept), rather than an entry left out.</summary>
+    /// <summary>How many of the problems are a key given again (one of its values kept), rather than an entry left out.</summary>
     public int RepeatedKeys { get; set; }
 
     /// <summary>True when something in the file was left out: a bad entry, or text after a break.</summary>

@@ -5,7 +5,8 @@ namespace Laprunner.Engine.Storage;
 
 /// <summary>
 /// Reads a settings file entry by entry, so that one bad entry costs only itself: a value that is not a
-/// whole number within the range of an int is left out, a key given twice keeps its larger value, and
+/// whole number within the range of an int is left out, a key given twice keeps the value that loses
+/// nothing (<see cref="SettingRange.Kept"/>), and
 /// text that breaks off keeps the entries before the break. A UTF-8 byte order mark is skipped.
 /// </summary>
 internal static class SettingsFileReader
@@ -47,7 +48,7 @@ internal static class SettingsFileReader
                 }
                 else
                 {
-                    Keep(content, key, value, line);
+                    Keep(content, ranges, key, value, line);
                 }
             }
             // The end of the one object; anything after it is an error the reader raises here.
@@ -66,14 +67,14 @@ internal static class SettingsFileReader
         return content;
     }
 
-    // Stored values are counts and flags that only grow (tracks unlocked, vehicles unlocked), so of two
-    // values for one key the larger is the one that loses nothing the player has earned.
-    private static void Keep(SettingsFileContent content, string key, int value, int line)
+    // Of two values for one key the one kept is the one that loses nothing the player has earned.
+    private static void Keep(SettingsFileContent content, IReadOnlyList<SettingRange> ranges, string key, int value, int line)
     {
         if (content.Values.TryGetValue(key, out int earlier))
         {
-            int kept = Math.Max(earlier, value);
-            content.Problems.Add($"line {line}: \"{Printable(key)}\" is given more than once ({earlier} and {value}); the larger, {kept}, is kept");
+            int kept = SettingRange.Kept(ranges, key, earlier, value);
+            string which = kept == Math.Max(earlier, value) ? "larger" : "smaller";
+            content.Problems.Add($"line {line}: \"{Printable(key)}\" is given more than once ({earlier} and {value}); the {which}, {kept}, is kept");
             content.Values[key] = kept;
             content.RepeatedKeys++;
         }

@@ -11,7 +11,8 @@ namespace Laprunner.Engine.Storage;
 /// <para>
 /// The game always starts, and a file that is partly bad loses nothing that can be read: each entry is
 /// read on its own (<see cref="SettingsFileReader"/>), a bad one is logged by name and left out, a key
-/// given twice keeps its larger value, and a value outside the range the game declared for its key
+/// given twice keeps the value that loses nothing (the larger, unless the game declared less better),
+/// and a value outside the range the game declared for its key
 /// (<see cref="SettingRange"/>) is replaced by that range's default. When anything was wrong the
 /// original is kept aside as "settings.json.unreadable-&lt;time&gt;" (the newest <see cref="KeptAside"/>
 /// of those are kept) and the good entries are written back at once, so the file on disk holds what the
@@ -208,8 +209,8 @@ public sealed class SettingsStore : IDisposable
     }
 
     // Keys this store has not changed since it last saw the file are taken from the disk: they may be
-    // another game's progress. A key both changed keeps the larger value, as stored values are counts
-    // and flags that only grow.
+    // another game's progress. A key both changed keeps the value that loses nothing: the larger, or
+    // the smaller where the game declared less to be better.
     private void MergeWithDisk()
     {
         SettingsFileContent? disk = ReadQuietly(FilePath!);
@@ -218,7 +219,7 @@ public sealed class SettingsStore : IDisposable
         {
             bool known = _known.TryGetValue(key, out int seen);
             if (!_values.TryGetValue(key, out int mine) || (known && mine == seen)) _values[key] = onDisk;
-            else if (!known || onDisk != seen) _values[key] = Math.Max(mine, onDisk);
+            else if (!known || onDisk != seen) _values[key] = SettingRange.Kept(_ranges, key, mine, onDisk);
         }
     }
 

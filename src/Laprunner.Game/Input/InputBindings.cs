@@ -44,7 +44,7 @@ public sealed class InputBindings
         bindings.Set(GameAction.Brake, InputBinding.OfKey(Key.Down), InputBinding.OfKey(Key.S),
             InputBinding.OfButton(GamepadButton.East), InputBinding.OfAxis(GamepadAxis.LeftTrigger, 1));
         bindings.Set(GameAction.Nitro, InputBinding.OfKey(Key.Space), InputBinding.OfKey(Key.LeftShift),
-            InputBinding.OfKey(Key.RightShift), InputBinding.OfButton(GamepadButton.West));
+            InputBinding.OfButton(GamepadButton.West));
         bindings.Set(GameAction.Camera, InputBinding.OfKey(Key.C));
         bindings.Set(GameAction.Reset, InputBinding.OfKey(Key.R));
         bindings.Set(GameAction.Pause, InputBinding.OfKey(Key.Escape), InputBinding.OfButton(GamepadButton.Start));

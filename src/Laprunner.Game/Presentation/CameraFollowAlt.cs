@@ -49,6 +49,9 @@ public class CameraFollowAlt : Behaviour
     /// <summary>The view in use; each scene load starts from the scene's value.</summary>
     public camType cameraView = camType.Behind;
 
+    /// <summary>The view the race itself starts in, once the introduction is over: the player's chosen default.</summary>
+    public camType raceStartView = camType.Behind;
+
     /// <summary>Rate factor of the yaw smoothing, per second.</summary>
     public float rotationDamping = 3f;
 
@@ -110,6 +113,7 @@ public class CameraFollowAlt : Behaviour
         cameraObj.GameObject.GetComponent<Animator>()?.Stop();
         cameraObj.LocalPosition = Vector3.Zero;
         cameraObj.LocalEulerAngles = Vector3.Zero;
+        if (cameraView != raceStartView) SwitchViews();
         for (int i = 0; i < Globals.numberOfPlayers; i++)
             Runtime.Find(SceneNames.WaypointMaster)!.GetComponent<RaceData>()!.players[i].startEngine();
     }

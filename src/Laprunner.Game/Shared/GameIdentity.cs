@@ -2,7 +2,9 @@ using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Storage;
 using Laprunner.Game.Ads;
 using Laprunner.Game.Input;
+using Laprunner.Game.Options;
 using Laprunner.Game.Race;
+using Laprunner.Game.Ui;
 
 namespace Laprunner.Game.Shared;
 
@@ -24,8 +26,13 @@ public static class GameIdentity
         SettingRanges =
         [
             SettingRange.Of(PlayerData.UnlockedTracksKey, 1, int.MaxValue, defaultValue: 1),
+            // An index past the catalogue's end is caught where the catalogue is known; a negative one never is one.
+            SettingRange.Of(VehicleSelectData.VehicleIndexKey, 0, int.MaxValue, defaultValue: 0),
+            // Only the key's presence unlocks; 1 is the one value the game writes.
+            SettingRange.ForPrefix(VehicleData.UnlockedKeyPrefix, 1, 1, defaultValue: 1),
             SettingRange.Of(AdManager.FailLoadingKey, 0, 1, defaultValue: 0),
             BestTimes.Range,
+            .. OptionKeys.Ranges,
         ],
         MenuNavigation = static runtime => new MenuNavigation(runtime),
         InputStep = PlayerInputStep.Run,

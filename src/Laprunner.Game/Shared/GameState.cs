@@ -25,8 +25,8 @@ public sealed class GameState
     /// <summary>The runtime this state belongs to.</summary>
     public GameRuntime Runtime { get; }
 
-    /// <summary>The player's keys and buttons for this run, on the default bindings until something changes them.</summary>
-    public PlayerControls Controls => _controls ??= new PlayerControls(Runtime.Input, InputBindings.Defaults());
+    /// <summary>The player's keys and buttons for this run, as the settings hold them (the defaults where they hold none).</summary>
+    public PlayerControls Controls => _controls ??= new PlayerControls(Runtime.Input, StoredBindings.Load(Runtime.Settings, Runtime.Log));
 
     /// <summary>The state of <see cref="GameRuntime.Current"/>, the runtime current on this thread.</summary>
     public static GameState Current => Of(GameRuntime.Current);

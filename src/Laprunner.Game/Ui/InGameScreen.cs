@@ -69,6 +69,9 @@ public sealed class InGameScreen : BaseScreen
     public Image? NitroImage { get => _nitroImage; set => _nitroImage = value; }
     public BaseScreen? TouchInputScreen { get => _touchInputScreen; set => _touchInputScreen = value; }
     public BaseScreen PauseScreen { get => _pauseScreen; set => _pauseScreen = value; }
+
+    /// <summary>The options opened from the pause screen: while they are up the pause key is theirs (it goes back), not the race's.</summary>
+    public BaseScreen? OptionsScreen { get; set; }
     public SoundEffectManager SoundEffectManager { get => _soundEffectManager; set => _soundEffectManager = value; }
     public Animator? CountdownAnimation { get => _countdownAnimation; set => _countdownAnimation = value; }
 
@@ -125,8 +128,8 @@ public sealed class InGameScreen : BaseScreen
     {
         if (!IsActive) return;
         if (_raceData is not null && _playerData is not null) UpdateInterface();
-        bool pausePressed = PlayerControls.Of(Runtime).WentDown(GameAction.Pause);
-        if ((pausePressed || UniversalInput.PauseKey) && Globals.raceIsOn && !Globals.playerFinished)
+        bool pausePressed = OptionsScreen is not { IsActive: true } && PlayerControls.Of(Runtime).WentDown(GameAction.Pause);
+        if (OptionsScreen is not { IsActive: true } && (pausePressed || UniversalInput.PauseKey) && Globals.raceIsOn && !Globals.playerFinished)
         {
             // While the pause screen is still coming in or going out a toggle would be dropped by its guards
             // and leave it up over a running race, so a request waits for the transition to end; a key

@@ -137,6 +137,21 @@ public class WindowSmokeTests : IDisposable
             Assert.Contains(figure, run.Output);
     }
 
+    [WindowTheory]
+    [InlineData(false, "HandleRewardBasedVideoLoaded event received")]
+    [InlineData(true, "HandleRewardBasedVideoFailedToLoad event received with message: ")]
+    public void The_adverts_load_in_the_window_and_fail_to_with_the_fail_option(bool fail, string expected)
+    {
+        string shot = Path.Combine(_folder, "adverts.png");
+        string[] args = ["--track", "1", "--screenshot", shot, "--after", "3", "--mute", "--settings-dir", _folder];
+        GameProcess.Result run = GameProcess.RunInWindow(TimeSpan.FromSeconds(120), fail ? [.. args, "--ads-fail"] : args);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string log = File.ReadAllText(Path.Combine(_folder, "laprunner.log"));
+        Assert.Contains(expected, log);
+        Assert.DoesNotContain("[error]", log);
+    }
+
     [WindowFact]
     public void Without_a_settings_folder_given_it_keeps_its_log_in_the_users_config_folder()
     {

@@ -43,4 +43,22 @@ public class AudioWorldTests
         Assert.Equal(0f, audio.Gain(source));
         Assert.Same(listener, audio.Listener);
     }
+
+    [Fact]
+    public void Each_source_is_scaled_by_its_own_channel_alone()
+    {
+        using var host = new HeadlessHost();
+        AudioWorld audio = host.Runtime.Audio;
+        var engine = new GameObject("engine").AddComponent<AudioSource>();
+        var song = new GameObject("song").AddComponent<AudioSource>();
+        engine.Spatial = song.Spatial = false;
+        song.Channel = AudioChannel.Music;
+        audio.MasterVolume = 0.5f;
+        audio.MusicVolume = 0.4f;
+        audio.EffectsVolume = 2f;
+
+        Assert.Equal(0.5f, audio.Gain(engine), 4);
+        Assert.Equal(0.2f, audio.Gain(song), 4);
+        Assert.Equal(1f, audio.EffectsVolume);
+    }
 }

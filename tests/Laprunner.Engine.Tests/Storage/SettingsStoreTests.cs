@@ -146,6 +146,18 @@ public sealed class SettingsStoreTests : SettingsFolderTests
     }
 
     [Theory]
+    [InlineData("{\"best-harbour\": 8100, \"best-harbour\": 9000}")]
+    [InlineData("{\"best-harbour\": 9000, \"best-harbour\": 8100}")]
+    public void A_key_given_twice_where_less_is_better_keeps_its_smaller_value(string content)
+    {
+        SettingRange[] ranges = [SettingRange.ForPrefix("best-", 1, int.MaxValue, defaultValue: int.MaxValue, SettingMerge.KeepSmaller)];
+        Write(content);
+
+        Assert.Equal(8100, Start(ranges: ranges).GetInt("best-harbour"));
+        Assert.Contains(GameLog.Recent, e => e.Message.EndsWith("the smaller, 8100, is kept", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("{\"max\": 3, \"max\": 4}", "had a key given more than once", LogLevel.Warning)]
     [InlineData("{\"max\": 3, \"max\": 4, \"vehicle-index\": 1, \"vehicle-index\": 0}", "had keys given more than once", LogLevel.Warning)]
     [InlineData("{\"max\": 4, \"vehicle-index\": \"two\"}", "had entries that could not be read", LogLevel.Error)]

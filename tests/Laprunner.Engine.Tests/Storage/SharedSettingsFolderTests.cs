@@ -59,6 +59,22 @@ public sealed class SharedSettingsFolderTests : SettingsFolderTests
     }
 
     [Fact]
+    public void A_key_both_games_changed_where_less_is_better_keeps_the_smaller_value()
+    {
+        SettingRange[] ranges = [SettingRange.ForPrefix("best-", 1, int.MaxValue, defaultValue: int.MaxValue, SettingMerge.KeepSmaller)];
+        Write("{\"best-harbour\": 9000}");
+        SettingsStore first = Start(ranges: ranges);
+        SettingsStore second = Start(new Log { ToConsole = false }, ranges, alongside: true);
+
+        first.SetInt("best-harbour", 8100);
+        Assert.True(first.Save());
+        second.SetInt("best-harbour", 8500);
+        Assert.True(second.Save());
+
+        Assert.Equal(8100, Start(ranges: ranges).GetInt("best-harbour"));
+    }
+
+    [Fact]
     public void The_second_game_leaves_the_first_games_save_in_progress_alone_and_the_next_start_is_alone()
     {
         SettingsStore first = Start();

@@ -20,7 +20,7 @@ public sealed class PlayerControlsTests : IDisposable
         { "Right", [GameAction.SteerRight, GameAction.MenuRight] }, { "D", [GameAction.SteerRight] },
         { "Up", [GameAction.Accelerate, GameAction.MenuUp] }, { "W", [GameAction.Accelerate] },
         { "Down", [GameAction.Brake, GameAction.MenuDown] }, { "S", [GameAction.Brake] },
-        { "Space", [GameAction.Nitro] }, { "LeftShift", [GameAction.Nitro] }, { "RightShift", [GameAction.Nitro] },
+        { "Space", [GameAction.Nitro] }, { "LeftShift", [GameAction.Nitro] },
         { "C", [GameAction.Camera] }, { "R", [GameAction.Reset] }, { "Escape", [GameAction.Pause] },
         { "F3", [GameAction.FrameStats] }, { "F11", [GameAction.Fullscreen] }, { "F12", [GameAction.Screenshot] },
         { "Enter", [GameAction.MenuSubmit] },

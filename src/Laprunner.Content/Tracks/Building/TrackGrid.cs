@@ -5,9 +5,11 @@ using Laprunner.Content.Tracks.Data;
 using Laprunner.Content.Tracks.Geometry;
 using Laprunner.Content.Tracks.Racing;
 using Laprunner.Content.Vehicles;
+using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Maths;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
+using Laprunner.Game.Presentation;
 using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Content.Tracks.Building;
@@ -15,12 +17,13 @@ namespace Laprunner.Content.Tracks.Building;
 /// <summary>
 /// The cars on their grid behind waypoint 0, in the driving direction: two staggered columns, the front
 /// row first, the player's car (players[0]) in the last slot; each car in its paint from the palette,
-/// with a white mark on the road at its slot.
+/// with a white mark on the road at its slot. Given the vehicle catalogue, the player's car carries
+/// <see cref="CarVisuals"/> (the chosen vehicle's model) and the computer cars take the other looks.
 /// </summary>
 internal static class TrackGrid
 {
-    public static MCar[] Build(TrackLayout layout, int startSample, int cars, PlayerCar player, CarTemplateData template,
-        GameSounds? sounds, TrackMaterials materials)
+    public static MCar[] Build(GameRuntime runtime, TrackLayout layout, int startSample, int cars, PlayerCar player, CarTemplateData template,
+        GameSounds? sounds, TrackMaterials materials, VehicleCatalogue? vehicles = null)
     {
         TrackPath path = layout.Path;
         GridData grid = layout.Data.Grid;
@@ -30,6 +33,7 @@ internal static class TrackGrid
         float sample = path.Length / path.Count;
         var result = new MCar[cars];
         var marks = new GeometryData();
+        IReadOnlyList<string> looks = vehicles is null ? CarLooks.Names : VehicleCatalogue.OtherLooks(vehicles.Chosen(runtime).Look);
         for (int slot = 0; slot < cars; slot++)
         {
             // Slot 0 is the front of the grid; the player starts from the last slot.
@@ -42,9 +46,14 @@ internal static class TrackGrid
             Vector3 at = path.Position(i) + path.Right(i) * lateral;
             Mark(marks, at, forward, path.Right(i));
             var root = new GameObject(carIndex == 0 ? "Player" : $"Car {carIndex}") { Tag = carIndex == 0 ? "Player" : "Untagged" };
-            // Until the vehicle catalogue chooses, the field shows every look in turn.
-            var appearance = new CarAppearance(CarLooks.Names[carIndex % CarLooks.Names.Count], paints[carIndex % paints.Count]);
-            factory.Build(root, isPlayer: carIndex == 0 && player != PlayerCar.None, appearance);
+            bool isPlayer = carIndex == 0 && player != PlayerCar.None;
+            if (carIndex == 0 && vehicles is not null) DressAsChosen(factory, root, isPlayer);
+            else
+            {
+                // Without a catalogue the field shows every look in turn; with one, the others than the player's.
+                int look = vehicles is null ? carIndex : carIndex - 1;
+                factory.Build(root, isPlayer, new CarAppearance(looks[look % looks.Count], paints[carIndex % paints.Count]));
+            }
             root.Transform.SetPositionAndRotation(at + new Vector3(0f, 0.8f, 0f), Rotations.LookRotation(forward, Vector3.UnitY));
             MCar built = root.GetComponent<MCar>()!;
             built.autopilot = carIndex == 0 && player == PlayerCar.Autopilot;
@@ -53,6 +62,18 @@ internal static class TrackGrid
         SceneParts.Static("Grid Marks", marks.ToMesh("grid marks"), materials.Lit);
         return result;
     }
+
+    // The running gear every look shares, and the chosen vehicle's model under "Visuals", put there by CarVisuals.
+    private static void DressAsChosen(CarFactory factory, GameObject root, bool isPlayer)
+    {
+        factory.Build(root, isPlayer);
+        factory.Dress(root);
+        var visuals = new GameObject(VisualsName, root.Transform);
+        root.AddComponent<CarVisuals>().VisualsContainer = visuals.Transform;
+    }
+
+    /// <summary>The player's car's container of vehicle models.</summary>
+    public const string VisualsName = "Visuals";
 
     // A bar across the front of the slot and short bars down both sides.
     private static void Mark(GeometryData g, Vector3 at, Vector3 forward, Vector3 right)

@@ -62,12 +62,12 @@ internal static partial class Window
     }
 
     /// <summary>Opens the window under a title; false when the display refused it.</summary>
-    public static bool Open(DesktopOptions options, string title)
+    public static bool Open(bool fullscreen, int width, int height, string title)
     {
         ConfigFlags flags = ConfigFlags.ResizableWindow;
-        if (options.Fullscreen) flags |= ConfigFlags.BorderlessWindowMode;
+        if (fullscreen) flags |= ConfigFlags.BorderlessWindowMode;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, title);
+        Raylib.InitWindow(width, height, title);
         ReleaseCheckedDisplay();
         if (!Raylib.IsWindowReady()) return false;
         // Escape belongs to the game (pause), not to raylib's quit.
@@ -78,7 +78,19 @@ internal static partial class Window
         return true;
     }
 
-    public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public static void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Resizes the window; a fullscreen window keeps the screen and takes the size when it is a window again.</summary>
+    public static void SetSize(int width, int height)
+    {
+        if (IsFullscreen) return;
+        if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != (width, height)) Raylib.SetWindowSize(width, height);
+    }
 
     public static bool CloseRequested() => Raylib.WindowShouldClose();
 

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Laprunner.Engine.Rendering;
+using Laprunner.Engine.Scenes;
+using Laprunner.Engine.Ui;
+using Laprunner.Game.Input;
+using Laprunner.Game.Ui.Options;
+
+namespace Laprunner.Content.Ui;
+
+/// <summary>
+/// Builds the options screen and the controls page it opens, hidden, on a canvas: the title and the
+/// pause screen each build their own and show it from their Options button. Build them after the screen
+/// they are opened from, so they are drawn in front of it and take the menu keys.
+/// </summary>
+public static class OptionsScreens
+{
+    private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
+    private static readonly Color CardFill = new(0.05f, 0.06f, 0.09f, 0.96f);
+
+    public static OptionsScreen Build(Transform canvas)
+    {
+        OptionsScreen options = BuildOptions(canvas);
+        options.Controls = BuildControls(canvas);
+        return options;
+    }
+
+    private static OptionsScreen BuildOptions(Transform canvas)
+    {
+        OptionsScreen screen = UiKit.Screen<OptionsScreen>(canvas, "Options Screen", new PanelPose(0f, new Vector2(0f, -40f), 0.96f));
+        screen.GameObject.AddComponent<Image>().Color = Dim;
+        Transform card = UiKit.Card(screen.Transform, "Card", UiKit.Centre, Vector2.Zero, new Vector2(660f, 620f), CardFill).Transform;
+        UiKit.Label(card, "Title", "Options", 40f, UiKit.Top, new Vector2(0f, -20f), new Vector2(600f, 50f), bold: true);
+
+        const float rowTop = 92f, rowStep = 58f;
+        Button? first = null;
+        foreach (OptionSetting setting in Enum.GetValues<OptionSetting>())
+        {
+            float y = -(rowTop + (int)setting * rowStep);
+            string name = OptionSteps.Label(setting);
+            UiKit.Label(card, name + " Label", name, 24f, UiKit.TopLeft, new Vector2(40f, y), new Vector2(250f, 48f), TextAlignment.Left);
+            Button down = UiKit.TextButton(card, name + " Down", "<", UiKit.TopLeft, new Vector2(310f, y), new Vector2(52f, 48f),
+                () => screen.Step(setting, -1));
+            Text value = UiKit.Label(card, name + " Value", "", 24f, UiKit.TopLeft, new Vector2(368f, y), new Vector2(180f, 48f), bold: true, color: UiKit.Accent);
+            UiKit.TextButton(card, name + " Up", ">", UiKit.TopLeft, new Vector2(554f, y), new Vector2(52f, 48f), () => screen.Step(setting, 1));
+            screen.ShowValueIn(setting, value);
+            first ??= down;
+        }
+        float buttons = -(rowTop + Enum.GetValues<OptionSetting>().Length * rowStep + 14f);
+        // Down from a row's left arrow reaches Controls, from its right arrow Back.
+        UiKit.TextButton(card, "Controls Button", "Controls", UiKit.TopLeft, new Vector2(40f, buttons), new Vector2(320f, 58f), screen.OpenControls, primary: true);
+        UiKit.TextButton(card, "Back Button", "Back", UiKit.TopLeft, new Vector2(380f, buttons), new Vector2(240f, 58f), screen.Hide);
+        screen.FirstSelected = first;
+        return screen;
+    }
+
+    private static ControlsScreen BuildControls(Transform canvas)
+    {
+        ControlsScreen screen = UiKit.Screen<ControlsScreen>(canvas, "Controls Screen", new PanelPose(0f, new Vector2(0f, -40f), 0.96f));
+        screen.GameObject.AddComponent<Image>().Color = Dim;
+        screen.CellColor = UiKit.ButtonColor;
+        screen.WaitingColor = UiKit.Accent;
+        // Opaque: the options card it opens from would show through.
+        Transform card = UiKit.Card(screen.Transform, "Card", UiKit.Centre, Vector2.Zero, new Vector2(1180f, 690f), CardFill with { A = 1f }).Transform;
+        UiKit.Label(card, "Title", "Controls", 36f, UiKit.Top, new Vector2(0f, -14f), new Vector2(600f, 46f), bold: true);
+
+        const float left = 40f, cellX = 320f, cellWidth = 196f, cellGap = 8f, rowTop = 96f, rowStep = 34f;
+        string[] heads = ["Key", "Key", "Gamepad", "Gamepad"];
+        UiKit.Label(card, "Action Head", "Action", 18f, UiKit.TopLeft, new Vector2(left, -68f), new Vector2(260f, 28f), TextAlignment.Left, color: UiKit.Faint);
+        for (int c = 0; c < heads.Length; c++)
+            UiKit.Label(card, $"Head {c + 1}", heads[c], 18f, UiKit.TopLeft, new Vector2(cellX + c * (cellWidth + cellGap), -68f), new Vector2(cellWidth, 28f), color: UiKit.Faint);
+
+        Button? first = null;
+        for (int row = 0; row < BindingSlots.Rebindable.Count; row++)
+        {
+            GameAction action = BindingSlots.Rebindable[row];
+            float y = -(rowTop + row * rowStep);
+            // A gap between the driving keys and the menu keys, which may share keys with them.
+            if (BindingSlots.IsMenuAction(action)) y -= 10f;
+            string name = BindingNames.Of(action);
+            UiKit.Label(card, name + " Label", name, 20f, UiKit.TopLeft, new Vector2(left, y), new Vector2(270f, 31f), TextAlignment.Left);
+            for (int c = 0; c < 4; c++)
+            {
+                BindingDevice device = c < 2 ? BindingDevice.Keyboard : BindingDevice.Gamepad;
+                int slot = c % 2;
+                Button cell = UiKit.TextButton(card, $"{name} {(device == BindingDevice.Keyboard ? "Key" : "Pad")} {slot + 1}", "", UiKit.TopLeft,
+                    new Vector2(cellX + c * (cellWidth + cellGap), y), new Vector2(cellWidth, 31f), () => screen.BeginCapture(action, device, slot));
+                Text label = cell.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+                label.FontSize = 17f;
+                label.Bold = false;
+                screen.AddCell(action, device, slot, cell, label);
+                first ??= cell;
+            }
+        }
+        float below = -(rowTop + BindingSlots.Rebindable.Count * rowStep + 14f);
+        screen.Status = UiKit.Label(card, "Status", ControlsScreen.Hint, 19f, UiKit.Top, new Vector2(0f, below), new Vector2(1100f, 30f), color: UiKit.Accent);
+        UiKit.Label(card, "Window Keys", WindowKeys(), 17f, UiKit.Top, new Vector2(0f, below - 32f), new Vector2(1100f, 26f), color: UiKit.Faint);
+        UiKit.TextButton(card, "Reset Button", "Reset to defaults", UiKit.Bottom, new Vector2(-160f, 18f), new Vector2(300f, 50f), screen.ResetToDefaults);
+        UiKit.TextButton(card, "Back Button", "Back", UiKit.Bottom, new Vector2(160f, 18f), new Vector2(300f, 50f), screen.Hide, primary: true);
+        screen.FirstSelected = first;
+        return screen;
+    }
+
+    // The window's own keys are fixed: the page tells them rather than offering them.
+    private static string WindowKeys()
+    {
+        InputBindings defaults = InputBindings.Defaults();
+        IEnumerable<string> parts = BindingSlots.WindowActions.Select(action =>
+            $"{string.Join(" or ", defaults[action].Select(BindingNames.Of))}: {BindingNames.Of(action).ToLowerInvariant()}");
+        return "Window keys: " + string.Join(" · ", parts);
+    }
+}

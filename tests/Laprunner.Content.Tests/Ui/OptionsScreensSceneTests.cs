@@ -1,0 +1,143 @@
+using Laprunner.Content.Tracks.Building;
+using Laprunner.Content.Tracks.Catalogue;
+using Laprunner.Content.Tracks.Racing;
+using Laprunner.Content.Vehicles;
+using Laprunner.Engine.Hosting;
+using Laprunner.Engine.Input;
+using Laprunner.Engine.Scenes;
+using Laprunner.Engine.Ui;
+using Laprunner.Game.Input;
+using Laprunner.Game.Options;
+using Laprunner.Game.Shared;
+using Laprunner.Game.Ui;
+using Laprunner.Game.Ui.Options;
+using Laprunner.Tests.Shared;
+
+namespace Laprunner.Content.Tests.Ui;
+
+/// <summary>The options and controls pages reached from the pause screen of a track scene, driven by keys alone.</summary>
+public sealed class OptionsScreensSceneTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("laprunner-options-scene-").FullName;
+    private readonly HeadlessHost _host;
+
+    public OptionsScreensSceneTests() =>
+        _host = new(new RuntimeOptions { Game = GameIdentity.Description, ThrowOnError = true, LogToConsole = false, SettingsFolder = _folder }, 1f / 30f);
+
+    public void Dispose()
+    {
+        Globals.resetValues();
+        UniversalInput.PauseKey = false;
+        _host.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private GameRuntime Runtime => _host.Runtime;
+
+    private string? SelectedName => Runtime.Ui.Selected?.GameObject.Name;
+
+    private void Press(Key key, int times = 1)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            _host.HoldKey(key, 2);
+            _host.RunFrames(1);
+        }
+    }
+
+    private void RunUntil(Func<bool> condition, string what) => Assert.True(_host.RunUntil(condition, 600), what);
+
+    // A race under way and paused, the pause screen in and its Options button selected.
+    private (OptionsScreen Options, BaseScreen Pause) PausedAtOptionsButton()
+    {
+        TrackEntry track = ShippedTracks.Get("proving-ground");
+        Runtime.Scenes.Register(1, track.Name, rt => TrackBuilder.Build(rt, track.Layout,
+            RaceSetup.Resolve(track.Layout.Race, new RaceChoice { Cars = 2, Laps = 1 }), CarTemplateLoader.LoadDefault(), PlayerCar.Driven, withScreens: true));
+        _host.LoadScene(1);
+        InGameManager flow = Runtime.FindObjectOfType<InGameManager>()!;
+        _host.RunFrames(2);
+        flow.StartRace();
+        RunUntil(() => Globals.raceIsOn, "the countdown ends");
+        Press(Key.Escape);
+        BaseScreen pause = flow.InGameScreen.PauseScreen;
+        RunUntil(() => pause.IsActive && !pause.IsTransitioning, "the pause screen comes in");
+        Press(Key.Down, 3);
+        Assert.Equal("Options Button", SelectedName);
+        return (Runtime.FindObjectOfType<OptionsScreen>()!, pause);
+    }
+
+    [Fact]
+    public void The_keys_alone_change_a_volume_rebind_a_key_and_come_back_to_the_paused_race()
+    {
+        (OptionsScreen options, BaseScreen pause) = PausedAtOptionsButton();
+
+        Press(Key.Enter);
+        RunUntil(() => options.IsActive && !options.IsTransitioning, "the options come in");
+        Assert.Equal("Master volume Down", SelectedName);
+        Press(Key.Enter);
+        Assert.Equal(0.9f, Runtime.Audio.MasterVolume, 3);
+        Assert.Equal(90, Runtime.Settings.GetInt(OptionKeys.MasterVolume));
+        Assert.Equal("90%", Runtime.Find("Master volume Value")!.GetComponent<Text>()!.Value);
+
+        Press(Key.Down, 7);
+        Assert.Equal("Controls Button", SelectedName);
+        Press(Key.Enter);
+        ControlsScreen controls = options.Controls!;
+        RunUntil(() => controls.IsActive && !controls.IsTransitioning, "the controls page comes in");
+        Assert.Equal("Accelerate Key 1", SelectedName);
+        Press(Key.Enter);
+        Assert.Equal((GameAction.Accelerate, BindingDevice.Keyboard, 0), controls.Capturing);
+        Press(Key.I);
+        Assert.Null(controls.Capturing);
+        Assert.Equal("I", Runtime.Find("Accelerate Key 1")!.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.Value);
+        _host.Input.SetKey(Key.I, true);
+        _host.RunFrames(1);
+        Assert.True(PlayerControls.Of(Runtime).IsDown(GameAction.Accelerate));
+        Assert.False(PlayerControls.Of(Runtime).IsDown(GameAction.Brake));
+        _host.Input.SetKey(Key.I, false);
+        Assert.Equal((int)Key.I, Runtime.Settings.GetInt(OptionKeys.Binding(GameAction.Accelerate, BindingDevice.Keyboard, 0)));
+
+        Press(Key.Escape);
+        RunUntil(() => !controls.IsActive, "Escape leaves the controls page");
+        Assert.True(options.IsActive);
+        Press(Key.Escape);
+        RunUntil(() => !options.IsActive, "Escape leaves the options");
+        Assert.True(Globals.paused());
+        Assert.True(pause.IsActive);
+        Assert.Equal("Options Button", SelectedName);
+        Press(Key.Escape);
+        RunUntil(() => !pause.IsActive, "Escape resumes the race");
+        Assert.False(Globals.paused());
+    }
+
+    [Fact]
+    public void Waiting_for_a_key_gives_up_on_Escape_and_a_clash_swaps_on_the_page()
+    {
+        (OptionsScreen options, _) = PausedAtOptionsButton();
+        Press(Key.Enter);
+        RunUntil(() => options.IsActive && !options.IsTransitioning, "the options come in");
+        Press(Key.Down, 7);
+        Press(Key.Enter);
+        ControlsScreen controls = options.Controls!;
+        RunUntil(() => controls.IsActive && !controls.IsTransitioning, "the controls page comes in");
+
+        Press(Key.Enter);
+        Press(Key.Escape);
+        Assert.Null(controls.Capturing);
+        Assert.True(controls.IsActive);
+        Assert.Equal(Key.Up, PlayerControls.Of(Runtime).Bindings[GameAction.Accelerate][0].Key);
+
+        // Accelerate's first slot takes S from brake, which takes Up in return.
+        Press(Key.Enter);
+        Press(Key.S);
+        InputBindings bindings = PlayerControls.Of(Runtime).Bindings;
+        Assert.Equal(InputBinding.OfKey(Key.S), BindingSlots.Get(bindings, GameAction.Accelerate, BindingDevice.Keyboard, 0));
+        Assert.Equal([Key.Down, Key.Up], BindingSlots.Of(bindings, GameAction.Brake, BindingDevice.Keyboard).Select(b => b.Key));
+        Assert.Contains("brake / reverse takes Up arrow", controls.Status!.Value);
+
+        Press(Key.Down, 20);
+        Assert.Equal("Reset Button", SelectedName);
+        Press(Key.Enter);
+        Assert.Equal(InputBindings.Defaults()[GameAction.Brake], PlayerControls.Of(Runtime).Bindings[GameAction.Brake]);
+    }
+}
