@@ -16,12 +16,13 @@ using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 using Laprunner.Game.Tasks;
 using Laprunner.Game.Ui;
+using Laprunner.Game.Ui.Options;
 
 namespace Laprunner.Content.FrontEnd;
 
 /// <summary>
 /// Builds scene 0, the front end: a slow pass over the highest unlocked track behind the menus, and on
-/// one canvas the title, the track choice and the loading screen with <see cref="MenuManager"/>, which
+/// one canvas the title, the track choice, the options and the loading screen with <see cref="MenuManager"/>, which
 /// also makes the music object once per run, and the ad manager (which keeps the first one made). Each screen has a method of its own here, and the way from
 /// one to the next is wired in <see cref="Build"/>: title → Play → track choice → loading → race.
 /// </summary>
@@ -48,9 +49,12 @@ public static class FrontEndBuilder
 
         StartScreen title = null!;
         LevelSelectScreen trackChoice = null!;
-        title = StartScreen(canvas, runtime, play: () => Go(title, trackChoice), out Button play);
+        OptionsScreen options = null!;
+        title = StartScreen(canvas, runtime, play: () => Go(title, trackChoice), options: () => options.Show(), out Button play);
         trackChoice = LevelSelectScreen(canvas, tracks, menu, back: () => Go(trackChoice, title));
         trackChoice.UnlockAll = parts.UnlockAll;
+        // Over the title, whose menu keys it takes while it is up.
+        options = OptionsScreens.Build(canvas);
         LoadingScreen loading = LoadingScreen(canvas, tracks);
 
         menu.StartScreen = title;
@@ -76,8 +80,8 @@ public static class FrontEndBuilder
         to.Show();
     }
 
-    public static StartScreen StartScreen(Transform canvas, GameRuntime runtime, Action play, out Button playButton) =>
-        StartScreenLayout.Build(canvas, play, options: null, quit: runtime.Quit, out playButton);
+    public static StartScreen StartScreen(Transform canvas, GameRuntime runtime, Action play, Action options, out Button playButton) =>
+        StartScreenLayout.Build(canvas, play, options, quit: runtime.Quit, out playButton);
 
     public static LevelSelectScreen LevelSelectScreen(Transform canvas, IReadOnlyList<TrackEntry> tracks, MenuManager menu, Action back) =>
         LevelSelectLayout.Build(canvas, tracks, menu, back);

@@ -15,12 +15,11 @@ internal static class StartScreenLayout
 {
     public const string Title = "LAPRUNNER";
 
-    /// <summary>Builds it; <paramref name="options"/> null leaves the Options button switched off.</summary>
-    public static StartScreen Build(Transform canvas, Action play, Action? options, Action quit, out Button playButton)
+    public static StartScreen Build(Transform canvas, Action play, Action options, Action quit, out Button playButton)
     {
         StartScreen screen = UiKit.Screen<StartScreen>(canvas, "Start Screen", new PanelPose(0f, new Vector2(-60f, 0f)));
         // A card behind the title and the buttons, so they read over any part of the track.
-        Image shade = UiKit.Card(screen.Transform, "Shade", UiKit.TopLeft, new Vector2(36f, -84f), new Vector2(600f, 484f), new Color(0.03f, 0.04f, 0.07f, 0.62f), 22f);
+        Image shade = UiKit.Card(screen.Transform, "Shade", UiKit.TopLeft, new Vector2(36f, -84f), new Vector2(600f, 470f), new Color(0.03f, 0.04f, 0.07f, 0.62f), 22f);
         shade.PointerTarget = false;
         UiKit.Label(screen.Transform, "Title", Title, 84f, UiKit.TopLeft, new Vector2(64f, -110f), new Vector2(700f, 100f), TextAlignment.Left, bold: true,
             color: UiKit.Accent);
