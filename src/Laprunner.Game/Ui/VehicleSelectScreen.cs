@@ -51,6 +51,9 @@ public sealed class VehicleSelectScreen : BaseScreen, IRewardedVideoScreen
     /// <summary>The index the screen started on, read from the settings.</summary>
     public int InitialIndex => _initialIndex;
 
+    /// <summary>How many vehicles the catalogue holds (0 without one).</summary>
+    public int VehicleCount => _vehicles.Length;
+
     /// <summary>The vehicle shown, or null without a catalogue.</summary>
     public VehicleData? Current => _vehicles.Length > 0 ? _vehicles[_index] : null;
 
