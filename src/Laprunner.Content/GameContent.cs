@@ -75,7 +75,7 @@ public static class GameContent
             runtime.Scenes.Register(track.Number!.Value, track.Name, rt =>
             {
                 // A race started straight from the command line has adverts too.
-                AdvertHost.AddAdManager(rt, tracks: catalogue);
+                AdvertHost.AddAdManager(rt, tracks: catalogue, vehicles: vehicles);
                 TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()), car, player, sounds, withScreens: true,
                     vehicles, trackName: n => catalogue.ByNumber(n)?.Name);
             });

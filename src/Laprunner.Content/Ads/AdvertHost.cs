@@ -1,5 +1,6 @@
 using Laprunner.Content.Tracks.Catalogue;
 using Laprunner.Content.Ui;
+using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Ads;
@@ -18,10 +19,11 @@ public static class AdvertHost
 
     /// <summary>
     /// Adds the ad manager with the identifiers and timings of <paramref name="setup"/> (the shipped file
-    /// by default) and adverts for the tracks of <paramref name="tracks"/> (the shipped catalogue by
-    /// default), unless one lives already; returns the live one.
+    /// by default) and adverts for the tracks of <paramref name="tracks"/> and the vehicles of
+    /// <paramref name="vehicles"/> (the shipped catalogues by default), unless one lives already; returns
+    /// the live one.
     /// </summary>
-    public static AdManager AddAdManager(GameRuntime runtime, AdvertSetup? setup = null, TrackCatalogue? tracks = null)
+    public static AdManager AddAdManager(GameRuntime runtime, AdvertSetup? setup = null, TrackCatalogue? tracks = null, VehicleCatalogue? vehicles = null)
     {
         if (AdManager.Instance is { } live) return live;
         setup ??= AdvertSetupLoader.LoadDefault();
@@ -37,7 +39,7 @@ public static class AdvertHost
         };
         var host = new GameObject(ObjectName);
         host.AddComponent(manager);
-        AdvertLayout.Build(host.Transform, AdvertCreatives.Of(tracks ?? TrackCatalogue.Shipped));
+        AdvertLayout.Build(host.Transform, AdvertCreatives.Of(tracks ?? TrackCatalogue.Shipped, vehicles ?? VehicleCatalogueLoader.LoadDefault()));
         return manager;
     }
 }

@@ -15,7 +15,13 @@ namespace Laprunner.Content.Ui;
 public static class OptionsScreens
 {
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color CardFill = new(0.05f, 0.06f, 0.09f, 0.96f);
+    // Opaque: the card of the screen each opens from would show through.
+    private static readonly Color CardFill = new(0.05f, 0.06f, 0.09f);
+
+    // The engine's default hover tint only darkens a dark button a little: these buttons rest darker than
+    // their colour and light up to it under the pointer, so hover reads as plainly as the focus ring.
+    private static readonly Color ButtonFill = new(0.3f, 0.34f, 0.44f);
+    private static readonly Color RestTint = new(0.72f, 0.72f, 0.72f), PrimaryRestTint = new(0.86f, 0.86f, 0.86f), PressTint = new(0.5f, 0.5f, 0.5f);
 
     public static OptionsScreen Build(Transform canvas)
     {
@@ -28,7 +34,7 @@ public static class OptionsScreens
     {
         OptionsScreen screen = UiKit.Screen<OptionsScreen>(canvas, "Options Screen", new PanelPose(0f, new Vector2(0f, -40f), 0.96f));
         screen.GameObject.AddComponent<Image>().Color = Dim;
-        Transform card = UiKit.Card(screen.Transform, "Card", UiKit.Centre, Vector2.Zero, new Vector2(660f, 620f), CardFill).Transform;
+        Transform card = UiKit.Card(screen.Transform, "Card", UiKit.Centre, Vector2.Zero, new Vector2(660f, 604f), CardFill).Transform;
         UiKit.Label(card, "Title", "Options", 40f, UiKit.Top, new Vector2(0f, -20f), new Vector2(600f, 50f), bold: true);
 
         const float rowTop = 92f, rowStep = 58f;
@@ -38,17 +44,17 @@ public static class OptionsScreens
             float y = -(rowTop + (int)setting * rowStep);
             string name = OptionSteps.Label(setting);
             UiKit.Label(card, name + " Label", name, 24f, UiKit.TopLeft, new Vector2(40f, y), new Vector2(250f, 48f), TextAlignment.Left);
-            Button down = UiKit.TextButton(card, name + " Down", "<", UiKit.TopLeft, new Vector2(310f, y), new Vector2(52f, 48f),
-                () => screen.Step(setting, -1));
+            Button down = Lit(UiKit.TextButton(card, name + " Down", "<", UiKit.TopLeft, new Vector2(310f, y), new Vector2(52f, 48f),
+                () => screen.Step(setting, -1)));
             Text value = UiKit.Label(card, name + " Value", "", 24f, UiKit.TopLeft, new Vector2(368f, y), new Vector2(180f, 48f), bold: true, color: UiKit.Accent);
-            UiKit.TextButton(card, name + " Up", ">", UiKit.TopLeft, new Vector2(554f, y), new Vector2(52f, 48f), () => screen.Step(setting, 1));
+            Lit(UiKit.TextButton(card, name + " Up", ">", UiKit.TopLeft, new Vector2(554f, y), new Vector2(52f, 48f), () => screen.Step(setting, 1)));
             screen.ShowValueIn(setting, value);
             first ??= down;
         }
         float buttons = -(rowTop + Enum.GetValues<OptionSetting>().Length * rowStep + 14f);
         // Down from a row's left arrow reaches Controls, from its right arrow Back.
-        UiKit.TextButton(card, "Controls Button", "Controls", UiKit.TopLeft, new Vector2(40f, buttons), new Vector2(320f, 58f), screen.OpenControls, primary: true);
-        UiKit.TextButton(card, "Back Button", "Back", UiKit.TopLeft, new Vector2(380f, buttons), new Vector2(240f, 58f), screen.Hide);
+        Lit(UiKit.TextButton(card, "Controls Button", "Controls", UiKit.TopLeft, new Vector2(40f, buttons), new Vector2(320f, 58f), screen.OpenControls, primary: true), primary: true);
+        Lit(UiKit.TextButton(card, "Back Button", "Back", UiKit.TopLeft, new Vector2(380f, buttons), new Vector2(240f, 58f), screen.Hide));
         screen.FirstSelected = first;
         return screen;
     }
@@ -57,10 +63,9 @@ public static class OptionsScreens
     {
         ControlsScreen screen = UiKit.Screen<ControlsScreen>(canvas, "Controls Screen", new PanelPose(0f, new Vector2(0f, -40f), 0.96f));
         screen.GameObject.AddComponent<Image>().Color = Dim;
-        screen.CellColor = UiKit.ButtonColor;
+        screen.CellColor = ButtonFill;
         screen.WaitingColor = UiKit.Accent;
-        // Opaque: the options card it opens from would show through.
-        Transform card = UiKit.Card(screen.Transform, "Card", UiKit.Centre, Vector2.Zero, new Vector2(1180f, 690f), CardFill with { A = 1f }).Transform;
+        Transform card = UiKit.Card(screen.Transform, "Card", UiKit.Centre, Vector2.Zero, new Vector2(1180f, 690f), CardFill).Transform;
         UiKit.Label(card, "Title", "Controls", 36f, UiKit.Top, new Vector2(0f, -14f), new Vector2(600f, 46f), bold: true);
 
         const float left = 40f, cellX = 320f, cellWidth = 196f, cellGap = 8f, rowTop = 96f, rowStep = 34f;
@@ -82,8 +87,8 @@ public static class OptionsScreens
             {
                 BindingDevice device = c < 2 ? BindingDevice.Keyboard : BindingDevice.Gamepad;
                 int slot = c % 2;
-                Button cell = UiKit.TextButton(card, $"{name} {(device == BindingDevice.Keyboard ? "Key" : "Pad")} {slot + 1}", "", UiKit.TopLeft,
-                    new Vector2(cellX + c * (cellWidth + cellGap), y), new Vector2(cellWidth, 31f), () => screen.BeginCapture(action, device, slot));
+                Button cell = Lit(UiKit.TextButton(card, $"{name} {(device == BindingDevice.Keyboard ? "Key" : "Pad")} {slot + 1}", "", UiKit.TopLeft,
+                    new Vector2(cellX + c * (cellWidth + cellGap), y), new Vector2(cellWidth, 31f), () => screen.BeginCapture(action, device, slot)));
                 Text label = cell.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
                 label.FontSize = 17f;
                 label.Bold = false;
@@ -94,10 +99,20 @@ public static class OptionsScreens
         float below = -(rowTop + BindingSlots.Rebindable.Count * rowStep + 14f);
         screen.Status = UiKit.Label(card, "Status", ControlsScreen.Hint, 19f, UiKit.Top, new Vector2(0f, below), new Vector2(1100f, 30f), color: UiKit.Accent);
         UiKit.Label(card, "Window Keys", WindowKeys(), 17f, UiKit.Top, new Vector2(0f, below - 32f), new Vector2(1100f, 26f), color: UiKit.Faint);
-        UiKit.TextButton(card, "Reset Button", "Reset to defaults", UiKit.Bottom, new Vector2(-160f, 18f), new Vector2(300f, 50f), screen.ResetToDefaults);
-        UiKit.TextButton(card, "Back Button", "Back", UiKit.Bottom, new Vector2(160f, 18f), new Vector2(300f, 50f), screen.Hide, primary: true);
+        Lit(UiKit.TextButton(card, "Reset Button", "Reset to defaults", UiKit.Bottom, new Vector2(-160f, 18f), new Vector2(300f, 50f), screen.ResetToDefaults));
+        Lit(UiKit.TextButton(card, "Back Button", "Back", UiKit.Bottom, new Vector2(160f, 18f), new Vector2(300f, 50f), screen.Hide, primary: true), primary: true);
         screen.FirstSelected = first;
         return screen;
+    }
+
+    private static Button Lit(Button button, bool primary = false)
+    {
+        Image background = button.GetComponent<Image>()!;
+        if (!primary) background.Color = ButtonFill;
+        button.NormalTint = button.SelectedTint = primary ? PrimaryRestTint : RestTint;
+        button.HighlightedTint = Color.White;
+        button.PressedTint = PressTint;
+        return button;
     }
 
     // The window's own keys are fixed: the page tells them rather than offering them.

@@ -142,7 +142,7 @@ public sealed class AdvertDisplay : Behaviour
 
     private AdvertCreative NextCreative()
     {
-        if (Creatives.Count == 0) return new AdvertCreative("", "", "", []);
+        if (Creatives.Count == 0) return new AdvertCreative("", "", "", [], Color.White);
         AdvertCreative creative = Creatives[_next % Creatives.Count];
         _next++;
         return creative;

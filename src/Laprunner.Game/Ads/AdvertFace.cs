@@ -12,6 +12,7 @@ public sealed class AdvertFace(Text title, Text line, Text call, Polyline outlin
         line.Value = creative.Line;
         call.Value = creative.Call;
         outline.Points = [.. creative.Outline];
+        outline.Color = creative.OutlineColor;
     }
 
     /// <summary>Where along the outline a share of the way round (0 to 1, wrapping) lies, as a fraction of its rectangle.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Laprunner.Content.Ads;
 using Laprunner.Content.Tracks.Catalogue;
+using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Ads;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Input;
@@ -105,6 +106,21 @@ public sealed class AdvertDisplayTests : IDisposable
         Assert.Null(Sdk.Showing);
     }
 
+    [Fact]
+    public void The_gamepads_south_button_closes_the_video_early()
+    {
+        Manager.ShowRewardBasedVideo();
+        _host.RunSeconds(1f);
+        _host.Input.GamepadConnected = true;
+        _host.Input.SetGamepadButton(GamepadButton.South, true);
+        _host.RunFrames(2);
+        _host.Input.SetGamepadButton(GamepadButton.South, false);
+        _host.RunFrames(1);
+
+        Assert.Null(Sdk.Showing);
+        Assert.Equal(0, _pressedBeneath);
+    }
+
     [Theory]
     [InlineData(1f / 30f)]
     [InlineData(1f / 144f)]
@@ -125,15 +141,35 @@ public sealed class AdvertDisplayTests : IDisposable
     }
 
     [Fact]
-    public void The_adverts_advertise_every_track_and_say_how_to_get_it()
+    public void The_adverts_advertise_every_track_and_vehicle_in_turn_and_say_how_to_get_each()
     {
         IReadOnlyList<TrackEntry> tracks = TrackCatalogue.Shipped.Numbered;
-        IReadOnlyList<AdvertCreative> creatives = AdvertCreatives.Of(TrackCatalogue.Shipped);
+        VehicleCatalogue vehicles = VehicleCatalogueLoader.LoadDefault();
+        IReadOnlyList<AdvertCreative> creatives = AdvertCreatives.Of(TrackCatalogue.Shipped, vehicles);
 
-        Assert.Equal(tracks.Select(t => t.Name), creatives.Select(c => c.Title));
+        Assert.Equal([tracks[0].Name, vehicles.Entries[0].Name, tracks[1].Name], creatives.Take(3).Select(c => c.Title));
+        Assert.Equal(tracks.Select(t => t.Name).Concat(vehicles.Entries.Select(v => v.Name)).Order(), creatives.Select(c => c.Title).Order());
         Assert.Equal("Open from the start: race it now", creatives[0].Call);
-        Assert.Equal($"Win {tracks[0].Name} to unlock it", creatives[1].Call);
+        Assert.Equal($"Win {tracks[0].Name} to unlock it", creatives[2].Call);
+        VehicleEntry locked = vehicles.Entries.First(v => v.Locked);
+        Assert.Equal("Unlock it with a video on the vehicle choice", creatives.Single(c => c.Title == locked.Name).Call);
         Assert.All(creatives, c => Assert.All(c.Outline, p => Assert.True(p.X is >= 0f and <= 1f && p.Y is >= 0f and <= 1f)));
+    }
+
+    [Fact]
+    public void A_track_started_straight_away_has_the_adverts_and_keeps_them_through_the_next_track()
+    {
+        using var host = new HeadlessHost(new RuntimeOptions { Game = GameIdentity.Description, ThrowOnError = true, LogToConsole = false });
+        GameContent.Install(host.Runtime);
+        host.LoadScene(1);
+        AdManager manager = AdManager.Instance!;
+        GameObject canvas = host.Runtime.Find("Advert UI")!;
+
+        host.LoadScene(2);
+
+        Assert.Same(manager, AdManager.Instance);
+        Assert.Same(canvas, host.Runtime.Find("Advert UI"));
+        Assert.Equal(1, host.Runtime.Ads.InitialiseCount);
     }
 
     private void Click(Vector2 canvasPoint)
