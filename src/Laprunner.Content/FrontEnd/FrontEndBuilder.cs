@@ -33,14 +33,15 @@ public static class FrontEndBuilder
     /// <param name="Sounds">The music and the click; null for a silent front end (tests).</param>
     /// <param name="Autopilot">Walk the menus as a player would and race the highest unlocked track.</param>
     /// <param name="UnlockAll">Every track can be chosen, whatever has been won.</param>
-    public sealed record Parts(TrackCatalogue Tracks, GameSounds? Sounds = null, bool Autopilot = false, bool UnlockAll = false);
+    /// <param name="Vehicles">The vehicle catalogue, which the adverts show too (the shipped one when null).</param>
+    public sealed record Parts(TrackCatalogue Tracks, GameSounds? Sounds = null, bool Autopilot = false, bool UnlockAll = false, VehicleCatalogue? Vehicles = null);
 
     public static MenuManager Build(GameRuntime runtime, Parts parts)
     {
         IReadOnlyList<TrackEntry> tracks = Playable(parts.Tracks);
         Backdrop(runtime, tracks);
         SoundEffectManager effects = CarSceneEffects.Create();
-        AdvertHost.AddAdManager(runtime, tracks: parts.Tracks);
+        AdvertHost.AddAdManager(runtime, tracks: parts.Tracks, vehicles: parts.Vehicles);
 
         var canvasObject = new GameObject("Menu UI");
         Transform canvas = canvasObject.Transform;

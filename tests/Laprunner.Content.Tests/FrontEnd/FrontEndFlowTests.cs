@@ -98,6 +98,24 @@ public sealed class FrontEndFlowTests
     }
 
     [Fact]
+    public void Quit_asks_the_game_to_end_with_the_settings_saved_and_back_leaves_the_track_choice_for_the_title()
+    {
+        using var game = new FrontEndFixture();
+        game.OpenFrontEnd();
+        FrontEndFixture.Press(game.Runtime.Find("Play Button")!.GetComponent<Button>()!);
+        game.WaitFor(game.Menu.LevelSelectScreen!);
+        // Escape is the way back without the pointer.
+        game.Host.HoldKey(Engine.Input.Key.Escape, 2);
+        game.WaitFor(game.Menu.StartScreen!);
+        Assert.False(game.Menu.LevelSelectScreen!.IsActive);
+
+        FrontEndFixture.Press(game.Runtime.Find("Quit Button")!.GetComponent<Button>()!);
+        Assert.True(game.Runtime.QuitRequested);
+        using SettingsStore stored = game.ReadBack();
+        Assert.Equal(1, stored.GetInt(PlayerData.UnlockedTracksKey));
+    }
+
+    [Fact]
     public void Restart_reloads_the_same_track_and_next_track_past_the_last_goes_to_the_front_end()
     {
         using var game = new FrontEndFixture(stored: s => s.SetInt(PlayerData.UnlockedTracksKey, 5));
