@@ -106,6 +106,21 @@ public sealed class AdvertDisplayTests : IDisposable
         Assert.Null(Sdk.Showing);
     }
 
+    [Fact]
+    public void The_gamepads_south_button_closes_the_video_early()
+    {
+        Manager.ShowRewardBasedVideo();
+        _host.RunSeconds(1f);
+        _host.Input.GamepadConnected = true;
+        _host.Input.SetGamepadButton(GamepadButton.South, true);
+        _host.RunFrames(2);
+        _host.Input.SetGamepadButton(GamepadButton.South, false);
+        _host.RunFrames(1);
+
+        Assert.Null(Sdk.Showing);
+        Assert.Equal(0, _pressedBeneath);
+    }
+
     [Theory]
     [InlineData(1f / 30f)]
     [InlineData(1f / 144f)]

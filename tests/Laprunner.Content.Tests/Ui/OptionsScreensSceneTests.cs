@@ -140,4 +140,24 @@ public sealed class OptionsScreensSceneTests : IDisposable
         Press(Key.Enter);
         Assert.Equal(InputBindings.Defaults()[GameAction.Brake], PlayerControls.Of(Runtime).Bindings[GameAction.Brake]);
     }
+
+    [Fact]
+    public void A_page_unloaded_while_it_waits_for_a_key_gives_the_menus_their_keys_back()
+    {
+        (OptionsScreen options, _) = PausedAtOptionsButton();
+        IUiNavigation? navigation = Runtime.Ui.Navigation;
+        Press(Key.Enter);
+        RunUntil(() => options.IsActive && !options.IsTransitioning, "the options come in");
+        Press(Key.Down, 7);
+        Press(Key.Enter);
+        RunUntil(() => options.Controls!.IsActive && !options.Controls.IsTransitioning, "the controls page comes in");
+        Press(Key.Enter);
+        Assert.NotNull(options.Controls!.Capturing);
+        Assert.Null(Runtime.Ui.Navigation);
+
+        Runtime.Scenes.LoadScene(1);
+        _host.RunFrames(2);
+
+        Assert.Same(navigation, Runtime.Ui.Navigation);
+    }
 }

@@ -81,6 +81,15 @@ public sealed class ControlsScreen : BaseScreen
         _openedFrom = null;
     }
 
+    // The menus' keys were taken for the wait: a page that goes while waiting (its scene unloaded) gives them back.
+    protected override void OnDisable()
+    {
+        if (_capturing is null) return;
+        _capturing = null;
+        Runtime.Ui.Navigation = _navigation;
+        _navigation = null;
+    }
+
     protected override void OnUpdate()
     {
         if (!IsActive || IsTransitioning) return;
