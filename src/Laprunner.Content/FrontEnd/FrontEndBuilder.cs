@@ -24,7 +24,7 @@ namespace Laprunner.Content.FrontEnd;
 /// Builds scene 0, the front end: a slow pass over the highest unlocked track behind the menus, and on
 /// one canvas the title, the track choice, the options and the loading screen with <see cref="MenuManager"/>, which
 /// also makes the music object once per run, and the ad manager (which keeps the first one made). Each screen has a method of its own here, and the way from
-/// one to the next is wired in <see cref="Build"/>: title → Play → track choice → loading → race.
+/// one to the next is wired in <see cref="Build"/>: title → Play → vehicle choice → track choice → loading → race.
 /// </summary>
 public static class FrontEndBuilder
 {
@@ -51,14 +51,17 @@ public static class FrontEndBuilder
         StartScreen title = null!;
         LevelSelectScreen trackChoice = null!;
         OptionsScreen options = null!;
-        title = StartScreen(canvas, runtime, play: () => Go(title, trackChoice), options: () => options.Show(), out Button play);
-        trackChoice = LevelSelectScreen(canvas, tracks, menu, back: () => Go(trackChoice, title));
+        VehicleSelectScreen vehicleChoice = null!;
+        title = StartScreen(canvas, runtime, play: () => Go(title, vehicleChoice), options: () => options.Show(), out Button play);
+        vehicleChoice = VehicleSelectScreen(canvas, runtime, choose: () => Go(vehicleChoice, trackChoice), back: () => Go(vehicleChoice, title), out Button choose);
+        trackChoice = LevelSelectScreen(canvas, tracks, menu, back: () => Go(trackChoice, vehicleChoice));
         trackChoice.UnlockAll = parts.UnlockAll;
         // Over the title, whose menu keys it takes while it is up.
         options = OptionsScreens.Build(canvas);
         LoadingScreen loading = LoadingScreen(canvas, tracks);
 
         menu.StartScreen = title;
+        menu.VehicleSelectScreen = vehicleChoice;
         menu.LevelSelectScreen = trackChoice;
         menu.LoadingScreen = loading;
         menu.SongTemplate = parts.Sounds is { } sounds ? Song(sounds.Music) : null;
@@ -68,6 +71,7 @@ public static class FrontEndBuilder
         {
             FrontEndAutopilot walk = canvasObject.AddComponent<FrontEndAutopilot>();
             walk.Steps.Add((title, play));
+            walk.Steps.Add((vehicleChoice, choose));
             walk.Steps.Add((trackChoice, null));
             walk.TrackChoice = trackChoice;
         }
@@ -83,6 +87,9 @@ public static class FrontEndBuilder
 
     public static StartScreen StartScreen(Transform canvas, GameRuntime runtime, Action play, Action options, out Button playButton) =>
         StartScreenLayout.Build(canvas, play, options, quit: runtime.Quit, out playButton);
+
+    public static VehicleSelectScreen VehicleSelectScreen(Transform canvas, GameRuntime runtime, Action choose, Action back, out Button chooseButton) =>
+        VehicleSelectLayout.Build(canvas, VehicleGarage.Build(runtime.Rendering, CarTemplateLoader.LoadDefault()), choose, back, out chooseButton);
 
     public static LevelSelectScreen LevelSelectScreen(Transform canvas, IReadOnlyList<TrackEntry> tracks, MenuManager menu, Action back) =>
         LevelSelectLayout.Build(canvas, tracks, menu, back);

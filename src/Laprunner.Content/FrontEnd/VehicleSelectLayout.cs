@@ -52,7 +52,15 @@ public static class VehicleSelectLayout
             color: new Color(0.16f, 0.06f, 0.02f));
         badgeLabel.ShadowOffset = Vector2.Zero;
 
-        UiKit.TextButton(root, "Back Button", "Back", UiKit.BottomLeft, new Vector2(40f, 28f), new Vector2(180f, 58f), back);
+        Button backButton = UiKit.TextButton(root, "Back Button", "Back", UiKit.BottomLeft, new Vector2(40f, 28f), new Vector2(180f, 58f), () =>
+        {
+            // Escape while the dialog is up leaves with it closed, not waiting behind the title.
+            screen.AlertDialog?.SetActive(false);
+            back();
+        });
+        BackKey backKey = screen.GameObject.AddComponent<BackKey>();
+        backKey.Screen = screen;
+        backKey.Back = backButton;
         Button main = UiKit.TextButton(root, "Main Button", ChooseLabel, UiKit.Bottom, new Vector2(0f, 28f), new Vector2(440f, 58f), () =>
         {
             // The button is the unlock button while a locked vehicle is shown: that one cannot be raced.

@@ -66,11 +66,19 @@ internal sealed class FrontEndFixture : IDisposable
         Assert.True(Host.RunUntil(() => Runtime.Scenes.LoadCount > loadsBefore && Runtime.Scenes.ActiveSceneIndex == index, (int)(seconds / FrameTime)),
             $"scene {index} did not load (scene {Runtime.Scenes.ActiveSceneIndex} is)");
 
-    /// <summary>Title → Play → the card of track <paramref name="track"/> → that track's scene, on its ready screen.</summary>
-    public void ChooseTrack(int track)
+    /// <summary>Title → Play → the vehicle shown, chosen → the track choice, up and still.</summary>
+    public void PlayToTrackChoice()
     {
         Press(Runtime.Find("Play Button")!.GetComponent<Button>()!);
+        WaitFor(Menu.VehicleSelectScreen!);
+        Press(Menu.VehicleSelectScreen!.Transform.Find("Main Button")!.GameObject.GetComponent<Button>()!);
         WaitFor(Menu.LevelSelectScreen!);
+    }
+
+    /// <summary>Title → Play → the vehicle shown → the card of track <paramref name="track"/> → that track's scene, on its ready screen.</summary>
+    public void ChooseTrack(int track)
+    {
+        PlayToTrackChoice();
         int loads = Runtime.Scenes.LoadCount;
         Press(Cards[track - 1]);
         WaitForScene(track, loads);

@@ -54,8 +54,7 @@ public sealed class FrontEndFlowTests
     {
         using var game = new FrontEndFixture(stored: s => s.SetInt(PlayerData.UnlockedTracksKey, 2));
         game.OpenFrontEnd();
-        FrontEndFixture.Press(game.Runtime.Find("Play Button")!.GetComponent<Button>()!);
-        game.WaitFor(game.Menu.LevelSelectScreen!);
+        game.PlayToTrackChoice();
 
         game.Cards[2].OnClick.Invoke();
         Assert.False(game.Cards[2].IsInteractable());
@@ -98,13 +97,14 @@ public sealed class FrontEndFlowTests
     }
 
     [Fact]
-    public void Quit_asks_the_game_to_end_with_the_settings_saved_and_back_leaves_the_track_choice_for_the_title()
+    public void Quit_asks_the_game_to_end_with_the_settings_saved_and_back_leaves_the_track_choice_for_the_vehicle_choice_and_that_for_the_title()
     {
         using var game = new FrontEndFixture();
         game.OpenFrontEnd();
-        FrontEndFixture.Press(game.Runtime.Find("Play Button")!.GetComponent<Button>()!);
-        game.WaitFor(game.Menu.LevelSelectScreen!);
-        // Escape is the way back without the pointer.
+        game.PlayToTrackChoice();
+        // Escape is the way back without the pointer, a screen at a time.
+        game.Host.HoldKey(Engine.Input.Key.Escape, 2);
+        game.WaitFor(game.Menu.VehicleSelectScreen!);
         game.Host.HoldKey(Engine.Input.Key.Escape, 2);
         game.WaitFor(game.Menu.StartScreen!);
         Assert.False(game.Menu.LevelSelectScreen!.IsActive);

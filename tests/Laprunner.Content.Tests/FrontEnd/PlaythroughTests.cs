@@ -35,8 +35,7 @@ public sealed class PlaythroughTests
         game.Flow.MainMenu();
         game.WaitForScene(0, loads);
         game.WaitFor(game.Menu.StartScreen!);
-        FrontEndFixture.Press(game.Runtime.Find("Play Button")!.GetComponent<Button>()!);
-        game.WaitFor(game.Menu.LevelSelectScreen!);
+        game.PlayToTrackChoice();
         game.Host.RunFrames(1);
         Assert.Equal([true, true, false, false, false], game.Cards.Select(c => c.Interactable));
         Assert.NotEqual("--:--:--", game.Cards[0].GetComponent<TrackCard>()!.BestTimeText.Value);
@@ -44,6 +43,8 @@ public sealed class PlaythroughTests
         using SettingsStore stored = game.ReadBack();
         Assert.Equal(2, stored.GetInt(PlayerData.UnlockedTracksKey));
         Assert.True(stored.HasKey(BestTimes.Key(1, RaceData.RaceType.Race)));
+        // The vehicle shown when the front end went, the first on a first run.
+        Assert.Equal(0, stored.GetInt(VehicleSelectData.VehicleIndexKey, -1));
     }
 
     [Fact]
