@@ -1,5 +1,6 @@
 using Laprunner.Content.Ads;
 using Laprunner.Content.Data;
+using Laprunner.Content.FrontEnd;
 using Laprunner.Content.Shaders;
 using Laprunner.Content.Sounds;
 using Laprunner.Content.Tracks.Building;
@@ -14,13 +15,16 @@ namespace Laprunner.Content;
 
 /// <summary>
 /// Installs the game's content into a runtime at start-up: the synthesized sounds as resources, the
-/// shaders and materials found by name, and the scenes (scene n is track n).
+/// shaders and materials found by name, and the scenes (scene 0 is the front end, scene n is track n).
 /// </summary>
 public static class GameContent
 {
     public const string LitMaterial = "Lit";
     public const string UnlitMaterial = "Unlit";
     public const string WaterMaterial = "Water";
+
+    /// <summary>Scene index of the front end.</summary>
+    public const int FrontEndScene = 0;
 
     /// <summary>Scene index of the first track of the player's list.</summary>
     public const int FirstTrackScene = 1;
@@ -40,11 +44,13 @@ public static class GameContent
 
     /// <summary>
     /// Installs everything. <paramref name="choice"/> is what every track changes of its own race (nothing
-    /// by default), and <paramref name="player"/> who drives the player's car. Track n of <paramref name="tracks"/> (the shipped catalogue by default) becomes
+    /// by default), and <paramref name="player"/> who drives the player's car; with <paramref name="unlockAll"/>
+    /// the track choice offers every track, whatever has been won. Track n of <paramref name="tracks"/> (the shipped catalogue by default) becomes
     /// scene n; every refused track file is logged, one line per problem, and the others stay playable.
     /// </summary>
     /// <exception cref="RaceSetupException">Raised when a track's scene is built: the choice cannot be raced on it.</exception>
-    public static GameSounds Install(GameRuntime runtime, RaceChoice? choice = null, PlayerCar player = PlayerCar.Driven, TrackCatalogue? tracks = null)
+    public static GameSounds Install(GameRuntime runtime, RaceChoice? choice = null, PlayerCar player = PlayerCar.Driven, TrackCatalogue? tracks = null,
+        bool unlockAll = false)
     {
         TrackCatalogue catalogue = tracks ?? TrackCatalogue.Shipped;
         var sounds = new GameSounds();
@@ -64,12 +70,14 @@ public static class GameContent
         foreach (DataFileException refused in catalogue.Refused)
             foreach (DataProblem problem in refused.Problems)
                 runtime.Log.Warning($"track refused: {problem}");
+        runtime.Scenes.Register(FrontEndScene, "Front End", _ => FrontEndBuilder.Build(runtime, new FrontEndBuilder.Parts(catalogue, sounds, player == PlayerCar.Autopilot, unlockAll, vehicles)));
         foreach (TrackEntry track in catalogue.Numbered)
             runtime.Scenes.Register(track.Number!.Value, track.Name, rt =>
             {
                 // A race started straight from the command line has adverts too.
                 AdvertHost.AddAdManager(rt, tracks: catalogue, vehicles: vehicles);
-                TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()), car, player, sounds, withScreens: true, vehicles);
+                TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()), car, player, sounds, withScreens: true,
+                    vehicles, trackName: n => catalogue.ByNumber(n)?.Name);
             });
         return sounds;
     }

@@ -11,6 +11,7 @@ using Laprunner.Desktop.Backend.Screenshots;
 using Laprunner.Desktop.Backend.Windowing;
 using Laprunner.Desktop.Cli;
 using Laprunner.Engine.Hosting;
+using Laprunner.Game.Race;
 using Laprunner.Game.Options;
 using Laprunner.Game.Shared;
 
@@ -53,9 +54,14 @@ internal static class DesktopGame
     {
         // The benchmark always watches the computer driver race the full field, so its figures compare.
         GameContent.Install(runtime, options.Benchmark ? new RaceChoice { Cars = Benchmark.Cars } : null,
-            options.Benchmark || options.Autopilot ? PlayerCar.Autopilot : PlayerCar.Driven);
+            options.Benchmark || options.Autopilot ? PlayerCar.Autopilot : PlayerCar.Driven, unlockAll: options.UnlockAll);
         int scene = options.Track ?? (runtime.Scenes.IsRegistered(0) ? 0 : GameContent.FirstTrackScene);
         if (!runtime.Scenes.IsRegistered(scene)) throw new UsageException($"--track {scene}: there is no such track.");
+        // A track started directly is the one being played, as if it had been chosen in the front end.
+        if (scene != GameContent.FrontEndScene) Globals.level = scene;
+        int unlocked = runtime.Settings.GetInt(PlayerData.UnlockedTracksKey, 1);
+        if (options.Track is int track && !options.UnlockAll && track > unlocked)
+            throw new UsageException($"--track {track}: track {track} is still locked (win track {unlocked} to unlock the next one); --unlock-all starts it anyway.");
         // The game's own files are checked first, so a broken one is reported with or without a display.
         if (Window.DisplayProblem() is { } noDisplay)
         {

@@ -39,7 +39,7 @@ internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer
         using var signals = CloseSignals.Listen();
         var clock = new FrameClock();
         bool captureRequested = false;
-        while (!Window.CloseRequested())
+        while (!Window.CloseRequested() && !runtime.QuitRequested)
         {
             if (signals.Received is { } signal)
             {

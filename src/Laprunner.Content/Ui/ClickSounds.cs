@@ -2,6 +2,7 @@ using Laprunner.Engine.Audio;
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
 using Laprunner.Game.Presentation;
+using Laprunner.Game.Ui;
 
 namespace Laprunner.Content.Ui;
 
@@ -21,5 +22,17 @@ internal static class ClickSounds
         if (click is null) return;
         foreach (Button button in canvas.GetComponentsInChildren<Button>(includeInactive: true))
             if (button.OnClick.ListenerCount > 0) button.OnClick.AddListener(() => sounds.PlaySound(click, 0.6f));
+    }
+
+    /// <summary>
+    /// The track cards get their press from the track choice at its set-up, after the canvas was wired:
+    /// each clicks when it is pressed (a locked one cannot be).
+    /// </summary>
+    public static void WireTrackCards(LevelSelectScreen screen, SoundEffectManager sounds)
+    {
+        AudioClip? click = screen.Runtime.Resources.Load<AudioClip>(ClipName);
+        if (click is null) return;
+        foreach (Button card in screen.Grid.GameObject.GetComponentsInChildren<Button>(includeInactive: true))
+            card.OnClick.AddListener(() => sounds.PlaySound(click, 0.6f));
     }
 }

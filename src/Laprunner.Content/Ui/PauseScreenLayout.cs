@@ -26,8 +26,7 @@ internal static class PauseScreenLayout
         icon.PointerTarget = false;
         note.AddComponent<MusicTint>();
         UiKit.TextButton(card, "Options Button", "Options", UiKit.Top, new Vector2(0f, -302f), size, openOptions);
-        // There is no front end to go back to yet.
-        UiKit.TextButton(card, "Main Menu Button", "Main menu", UiKit.Top, new Vector2(0f, -370f), size, null);
+        UiKit.TextButton(card, "Main Menu Button", "Main menu", UiKit.Top, new Vector2(0f, -370f), size, flow.MainMenu);
         screen.FirstSelected = resume;
         return screen;
     }

@@ -10,8 +10,8 @@ namespace Laprunner.Content.Ui;
 
 /// <summary>
 /// Builds a track scene's screens on one canvas and their flow: the ready screen, the race display
-/// with its countdown, the touch controls, the pause screen with its options, and the won and lost screens, drawn in that
-/// order (the options in front).
+/// with its countdown, the touch controls, the won and lost screens, the pause screen with its options
+/// and the loading screen, drawn in that order (the loading screen in front).
 /// </summary>
 public static class RaceScreens
 {
@@ -19,9 +19,11 @@ public static class RaceScreens
     /// Builds them into the scene being built. <paramref name="outline"/> is the road for the minimap.
     /// With <paramref name="autoStart"/> the start is pressed for the player a moment after the ready
     /// screen has come in, so a race on autopilot runs by itself. A <paramref name="night"/> scene gets the
-    /// minimap and round buttons in <see cref="HudLook.Night"/>.
+    /// minimap and round buttons in <see cref="HudLook.Night"/>. <paramref name="trackName"/> names track n
+    /// on the loading screen (none: it shows no name).
     /// </summary>
-    public static InGameManager Build(RaceFacts race, SoundEffectManager sounds, IReadOnlyList<Vector3> outline, bool autoStart, bool night = false)
+    public static InGameManager Build(RaceFacts race, SoundEffectManager sounds, IReadOnlyList<Vector3> outline, bool autoStart, bool night = false,
+        Func<int, string?>? trackName = null)
     {
         HudLook look = HudLook.For(night);
         var canvasObject = new GameObject("Race UI");
@@ -36,8 +38,9 @@ public static class RaceScreens
         RaceLostScreen lost = ResultScreenLayout.BuildLost(canvas, race, flow, display);
         OptionsScreen? options = null;
         SimpleScreen pause = PauseScreenLayout.Build(canvas, flow, () => options!.Show());
-        // Built last: drawn over the pause screen, whose menu keys it then takes.
+        // Built after the pause screen: drawn over it, whose menu keys it then takes.
         options = OptionsScreens.Build(canvas);
+        LoadingScreen loading = LoadingScreenLayout.Build(canvas, trackName ?? (_ => null));
 
         display.TouchInputScreen = touch;
         display.PauseScreen = pause;
@@ -48,6 +51,7 @@ public static class RaceScreens
         flow.InGameScreen = display;
         flow.RaceWonScreen = won;
         flow.RaceLostScreen = lost;
+        flow.LoadingScreen = loading;
         ClickSounds.Wire(canvasObject, sounds);
         if (autoStart)
         {

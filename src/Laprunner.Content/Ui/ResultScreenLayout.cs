@@ -9,9 +9,9 @@ using Laprunner.Game.Ui;
 namespace Laprunner.Content.Ui;
 
 /// <summary>
-/// The won and lost screens: a card with the headline, the place (on a loss), race time and best lap,
-/// the table of every racer, and restart, next track and main menu. Next track and main menu wait for
-/// the front end and are shown switched off.
+/// The won and lost screens: a card with the headline, the place (on a loss), race time, best lap and
+/// the best time on the track (marked when just beaten), the table of every racer, and main menu,
+/// restart and next track (left out, and the others centred, where there is no next track to go to).
 /// </summary>
 internal static class ResultScreenLayout
 {
@@ -47,9 +47,9 @@ internal static class ResultScreenLayout
     // What both screens show below their headline: the times, the table and the buttons.
     private static void AddResults(ResultScreen screen, Transform card, bool timeTrial, InGameManager flow)
     {
-        (screen.RaceTimeText, screen.BestLapTimeText) = Times(card, timeTrial ? "Time left" : "Race time", -104f);
+        Times(screen, card, timeTrial ? "Time left" : "Race time", -100f);
         screen.ResultTable = Table(card);
-        screen.FirstSelected = Buttons(card, flow);
+        screen.FirstSelected = Buttons(screen, card, flow);
     }
 
     private static Transform Card(Transform screen)
@@ -60,13 +60,20 @@ internal static class ResultScreenLayout
         return UiKit.Card(screen, "Card", UiKit.Centre, Vector2.Zero, CardSize, new Color(0.05f, 0.06f, 0.09f, 0.92f)).Transform;
     }
 
-    private static (Text RaceTime, Text BestLap) Times(Transform card, string raceCaption, float y)
+    private static void Times(ResultScreen screen, Transform card, string raceCaption, float y)
     {
-        UiKit.Label(card, "Race Time Caption", raceCaption.ToUpperInvariant(), 16f, UiKit.Top, new Vector2(-150f, y), new Vector2(260f, 20f), bold: true, color: UiKit.Faint);
-        Text race = UiKit.Label(card, "Race Time", "--:--:--", 38f, UiKit.Top, new Vector2(-150f, y - 22f), new Vector2(260f, 46f), bold: true);
-        UiKit.Label(card, "Best Lap Caption", "BEST LAP", 16f, UiKit.Top, new Vector2(150f, y), new Vector2(260f, 20f), bold: true, color: UiKit.Faint);
-        Text best = UiKit.Label(card, "Best Lap", "--:--:--", 38f, UiKit.Top, new Vector2(150f, y - 22f), new Vector2(260f, 46f), bold: true);
-        return (race, best);
+        screen.RaceTimeText = Time(card, "Race Time", raceCaption, -220f, y);
+        screen.BestLapTimeText = Time(card, "Best Lap", "Best lap", 0f, y);
+        screen.BestTimeText = Time(card, "Best Time", "Your best", 220f, y);
+        screen.NewBestMark = UiKit.Label(card, "New Best", "NEW BEST!", 15f, UiKit.Top, new Vector2(220f, y - 68f), new Vector2(200f, 18f), bold: true,
+            color: UiKit.Accent).GameObject;
+        screen.NewBestMark.SetActive(false);
+    }
+
+    private static Text Time(Transform card, string name, string caption, float x, float y)
+    {
+        UiKit.Label(card, name + " Caption", caption.ToUpperInvariant(), 16f, UiKit.Top, new Vector2(x, y), new Vector2(200f, 20f), bold: true, color: UiKit.Faint);
+        return UiKit.Label(card, name, "--:--:--", 36f, UiKit.Top, new Vector2(x, y - 22f), new Vector2(200f, 46f), bold: true);
     }
 
     // Columns as the headless race table has them: position, car, total time, best lap, and whether it is out.
@@ -95,14 +102,19 @@ internal static class ResultScreenLayout
         return results;
     }
 
-    private static Button Buttons(Transform card, InGameManager flow)
+    // In a row that is laid out from its shown buttons, so without next track the other two stay centred.
+    private static Button Buttons(ResultScreen screen, Transform card, InGameManager flow)
     {
         var size = new Vector2(200f, 56f);
-        Button restart = UiKit.TextButton(card, "Restart Button", "Restart", UiKit.Bottom, new Vector2(-216f, 26f), size, flow.RestartRace, primary: true);
+        GameObject row = UiKit.Element(card, "Buttons", UiKit.Bottom, new Vector2(0f, 26f), new Vector2(3f * size.X + 2f * 16f, size.Y));
+        GridLayout grid = row.AddComponent<GridLayout>();
+        grid.CellSize = size;
+        grid.Spacing = new Vector2(16f, 0f);
+        UiKit.TextButton(row.Transform, "Main Menu Button", "Main menu", UiKit.TopLeft, Vector2.Zero, size, flow.MainMenu);
+        Button restart = UiKit.TextButton(row.Transform, "Restart Button", "Restart", UiKit.TopLeft, Vector2.Zero, size, flow.RestartRace, primary: true);
         restart.GameObject.AddComponent<ButtonPulse>();
-        // Next track and the main menu need the front end, which is not there yet.
-        UiKit.TextButton(card, "Next Track Button", "Next track", UiKit.Bottom, new Vector2(0f, 26f), size, null);
-        UiKit.TextButton(card, "Main Menu Button", "Main menu", UiKit.Bottom, new Vector2(216f, 26f), size, null);
+        screen.NextTrackButton = UiKit.TextButton(row.Transform, "Next Track Button", "Next track", UiKit.TopLeft, Vector2.Zero, size, flow.NextTrack);
+        screen.ButtonRow = grid;
         return restart;
     }
 }

@@ -58,6 +58,7 @@ public static class GameCommandLine
     public static RootCommand CreateRoot()
     {
         var track = OptionValues.OptionalWholeNumber("--track", "Start in track N instead of the front end.", "N", 1, int.MaxValue);
+        var unlockAll = OptionValues.Switch("--unlock-all", "Every track can be chosen, and started with --track, whatever has been won (nothing of it is stored).");
         var autopilot = OptionValues.Switch("--autopilot", "The computer driver drives your car (for demos and tests).");
         var width = OptionValues.OptionalWholeNumber("--width", "Window width in pixels for this run (default: the options' size, at first 1280).", "W", 320, 16384);
         var height = OptionValues.OptionalWholeNumber("--height", "Window height in pixels for this run (default: the options' size, at first 720).", "H", 320, 16384);
@@ -78,6 +79,7 @@ public static class GameCommandLine
             CheckTrackCommand.Create(),
         };
         root.Options.Add(autopilot);
+        root.Options.Add(unlockAll);
         root.SetAction(parse =>
         {
             if (parse.GetValue(track) is int number && TrackCatalogue.Shipped.ByNumber(number) is null)
@@ -97,6 +99,7 @@ public static class GameCommandLine
             {
                 Track = parse.GetValue(track),
                 Autopilot = parse.GetValue(autopilot),
+                UnlockAll = parse.GetValue(unlockAll),
                 // Given, these hold for this run over the ones the options keep.
                 Width = parse.GetValue(width),
                 Height = parse.GetValue(height),

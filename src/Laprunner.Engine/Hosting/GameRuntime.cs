@@ -191,6 +191,16 @@ public sealed class GameRuntime : IDisposable
         }
     }
 
+    /// <summary>The game asked to end (its quit button): the host closes its window after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Saves the settings and asks the host to end the game once the frame is over.</summary>
+    public void Quit()
+    {
+        Settings.Save();
+        QuitRequested = true;
+    }
+
     /// <summary>Makes this the <see cref="Current"/> runtime of the calling thread, for code that works with it between frames.</summary>
     public void MakeCurrent() => t_current = this;
 

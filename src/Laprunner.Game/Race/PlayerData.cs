@@ -13,7 +13,8 @@ namespace Laprunner.Game.Race;
 /// racers. It finds the race object at first-frame set-up and targets waypoint 0; each frame it tests
 /// whether the car has passed its target and measures its progress; the clocks run while the race is
 /// on. When the racer completes its last lap it finishes; the player's racer then decides the result,
-/// raises <see cref="FinishedRace"/> and unlocks the next track after a win on the highest unlocked one.
+/// raises <see cref="FinishedRace"/>, unlocks the next track after a win on the highest unlocked one and
+/// keeps its time when it is the best on this track and kind (<see cref="BestTimes"/>).
 /// </summary>
 [SuppressMessage("Naming", "CA1708", Justification = "The racer keeps the game's names: the property NextWaypoint and the operation nextWaypoint.")]
 public sealed class PlayerData : Behaviour
@@ -82,6 +83,9 @@ public sealed class PlayerData : Behaviour
 
     /// <summary>The racer has finished.</summary>
     public bool playerFinished => _playerFinished;
+
+    /// <summary>The player finished this race faster than ever before on this track and kind.</summary>
+    public bool beatBestTime { get; private set; }
 
     public GameObject? CurrentWaypoint => currentWP;
 
@@ -197,7 +201,11 @@ public sealed class PlayerData : Behaviour
         _car.is_player = false;
         bool won = _raceData!.positions[0] < 2;
         // A race the computer drove for the player is shown as the player's, but earns the player nothing.
-        if (won && !_car.autopilot) UnlockNextTrack();
+        if (!_car.autopilot)
+        {
+            if (won) UnlockNextTrack();
+            beatBestTime = BestTimes.Record(Runtime.Settings, Globals.level, _raceData.raceType, _raceTime);
+        }
         FinishedRace?.Invoke(won);
     }
 

@@ -31,6 +31,7 @@ public static class GameIdentity
             // Only the key's presence unlocks; 1 is the one value the game writes.
             SettingRange.ForPrefix(VehicleData.UnlockedKeyPrefix, 1, 1, defaultValue: 1),
             SettingRange.Of(AdManager.FailLoadingKey, 0, 1, defaultValue: 0),
+            BestTimes.Range,
             .. OptionKeys.Ranges,
         ],
         MenuNavigation = static runtime => new MenuNavigation(runtime),

@@ -4,7 +4,8 @@ namespace Laprunner.Game.Ui;
 
 /// <summary>
 /// Presses the ready screen's start for the player <see cref="Delay"/> seconds of real time after the
-/// screen has come in, so a race on autopilot (demos, the smoke test, the benchmark) runs by itself.
+/// screen has come in, so a race on autopilot (demos, the smoke test, the benchmark) runs by itself. A
+/// full-screen advert over the game is closed first, as soon as it lets itself be, as a player would.
 /// </summary>
 public sealed class AutoStart : Behaviour
 {
@@ -18,6 +19,11 @@ public sealed class AutoStart : Behaviour
 
     protected override void OnUpdate()
     {
+        if (Runtime.Ads.Showing is { } advert)
+        {
+            if (advert.CanClose) advert.Close();
+            return;
+        }
         if (!Ready.IsActive || Ready.IsTransitioning) return;
         _waited += Time.UnscaledDeltaTime;
         if (_waited < Delay) return;

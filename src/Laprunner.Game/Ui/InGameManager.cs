@@ -1,5 +1,6 @@
 using Laprunner.Engine.Audio;
 using Laprunner.Engine.Scenes;
+using Laprunner.Game.Ads;
 using Laprunner.Game.Input;
 using Laprunner.Game.Presentation;
 using Laprunner.Game.Shared;
@@ -9,7 +10,8 @@ namespace Laprunner.Game.Ui;
 /// <summary>
 /// The flow of a track scene: the ready screen when the scene starts, the race display when the player
 /// starts, and the won or lost screen when the display says how the race ended. Its operations are what
-/// the in-race buttons call: start, camera view, pause, respawn, restart and music.
+/// the in-race buttons call: start, camera view, pause, respawn, restart, next track, main menu and
+/// music. Leaving the track always goes through the loading screen.
 /// </summary>
 public sealed class InGameManager : Behaviour
 {
@@ -17,12 +19,14 @@ public sealed class InGameManager : Behaviour
     private InGameScreen _inGameScreen = null!;
     private RaceWonScreen _raceWonScreen = null!;
     private RaceLostScreen _raceLostScreen = null!;
+    private LoadingScreen _loadingScreen = null!;
     private CameraFollowAlt? _cameraFollowAlt;
 
     public ReadyScreen ReadyScreen { get => _readyScreen; set => _readyScreen = value; }
     public InGameScreen InGameScreen { get => _inGameScreen; set => _inGameScreen = value; }
     public RaceWonScreen RaceWonScreen { get => _raceWonScreen; set => _raceWonScreen = value; }
     public RaceLostScreen RaceLostScreen { get => _raceLostScreen; set => _raceLostScreen = value; }
+    public LoadingScreen LoadingScreen { get => _loadingScreen; set => _loadingScreen = value; }
 
     protected override void OnStart()
     {
@@ -58,8 +62,30 @@ public sealed class InGameManager : Behaviour
     /// <summary>Asks the player's car to put itself back on the track.</summary>
     public void Respawn() => UniversalInput.ResetKey = true;
 
-    /// <summary>Runs this track again from its ready screen.</summary>
-    public void RestartRace() => Globals.restartRace();
+    /// <summary>Runs this track again from its ready screen, after an interstitial advert: the loading screen reloads this scene.</summary>
+    public void RestartRace()
+    {
+        AdManager.Instance?.ShowInterstitial();
+        Globals.loadingFrontScreen = false;
+        _loadingScreen.Show();
+    }
+
+    /// <summary>Back to the front end; a pause left behind is lifted at once.</summary>
+    public void MainMenu()
+    {
+        Globals.loadingFrontScreen = true;
+        _loadingScreen.Show();
+        Globals.unpause(true);
+    }
+
+    /// <summary>On to the next track, after an interstitial advert; past the last one the loading screen goes to the front end.</summary>
+    public void NextTrack()
+    {
+        AdManager.Instance?.ShowInterstitial();
+        Globals.loadingFrontScreen = false;
+        Globals.level++;
+        _loadingScreen.Show();
+    }
 
     /// <summary>Music on or off: the music object's volume follows, and the display's button is recoloured.</summary>
     public void ToggleMusic()

@@ -1,3 +1,4 @@
+using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
@@ -7,8 +8,9 @@ namespace Laprunner.Game.Ui;
 /// <summary>
 /// What the won and the lost screens both show, filled from the race object as they begin to come in:
 /// the race time (the time left, in a time trial; the player's own race time otherwise), the best lap
-/// and the table of every racer. In a time trial both skip the base begin step, so they never mark
-/// themselves active and a later show runs again.
+/// the table of every racer, and the player's best time on this track and kind, marked when this race
+/// just beat it. Next track is offered only when there is a next track and it is unlocked. In a time
+/// trial both skip the base begin step, so they never mark themselves active and a later show runs again.
 /// </summary>
 public abstract class ResultScreen : BaseScreen
 {
@@ -21,13 +23,42 @@ public abstract class ResultScreen : BaseScreen
     /// <summary>The table of every racer, refreshed while the screen is up; optional.</summary>
     public RaceResultTable? ResultTable { get; set; }
 
-    /// <summary>Fills the race time, the best lap and the table; returns the race they come from.</summary>
+    /// <summary>The player's best time on this track as this kind of race; optional.</summary>
+    public Text? BestTimeText { get; set; }
+
+    /// <summary>Shown when this race beat the best time; optional.</summary>
+    public GameObject? NewBestMark { get; set; }
+
+    /// <summary>The next-track button, hidden where there is no next track to go on to; optional.</summary>
+    public Button? NextTrackButton { get; set; }
+
+    /// <summary>The row of buttons, narrowed to the buttons shown so that they stay centred; optional.</summary>
+    public GridLayout? ButtonRow { get; set; }
+
+    /// <summary>Fills the race time, the best lap, the best time and the table; returns the race they come from.</summary>
     protected RaceData ShowResults()
     {
         RaceData race = Runtime.FindWithTag(SceneNames.WaypointMaster)!.GetComponent<RaceData>()!;
         _raceTimeText.Value = MathExt.formatTime(ResultTimes.RaceTime(race));
         _bestLapTimeText.Value = MathExt.formatTime(race.players[0].pData.bestLap);
+        if (BestTimeText is not null) BestTimeText.Value = MathExt.formatTime(BestTimes.Get(Runtime.Settings, Globals.level, race.raceType) ?? -1f);
+        NewBestMark?.SetActive(race.players[0].pData.beatBestTime);
+        if (NextTrackButton is not null)
+        {
+            NextTrackButton.GameObject.SetActive(Runtime.Scenes.IsRegistered(Globals.level + 1)
+                && Runtime.Settings.GetInt(PlayerData.UnlockedTracksKey, 1) > Globals.level);
+            if (ButtonRow is not null) FitRow(ButtonRow);
+        }
         ResultTable?.Refresh();
         return race;
+    }
+
+    private static void FitRow(GridLayout row)
+    {
+        int shown = 0;
+        for (int i = 0; i < row.Transform.ChildCount; i++)
+            if (row.Transform.GetChild(i).GameObject.ActiveSelf) shown++;
+        RectTransform rect = row.GameObject.GetComponent<RectTransform>()!;
+        rect.SizeDelta = new System.Numerics.Vector2(shown * row.CellSize.X + Math.Max(0, shown - 1) * row.Spacing.X, rect.SizeDelta.Y);
     }
 }

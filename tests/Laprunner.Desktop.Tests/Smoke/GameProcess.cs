@@ -11,6 +11,13 @@ internal static class GameProcess
 
     public static string? Xvfb { get; } = FindOnPath("Xvfb");
 
+    public static string? Xdotool { get; } = FindOnPath("xdotool");
+
+    /// <summary>Why keys cannot be pressed in a window here, or null when they can.</summary>
+    public static string? KeyScriptUnavailableReason =>
+        Xvfb is null ? "Xvfb is not available, so no virtual screen can be opened to press keys on"
+        : Xdotool is null ? "xdotool is not available, so no keys can be pressed in the window" : null;
+
     /// <summary>Why a window cannot be opened here, or null when it can.</summary>
     public static string? WindowUnavailableReason =>
         HasDisplay || Xvfb is not null ? null : "neither DISPLAY nor Xvfb is available, so no window can be opened";
@@ -36,6 +43,19 @@ internal static class GameProcess
         set["DISPLAY"] = screen.Display;
         set["WAYLAND_DISPLAY"] = null;
         return Run(timeout, set, command, whileRunning);
+    }
+
+    /// <summary>
+    /// Runs the game in a window on a virtual screen of its own (whatever display there is) and, while
+    /// it runs, the <paramref name="script"/> that presses keys on that screen; a script that fails stops the game.
+    /// </summary>
+    public static Result RunInWindowWhile(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, Action<KeyPresses> script, params string[] args)
+    {
+        var set = environment.ToDictionary(e => e.Key, e => (string?)e.Value);
+        using VirtualScreen screen = VirtualScreen.Start(Xvfb!);
+        set["DISPLAY"] = screen.Display;
+        set["WAYLAND_DISPLAY"] = null;
+        return Run(timeout, set, ["dotnet", GameDll, .. args], whileRunning: _ => script(new KeyPresses(Xdotool!, screen.Display)));
     }
 
     /// <summary>Runs the game without any display.</summary>

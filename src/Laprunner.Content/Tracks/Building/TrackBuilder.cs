@@ -30,10 +30,11 @@ public static class TrackBuilder
     /// track's race); call it from a scene registration. With <paramref name="withScreens"/> the race
     /// screens come with it and the player starts the race from the ready screen (on autopilot the start
     /// is pressed for them); without, the caller starts it. Given the vehicle catalogue, the player's car
-    /// shows the chosen vehicle and the computer cars the other looks.
+    /// shows the chosen vehicle and the computer cars the other looks. <paramref name="trackName"/> names
+    /// the tracks on the loading screen.
     /// </summary>
     public static RaceData Build(GameRuntime runtime, TrackLayout layout, RaceSetup setup, CarTemplateData car, PlayerCar player = PlayerCar.Driven,
-        GameSounds? sounds = null, bool withScreens = false, VehicleCatalogue? vehicles = null)
+        GameSounds? sounds = null, bool withScreens = false, VehicleCatalogue? vehicles = null, Func<int, string?>? trackName = null)
     {
         TrackData data = layout.Data;
         SkyData sky = data.Sky;
@@ -66,7 +67,7 @@ public static class TrackBuilder
         TrackProps.Build(layout, sky.Night, materials);
         if (withScreens)
             RaceScreens.Build(new RaceFacts(data.Name, setup.Kind, setup.Laps, setup.Cars, setup.TimeAllowed), effects, Outline(layout.Path),
-                autoStart: player == PlayerCar.Autopilot, night: sky.Night);
+                autoStart: player == PlayerCar.Autopilot, night: sky.Night, trackName: trackName);
         return race;
     }
 

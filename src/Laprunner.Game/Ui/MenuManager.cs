@@ -1,0 +1,44 @@
+using Laprunner.Engine.Scenes;
+using Laprunner.Game.Shared;
+
+namespace Laprunner.Game.Ui;
+
+/// <summary>
+/// The front end's flow controller: at set-up it clears any pause left behind, puts up the first screen
+/// there is (the title, else the vehicle choice, else the track choice) and makes sure the music plays,
+/// making the music object from its template only when no earlier visit made it (it persists).
+/// </summary>
+public sealed class MenuManager : Behaviour
+{
+    private StartScreen? _startScreen;
+    private BaseScreen? _vehicleSelectScreen;
+    private LevelSelectScreen? _levelSelectScreen;
+    private LoadingScreen? _loadingScreen;
+    private Template? _songTemplate;
+    private GameObject? _songInstance;
+
+    public StartScreen? StartScreen { get => _startScreen; set => _startScreen = value; }
+
+    public BaseScreen? VehicleSelectScreen { get => _vehicleSelectScreen; set => _vehicleSelectScreen = value; }
+
+    public LevelSelectScreen? LevelSelectScreen { get => _levelSelectScreen; set => _levelSelectScreen = value; }
+
+    public LoadingScreen? LoadingScreen { get => _loadingScreen; set => _loadingScreen = value; }
+
+    /// <summary>The template of the music object, named "Song": its copy is "Song(Clone)".</summary>
+    public Template? SongTemplate { get => _songTemplate; set => _songTemplate = value; }
+
+    /// <summary>The music object found or made at set-up.</summary>
+    public GameObject? SongInstance => _songInstance;
+
+    protected override void OnStart()
+    {
+        Globals.unpause(true);
+        Globals.loadingFrontScreen = false;
+        ((BaseScreen?)_startScreen ?? _vehicleSelectScreen ?? _levelSelectScreen)?.Show();
+        if (_songTemplate is null) return;
+        _songInstance = Runtime.Find(SceneNames.Music) ?? Runtime.Instantiate(_songTemplate, default, System.Numerics.Quaternion.Identity);
+    }
+
+    public void ShowLoadingScreen() => _loadingScreen?.Show();
+}

@@ -1,0 +1,110 @@
+using System.Diagnostics;
+
+namespace Laprunner.Desktop.Tests.Smoke;
+
+/// <summary>
+/// The real game in a window, walked with the keyboard as a new player would: from the title to a race,
+/// its pause screen, back to the title and out through Quit, each screen saved with the screenshot key.
+/// </summary>
+public sealed class WindowWalkTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("laprunner-walk-").FullName;
+
+    [KeyScriptFact]
+    public void Title_to_a_race_and_back_to_quit_with_the_keys_and_every_screen_drawn()
+    {
+        string home = Path.Combine(_folder, "home");
+        string pictures = Path.Combine(home, "Pictures");
+        Directory.CreateDirectory(pictures);
+        string settings = Path.Combine(_folder, "settings");
+        Directory.CreateDirectory(settings);
+        // No adverts: an interstitial would cover the walk and wait for its close button.
+        File.WriteAllText(Path.Combine(settings, "settings.json"), "{\"NoAds\": 1}");
+        string log = Path.Combine(settings, "laprunner.log");
+
+        GameProcess.Result run = GameProcess.RunInWindowWhile(TimeSpan.FromSeconds(150), new Dictionary<string, string> { ["HOME"] = home },
+            keys =>
+            {
+                Assert.True(WaitForLine(log, "first frame drawn", TimeSpan.FromSeconds(60)), "no first frame");
+                Thread.Sleep(1500);
+                Shoot(keys);                        // the title
+                keys.Press("Return");               // Play
+                Thread.Sleep(1500);
+                Shoot(keys);                        // the track choice, its first card selected
+                keys.Press("Return");               // track 1
+                Thread.Sleep(5000);
+                Shoot(keys);                        // the ready screen
+                keys.Press("Return");               // Start race
+                Thread.Sleep(6000);
+                Shoot(keys);                        // the race
+                keys.Press("Escape");               // pause
+                Thread.Sleep(1200);
+                Shoot(keys);                        // the pause screen
+                keys.Press("Down", "Down", "Down", "Down"); // resume → restart → music → options → main menu
+                keys.Press("Return");
+                Thread.Sleep(4000);
+                Shoot(keys);                        // the title again
+                keys.Press("Down", "Down");         // Play → Options → Quit
+                keys.Press("Return");
+            },
+            "--mute", "--settings-dir", settings);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string said = File.ReadAllText(log);
+        Assert.DoesNotContain("[error]", said);
+        string[] shots = [.. Directory.GetFiles(Path.Combine(pictures, "Laprunner"), "*.png").Order(StringComparer.Ordinal)];
+        Assert.True(shots.Length == 6, $"{shots.Length} screenshots:\n{said}");
+        PngImage title = PngImage.Read(shots[0]), tracks = PngImage.Read(shots[1]), pause = PngImage.Read(shots[4]), back = PngImage.Read(shots[5]);
+        // The title's yellow name at the top left; the track choice's white heading at the top centre.
+        Assert.True(Count(title, 64, 110, 560, 90, Yellow) > 4000, "no title on the first screenshot");
+        Assert.True(Count(tracks, 440, 30, 400, 50, White) > 2000, "no track choice heading");
+        Assert.True(Count(tracks, 64, 110, 560, 90, Yellow) < 1000, "the title is still up over the track choice");
+        Assert.True(Count(pause, 440, 160, 400, 400, White) > 1500, "no pause card");
+        Assert.True(Count(back, 64, 110, 560, 90, Yellow) > 4000, "not back at the title");
+        Assert.True(File.Exists(Path.Combine(settings, "settings.json")));
+    }
+
+    // Saving a screenshot can hold a frame longer than a key is held, and a press and release seen in
+    // one frame is no press: the next key waits until the picture is out.
+    private static void Shoot(KeyPresses keys)
+    {
+        keys.Press("F12");
+        Thread.Sleep(1000);
+    }
+
+    private static bool Yellow(byte r, byte g, byte b) => r > 200 && g > 150 && b < 110;
+
+    private static bool White(byte r, byte g, byte b) => r > 220 && g > 220 && b > 220;
+
+    private static int Count(PngImage image, int x0, int y0, int width, int height, Func<byte, byte, byte, bool> match)
+    {
+        int count = 0;
+        for (int y = y0; y < y0 + height; y++)
+            for (int x = x0; x < x0 + width; x++)
+            {
+                (byte r, byte g, byte b) = image.Pixel(x, y);
+                if (match(r, g, b)) count++;
+            }
+        return count;
+    }
+
+    private static bool WaitForLine(string file, string text, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < timeout)
+        {
+            if (File.Exists(file) && ReadShared(file).Contains(text, StringComparison.Ordinal)) return true;
+            Thread.Sleep(200);
+        }
+        return false;
+    }
+
+    private static string ReadShared(string file)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+}
