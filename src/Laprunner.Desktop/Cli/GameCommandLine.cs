@@ -60,10 +60,10 @@ public static class GameCommandLine
         var track = OptionValues.OptionalWholeNumber("--track", "Start in track N instead of the front end.", "N", 1, int.MaxValue);
         var unlockAll = OptionValues.Switch("--unlock-all", "Every track can be chosen, and started with --track, whatever has been won (nothing of it is stored).");
         var autopilot = OptionValues.Switch("--autopilot", "The computer driver drives your car (for demos and tests).");
-        var width = OptionValues.WholeNumber("--width", "Window width in pixels.", 320, 16384, 1280);
-        var height = OptionValues.WholeNumber("--height", "Window height in pixels.", 320, 16384, 720);
+        var width = OptionValues.OptionalWholeNumber("--width", "Window width in pixels for this run (default: the options' size, at first 1280).", "W", 320, 16384);
+        var height = OptionValues.OptionalWholeNumber("--height", "Window height in pixels for this run (default: the options' size, at first 720).", "H", 320, 16384);
         var fullscreen = OptionValues.Switch("--fullscreen", "Start in fullscreen (F11 or Alt+Enter toggles it).");
-        var fpsCap = OptionValues.WholeNumber("--fps-cap", "Frames per second at most; 0 for no cap.", 0, int.MaxValue, 60);
+        var fpsCap = OptionValues.OptionalWholeNumber("--fps-cap", "Frames per second at most for this run, 0 for no cap (default: the options' cap, at first 60).", "N", 0, int.MaxValue);
         var mute = OptionValues.Switch("--mute", "Play no sound.");
         var settingsDir = OptionValues.Path("--settings-dir", "Folder of the settings file and the log (default: the user's config folder).", "DIR", "a folder");
         var screenshot = OptionValues.Path("--screenshot", "Save a PNG screenshot to PATH after --after seconds of game time, then exit.", "PATH", "a .png file path");
@@ -101,10 +101,10 @@ public static class GameCommandLine
                 Autopilot = parse.GetValue(autopilot),
                 UnlockAll = parse.GetValue(unlockAll),
                 // Given, these hold for this run over the ones the options keep.
-                Width = parse.GetResult(width) is { Implicit: false } ? parse.GetValue(width) : null,
-                Height = parse.GetResult(height) is { Implicit: false } ? parse.GetValue(height) : null,
+                Width = parse.GetValue(width),
+                Height = parse.GetValue(height),
                 Fullscreen = parse.GetValue(fullscreen),
-                FpsCap = parse.GetResult(fpsCap) is { Implicit: false } ? parse.GetValue(fpsCap) : null,
+                FpsCap = parse.GetValue(fpsCap),
                 Mute = parse.GetValue(mute),
                 SettingsDir = folder,
                 ScreenshotPath = shot,
