@@ -14,8 +14,11 @@ public static class BestTimes
     /// <summary>The value that stands for no time yet: the range's top, so any real time beats it.</summary>
     public const int NoTime = int.MaxValue;
 
-    /// <summary>What the stored values may hold: 1 hundredth up to <see cref="NoTime"/>.</summary>
-    public static SettingRange Range { get; } = SettingRange.ForPrefix(KeyPrefix, 1, NoTime, NoTime);
+    /// <summary>
+    /// What the stored values may hold: 1 hundredth up to <see cref="NoTime"/>. Less is better, so of two
+    /// values that meet (a key given twice, two games on one folder) the smaller is kept.
+    /// </summary>
+    public static SettingRange Range { get; } = SettingRange.ForPrefix(KeyPrefix, 1, NoTime, NoTime, SettingMerge.KeepSmaller);
 
     public static string Key(int track, RaceData.RaceType kind) => KeyPrefix + track + "-" + kind switch
     {
