@@ -115,6 +115,7 @@ public static class FrontEndBuilder
         source.Clip = music;
         source.Loop = true;
         source.Spatial = false;
+        source.Channel = AudioChannel.Music;
         source.Volume = Globals.musicEnabled ? 0.5f : 0f;
         source.PlayOnAwake = true;
         o.AddComponent<DontDestroyHelper>();

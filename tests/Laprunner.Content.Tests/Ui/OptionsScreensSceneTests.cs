@@ -2,6 +2,7 @@ using Laprunner.Content.Tracks.Building;
 using Laprunner.Content.Tracks.Catalogue;
 using Laprunner.Content.Tracks.Racing;
 using Laprunner.Content.Vehicles;
+using Laprunner.Engine.Audio;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Input;
 using Laprunner.Engine.Scenes;
@@ -159,5 +160,18 @@ public sealed class OptionsScreensSceneTests : IDisposable
         _host.RunFrames(2);
 
         Assert.Same(navigation, Runtime.Ui.Navigation);
+    }
+
+    [Fact]
+    public void The_music_object_is_heard_at_the_music_volume_and_a_car_at_the_effects_volume()
+    {
+        (GameOptions.Defaults with { MasterVolume = 50, MusicVolume = 20, EffectsVolume = 80 }).Apply(Runtime);
+        AudioSource song = Content.FrontEnd.FrontEndBuilder.Song(new AudioClip("Music", new float[100], 22050)).Instantiate(Runtime).GetComponent<AudioSource>()!;
+        song.Volume = 1f;
+        var engine = new GameObject("Engine").AddComponent<AudioSource>();
+        engine.Spatial = false;
+
+        Assert.Equal(0.1f, Runtime.Audio.Gain(song), 4);
+        Assert.Equal(0.4f, Runtime.Audio.Gain(engine), 4);
     }
 }
