@@ -30,6 +30,9 @@ public sealed class WindowWalkTests : IDisposable
                 Shoot(keys);                        // the title
                 keys.Press("Return");               // Play
                 Thread.Sleep(1500);
+                Shoot(keys);                        // the vehicle choice, Choose selected
+                keys.Press("Return");               // Choose
+                Thread.Sleep(1500);
                 Shoot(keys);                        // the track choice, its first card selected
                 keys.Press("Return");               // track 1
                 Thread.Sleep(5000);
@@ -53,10 +56,12 @@ public sealed class WindowWalkTests : IDisposable
         string said = File.ReadAllText(log);
         Assert.DoesNotContain("[error]", said);
         string[] shots = [.. Directory.GetFiles(Path.Combine(pictures, "Laprunner"), "*.png").Order(StringComparer.Ordinal)];
-        Assert.True(shots.Length == 6, $"{shots.Length} screenshots:\n{said}");
-        PngImage title = PngImage.Read(shots[0]), tracks = PngImage.Read(shots[1]), pause = PngImage.Read(shots[4]), back = PngImage.Read(shots[5]);
+        Assert.True(shots.Length == 7, $"{shots.Length} screenshots:\n{said}");
+        PngImage title = PngImage.Read(shots[0]), vehicles = PngImage.Read(shots[1]), tracks = PngImage.Read(shots[2]), pause = PngImage.Read(shots[5]),
+            back = PngImage.Read(shots[6]);
         // The title's yellow name at the top left; the track choice's white heading at the top centre.
         Assert.True(Count(title, 64, 110, 560, 90, Yellow) > 4000, "no title on the first screenshot");
+        Assert.True(Count(vehicles, 440, 30, 400, 50, White) > 2000, "no vehicle choice heading");
         Assert.True(Count(tracks, 440, 30, 400, 50, White) > 2000, "no track choice heading");
         Assert.True(Count(tracks, 64, 110, 560, 90, Yellow) < 1000, "the title is still up over the track choice");
         Assert.True(Count(pause, 440, 160, 400, 400, White) > 1500, "no pause card");
