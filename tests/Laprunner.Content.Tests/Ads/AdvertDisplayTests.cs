@@ -15,11 +15,7 @@ namespace Laprunner.Content.Tests.Ads;
 /// <summary>The adverts as the player sees them, on a front end with one button of its own beneath them.</summary>
 public sealed class AdvertDisplayTests : IDisposable
 {
-    private static readonly AdvertSetup Setup = new()
-    {
-        AppId = "app", BannerId = "banner", InterstitialId = "interstitial", RewardedVideoId = "video",
-        LoadDelay = 0.5f, CloseDelay = 3f, VideoLength = 6f,
-    };
+    private static readonly AdvertSetup Setup = TestAdverts.Setup;
 
     private readonly HeadlessHost _host = new(new RuntimeOptions { Game = GameIdentity.Description, ThrowOnError = true, LogToConsole = false }, 1f / 30f);
     private int _pressedBeneath;

@@ -1,5 +1,6 @@
 using Laprunner.Content.Ads;
 using Laprunner.Content.FrontEnd;
+using Laprunner.Content.Tests.Ads;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Ads;
 using Laprunner.Engine.Hosting;
@@ -14,11 +15,7 @@ namespace Laprunner.Content.Tests.FrontEnd;
 /// <summary>The vehicle choice as the player works it with the keys: the one main button that chooses or unlocks, the stand, the dialog.</summary>
 public sealed class VehicleSelectLayoutTests : IDisposable
 {
-    private static readonly AdvertSetup Setup = new()
-    {
-        AppId = "app", BannerId = "banner", InterstitialId = "interstitial", RewardedVideoId = "video",
-        LoadDelay = 0.5f, CloseDelay = 3f, VideoLength = 6f,
-    };
+    private static readonly AdvertSetup Setup = TestAdverts.Setup;
 
     private readonly HeadlessHost _host = new(new RuntimeOptions { Game = GameIdentity.Description, ThrowOnError = true, LogToConsole = false }, 1f / 30f);
     private VehicleGarage _garage = null!;
