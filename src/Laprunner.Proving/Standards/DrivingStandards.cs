@@ -9,7 +9,8 @@ namespace Laprunner.Proving.Standards;
 /// <summary>
 /// The driving standards a car template is tuned against, each measured by driving the car on a
 /// <see cref="TuningGround"/>: launch and top speed, braking, full lock, a slalom, the suspension at
-/// rest, a 15° ramp and a kerb. Every trial builds its own ground, so trials are independent.
+/// rest, a 15° ramp and a kerb, and two cars that touch (<see cref="ContactStandards"/>). Every trial
+/// builds its own ground, so trials are independent.
 /// </summary>
 public static class DrivingStandards
 {
@@ -25,6 +26,8 @@ public static class DrivingStandards
         new("suspension", Suspension),
         new("ramp", Ramp),
         new("kerb", Kerb),
+        new("side swipe", ContactStandards.SideSwipes),
+        new("pressed together", ContactStandards.PressedTogether),
     ];
 
     /// <summary>Runs every trial on the template.</summary>
