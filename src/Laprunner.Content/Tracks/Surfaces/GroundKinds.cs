@@ -13,8 +13,8 @@ public static class GroundKinds
     /// <summary>Kerbs drive like the road, so clipping one costs nothing.</summary>
     public static GroundKind Kerb { get; } = new("kerb", 0.6f, 0f);
 
-    /// <summary>Packed earth, as on a road's shoulders: a little looser and slower than the road.</summary>
-    public static GroundKind Dirt { get; } = new("dirt", 0.5f, 0.03f);
+    /// <summary>Packed earth, as on a road's shoulders: it grips like the road but holds a car back a little.</summary>
+    public static GroundKind Dirt { get; } = new("dirt", 0.6f, 0.03f);
 
     public static GroundKind Grass { get; } = new("grass", 0.45f, 0.08f);
 
