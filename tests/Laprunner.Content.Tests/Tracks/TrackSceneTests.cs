@@ -128,14 +128,16 @@ public class TrackSceneTests : IDisposable
 
         foreach ((string part, GroundKind kind) in (ReadOnlySpan<(string, GroundKind)>)
             [("Road", surfaces.Road), ("Kerbs", surfaces.Kerbs), ("Shoulders", surfaces.Shoulders), ("Terrain", surfaces.Land)])
-            Assert.Same(kind.Material, _host.Runtime.Find(part)!.GetComponent<MeshCollider>()!.Material);
+            Assert.Equal(kind.Material, _host.Runtime.Find(part)!.GetComponent<MeshCollider>()!.Material);
 
-        // Down onto the middle of the road at the start, and onto its kerb: what the wheel multiplies and slows by.
+        // Down onto the road near the start, and onto its kerb: what the wheel multiplies and slows by. The
+        // rays keep off the triangles' edges, which a ray can slip between.
         TrackPath path = layout.Path;
         int i = path.IndexAt(layout.Data.Waypoints.Start);
-        float kerb = path.Width(i) * 0.5f + RoadGeometry.KerbWidth * 0.5f;
+        Vector3 between = path.Position(i) + path.Forward(i) * 0.7f;
+        float kerb = path.Width(i) * 0.5f + RoadGeometry.KerbWidth * 0.4f;
         foreach ((Vector3 at, GroundKind kind) in (ReadOnlySpan<(Vector3, GroundKind)>)
-            [(path.Position(i), surfaces.Road), (path.Position(i) + path.Right(i) * kerb, surfaces.Kerbs)])
+            [(between + path.Right(i) * 0.3f, surfaces.Road), (between + path.Right(i) * kerb, surfaces.Kerbs)])
         {
             Assert.True(_host.Runtime.PhysicsWorld.Raycast(at + new Vector3(0f, 3f, 0f), -Vector3.UnitY, 6f, Globals._GroundLayer, out RaycastHit hit));
             Assert.Equal((kind.Grip, kind.RollingDrag), (hit.Friction, hit.RollingDrag));
