@@ -23,6 +23,7 @@ internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer
 {
     private bool _firstFrameLogged;
     private WindowRequest _applied = opened;
+    private readonly Action _pumpEvents = () => RaylibInput.PumpEvents(runtime.Input);
 
     public GameRuntime Runtime => runtime;
 
@@ -66,7 +67,7 @@ internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer
                 return 0;
             }
             FollowOptions();
-            clock.EndFrame(_applied.FrameCap);
+            clock.EndFrame(_applied.FrameCap, _pumpEvents);
             renderer.OverlayFigures = (clock.FramesPerSecond, clock.WorkMilliseconds, runtime.PhysicsMilliseconds, renderer.Stats.DrawCalls, renderer.Stats.Triangles);
         }
         return 0;
