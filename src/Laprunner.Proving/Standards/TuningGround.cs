@@ -1,4 +1,5 @@
 using System.Numerics;
+using Laprunner.Content.Tracks.Surfaces;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Maths;
@@ -12,9 +13,9 @@ namespace Laprunner.Proving.Standards;
 
 /// <summary>
 /// A headless test ground for one car built from a car template: a long flat road (layer "Track",
-/// friction 1) running along +z, optionally with a ramp or a kerb across it, or a second car. Every frame
-/// is one physics step of 0.02 s, so figures are in exact steps, unless the ground is made with a frame
-/// rate of its own.
+/// friction 1) running along +z, optionally with a ramp or a kerb across it, or the same ground made of
+/// one of the tracks' kinds of ground, or with a second car. Every frame is one physics step of 0.02 s,
+/// so figures are in exact steps, unless the ground is made with a frame rate of its own.
 /// </summary>
 public sealed class TuningGround : IDisposable
 {
@@ -36,7 +37,7 @@ public sealed class TuningGround : IDisposable
     // A second car waits here, clear of the first, until a trial places it.
     private static readonly Vector3 RivalStart = new(20f, 1f, 0f);
 
-    private TuningGround(CarTemplateData template, Action? extra, bool rival = false, float frameTime = Step)
+    private TuningGround(CarTemplateData template, Action? extra, PhysicsMaterial? surface = null, bool rival = false, float frameTime = Step)
     {
         Host = new HeadlessHost(new RuntimeOptions { LogToConsole = false }, frameTime);
         var factory = new CarFactory(template);
@@ -46,7 +47,7 @@ public sealed class TuningGround : IDisposable
             ground.Transform.Position = new Vector3(0f, -0.5f, 1900f);
             BoxCollider road = ground.AddComponent<BoxCollider>();
             road.Size = new Vector3(4000f, 1f, 4000f);
-            road.Material = Road;
+            road.Material = surface ?? Road;
             extra?.Invoke();
             CarSceneEffects.Create();
             var root = new GameObject("Car");
@@ -84,9 +85,12 @@ public sealed class TuningGround : IDisposable
     /// <summary>The flat road alone.</summary>
     public static TuningGround Flat(CarTemplateData template) => new(template, null);
 
+    /// <summary>The flat ground made of one of the tracks' kinds of ground instead of the road.</summary>
+    public static TuningGround Surface(CarTemplateData template, GroundKind kind) => new(template, null, kind.Material);
+
     /// <summary>The flat road with two cars of the template: <see cref="Car"/> and <see cref="Rival"/>.</summary>
     public static TuningGround Pair(CarTemplateData template, float framesPerSecond = StepsPerSecond) =>
-        new(template, null, rival: true, 1f / framesPerSecond);
+        new(template, null, rival: true, frameTime: 1f / framesPerSecond);
 
     /// <summary>A ramp of <paramref name="degrees"/> rising from z = 20 to a plateau <paramref name="rise"/> units up.</summary>
     public static TuningGround Ramp(CarTemplateData template, float degrees, float rise) =>
