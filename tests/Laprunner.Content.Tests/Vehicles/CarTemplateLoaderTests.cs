@@ -40,7 +40,7 @@ public sealed class CarTemplateLoaderTests
     [Fact]
     public void Axles_without_anti_roll_bars_read_as_none()
     {
-        string text = Regex.Replace(Shipped, @",(\s*//[^\n]*)*\s*""antiRoll"": 400", "");
+        string text = Regex.Replace(Shipped, @",(\s*//[^\n]*)*\s*""antiRoll"": 450", "");
         Assert.DoesNotContain("\"antiRoll\"", text, StringComparison.Ordinal);
 
         CarTemplateData data = CarTemplateLoader.Parse(text, "car.json");
@@ -76,9 +76,9 @@ public sealed class CarTemplateLoaderTests
     [InlineData("\"sidewaysStiffnessFactor\": 0,", "\"sidewaysStiffnessFactor\": 1.5,", "\"sidewaysStiffnessFactor\": 1.5", "frontWheels.sidewaysStiffnessFactor: must lie between 0 and 1 (is 1.5)")]
     [InlineData("\"motorMass\": 1,", "\"motorMass\": 1, \"motorMas\": 1,", "\"motorMas\"", "car.motorMas: is not a field the game knows (the fields here are frontWheelSteering, ")]
     [InlineData("\"wheelFL\": [-0.8, 0, 1.3],", "\"wheelFL\": [-0.8, 0, -1.5],", "\"wheelFL\"", "layout.wheelFL: must sit ahead of wheelRL (z -1.5 is not above -1.3)")]
-    [InlineData("\"friction\": 0.1,", "\"friction\": [0.1],", "\"friction\"", "body.friction: must be a number, not a list")]
+    [InlineData("\"friction\": 0.05,", "\"friction\": [0.05],", "\"friction\"", "body.friction: must be a number, not a list")]
     [InlineData("\"name\": \"Car\",", "", "{", "name: missing")]
-    [InlineData("\"antiRoll\": 400", "\"antiRoll\": -1", "\"antiRoll\": -1", "frontWheels.antiRoll: must lie between 0 and 100000 (is -1)")]
+    [InlineData("\"antiRoll\": 450", "\"antiRoll\": -1", "\"antiRoll\": -1", "frontWheels.antiRoll: must lie between 0 and 100000 (is -1)")]
     public void A_broken_template_is_refused_in_one_line_naming_its_line_and_field(string find, string replace, string at, string problem)
     {
         int index = Shipped.IndexOf(find, StringComparison.Ordinal);
