@@ -46,9 +46,14 @@ public sealed class InGameManager : Behaviour
         };
     }
 
-    /// <summary>Leaves the ready screen for the race display, whose countdown starts the race.</summary>
+    /// <summary>
+    /// Leaves the ready screen for the race display, whose countdown starts the race; only once the
+    /// ready screen has come in and not yet started going, so a quick press while it is still coming in
+    /// (a screen in motion cannot be sent away) never leaves it up over the race.
+    /// </summary>
     public void StartRace()
     {
+        if (!_readyScreen.IsActive || _readyScreen.IsTransitioning) return;
         Globals.introCameraView = false;
         _readyScreen.Hide();
         _inGameScreen.Show();

@@ -222,4 +222,26 @@ public sealed class RaceScreensSceneTests : IDisposable
         Assert.False(Globals.paused());
         Assert.False(flow.InGameScreen.PauseScreen.IsActive);
     }
+
+    [Fact]
+    public void A_click_on_start_race_while_the_ready_screen_is_still_coming_in_is_not_taken()
+    {
+        InGameManager flow = Load(new RaceChoice { Cars = 2, Laps = 1 });
+        Button start = _host.Runtime.Find("Start Button")!.GetComponent<Button>()!;
+        _host.RunFrames(2);
+        Assert.True(flow.ReadyScreen.IsTransitioning);
+        _host.Input.MousePosition = start.RectTransform.Rect.Center;
+        Assert.Same(start, _host.Runtime.Ui.ControlAt(_host.Input.MousePosition));
+
+        _host.Input.PressMouseButton(0);
+        _host.RunSeconds(1f);
+        Assert.True(flow.ReadyScreen.IsActive);
+        Assert.False(flow.InGameScreen.IsActive);
+
+        _host.Input.MousePosition = start.RectTransform.Rect.Center;
+        _host.Input.PressMouseButton(0);
+        _host.RunSeconds(1f);
+        Assert.False(flow.ReadyScreen.IsActive);
+        Assert.True(flow.InGameScreen.IsActive);
+    }
 }
