@@ -224,7 +224,7 @@ public sealed class RaceScreensSceneTests : IDisposable
     }
 
     [Fact]
-    public void A_click_on_start_race_while_the_ready_screen_is_still_coming_in_is_not_taken()
+    public void A_click_on_start_race_while_the_ready_screen_is_still_coming_in_is_taken_once_it_is_in()
     {
         InGameManager flow = Load(new RaceChoice { Cars = 2, Laps = 1 });
         Button start = _host.Runtime.Find("Start Button")!.GetComponent<Button>()!;
@@ -234,14 +234,13 @@ public sealed class RaceScreensSceneTests : IDisposable
         Assert.Same(start, _host.Runtime.Ui.ControlAt(_host.Input.MousePosition));
 
         _host.Input.PressMouseButton(0);
-        _host.RunSeconds(1f);
-        Assert.True(flow.ReadyScreen.IsActive);
+        _host.RunFrames(1);
         Assert.False(flow.InGameScreen.IsActive);
-
-        _host.Input.MousePosition = start.RectTransform.Rect.Center;
-        _host.Input.PressMouseButton(0);
+        Assert.True(_host.RunUntil(() => flow.InGameScreen.IsActive, 30));
         _host.RunSeconds(1f);
+
         Assert.False(flow.ReadyScreen.IsActive);
-        Assert.True(flow.InGameScreen.IsActive);
+        Assert.Equal(0f, flow.ReadyScreen.GetComponent<PanelGroup>()!.Alpha);
+        Assert.True(_host.RunUntil(() => Globals.raceIsOn, 30 * 6));
     }
 }
