@@ -74,8 +74,9 @@ public static class GameContent
         foreach (TrackEntry track in catalogue.Numbered)
             runtime.Scenes.Register(track.Number!.Value, track.Name, rt =>
             {
-                // A race started straight from the command line has adverts too.
+                // A race started straight from the command line has adverts and music too.
                 AdvertHost.AddAdManager(rt, tracks: catalogue, vehicles: vehicles);
+                MenuManager.FindOrMakeSong(rt, FrontEndBuilder.Song(sounds.Music));
                 TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()), car, player, sounds, withScreens: true,
                     vehicles, trackName: n => catalogue.ByNumber(n)?.Name);
             });

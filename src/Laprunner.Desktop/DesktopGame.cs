@@ -82,6 +82,7 @@ internal static class DesktopGame
             Console.Error.WriteLine(Window.NoDisplayLine());
             return 2;
         }
+        RunWindow.Set(runtime, window);
         RaylibRenderer? renderer = null;
         RaylibAudio? audio = null;
         try
