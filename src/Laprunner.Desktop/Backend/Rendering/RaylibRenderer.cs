@@ -92,7 +92,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         if (_overlay.Visible)
         {
             var f = OverlayFigures;
-            _overlay.Draw(width, f.Fps, f.FrameMs, f.PhysicsMs, f.DrawCalls, f.Triangles);
+            _overlay.Draw(width, runtime.Ui.CanvasLayout.Scale, f.Fps, f.FrameMs, f.PhysicsMs, f.DrawCalls, f.Triangles);
         }
         if (CaptureRequest is { } path)
         {
