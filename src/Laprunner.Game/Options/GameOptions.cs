@@ -8,8 +8,8 @@ using Laprunner.Game.Shared;
 namespace Laprunner.Game.Options;
 
 /// <summary>
-/// What the player chose on the options screen: the three volumes, the window, the frame cap and the
-/// view a race starts in. Kept in the settings under <see cref="OptionKeys"/>; a stored value outside
+/// What the player chose on the options screen: the three volumes, the window, the frame cap, the
+/// view a race starts in and when the on-screen driving buttons show. Kept in the settings under <see cref="OptionKeys"/>; a stored value outside
 /// its range is reported in one line and replaced by its default, the other values kept.
 /// </summary>
 public sealed record GameOptions
@@ -34,6 +34,8 @@ public sealed record GameOptions
     public int FrameCap { get; init; } = 60;
 
     public camType CameraView { get; init; } = camType.Behind;
+
+    public TouchControlsMode TouchControls { get; init; } = TouchControlsMode.Auto;
 
     /// <summary>What the window should be, for the desktop to apply.</summary>
     public WindowRequest Window => new(Fullscreen, WindowWidth, WindowHeight, FrameCap);
@@ -66,6 +68,7 @@ public sealed record GameOptions
             WindowHeight = Read(OptionKeys.WindowHeight),
             FrameCap = Read(OptionKeys.FrameCap),
             CameraView = (camType)Read(OptionKeys.CameraView),
+            TouchControls = (TouchControlsMode)Read(OptionKeys.TouchControls),
         };
     }
 
@@ -80,6 +83,7 @@ public sealed record GameOptions
         settings.SetInt(OptionKeys.WindowHeight, WindowHeight);
         settings.SetInt(OptionKeys.FrameCap, FrameCap);
         settings.SetInt(OptionKeys.CameraView, (int)CameraView);
+        settings.SetInt(OptionKeys.TouchControls, (int)TouchControls);
     }
 
     /// <summary>The options of a run: read from its settings on first use, then as the options screen changed them.</summary>

@@ -20,6 +20,9 @@ public static class OptionKeys
     /// <summary>The view a race starts in: 0 the chase view, 1 the hood view.</summary>
     public const string CameraView = "camera-view";
 
+    /// <summary>When the on-screen driving buttons show: a <see cref="TouchControlsMode"/>, 0 auto, 1 on, 2 off.</summary>
+    public const string TouchControls = "touch-controls";
+
     /// <summary>Volumes are percentages.</summary>
     public const int MaxVolume = 100;
 
@@ -47,6 +50,7 @@ public static class OptionKeys
             SettingRange.Of(WindowHeight, MinWindowSide, MaxWindowSide, GameOptions.Defaults.WindowHeight),
             SettingRange.Of(FrameCap, 0, MaxFrameCap, GameOptions.Defaults.FrameCap),
             SettingRange.Of(CameraView, 0, 1, (int)GameOptions.Defaults.CameraView),
+            SettingRange.Of(TouchControls, 0, 2, (int)GameOptions.Defaults.TouchControls),
         ];
         InputBindings defaults = InputBindings.Defaults();
         foreach (GameAction action in BindingSlots.Rebindable)

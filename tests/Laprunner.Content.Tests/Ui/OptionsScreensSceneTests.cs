@@ -87,7 +87,7 @@ public sealed class OptionsScreensSceneTests : IDisposable
         Assert.Equal("Effects volume Row", SelectedName);
         Press(Key.Up, 2);
 
-        Press(Key.Down, 7);
+        Press(Key.Down, Enum.GetValues<OptionSetting>().Length);
         Assert.Equal("Controls Button", SelectedName);
         Press(Key.Enter);
         ControlsScreen controls = options.Controls!;
@@ -129,7 +129,7 @@ public sealed class OptionsScreensSceneTests : IDisposable
         (OptionsScreen options, _) = PausedAtOptionsButton();
         Press(Key.Enter);
         RunUntil(() => options.IsActive && !options.IsTransitioning, "the options come in");
-        Press(Key.Down, 7);
+        Press(Key.Down, Enum.GetValues<OptionSetting>().Length);
         Press(Key.Enter);
         ControlsScreen controls = options.Controls!;
         RunUntil(() => controls.IsActive && !controls.IsTransitioning, "the controls page comes in");
@@ -197,7 +197,7 @@ public sealed class OptionsScreensSceneTests : IDisposable
         (OptionsScreen options, BaseScreen pause) = PausedAtOptionsButton();
         Press(Key.Enter);
         RunUntil(() => options.IsActive && !options.IsTransitioning, "the options come in");
-        Press(Key.Down, 7);
+        Press(Key.Down, Enum.GetValues<OptionSetting>().Length);
         Press(Key.Enter);
         ControlsScreen controls = options.Controls!;
         RunUntil(() => controls.IsActive && !controls.IsTransitioning, "the controls page comes in");
@@ -227,7 +227,7 @@ public sealed class OptionsScreensSceneTests : IDisposable
         IUiNavigation? navigation = Runtime.Ui.Navigation;
         Press(Key.Enter);
         RunUntil(() => options.IsActive && !options.IsTransitioning, "the options come in");
-        Press(Key.Down, 7);
+        Press(Key.Down, Enum.GetValues<OptionSetting>().Length);
         Press(Key.Enter);
         RunUntil(() => options.Controls!.IsActive && !options.Controls.IsTransitioning, "the controls page comes in");
         Press(Key.Enter);

@@ -9,6 +9,7 @@ using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
 using Laprunner.Game.Input;
+using Laprunner.Game.Options;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 using Laprunner.Game.Ui;
@@ -148,5 +149,97 @@ public sealed class RaceHudPlacementTests : IDisposable
         _host.RunFrames(3);
         Assert.Equal("Main Menu Button", ui.Selected!.GameObject.Name);
         Assert.Equal("Options Button", ui.Hovered!.GameObject.Name);
+    }
+
+    private void StartRace(InGameManager flow)
+    {
+        _host.RunSeconds(1f);
+        _host.HoldKey(Key.Enter);
+        Assert.True(_host.RunUntil(() => Globals.raceIsOn, 30 * 6));
+        _host.RunFrames(2);
+    }
+
+    private bool DrivingButtonsShown() => _host.Runtime.Find("Up Button") is not null;
+
+    private void Click(Vector2 canvasPoint)
+    {
+        _host.Input.MousePosition = canvasPoint * _host.Runtime.Ui.CanvasLayout.Scale;
+        _host.Input.SetMouseButton(0, true);
+        _host.RunFrames(2);
+        _host.Input.SetMouseButton(0, false);
+        _host.RunFrames(2);
+    }
+
+    [Fact]
+    public void On_the_desktop_the_driving_buttons_come_once_a_press_lands_on_the_race_view_and_stay_for_the_next_race()
+    {
+        InGameManager flow = Load("harbour");
+        StartRace(flow);
+        Assert.False(DrivingButtonsShown());
+
+        // A press on one of the display's own buttons is no sign of driving by pointer.
+        Click(RectOf("Camera Button").Center);
+        Assert.False(DrivingButtonsShown());
+
+        CanvasLayout layout = _host.Runtime.Ui.CanvasLayout;
+        Click(new Vector2(layout.Width * 0.5f, layout.Height * 0.45f));
+        Assert.True(DrivingButtonsShown());
+        // Holding the accelerator by pointer drives the car.
+        Click(RectOf("Up Button").Center);
+
+        // The next race of the run starts with them.
+        _host.LoadScene(1);
+        StartRace(_host.Runtime.FindObjectOfType<InGameManager>()!);
+        Assert.True(DrivingButtonsShown());
+    }
+
+    [Theory]
+    [InlineData(TouchControlsMode.On, true)]
+    [InlineData(TouchControlsMode.Off, false)]
+    public void The_option_shows_the_driving_buttons_from_the_start_or_never(TouchControlsMode mode, bool shown)
+    {
+        (GameOptions.Of(_host.Runtime) with { TouchControls = mode }).Apply(_host.Runtime);
+        InGameManager flow = Load("harbour");
+        StartRace(flow);
+        Assert.Equal(shown, DrivingButtonsShown());
+
+        CanvasLayout layout = _host.Runtime.Ui.CanvasLayout;
+        Click(new Vector2(layout.Width * 0.5f, layout.Height * 0.45f));
+        Assert.Equal(shown, DrivingButtonsShown());
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedTracks.Keys), MemberType = typeof(ShippedTracks))]
+    public void The_driving_buttons_read_over_the_road_and_the_ground_beside_it(string key)
+    {
+        Load(key);
+        var palette = ShippedTracks.Get(key).Layout.Data.Palette;
+        foreach (string name in new[] { "Left Button", "Right Button", "Up Button", "Down Button", "Nitro Button" })
+        {
+            GameObject button = _host.Runtime.Find(name)!;
+            Color discColor = button.GetComponent<Image>()!.Color;
+            Color rim = _host.Runtime.Find(name + " Rim")!.GetComponent<Image>()!.Color;
+            Color icon = button.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!.Color;
+            foreach (Color ground in new[] { palette.Asphalt, palette.Kerb, palette.KerbAlt, palette.Dirt, palette.Grass, palette.Lines })
+            {
+                Color disc = Over(discColor, ground);
+                // Its edge shows where the disc or its rim stands apart from the ground, whichever does more.
+                float edge = MathF.Max(Contrast(disc, ground), Contrast(Over(rim, ground), ground));
+                Assert.True(edge >= 3f, $"{name}: edge over {ground}");
+                Assert.True(Contrast(Over(icon, disc), disc) >= 4.5f, $"{name}: icon over {ground}");
+            }
+        }
+    }
+
+    private static Color Over(Color top, Color below) =>
+        new(below.R + (top.R - below.R) * top.A, below.G + (top.G - below.G) * top.A, below.B + (top.B - below.B) * top.A);
+
+    // The contrast ratio of two colours as the web's accessibility guidelines define it: 1 (none) to 21.
+    private static float Contrast(Color a, Color b)
+    {
+        static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        static float Luminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
     }
 }
