@@ -145,6 +145,18 @@ public class TrackSceneTests : IDisposable
     }
 
     [Fact]
+    public void Props_without_a_body_are_drawn_see_through_and_the_solid_ones_are_not()
+    {
+        Load("forest");
+
+        Engine.Rendering.MeshRenderer Drawn(string name) => _host.Runtime.Find(name)!.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        // The pines and trees; the houses, the stand and the rocks keep the chase camera's climb instead.
+        Assert.True(Drawn("Scenery").SharedMaterial!.SeeThrough);
+        Assert.False(Drawn("Props").SharedMaterial!.SeeThrough);
+        Assert.False(Drawn("Terrain").SharedMaterial!.SeeThrough);
+    }
+
+    [Fact]
     public void Pick_ups_and_water_carry_what_the_cars_look_for()
     {
         Load("proving-ground");
