@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Laprunner.Content.Tracks.Racing;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 
@@ -45,7 +46,7 @@ public sealed record SimulationResult
     {
         var text = new StringBuilder();
         CultureInfo c = CultureInfo.InvariantCulture;
-        text.AppendLine(c, $"{Track}: {Kind}, {Laps} laps, {Racers.Count} cars, seed {Options.Seed}, {Options.FramesPerSecond} frames/s");
+        text.AppendLine(c, $"{Track}: {Kind}, {Laps} laps, {Racers.Count} cars, {DriverSkills.NameOf(Options.Skill)} drivers, seed {Options.Seed}, {Options.FramesPerSecond} frames/s");
         text.AppendLine(c, $"{"Pos",3}  {"Car",-8} {"Total",9}  {"Best lap",9}  {"Laps",4}  {"Resets",6}  Out");
         foreach (RacerResult r in Racers)
         {
