@@ -114,14 +114,15 @@ public partial class MCar
         if (_playerData is null || _playerData.CurrentWaypoint is not { } current) return;
         float dt = Time.DeltaTime;
         DriverCharacter character = driverCharacter;
-        ChoosePassSide(dt);
         Vector3 position = Transform.Position;
         float dist = Vector3.Distance(position, current.Transform.Position);
+        bool sharpTurn = dist < SharpTurnDistance && MathF.Abs(_playerData.nextDIR) > SharpTurnAngle;
+        bool lift = ChoosePassSide(dt, sharpTurn);
         Vector3 target = AimAt(current);
-        motorInput = character.Pace;
+        motorInput = lift ? 0f : character.Pace;
         Vector3 rel = Transform.InverseTransformPoint(new Vector3(target.X, position.Y, target.Z));
 
-        if (dist < SharpTurnDistance && MathF.Abs(_playerData.nextDIR) > SharpTurnAngle)
+        if (sharpTurn)
         {
             float allowed = dist / AllowedSpeedDistance * AllowedSpeed * character.BrakingPoint;
             if (forwardSpeed > allowed) motorInput = forwardSpeed > LiftSpeed ? 1f - LiftRate * DriverFrame : 1f + LiftRate * DriverFrame;

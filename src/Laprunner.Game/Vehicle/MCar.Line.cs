@@ -13,7 +13,7 @@ public partial class MCar
     public DriverCharacter driverCharacter = DriverCharacter.Plain;
 
     // A line keeps this far from the road's edge, so a car on it has its wheels on the tarmac.
-    private const float EdgeClearance = 2.5f;
+    private const float EdgeClearance = 3.5f;
 
     // The cars' own lines spread over this share of the room either side of the centre line; passing may use it all.
     private const float LineSpread = 0.5f;
@@ -28,6 +28,11 @@ public partial class MCar
     private const float PassShift = 4.5f;
     private const float PassHoldSeconds = 1.2f;
     private const float DeadAhead = 0.3f;
+
+    // A car that would reach the one ahead within FollowSeconds at the speed it closes on it lifts
+    // rather than run into it; a car within AlongsideLength ahead or behind and to one side is beside it.
+    private const float FollowSeconds = 0.8f;
+    private const float AlongsideLength = 6f;
 
     // −1 passing on the left, 1 on the right, 0 on its own line; and how long the side is still kept.
     private int _passSide;
@@ -47,37 +52,57 @@ public partial class MCar
         return at - waypoint.Transform.Right * offset;
     }
 
-    // Picks or keeps the side to pass on, from the cars close ahead on this car's path.
-    private void ChoosePassSide(float dt)
+    // Picks or keeps the side to pass on, from the cars close ahead on this car's path; true when the
+    // car ahead is so close, for the speed this one closes on it, that it must lift while it moves out.
+    // A pass is begun only to a side that no car is alongside on, and not in the run-up to a sharp
+    // turn: on the outside of it the car would carry its speed off the road.
+    private bool ChoosePassSide(float dt, bool beforeSharpTurn)
     {
-        if (FindCarToPass() is { } ahead)
+        if (Globals._raceData is not { } race) return false;
+        if (FindCarToPass(race.players) is { } ahead)
         {
             _passHold = PassHoldSeconds;
-            if (_passSide != 0) return;
+            bool tooClose = ahead.Z < ahead.Y * FollowSeconds;
+            if (_passSide != 0 || beforeSharpTurn) return tooClose;
             // Round the side the car ahead leaves open; dead ahead, towards the middle of the road.
-            if (ahead.X > DeadAhead) _passSide = -1;
-            else if (ahead.X < -DeadAhead) _passSide = 1;
-            else _passSide = driverCharacter.LineOffset > 0f ? -1 : 1;
-            return;
+            int side = ahead.X > DeadAhead ? -1 : ahead.X < -DeadAhead ? 1 : driverCharacter.LineOffset > 0f ? -1 : 1;
+            if (Alongside(race.players, side)) side = Alongside(race.players, -side) ? 0 : -side;
+            _passSide = side;
+            return tooClose;
         }
-        if (_passSide == 0) return;
+        if (_passSide == 0) return false;
         _passHold -= dt;
         if (_passHold <= 0f) _passSide = 0;
+        return false;
     }
 
-    // The nearest car ahead on this car's path that it is closing on, in this car's frame; null for none.
-    private Vector3? FindCarToPass()
+    // The nearest car ahead on this car's path that it is closing on: across (X) and ahead (Z) of this
+    // car in its frame, and the closing speed (Y); null for none.
+    private Vector3? FindCarToPass(MCar[] cars)
     {
-        if (Globals._raceData is not { } race) return null;
         Vector3? nearest = null;
-        foreach (MCar other in race.players)
+        foreach (MCar other in cars)
         {
             if (other == this) continue;
             Vector3 rel = Transform.InverseTransformPoint(other.Transform.Position);
             if (rel.Z < PassLookNear || rel.Z > PassLookAhead || MathF.Abs(rel.X) > PassLookAcross) continue;
-            if (forwardSpeed - other.forwardSpeed < PassClosingSpeed) continue;
-            if (nearest is null || rel.Z < nearest.Value.Z) nearest = rel;
+            float closing = forwardSpeed - other.forwardSpeed;
+            if (closing < PassClosingSpeed) continue;
+            if (nearest is null || rel.Z < nearest.Value.Z) nearest = new Vector3(rel.X, closing, rel.Z);
         }
         return nearest;
+    }
+
+    // Whether a car is beside this one on the given side (−1 left, 1 right), where a pass would move it.
+    private bool Alongside(MCar[] cars, int side)
+    {
+        foreach (MCar other in cars)
+        {
+            if (other == this) continue;
+            Vector3 rel = Transform.InverseTransformPoint(other.Transform.Position);
+            float across = rel.X * side;
+            if (across > DeadAhead && across < PassShift + PassLookAcross && MathF.Abs(rel.Z) < AlongsideLength) return true;
+        }
+        return false;
     }
 }

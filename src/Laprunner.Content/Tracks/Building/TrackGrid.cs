@@ -63,7 +63,14 @@ internal static class TrackGrid
         }
         SceneParts.Static("Grid Marks", marks.ToMesh("grid marks"), materials.Lit);
         DriverCharacter[] characters = drivers.Characters(cars - 1);
-        for (int c = 1; c < cars; c++) result[c].driverCharacter = characters[c - 1];
+        for (int c = 1; c < cars; c++)
+        {
+            // Each keeps to the side of the road its column starts on, so the field runs into the first
+            // bend side by side rather than crossing in front of one another.
+            DriverCharacter character = characters[c - 1];
+            float side = (c - 1) % 2 == 0 ? -1f : 1f;
+            result[c].driverCharacter = character with { LineOffset = MathF.Abs(character.LineOffset) * side };
+        }
         return result;
     }
 
