@@ -102,7 +102,7 @@ public partial class MCar
 
     /// <summary>
     /// The computer driver's frame: after its start delay, the car's own pace of throttle towards its line
-    /// at the current waypoint (or off it, passing a slower car ahead), lifting when too fast for a sharp
+    /// at the current waypoint (or round a slower car ahead, passing it), lifting when too fast for a sharp
     /// turn close ahead (later the later its braking point) and then aiming past it at the next waypoint;
     /// braking or backing away from obstacles on layer 10 that the two feeler rays find; steering the
     /// other way while rolling backwards; and, unless the car is dead or held by the water sequence, a
@@ -117,9 +117,9 @@ public partial class MCar
         Vector3 position = Transform.Position;
         float dist = Vector3.Distance(position, current.Transform.Position);
         bool sharpTurn = dist < SharpTurnDistance && MathF.Abs(_playerData.nextDIR) > SharpTurnAngle;
-        bool lift = ChoosePassSide(dt, sharpTurn);
+        PassFrame pass = Pass(dt, sharpTurn);
         Vector3 target = AimAt(current);
-        motorInput = lift ? 0f : character.Pace;
+        motorInput = pass.Lift ? 0f : character.Pace;
         Vector3 rel = Transform.InverseTransformPoint(new Vector3(target.X, position.Y, target.Z));
 
         if (sharpTurn)
@@ -133,6 +133,7 @@ public partial class MCar
             }
         }
         motorInput = Math.Clamp(motorInput, -1f, character.Pace);
+        if (pass.Aim is { } round) rel = round;
         // Waiting for its moment at the start, the car holds still: not stuck, only not yet away.
         bool waiting = _playerData.raceTime < character.StartDelay;
         if (waiting) motorInput = 0f;
