@@ -9,21 +9,21 @@ namespace Laprunner.Bench.Race;
 
 /// <summary>
 /// How far apart the computer drivers' skills are, and where the player's autopilot stands among them:
-/// on every numbered track, full fields of each skill over many seeds, the player's car driven plain by
-/// the computer in each. For each skill it prints the median best lap of its computer cars and of the
-/// autopilot in the same races, and the gap between the two. A track's own race is run as an ordinary
-/// race where it allows one (else as its own kind) with at least <see cref="Cars"/> cars, so that a track
-/// raced alone is measured too. Usage: driver-gaps [seeds].
+/// on every numbered track, for each skill, races of one computer car against the player's car driven
+/// plain by the computer, a new character from each seed. It prints the median best lap of the computer
+/// cars and of the autopilot and the gap between them, and the fastest and slowest computer best lap.
+/// Two cars meet only at the start, so a best lap is the driver's own pace, not the traffic's. A track
+/// is raced as an ordinary race where it allows one, else as its own kind. Usage: driver-gaps [seeds].
 /// </summary>
 internal static class DriverGapsReport
 {
-    private const int Cars = 6;
+    private const int Cars = 2;
 
-    public const int DefaultSeeds = 20;
+    public const int DefaultSeeds = 40;
     public const int MaxSeeds = 500;
 
     public const string Usage = "usage: driver-gaps [seeds]  (median best laps of each computer-driver skill against the player's autopilot "
-        + "on every track, over 1 to 500 seeds a track and skill, 20 by default; exit code 64 for a command line it cannot use)";
+        + "on every track, over 1 to 500 seeds a track and skill, 40 by default; exit code 64 for a command line it cannot use)";
 
     public static int Run(string[] args)
     {
@@ -52,7 +52,7 @@ internal static class DriverGapsReport
     private static void Report(int seeds)
     {
         CultureInfo c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"median best lap over {seeds} seeds a track and skill, {Cars} cars or the track's field if larger"));
+        Console.WriteLine(string.Create(c, $"median best lap over {seeds} seeds a track and skill, one computer car against the autopilot in each"));
         Console.WriteLine($"{"track",-20} {"skill",-7} {"drivers",9} {"autopilot",9} {"gap",8}  {"fastest",9} {"slowest",9}  failed");
         foreach (TrackEntry track in TrackCatalogue.Shipped.Numbered)
         {
@@ -60,7 +60,7 @@ internal static class DriverGapsReport
             RaceData.RaceType kind = race.Allows(RaceData.RaceType.Race) ? RaceData.RaceType.Race : race.Kind;
             foreach (DriverSkill skill in Enum.GetValues<DriverSkill>())
             {
-                var options = new SimulationOptions { Track = track.Key, Kind = kind, Cars = Math.Max(Cars, race.Cars), Skill = skill };
+                var options = new SimulationOptions { Track = track.Key, Kind = kind, Cars = Cars, Skill = skill };
                 RaceBatchResult batch = RaceBatch.Run(options, seeds);
                 var drivers = new List<double>();
                 var autopilot = new List<double>();

@@ -35,7 +35,7 @@ public readonly record struct DriverCharacter(float LineOffset, float BrakingPoi
     private static Spans SpansOf(DriverSkill skill) => skill switch
     {
         DriverSkill.Easy => new Spans((0.80f, 0.92f), (0.84f, 0.92f), (0.3f, 0.9f)),
-        DriverSkill.Hard => new Spans((1.00f, 1.12f), (0.97f, 1.00f), (0.05f, 0.35f)),
+        DriverSkill.Hard => new Spans((1.04f, 1.16f), (0.985f, 1.00f), (0.05f, 0.35f)),
         _ => new Spans((0.90f, 1.04f), (0.91f, 0.98f), (0.15f, 0.6f)),
     };
 
