@@ -20,22 +20,16 @@ public partial class MCar
 
     // A car to pass is ahead within PassLookAhead, within PassLookAcross of this car's path to either
     // side, and either slower by at least PassClosingSpeed or right on this car's tail (within TailGap)
-    // and no faster. The passing car aims PassBeside to one side of it and PassBeyond past it until it
-    // is PassDone behind, or more than PassLookAhead ahead or PassGiveUpAcross to the side, or the pass
-    // has taken too long.
+    // and no faster. The passing car aims PassBeside to one side of it and PassBeyond past it, and keeps
+    // to that side until it has seen no car to pass for PassHoldSeconds.
     private const float PassLookAhead = 24f;
     private const float PassLookNear = 1f;
     private const float PassLookAcross = 3.2f;
     private const float PassClosingSpeed = 0.5f;
     private const float TailGap = 8f;
     private const float PassBeside = 3.4f;
-    private const float PassBeyond = 20f;
-    private const float PassDone = 6f;
-    private const float PassGiveUpAcross = 12f;
-
-    // A pass that has not got the car by within PassSeconds is given up, and none is begun for PassRestSeconds.
-    private const float PassSeconds = 5f;
-    private const float PassRestSeconds = 2f;
+    private const float PassBeyond = 10f;
+    private const float PassHoldSeconds = 1.2f;
     private const float DeadAhead = 0.3f;
 
     // A car closer to the one ahead than FollowGap plus FollowSeconds of the speed it closes on it
@@ -43,14 +37,15 @@ public partial class MCar
     // and to one side is beside it.
     private const float FollowGap = 6f;
     private const float FollowSeconds = 0.8f;
+
+    // Slower than this a car never lifts for the car ahead: behind a car that has stopped (knocked out,
+    // or stuck) it would stand still too, and steering round it needs the throttle.
+    private const float LiftAbove = 8f;
     private const float AlongsideLength = 6f;
 
-    // The car being passed, and the side it is passed on: −1 left, 1 right, 0 none.
-    private MCar? _passing;
+    // −1 passing on the left, 1 on the right, 0 on its own line; and how long the side is still kept.
     private int _passSide;
-
-    // Seconds into the pass under way; or, counting down while none is, the rest before the next may begin.
-    private float _passClock;
+    private float _passHold;
 
     /// <summary>The side this car is passing on: −1 left, 1 right, 0 none.</summary>
     public int passSide => _passSide;
@@ -68,49 +63,35 @@ public partial class MCar
         return at - waypoint.Transform.Right * (driverCharacter.LineOffset * LineSpread * room);
     }
 
-    // The pass of this frame. A car to pass is taken on, to a side that no car is alongside on, and
-    // followed until it has dropped PassDone behind (or got away); the passing car aims beside and
-    // beyond it all the while. In the run-up to a sharp turn the car follows the turn rather than the
-    // car it passes: steering round it there would carry its speed off the road. Behind a car it cannot
-    // pass yet, and close, it lifts.
+    // Picks or keeps the side to pass on, from the cars close ahead on this car's path. A pass is begun
+    // only to a side that no car is alongside on. In the run-up to a sharp turn the car follows the
+    // turn, not the car ahead: steering round it there would carry its speed off the road.
     private PassFrame Pass(float dt, bool beforeSharpTurn)
     {
         if (Globals._raceData is not { } race) return default;
-        if (_passing is { } passed)
+        if (FindCarToPass(race.players) is not { } ahead)
         {
-            Vector3 rel = Transform.InverseTransformPoint(passed.Transform.Position);
-            _passClock += dt;
-            if (rel.Z < -PassDone || rel.Z > PassLookAhead || MathF.Abs(rel.X) > PassGiveUpAcross || _passClock > PassSeconds)
-            {
-                _passing = null;
-                _passSide = 0;
-                _passClock = _passClock > PassSeconds ? -PassRestSeconds : 0f;
-            }
-            else
-            {
-                bool close = rel.Z > 0f && rel.Z < FollowGap + (forwardSpeed - passed.forwardSpeed) * FollowSeconds && MathF.Abs(rel.X) < PassLookAcross;
-                return beforeSharpTurn ? new PassFrame(close, null) : new PassFrame(close, new Vector3(rel.X + _passSide * PassBeside, 0f, rel.Z + PassBeyond));
-            }
+            if (_passSide != 0 && (_passHold -= dt) <= 0f) _passSide = 0;
+            return default;
         }
-        if (_passClock < 0f) _passClock = MathF.Min(_passClock + dt, 0f);
-        if (FindCarToPass(race.players) is not (MCar other, Vector3 ahead)) return default;
-        bool lift = ahead.Z < FollowGap + ahead.Y * FollowSeconds;
-        if (beforeSharpTurn || _passClock < 0f) return new PassFrame(lift, null);
-        // Round the side the car ahead leaves open; dead ahead, towards the middle of the road.
-        int side = ahead.X > DeadAhead ? -1 : ahead.X < -DeadAhead ? 1 : driverCharacter.LineOffset > 0f ? -1 : 1;
-        if (Alongside(race.players, side)) side = Alongside(race.players, -side) ? 0 : -side;
-        if (side == 0) return new PassFrame(lift, null);
-        _passing = other;
-        _passSide = side;
-        _passClock = 0f;
-        return new PassFrame(lift, new Vector3(ahead.X + side * PassBeside, 0f, ahead.Z + PassBeyond));
+        _passHold = PassHoldSeconds;
+        if (_passSide == 0 && !beforeSharpTurn)
+        {
+            // Round the side the car ahead leaves open; dead ahead, towards the middle of the road.
+            int side = ahead.X > DeadAhead ? -1 : ahead.X < -DeadAhead ? 1 : driverCharacter.LineOffset > 0f ? -1 : 1;
+            if (Alongside(race.players, side)) side = Alongside(race.players, -side) ? 0 : -side;
+            _passSide = side;
+        }
+        bool lift = forwardSpeed > LiftAbove && ahead.Z < FollowGap + ahead.Y * FollowSeconds;
+        if (_passSide == 0 || beforeSharpTurn) return new PassFrame(lift, null);
+        return new PassFrame(lift, new Vector3(ahead.X + _passSide * PassBeside, 0f, ahead.Z + PassBeyond));
     }
 
-    // The nearest car ahead on this car's path to pass, with where it is across (X) and ahead (Z) of
-    // this car in its frame and the speed this car closes on it (Y); null for none.
-    private (MCar Car, Vector3 Rel)? FindCarToPass(MCar[] cars)
+    // The nearest car ahead on this car's path to pass: across (X) and ahead (Z) of this car in its
+    // frame, and the speed it closes on it (Y); null for none.
+    private Vector3? FindCarToPass(MCar[] cars)
     {
-        (MCar, Vector3)? nearest = null;
+        Vector3? nearest = null;
         foreach (MCar other in cars)
         {
             if (other == this) continue;
@@ -119,7 +100,7 @@ public partial class MCar
             float closing = forwardSpeed - other.forwardSpeed;
             bool onTail = rel.Z < TailGap && closing > -PassClosingSpeed;
             if (closing < PassClosingSpeed && !onTail) continue;
-            if (nearest is null || rel.Z < nearest.Value.Item2.Z) nearest = (other, new Vector3(rel.X, closing, rel.Z));
+            if (nearest is null || rel.Z < nearest.Value.Z) nearest = new Vector3(rel.X, closing, rel.Z);
         }
         return nearest;
     }

@@ -37,6 +37,9 @@ public sealed class OptionsScreensSceneTests : IDisposable
 
     private string? SelectedName => Runtime.Ui.Selected?.GameObject.Name;
 
+    // From the first row's left arrow down past every row to the Controls button.
+    private static readonly int RowsToControls = Enum.GetValues<OptionSetting>().Length;
+
     private void Press(Key key, int times = 1)
     {
         for (int i = 0; i < times; i++)
@@ -80,7 +83,7 @@ public sealed class OptionsScreensSceneTests : IDisposable
         Assert.Equal(90, Runtime.Settings.GetInt(OptionKeys.MasterVolume));
         Assert.Equal("90%", Runtime.Find("Master volume Value")!.GetComponent<Text>()!.Value);
 
-        Press(Key.Down, 7);
+        Press(Key.Down, RowsToControls);
         Assert.Equal("Controls Button", SelectedName);
         Press(Key.Enter);
         ControlsScreen controls = options.Controls!;
@@ -117,7 +120,7 @@ public sealed class OptionsScreensSceneTests : IDisposable
         (OptionsScreen options, _) = PausedAtOptionsButton();
         Press(Key.Enter);
         RunUntil(() => options.IsActive && !options.IsTransitioning, "the options come in");
-        Press(Key.Down, 7);
+        Press(Key.Down, RowsToControls);
         Press(Key.Enter);
         ControlsScreen controls = options.Controls!;
         RunUntil(() => controls.IsActive && !controls.IsTransitioning, "the controls page comes in");
@@ -149,7 +152,7 @@ public sealed class OptionsScreensSceneTests : IDisposable
         IUiNavigation? navigation = Runtime.Ui.Navigation;
         Press(Key.Enter);
         RunUntil(() => options.IsActive && !options.IsTransitioning, "the options come in");
-        Press(Key.Down, 7);
+        Press(Key.Down, RowsToControls);
         Press(Key.Enter);
         RunUntil(() => options.Controls!.IsActive && !options.Controls.IsTransitioning, "the controls page comes in");
         Press(Key.Enter);
