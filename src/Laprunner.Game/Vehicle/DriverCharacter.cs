@@ -35,8 +35,8 @@ public readonly record struct DriverCharacter(float LineOffset, float BrakingPoi
     private static Spans SpansOf(DriverSkill skill) => skill switch
     {
         DriverSkill.Easy => new Spans((0.80f, 0.92f), (0.84f, 0.92f), (0.3f, 0.9f)),
-        DriverSkill.Hard => new Spans((1.04f, 1.16f), (0.985f, 1.00f), (0.05f, 0.35f)),
-        _ => new Spans((0.90f, 1.04f), (0.91f, 0.98f), (0.15f, 0.6f)),
+        DriverSkill.Hard => new Spans((1.02f, 1.18f), (0.97f, 1.00f), (0.05f, 0.35f)),
+        _ => new Spans((0.88f, 1.06f), (0.90f, 0.99f), (0.15f, 0.6f)),
     };
 
     private readonly record struct Spans((float, float) BrakingPoint, (float, float) Pace, (float, float) StartDelay);

@@ -20,16 +20,22 @@ public partial class MCar
 
     // A car to pass is ahead within PassLookAhead, within PassLookAcross of this car's path to either
     // side, and either slower by at least PassClosingSpeed or right on this car's tail (within TailGap)
-    // and no faster. The passing car aims PassBeside to one side of it and PassBeyond past it, and keeps
-    // to that side until it has seen no car to pass for PassHoldSeconds.
+    // and no faster. The passing car aims PassBeside to one side of it and PassBeyond past it until it
+    // is PassDone behind, or more than PassLookAhead ahead or PassGiveUpAcross to the side, or the pass
+    // has taken too long.
     private const float PassLookAhead = 24f;
     private const float PassLookNear = 1f;
     private const float PassLookAcross = 3.2f;
     private const float PassClosingSpeed = 0.5f;
     private const float TailGap = 8f;
     private const float PassBeside = 3.4f;
-    private const float PassBeyond = 10f;
-    private const float PassHoldSeconds = 1.2f;
+    private const float PassBeyond = 20f;
+    private const float PassDone = 6f;
+    private const float PassGiveUpAcross = 12f;
+
+    // A pass that has not got the car by within PassSeconds is given up, and none is begun for PassRestSeconds.
+    private const float PassSeconds = 5f;
+    private const float PassRestSeconds = 2f;
     private const float DeadAhead = 0.3f;
 
     // A car closer to the one ahead than FollowGap plus FollowSeconds of the speed it closes on it
@@ -41,11 +47,17 @@ public partial class MCar
     // Slower than this a car never lifts for the car ahead: behind a car that has stopped (knocked out,
     // or stuck) it would stand still too, and steering round it needs the throttle.
     private const float LiftAbove = 8f;
+
+    // A pass keeps this far inside the road's edge, as the road runs from the last waypoint to the next.
+    private const float PassEdgeClearance = 2f;
     private const float AlongsideLength = 6f;
 
-    // −1 passing on the left, 1 on the right, 0 on its own line; and how long the side is still kept.
+    // The car being passed, and the side it is passed on: −1 left, 1 right, 0 none.
+    private MCar? _passing;
     private int _passSide;
-    private float _passHold;
+
+    // Seconds into the pass under way; or, counting down while none is, the rest before the next may begin.
+    private float _passClock;
 
     /// <summary>The side this car is passing on: −1 left, 1 right, 0 none.</summary>
     public int passSide => _passSide;
@@ -63,35 +75,68 @@ public partial class MCar
         return at - waypoint.Transform.Right * (driverCharacter.LineOffset * LineSpread * room);
     }
 
-    // Picks or keeps the side to pass on, from the cars close ahead on this car's path. A pass is begun
-    // only to a side that no car is alongside on. In the run-up to a sharp turn the car follows the
-    // turn, not the car ahead: steering round it there would carry its speed off the road.
+    // The pass of this frame. A car to pass is taken on, to a side that no car is alongside on, and
+    // followed until it has dropped PassDone behind (or got away); the passing car aims beside and
+    // beyond it all the while. In the run-up to a sharp turn the car follows the turn rather than the
+    // car it passes: steering round it there would carry its speed off the road. Behind a car it cannot
+    // pass yet, and close, it lifts.
     private PassFrame Pass(float dt, bool beforeSharpTurn)
     {
         if (Globals._raceData is not { } race) return default;
-        if (FindCarToPass(race.players) is not { } ahead)
+        if (_passing is { } passed)
         {
-            if (_passSide != 0 && (_passHold -= dt) <= 0f) _passSide = 0;
-            return default;
+            Vector3 rel = Transform.InverseTransformPoint(passed.Transform.Position);
+            _passClock += dt;
+            if (rel.Z < -PassDone || rel.Z > PassLookAhead || MathF.Abs(rel.X) > PassGiveUpAcross || _passClock > PassSeconds)
+            {
+                _passing = null;
+                _passSide = 0;
+                _passClock = _passClock > PassSeconds ? -PassRestSeconds : 0f;
+            }
+            else
+            {
+                bool close = forwardSpeed > LiftAbove && rel.Z > 0f && rel.Z < FollowGap + (forwardSpeed - passed.forwardSpeed) * FollowSeconds && MathF.Abs(rel.X) < PassLookAcross;
+                return beforeSharpTurn ? new PassFrame(close, null) : new PassFrame(close, OnRoad(new Vector3(rel.X + _passSide * PassBeside, 0f, rel.Z + PassBeyond)));
+            }
         }
-        _passHold = PassHoldSeconds;
-        if (_passSide == 0 && !beforeSharpTurn)
-        {
-            // Round the side the car ahead leaves open; dead ahead, towards the middle of the road.
-            int side = ahead.X > DeadAhead ? -1 : ahead.X < -DeadAhead ? 1 : driverCharacter.LineOffset > 0f ? -1 : 1;
-            if (Alongside(race.players, side)) side = Alongside(race.players, -side) ? 0 : -side;
-            _passSide = side;
-        }
+        if (_passClock < 0f) _passClock = MathF.Min(_passClock + dt, 0f);
+        if (FindCarToPass(race.players) is not (MCar other, Vector3 ahead)) return default;
         bool lift = forwardSpeed > LiftAbove && ahead.Z < FollowGap + ahead.Y * FollowSeconds;
-        if (_passSide == 0 || beforeSharpTurn) return new PassFrame(lift, null);
-        return new PassFrame(lift, new Vector3(ahead.X + _passSide * PassBeside, 0f, ahead.Z + PassBeyond));
+        if (beforeSharpTurn || _passClock < 0f) return new PassFrame(lift, null);
+        // Round the side the car ahead leaves open; dead ahead, towards the middle of the road.
+        int side = ahead.X > DeadAhead ? -1 : ahead.X < -DeadAhead ? 1 : driverCharacter.LineOffset > 0f ? -1 : 1;
+        if (Alongside(race.players, side)) side = Alongside(race.players, -side) ? 0 : -side;
+        if (side == 0) return new PassFrame(lift, null);
+        _passing = other;
+        _passSide = side;
+        _passClock = 0f;
+        return new PassFrame(lift, OnRoad(new Vector3(ahead.X + side * PassBeside, 0f, ahead.Z + PassBeyond)));
     }
 
-    // The nearest car ahead on this car's path to pass: across (X) and ahead (Z) of this car in its
-    // frame, and the speed it closes on it (Y); null for none.
-    private Vector3? FindCarToPass(MCar[] cars)
+    // A point in the car's frame moved across the road, if need be, to lie on it: the road taken as
+    // running straight from the last waypoint to the current one, as wide as it is at the current one.
+    private Vector3 OnRoad(Vector3 local)
     {
-        Vector3? nearest = null;
+        if (_playerData.prevWP is not { } from || _playerData.CurrentWaypoint is not { } to) return local;
+        float half = to.GetComponent<Waypoint>()?.roadHalfWidth ?? 0f;
+        float limit = half - PassEdgeClearance;
+        Vector3 a = from.Transform.Position, b = to.Transform.Position;
+        var along = new Vector3(b.X - a.X, 0f, b.Z - a.Z);
+        if (limit <= 0f || along.LengthSquared() < 1e-6f) return local;
+        along = Vector3.Normalize(along);
+        // Right of a heading, in this world's left-handed frame.
+        var right = new Vector3(along.Z, 0f, -along.X);
+        Vector3 world = Transform.TransformPoint(local);
+        float across = Vector3.Dot(world - a, right);
+        float kept = Math.Clamp(across, -limit, limit);
+        return kept == across ? local : Transform.InverseTransformPoint(world - right * (across - kept));
+    }
+
+    // The nearest car ahead on this car's path to pass, with where it is across (X) and ahead (Z) of
+    // this car in its frame and the speed this car closes on it (Y); null for none.
+    private (MCar Car, Vector3 Rel)? FindCarToPass(MCar[] cars)
+    {
+        (MCar, Vector3)? nearest = null;
         foreach (MCar other in cars)
         {
             if (other == this) continue;
@@ -100,7 +145,7 @@ public partial class MCar
             float closing = forwardSpeed - other.forwardSpeed;
             bool onTail = rel.Z < TailGap && closing > -PassClosingSpeed;
             if (closing < PassClosingSpeed && !onTail) continue;
-            if (nearest is null || rel.Z < nearest.Value.Z) nearest = new Vector3(rel.X, closing, rel.Z);
+            if (nearest is null || rel.Z < nearest.Value.Item2.Z) nearest = (other, new Vector3(rel.X, closing, rel.Z));
         }
         return nearest;
     }
