@@ -75,8 +75,9 @@ public static class GameContent
         foreach (TrackEntry track in catalogue.Numbered)
             runtime.Scenes.Register(track.Number!.Value, track.Name, rt =>
             {
-                // A race started straight from the command line has adverts too.
+                // A race started straight from the command line has adverts and music too.
                 AdvertHost.AddAdManager(rt, tracks: catalogue, vehicles: vehicles);
+                MenuManager.FindOrMakeSong(rt, FrontEndBuilder.Song(sounds.Music));
                 // Every race in the window meets a field of its own: the seed is new each time the track is loaded.
                 var drivers = new RaceDrivers(GameOptions.Of(rt).DriverSkill, Random.Shared.Next());
                 TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()), car, player, sounds, withScreens: true,

@@ -10,6 +10,7 @@ using Laprunner.Desktop.Backend.Rendering.Ui;
 using Laprunner.Desktop.Backend.Screenshots;
 using Laprunner.Desktop.Backend.Windowing;
 using Laprunner.Desktop.Cli;
+using Laprunner.Desktop.Measuring;
 using Laprunner.Engine.Hosting;
 using Laprunner.Game.Race;
 using Laprunner.Game.Options;
@@ -55,8 +56,11 @@ internal static class DesktopGame
         // The benchmark always watches the computer driver race the full field, so its figures compare.
         GameContent.Install(runtime, options.Benchmark ? new RaceChoice { Cars = Benchmark.Cars } : null,
             options.Benchmark || options.Autopilot ? PlayerCar.Autopilot : PlayerCar.Driven, unlockAll: options.UnlockAll);
-        int scene = options.Track ?? (runtime.Scenes.IsRegistered(0) ? 0 : GameContent.FirstTrackScene);
-        if (!runtime.Scenes.IsRegistered(scene)) throw new UsageException($"--track {scene}: there is no such track.");
+        // Measuring the loads starts at the front end, whose card of --track it presses.
+        int scene = options.MeasureLoading is null ? options.Track ?? (runtime.Scenes.IsRegistered(0) ? 0 : GameContent.FirstTrackScene) : GameContent.FrontEndScene;
+        int pressed = options.Track ?? GameContent.FirstTrackScene;
+        if (!runtime.Scenes.IsRegistered(scene) || (options.MeasureLoading is not null && !runtime.Scenes.IsRegistered(pressed)))
+            throw new UsageException($"--track {options.Track ?? scene}: there is no such track.");
         // A track started directly is the one being played, as if it had been chosen in the front end.
         if (scene != GameContent.FrontEndScene) Globals.level = scene;
         int unlocked = runtime.Settings.GetInt(PlayerData.UnlockedTracksKey, 1);
@@ -82,6 +86,7 @@ internal static class DesktopGame
             Console.Error.WriteLine(Window.NoDisplayLine());
             return 2;
         }
+        RunWindow.Set(runtime, window);
         RaylibRenderer? renderer = null;
         RaylibAudio? audio = null;
         try
@@ -94,7 +99,10 @@ internal static class DesktopGame
             var screenshots = new KeyScreenshots(settingsFolder, () => ScreenCapture.NextPath(game, settingsFolder),
                 path => renderer.CaptureRequest = path, runtime.Log);
             var session = new WindowSession(runtime, renderer, audio, new RaylibInput(), screenshots, window);
-            return options.Benchmark ? Benchmark.Run(session) : session.Play(options);
+            if (options.Benchmark) return Benchmark.Run(session);
+            if (options.MeasureFrames is int frames) return ScreenFrames.Run(session, options.MeasureScreen, frames, Console.Out);
+            if (options.MeasureLoading is int loads) return LoadingTimes.Run(session, pressed, loads, Console.Out);
+            return session.Play(options);
         }
         finally
         {

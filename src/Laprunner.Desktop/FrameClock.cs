@@ -9,6 +9,8 @@ namespace Laprunner.Desktop;
 /// </summary>
 internal sealed class FrameClock
 {
+    private const double WaitSlice = 0.002;
+
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _frameStart;
     private double _lastStart = double.NaN;
@@ -35,16 +37,24 @@ internal sealed class FrameClock
         return dt;
     }
 
-    /// <summary>Marks the end of the frame's work and, with a cap, waits out the rest of the frame.</summary>
-    public void EndFrame(int fpsCap)
+    /// <summary>
+    /// Marks the end of the frame's work and, with a cap, waits out the rest of the frame, calling
+    /// <paramref name="betweenWaits"/> every couple of milliseconds meanwhile and once at the end (the
+    /// window's events are polled there, so a short press during the wait is seen).
+    /// </summary>
+    public void EndFrame(int fpsCap, Action betweenWaits)
     {
         double now = _clock.Elapsed.TotalSeconds;
         WorkMilliseconds = (now - _frameStart) * 1000.0;
         if (fpsCap <= 0) return;
         double deadline = _frameStart + 1.0 / fpsCap;
-        // Sleep most of the wait, then spin the last stretch: sleeping alone overshoots by a millisecond or more.
-        double remaining = deadline - now;
-        if (remaining > 0.002) Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.0015));
+        // Sleep most of the wait in short naps, then spin the last stretch: a sleep overshoots by a millisecond or more.
+        for (double remaining = deadline - now; remaining > 0.002; remaining = deadline - _clock.Elapsed.TotalSeconds)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(WaitSlice, remaining - 0.0015)));
+            betweenWaits();
+        }
         while (_clock.Elapsed.TotalSeconds < deadline) Thread.SpinWait(64);
+        betweenWaits();
     }
 }

@@ -13,16 +13,17 @@ namespace Laprunner.Desktop;
 
 /// <summary>
 /// One run of the frame loop in an open window: input, the runtime's frame (which draws), sound, the
-/// window's own keys, and the window options: when the player changes one (<see cref="GameOptions.Window"/>)
-/// the window follows. <paramref name="opened"/> is the window as it was opened, the command line's
-/// choices included; they hold until the player changes that option.
+/// window's own keys, and the window of the run: when the player changes it (<see cref="RunWindow"/>) the
+/// window follows, and a window resized by its edges is the size in use from then on.
+/// <paramref name="opened"/> is the window as it was opened, the command line's choices included; they
+/// hold until the player changes that option.
 /// </summary>
 internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer, RaylibAudio audio, RaylibInput input, KeyScreenshots screenshots,
     WindowRequest opened)
 {
     private bool _firstFrameLogged;
-    private WindowRequest _chosen = GameOptions.Of(runtime).Window;
-    private int _frameCap = opened.FrameCap;
+    private WindowRequest _applied = opened;
+    private readonly Action _pumpEvents = () => RaylibInput.PumpEvents(runtime.Input);
 
     public GameRuntime Runtime => runtime;
 
@@ -66,7 +67,7 @@ internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer
                 return 0;
             }
             FollowOptions();
-            clock.EndFrame(_frameCap);
+            clock.EndFrame(_applied.FrameCap, _pumpEvents);
             renderer.OverlayFigures = (clock.FramesPerSecond, clock.WorkMilliseconds, runtime.PhysicsMilliseconds, renderer.Stats.DrawCalls, renderer.Stats.Triangles);
         }
         return 0;
@@ -86,16 +87,20 @@ internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer
         }
     }
 
-    // Only what the player changed is applied, so a size given on the command line outlives a change of the frame cap.
     private void FollowOptions()
     {
-        WindowRequest wanted = GameOptions.Of(runtime).Window;
-        if (wanted == _chosen) return;
-        if (wanted.Fullscreen != _chosen.Fullscreen) Window.SetFullscreen(wanted.Fullscreen);
-        if ((wanted.Width, wanted.Height) != (_chosen.Width, _chosen.Height) || wanted.Fullscreen != _chosen.Fullscreen)
+        WindowRequest wanted = RunWindow.Of(runtime);
+        if (Window.Resized() is (int width, int height) && (width, height) != (_applied.Width, _applied.Height) && wanted == _applied)
+        {
+            _applied = wanted with { Width = width, Height = height };
+            RunWindow.Set(runtime, _applied);
+            return;
+        }
+        if (wanted == _applied) return;
+        if (wanted.Fullscreen != _applied.Fullscreen) Window.SetFullscreen(wanted.Fullscreen);
+        if ((wanted.Width, wanted.Height) != (_applied.Width, _applied.Height) || wanted.Fullscreen != _applied.Fullscreen)
             Window.SetSize(wanted.Width, wanted.Height);
-        if (wanted.FrameCap != _chosen.FrameCap) _frameCap = wanted.FrameCap;
-        _chosen = wanted;
+        _applied = wanted;
     }
 
     /// <summary>
@@ -108,7 +113,11 @@ internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer
         if (controls.WentDown(GameAction.FrameStats)) renderer.OverlayVisible = !renderer.OverlayVisible;
         // The key changes the option, so the window, the options screen and the settings agree.
         if (controls.WentDown(GameAction.Fullscreen))
-            (GameOptions.Of(runtime) with { Fullscreen = !Window.IsFullscreen }).Apply(runtime);
+        {
+            bool fullscreen = !Window.IsFullscreen;
+            (GameOptions.Of(runtime) with { Fullscreen = fullscreen }).Apply(runtime);
+            RunWindow.Set(runtime, RunWindow.Of(runtime) with { Fullscreen = fullscreen });
+        }
         return controls.WentDown(GameAction.Screenshot);
     }
 }

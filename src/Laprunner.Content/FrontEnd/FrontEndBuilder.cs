@@ -74,6 +74,8 @@ public static class FrontEndBuilder
             walk.Steps.Add((vehicleChoice, choose));
             walk.Steps.Add((trackChoice, null));
             walk.TrackChoice = trackChoice;
+            walk.VehicleChoice = vehicleChoice;
+            walk.NextVehicle = vehicleChoice.Transform.Find("Next Button")!.GameObject.GetComponent<Button>();
         }
         return menu;
     }

@@ -58,6 +58,8 @@ internal static class LevelSelectLayout
         background.Color = CardColor;
         background.CornerRadius = 16f;
         Button button = o.AddComponent<Button>();
+        // The land of the track is worked out while the loading screen comes in.
+        button.OnClick.AddListener(track.Layout.PrepareInBackground);
         // Lit up under the pointer, pressed darker: the dark card alone would barely change.
         button.HighlightedTint = new Color(1.6f, 1.6f, 1.6f);
         button.SelectedTint = new Color(1.45f, 1.45f, 1.45f);

@@ -22,6 +22,8 @@ public static class OptionsScreens
     // their colour and light up to it under the pointer, so hover reads as plainly as the focus ring.
     private static readonly Color ButtonFill = new(0.3f, 0.34f, 0.44f);
     private static readonly Color RestTint = new(0.72f, 0.72f, 0.72f), PrimaryRestTint = new(0.86f, 0.86f, 0.86f), PressTint = new(0.5f, 0.5f, 0.5f);
+    // A row's band is faint at rest and lights up while the keys are on it.
+    private static readonly Color RowFill = new(0.3f, 0.34f, 0.44f, 0.9f), RowRestTint = new(1f, 1f, 1f, 0.25f);
 
     public static OptionsScreen Build(Transform canvas)
     {
@@ -38,21 +40,37 @@ public static class OptionsScreens
         UiKit.Label(card, "Title", "Options", 40f, UiKit.Top, new Vector2(0f, -20f), new Vector2(600f, 50f), bold: true);
 
         const float rowTop = 92f, rowStep = 58f;
-        Button? first = null;
+        Selectable? first = null;
         foreach (OptionSetting setting in Enum.GetValues<OptionSetting>())
         {
             float y = -(rowTop + (int)setting * rowStep);
             string name = OptionSteps.Label(setting);
+            // The row is what the keys reach (Left and Right step it); its arrows are for the pointer.
+            Image band = UiKit.Element(card, name + " Row", UiKit.TopLeft, new Vector2(24f, y + 2f), new Vector2(598f, 52f)).AddComponent<Image>();
+            band.Color = RowFill;
+            band.CornerRadius = 12f;
+            OptionRow row = band.GameObject.AddComponent<OptionRow>();
+            row.Screen = screen;
+            row.Setting = setting;
+            row.NormalTint = RowRestTint;
+            row.SelectedTint = row.HighlightedTint = Color.White;
+            row.PressedTint = PressTint;
             UiKit.Label(card, name + " Label", name, 24f, UiKit.TopLeft, new Vector2(40f, y), new Vector2(250f, 48f), TextAlignment.Left);
-            Button down = Lit(UiKit.TextButton(card, name + " Down", "<", UiKit.TopLeft, new Vector2(310f, y), new Vector2(52f, 48f),
-                () => screen.Step(setting, -1)));
+            band.PointerTarget = false;
+            // An arrow clicked brings the keys to its row, so they go on from where the pointer was.
+            void StepRow(int direction)
+            {
+                row.Select();
+                screen.Step(setting, direction);
+            }
+            Lit(UiKit.TextButton(card, name + " Down", "<", UiKit.TopLeft, new Vector2(310f, y), new Vector2(52f, 48f), () => StepRow(-1))).Navigable = false;
             Text value = UiKit.Label(card, name + " Value", "", 24f, UiKit.TopLeft, new Vector2(368f, y), new Vector2(180f, 48f), bold: true, color: UiKit.Accent);
-            Lit(UiKit.TextButton(card, name + " Up", ">", UiKit.TopLeft, new Vector2(554f, y), new Vector2(52f, 48f), () => screen.Step(setting, 1)));
+            Lit(UiKit.TextButton(card, name + " Up", ">", UiKit.TopLeft, new Vector2(554f, y), new Vector2(52f, 48f), () => StepRow(1))).Navigable = false;
             screen.ShowValueIn(setting, value);
-            first ??= down;
+            first ??= row;
         }
         float buttons = -(rowTop + Enum.GetValues<OptionSetting>().Length * rowStep + 14f);
-        // Down from a row's left arrow reaches Controls, from its right arrow Back.
+        // Down from the last row reaches Controls, the nearer; Right from there, Back.
         Lit(UiKit.TextButton(card, "Controls Button", "Controls", UiKit.TopLeft, new Vector2(40f, buttons), new Vector2(320f, 58f), screen.OpenControls, primary: true), primary: true);
         Lit(UiKit.TextButton(card, "Back Button", "Back", UiKit.TopLeft, new Vector2(380f, buttons), new Vector2(240f, 58f), screen.Hide));
         screen.FirstSelected = first;

@@ -57,6 +57,7 @@ public sealed class CarFactory(CarTemplateData data, CarSoundClips? clips = null
         car.motorDrag = tuning.MotorDrag;
         car.maxAcceleration = tuning.MaxAcceleration;
         car.maxMotorSpeed = tuning.MaxMotorSpeed;
+        car.maxReverseSpeed = tuning.MaxReverseSpeed;
         car.minTorque = tuning.MinTorque;
         car.maxTorque = tuning.MaxTorque;
         car.centerOfMass = tuning.CenterOfMass;

@@ -5,7 +5,8 @@ namespace Laprunner.Content.Vehicles;
 
 /// <summary>
 /// The rules of a car template that tie fields together, beyond each field's own range: a car must be
-/// able to steer and to drive, each minimum must not lie above its maximum, and the wheels must sit
+/// able to steer and to drive, each minimum must not lie above its maximum, reversing must not outrun
+/// driving forwards, and the wheels must sit
 /// where the car behaviour expects them (front ahead of rear, left to the left). A rule is only checked
 /// when its fields passed their own checks, so one mistake gives one line.
 /// </summary>
@@ -24,6 +25,8 @@ internal static class CarTemplateChecks
             else if (car.MaxSteeringAngle == 0f)
                 block.Problem("maxSteeringAngle", "must be greater than 0, or the wheels never turn");
         }
+        if (block.AreValid("maxReverseSpeed", "maxMotorSpeed") && car.MaxReverseSpeed > car.MaxMotorSpeed)
+            block.Problem("maxReverseSpeed", $"must not be above maxMotorSpeed ({F(car.MaxMotorSpeed)}) (is {F(car.MaxReverseSpeed)})");
         if (block.AreValid("minTorque", "maxTorque") && car.MinTorque > car.MaxTorque)
             block.Problem("minTorque", $"must not be above maxTorque ({F(car.MaxTorque)}) (is {F(car.MinTorque)})");
     }

@@ -84,6 +84,7 @@ public static class CarTemplateLoader
             MotorDrag = car["motorDrag"].AsNumber(DataRange.Between(0, 1000)),
             MaxAcceleration = car["maxAcceleration"].AsNumber(DataRange.Above(0, 10_000)),
             MaxMotorSpeed = car["maxMotorSpeed"].AsNumber(Speed),
+            MaxReverseSpeed = car["maxReverseSpeed"].AsNumber(Speed),
             MinTorque = car["minTorque"].AsNumber(Force),
             MaxTorque = car["maxTorque"].AsNumber(PositiveForce),
             CenterOfMass = car["centerOfMass"].AsVector(Position),

@@ -30,6 +30,9 @@ public sealed record CarTuningData
 
     public required float MaxMotorSpeed { get; init; }
 
+    /// <summary>Top motor speed backwards.</summary>
+    public required float MaxReverseSpeed { get; init; }
+
     public required float MinTorque { get; init; }
 
     public required float MaxTorque { get; init; }

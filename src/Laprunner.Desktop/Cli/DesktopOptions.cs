@@ -40,4 +40,13 @@ public sealed record DesktopOptions
 
     /// <summary>Run the fixed benchmark and print its figures instead of playing.</summary>
     public bool Benchmark { get; init; }
+
+    /// <summary>Frames of the front-end screen <see cref="MeasureScreen"/> to draw and time instead of playing; null to play.</summary>
+    public int? MeasureFrames { get; init; }
+
+    /// <summary>The screen <see cref="MeasureFrames"/> draws, one of the names the measuring run knows.</summary>
+    public string MeasureScreen { get; init; } = "title";
+
+    /// <summary>Times to press the card of <see cref="Track"/> (track 1 when null) and time the load instead of playing; null to play.</summary>
+    public int? MeasureLoading { get; init; }
 }

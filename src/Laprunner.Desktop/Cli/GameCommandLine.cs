@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
 using Laprunner.Content.Tracks.Catalogue;
+using Laprunner.Desktop.Measuring;
 using Laprunner.Game.Shared;
 
 namespace Laprunner.Desktop.Cli;
@@ -70,10 +71,13 @@ public static class GameCommandLine
         var after = OptionValues.Seconds("--after", "Seconds of game time before the --screenshot is taken.", 3f, zeroAllowed: true);
         var adsFail = OptionValues.Switch("--ads-fail", "Every advert fails to load (adverts are simulated; nothing is sent anywhere).");
         var benchmark = OptionValues.Switch("--benchmark", "Run a fixed 30 s autopilot race of 6 cars at full speed, then 100 scene reloads, and print frame rate, frame times, draw calls, triangles and allocations.");
+        var measureFrames = OptionValues.OptionalWholeNumber("--measure-frames", "Draw N frames of the front-end --screen with no frame cap and print their median and 95th-percentile times.", "N", 1, 100_000);
+        var screen = OptionValues.Choice("--screen", "The screen --measure-frames draws: title, vehicles, tracks or options (default: title).", "SCREEN", MeasuredScreen.Names);
+        var measureLoading = OptionValues.OptionalWholeNumber("--measure-loading", "Press the card of --track (default 1) N times and print the times from the press to the first race frame.", "N", 1, 1000);
 
         var root = new RootCommand("Laprunner: a small 3D arcade racing game. With no command, opens the game window.")
         {
-            track, width, height, fullscreen, fpsCap, mute, settingsDir, screenshot, after, adsFail, benchmark,
+            track, width, height, fullscreen, fpsCap, mute, settingsDir, screenshot, after, adsFail, benchmark, measureFrames, screen, measureLoading,
             SimulateCommand.Create(),
             SoundsCommand.Create(),
             CheckTrackCommand.Create(),
@@ -90,8 +94,19 @@ public static class GameCommandLine
             }
             if (parse.GetResult(after) is { Implicit: false } && parse.GetValue(screenshot) is null)
                 throw new UsageException("--after needs --screenshot.");
-            if (parse.GetValue(benchmark) && parse.GetValue(screenshot) is not null)
-                throw new UsageException("--benchmark and --screenshot cannot be used together.");
+            if (parse.GetValue(screen) is not null && parse.GetValue(measureFrames) is null)
+                throw new UsageException("--screen needs --measure-frames.");
+            // Each of these runs the window its own way, so one at a time; the measuring runs walk the menus themselves.
+            string[] runs = [.. new (string Name, bool Given)[]
+            {
+                ("--benchmark", parse.GetValue(benchmark)), ("--screenshot", parse.GetValue(screenshot) is not null),
+                ("--measure-frames", parse.GetValue(measureFrames) is not null), ("--measure-loading", parse.GetValue(measureLoading) is not null),
+            }.Where(r => r.Given).Select(r => r.Name)];
+            if (runs.Length > 1) throw new UsageException($"{runs[0]} and {runs[1]} cannot be used together.");
+            if (runs is ["--measure-frames" or "--measure-loading"] && parse.GetValue(autopilot))
+                throw new UsageException($"{runs[0]} and --autopilot cannot be used together.");
+            if (parse.GetValue(measureFrames) is not null && parse.GetValue(track) is not null)
+                throw new UsageException("--measure-frames draws the front end, which --track would skip.");
             string? shot = parse.GetValue(screenshot) is { } s ? PathChecks.ScreenshotFile("--screenshot", s) : null;
             string folder = parse.GetValue(settingsDir) is { } d ? PathChecks.WritableFolder("--settings-dir", d) : UsersSettingsFolder();
             StandardStreams.KeepErrorsIn(folder);
@@ -111,6 +126,9 @@ public static class GameCommandLine
                 ScreenshotAfter = parse.GetValue(after),
                 AdsFail = parse.GetValue(adsFail),
                 Benchmark = parse.GetValue(benchmark),
+                MeasureFrames = parse.GetValue(measureFrames),
+                MeasureScreen = parse.GetValue(screen) ?? MeasuredScreen.Title,
+                MeasureLoading = parse.GetValue(measureLoading),
             });
         });
         return root;

@@ -52,6 +52,13 @@ public sealed class HeadlessHost : IDisposable
         Input.SetKey(key, false);
     }
 
+    /// <summary>A key pressed and released again before the next frame, as a quick tap between two frames is; runs that frame.</summary>
+    public void TapKey(Key key)
+    {
+        Input.PressKey(key);
+        RunFrames(1);
+    }
+
     /// <summary>Loads a scene and runs the frame that switches to it.</summary>
     public void LoadScene(int index)
     {

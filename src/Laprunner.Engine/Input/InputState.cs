@@ -5,7 +5,9 @@ namespace Laprunner.Engine.Input;
 /// <summary>
 /// What the player is doing this frame. A backend (the window, or a test script) writes the raw state
 /// into <see cref="Next"/>; the frame loop samples it once per frame, so every behaviour of a frame sees
-/// the same keys, and "went down" means "up last frame, down this frame".
+/// the same keys, and "went down" means "up last frame, down this frame" or pressed since the last frame
+/// (<see cref="RawInput.PressKey"/>): a quick tap that was down and up again between two frames still
+/// goes down once, and, being up by then, goes up in the same frame.
 /// The pointer position counts in pixels from the bottom-left corner of the window.
 /// </summary>
 public sealed class InputState
@@ -16,12 +18,15 @@ public sealed class InputState
 
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _heldBefore = new bool[KeyCount];
+    private readonly bool[] _wentDown = new bool[KeyCount];
     private readonly bool[] _used = new bool[KeyCount];
     private readonly bool[] _padUsed = new bool[ButtonCount];
     private readonly bool[] _mouse = new bool[3];
     private readonly bool[] _mouseBefore = new bool[3];
+    private readonly bool[] _mouseWentDown = new bool[3];
     private readonly bool[] _pad = new bool[ButtonCount];
     private readonly bool[] _padBefore = new bool[ButtonCount];
+    private readonly bool[] _padWentDown = new bool[ButtonCount];
     private readonly float[] _axes = new float[AxisCount];
     private readonly float[] _axesBefore = new float[AxisCount];
 
@@ -46,30 +51,30 @@ public sealed class InputState
 
     public bool GetKey(Key key) => _held[(int)key] && !_used[(int)key];
 
-    public bool GetKeyDown(Key key) => _held[(int)key] && !_heldBefore[(int)key] && !_used[(int)key];
+    public bool GetKeyDown(Key key) => _wentDown[(int)key] && !_used[(int)key];
 
-    public bool GetKeyUp(Key key) => !_held[(int)key] && _heldBefore[(int)key];
+    public bool GetKeyUp(Key key) => !_held[(int)key] && (_heldBefore[(int)key] || _wentDown[(int)key]);
 
     /// <summary>Mouse button held: 0 left, 1 right, 2 middle.</summary>
     public bool GetMouseButton(int button) => _mouse[button];
 
-    public bool GetMouseButtonDown(int button) => _mouse[button] && !_mouseBefore[button];
+    public bool GetMouseButtonDown(int button) => _mouseWentDown[button];
 
-    public bool GetMouseButtonUp(int button) => !_mouse[button] && _mouseBefore[button];
+    public bool GetMouseButtonUp(int button) => !_mouse[button] && (_mouseBefore[button] || _mouseWentDown[button]);
 
     public bool GetGamepadButton(GamepadButton button) => _pad[(int)button] && !_padUsed[(int)button];
 
-    public bool GetGamepadButtonDown(GamepadButton button) => _pad[(int)button] && !_padBefore[(int)button] && !_padUsed[(int)button];
+    public bool GetGamepadButtonDown(GamepadButton button) => _padWentDown[(int)button] && !_padUsed[(int)button];
 
     /// <summary>
     /// Takes a held key for whoever acted on it first (the UI pressing a button): it reads as up to
     /// everyone else until it is released, so the Enter that starts a race does not also do something
-    /// in the race.
+    /// in the race. A tap already released is taken for the rest of its frame.
     /// </summary>
-    public void Use(Key key) => _used[(int)key] |= _held[(int)key];
+    public void Use(Key key) => _used[(int)key] |= _held[(int)key] || _wentDown[(int)key];
 
     /// <summary>The gamepad counterpart of <see cref="Use(Key)"/>.</summary>
-    public void Use(GamepadButton button) => _padUsed[(int)button] |= _pad[(int)button];
+    public void Use(GamepadButton button) => _padUsed[(int)button] |= _pad[(int)button] || _padWentDown[(int)button];
 
     public float GetGamepadAxis(GamepadAxis axis) => _axes[(int)axis];
 
@@ -79,14 +84,15 @@ public sealed class InputState
     /// <summary>Takes the raw state as this frame's input.</summary>
     internal void Sample()
     {
-        Array.Copy(_held, _heldBefore, KeyCount);
-        Array.Copy(Next.Keys, _held, KeyCount);
-        for (int i = 0; i < KeyCount; i++) _used[i] &= _held[i];
-        Array.Copy(_mouse, _mouseBefore, 3);
-        Array.Copy(Next.MouseButtons, _mouse, 3);
-        Array.Copy(_pad, _padBefore, ButtonCount);
-        Array.Copy(Next.GamepadButtons, _pad, ButtonCount);
-        for (int i = 0; i < ButtonCount; i++) _padUsed[i] &= _pad[i];
+        Sample(Next.Keys, Next.KeyPresses, _held, _heldBefore, _wentDown);
+        // A key pressed anew is no longer the press that was taken, even if it never read as up.
+        for (int i = 0; i < KeyCount; i++) _used[i] &= _held[i] && !Next.KeyPresses[i];
+        Sample(Next.MouseButtons, Next.MousePresses, _mouse, _mouseBefore, _mouseWentDown);
+        Sample(Next.GamepadButtons, Next.GamepadPresses, _pad, _padBefore, _padWentDown);
+        for (int i = 0; i < ButtonCount; i++) _padUsed[i] &= _pad[i] && !Next.GamepadPresses[i];
+        Array.Clear(Next.KeyPresses);
+        Array.Clear(Next.MousePresses);
+        Array.Clear(Next.GamepadPresses);
         Array.Copy(_axes, _axesBefore, AxisCount);
         Array.Copy(Next.GamepadAxes, _axes, AxisCount);
         MousePosition = Next.MousePosition;
@@ -97,6 +103,13 @@ public sealed class InputState
         GamepadConnected = Next.GamepadConnected;
     }
 
+    private static void Sample(bool[] raw, bool[] presses, bool[] held, bool[] heldBefore, bool[] wentDown)
+    {
+        Array.Copy(held, heldBefore, held.Length);
+        Array.Copy(raw, held, held.Length);
+        for (int i = 0; i < held.Length; i++) wentDown[i] = (held[i] && !heldBefore[i]) || presses[i];
+    }
+
     /// <summary>Raw input as a backend or a test script sets it.</summary>
     public sealed class RawInput
     {
@@ -104,6 +117,9 @@ public sealed class InputState
         internal bool[] MouseButtons { get; } = new bool[3];
         internal bool[] GamepadButtons { get; } = new bool[ButtonCount];
         internal float[] GamepadAxes { get; } = new float[AxisCount];
+        internal bool[] KeyPresses { get; } = new bool[KeyCount];
+        internal bool[] MousePresses { get; } = new bool[3];
+        internal bool[] GamepadPresses { get; } = new bool[ButtonCount];
 
         public Vector2 MousePosition { get; set; }
 
@@ -120,19 +136,34 @@ public sealed class InputState
 
         public bool IsKeyDown(Key key) => Keys[(int)key];
 
+        /// <summary>
+        /// A press seen since the last sample (the window's key event), whatever the key's state is now:
+        /// the next sample counts it as going down once, even when the key was released before it.
+        /// </summary>
+        public void PressKey(Key key) => KeyPresses[(int)key] = true;
+
         public void SetMouseButton(int button, bool down) => MouseButtons[button] = down;
+
+        /// <summary>The mouse counterpart of <see cref="PressKey"/>.</summary>
+        public void PressMouseButton(int button) => MousePresses[button] = true;
 
         public void SetGamepadButton(GamepadButton button, bool down) => GamepadButtons[(int)button] = down;
 
+        /// <summary>The gamepad counterpart of <see cref="PressKey"/>.</summary>
+        public void PressGamepadButton(GamepadButton button) => GamepadPresses[(int)button] = true;
+
         public void SetGamepadAxis(GamepadAxis axis, float value) => GamepadAxes[(int)axis] = value;
 
-        /// <summary>Releases every key and button (window focus lost).</summary>
+        /// <summary>Releases every key and button and forgets the presses not yet sampled (window focus lost).</summary>
         public void ReleaseAll()
         {
             Array.Clear(Keys);
             Array.Clear(MouseButtons);
             Array.Clear(GamepadButtons);
             Array.Clear(GamepadAxes);
+            Array.Clear(KeyPresses);
+            Array.Clear(MousePresses);
+            Array.Clear(GamepadPresses);
         }
     }
 }

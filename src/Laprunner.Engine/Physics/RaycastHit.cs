@@ -36,4 +36,7 @@ public struct RaycastHit
 
     /// <summary>Dynamic friction of the hit collider's material, 0 when nothing was hit.</summary>
     public readonly float Friction => Collider is null ? 0f : Collider.Material.SafeFriction;
+
+    /// <summary>Rolling drag of the hit collider's material, 0 when nothing was hit.</summary>
+    public readonly float RollingDrag => Collider is null ? 0f : Collider.Material.SafeRollingDrag;
 }

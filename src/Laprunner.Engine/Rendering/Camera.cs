@@ -37,6 +37,16 @@ public sealed class Camera : Behaviour
     /// <summary>Whether this camera may draw fog at all; when false it draws clear whatever the global fog switch says.</summary>
     public bool AllowFog { get; set; } = true;
 
+    /// <summary>
+    /// The point this camera watches, or null for none. Geometry drawn with a <see cref="Material.SeeThrough"/>
+    /// material thins out where it stands near the line from the camera to this point, so that nothing of it
+    /// hides what is watched.
+    /// </summary>
+    public Vector3? SightTarget { get; set; }
+
+    /// <summary>How far to either side of the line to <see cref="SightTarget"/> see-through geometry thins out, world units.</summary>
+    public float SightRadius { get; set; } = 1.5f;
+
     /// <summary>The world-to-camera matrix (row vectors): camera space has x right, y up, z forward.</summary>
     public Matrix4x4 ViewMatrix
     {

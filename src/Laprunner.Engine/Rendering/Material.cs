@@ -29,6 +29,7 @@ public sealed class Material
         Shader = source.Shader;
         Name = source.Name;
         Transparent = source.Transparent;
+        SeeThrough = source.SeeThrough;
         foreach (KeyValuePair<string, float> p in source._floats) _floats[p.Key] = p.Value;
         foreach (KeyValuePair<string, Color> p in source._colors) _colors[p.Key] = p.Value;
         foreach (KeyValuePair<string, Vector2> p in source._offsets) _offsets[p.Key] = p.Value;
@@ -40,6 +41,12 @@ public sealed class Material
 
     /// <summary>Drawn blended, after the opaque geometry, without writing depth (water, glass, fading objects).</summary>
     public bool Transparent { get; set; }
+
+    /// <summary>
+    /// Thins out, drawn as a fine stipple, where it stands between a camera and the camera's
+    /// <see cref="Camera.SightTarget"/> (scenery a chase view must see through); it stays opaque elsewhere.
+    /// </summary>
+    public bool SeeThrough { get; set; }
 
     /// <summary>The main colour ("_Color").</summary>
     public Color Color

@@ -90,6 +90,13 @@ public abstract class Selectable : Behaviour
     /// <summary>A press and release on the control, or a submit (the menu keys' press, see <see cref="UiWorld.Navigation"/>) while it is selected.</summary>
     protected internal virtual void OnSubmit() { }
 
+    /// <summary>
+    /// A navigation move (x right, y up) while the control is selected: a control that changes a value
+    /// with it, as a slider or a choice does with left and right, returns true, and the selection stays;
+    /// otherwise the selection moves on.
+    /// </summary>
+    protected internal virtual bool OnMove(System.Numerics.Vector2 direction) => false;
+
     protected internal override void OnEnable() => Runtime.Ui.Add(this);
 
     protected internal override void OnDisable() => Runtime.Ui.Remove(this);

@@ -206,9 +206,11 @@ public sealed class UiWorld
         else if (navigation.Take(UiCommand.Down)) direction = -Vector2.UnitY;
         else if (navigation.Take(UiCommand.Right)) direction = Vector2.UnitX;
         else if (navigation.Take(UiCommand.Left)) direction = -Vector2.UnitX;
-        if (direction != Vector2.Zero) Navigate(direction);
-
         Selectable? selected = Selected;
+        bool inFront = selected is not null && IsReachable(selected) && ReferenceEquals(selected.Scope, front.Scope);
+        if (direction != Vector2.Zero && !(inFront && selected!.OnMove(direction))) Navigate(direction);
+
+        selected = Selected;
         if (selected is not null && IsReachable(selected) && ReferenceEquals(selected.Scope, front.Scope)
             && navigation.Take(UiCommand.Submit))
             selected.OnSubmit();

@@ -41,6 +41,10 @@ public sealed record GameOptions
     /// <summary>What the window should be, for the desktop to apply.</summary>
     public WindowRequest Window => new(Fullscreen, WindowWidth, WindowHeight, FrameCap);
 
+    /// <summary>These options with the window's four values taken from <paramref name="window"/>.</summary>
+    public GameOptions WithWindow(WindowRequest window) =>
+        this with { Fullscreen = window.Fullscreen, WindowWidth = window.Width, WindowHeight = window.Height, FrameCap = window.FrameCap };
+
     /// <summary>The options the settings hold; each missing or bad value is its default.</summary>
     public static GameOptions Load(SettingsStore settings, Log log)
     {

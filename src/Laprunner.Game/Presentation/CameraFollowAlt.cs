@@ -15,8 +15,10 @@ namespace Laprunner.Game.Presentation;
 /// Moves the in-race camera: sits on the camera rig, whose direct child "CameraObj" carries the
 /// <see cref="Camera"/>. After every object's per-frame work it places the rig for the chosen
 /// <see cref="cameraView"/>: the chase view swings round behind the car, climbs over obstacles on layer
-/// 10, circles the car once the player has finished or the car is out, and widens the view while nitro
-/// burns (showing the scene's <see cref="NitroEffect"/>); the hood view rides on the bonnet. While the
+/// 10, swings up over another car that would fill the view or hide the player's, circles the car once
+/// the player has finished or the car is out, and widens the view while nitro burns (showing the scene's
+/// <see cref="NitroEffect"/>); the hood view rides on the bonnet. The chase view also tells its camera
+/// what it watches, so that see-through scenery thins out between them. While the
 /// introduction runs (<see cref="Globals.introCameraView"/>) the chase view leaves the rig where it is,
 /// so the scene's fly-over can play on "CameraObj" until <see cref="SetSceneCamera"/> ends it.
 /// The camera key (C) switches views.
@@ -32,6 +34,19 @@ public class CameraFollowAlt : Behaviour
     private const float OrbitDegreesPerSecond = 50f;
     private const float SpeedDistance = 1.5f;
     private const float ObstacleClimb = 1.2f;
+
+    // Clear of other cars the boom swings up and in round the look point: at most this much higher and
+    // this fraction nearer, found in this many steps and refined by halving this many times.
+    private const float CarRise = 5f;
+    private const float CarPullIn = 0.35f;
+    private const int ClearanceSteps = 12;
+    private const int ClearanceRefinements = 4;
+
+    // Smoothing times of the view moving out of the way (quickly, so a wall or a car is soon out of the
+    // picture) and back again (slowly, so a car dropping back does not make it bob), seconds. Critically
+    // damped, so it sets off and stops without a jerk.
+    private const float ClearingTime = 0.15f;
+    private const float SettlingTime = 0.6f;
 
     // The nitro zoom is full at 100 units per second forward.
     private const float FullZoomSpeed = 100f;
@@ -72,6 +87,11 @@ public class CameraFollowAlt : Behaviour
 
     private float _dist2 = 7f;
     private Camera _cam = null!;
+    private CarClearance _otherCars = null!;
+    private float _rear;
+    // Where the chase view stands off its plain pose behind the car: further in (negative) along the
+    // ground and higher, both eased from frame to frame.
+    private float _pullIn, _rise, _pullInSpeed, _riseSpeed;
     private float _lastAm;
     private NitroEffect _nitroFX = null!;
 
@@ -92,6 +112,8 @@ public class CameraFollowAlt : Behaviour
         if (_car is not null && _car.highSpeed > 0f) hiSpeed = _car.highSpeed;
         _cam = Transform.Find(SceneNames.CameraObj)!.GameObject.GetComponent<Camera>()!;
         _nitroFX = Runtime.FindObjectOfType<NitroEffect>()!;
+        _otherCars = new CarClearance(Runtime.FindObjectsOfType<MCar>(), target);
+        _rear = RearOf(target);
     }
 
     /// <summary>Toggles between the chase and the hood view and resets the field of view to 60 degrees.</summary>
@@ -122,8 +144,10 @@ public class CameraFollowAlt : Behaviour
     protected override void OnLateUpdate()
     {
         if (PlayerControls.Of(Runtime).WentDown(GameAction.Camera)) SwitchViews();
-        if (!Globals.introCameraView && cameraView == camType.Behind) ChaseView();
+        bool chasing = !Globals.introCameraView && cameraView == camType.Behind;
+        if (chasing) ChaseView();
         else if (cameraView == camType.Hood) HoodView();
+        if (!chasing || target is null) _cam.SightTarget = null;
     }
 
     private void HoodView()
@@ -158,25 +182,108 @@ public class CameraFollowAlt : Behaviour
 
         float yaw = Mathx.LerpAngle(Transform.EulerAngles.Y, wantedYaw, rotationDamping * dt);
         float rad = yaw * Mathx.Deg2Rad;
-        Vector3 position = targetPosition - new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad)) * _dist2;
-        position.Y = wantedHeight;
-        Transform.Position = position;
-
+        Vector3 back = -new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad));
         Vector3 lookPoint = targetPosition + new Vector3(0f, targetHeight, 0f);
-        Transform.LookAt(lookPoint, Vector3.UnitY);
+        float height = wantedHeight - targetPosition.Y;
+        _cam.SightTarget = lookPoint;
 
-        if (!circling) KeepCarInSight(targetPosition, lookPoint);
+        if (circling)
+        {
+            // Circling passes through whatever stands round the car.
+            _pullIn = _rise = _pullInSpeed = _riseSpeed = 0f;
+            Place(targetPosition, back, _dist2, height, lookPoint);
+        }
+        else
+        {
+            (float clearBack, float clearHeight) = ClearPose(targetPosition, back, height, lookPoint);
+            _pullIn = Ease(_pullIn, clearBack - _dist2, ref _pullInSpeed, clearBack < _dist2 + _pullIn, dt);
+            _rise = Ease(_rise, clearHeight - height, ref _riseSpeed, clearHeight > height + _rise, dt);
+            Place(targetPosition, back, _dist2 + _pullIn, height + _rise, lookPoint);
+        }
         NitroZoom(dt, speed);
     }
 
-    // The nearer the obstacle stands to the car, the higher the camera climbs above the hit point.
-    private void KeepCarInSight(Vector3 targetPosition, Vector3 lookPoint)
+    // The rig on the boom: this far back along the ground and this high above the car, looking at it.
+    private void Place(Vector3 targetPosition, Vector3 back, float distanceBack, float height, Vector3 lookPoint)
     {
-        float reach = Vector3.Distance(Transform.Position, lookPoint);
-        if (!Runtime.PhysicsWorld.Raycast(lookPoint, -Transform.Forward, reach, ObstacleMask, out RaycastHit hit)) return;
-        float climb = (_dist2 - Vector3.Distance(targetPosition, hit.Point)) * ObstacleClimb;
-        Transform.Position = hit.Point + new Vector3(0f, climb, 0f);
+        Transform.Position = targetPosition + back * distanceBack + new Vector3(0f, height, 0f);
         Transform.LookAt(lookPoint, Vector3.UnitY);
+    }
+
+    // Where the chase view would stand clear, as distance back and height: first over an obstacle on
+    // layer 10 between the look point and the camera (the nearer it stands to the car, the higher the
+    // camera climbs above the point where the line meets it), then swung up and in until no other car
+    // stands round the camera or between it and the player's car.
+    private (float Back, float Height) ClearPose(Vector3 targetPosition, Vector3 back, float height, Vector3 lookPoint)
+    {
+        float distanceBack = _dist2;
+        Vector3 plain = targetPosition + back * distanceBack + new Vector3(0f, height, 0f);
+        Vector3 towardsCamera = plain - lookPoint;
+        float reach = towardsCamera.Length();
+        if (Runtime.PhysicsWorld.Raycast(lookPoint, towardsCamera, reach, ObstacleMask, out RaycastHit hit))
+        {
+            float climb = (_dist2 - Vector3.Distance(targetPosition, hit.Point)) * ObstacleClimb;
+            Vector3 flat = hit.Point - targetPosition;
+            distanceBack = new Vector2(flat.X, flat.Z).Length();
+            height = flat.Y + climb;
+        }
+        if (_otherCars.Count == 0) return (distanceBack, height);
+
+        _otherCars.Refresh();
+        var boom = new Boom(targetPosition, back, distanceBack, height, lookPoint, target!.TransformPoint(new Vector3(0f, 0f, _rear)));
+        if (IsClear(boom, 0f)) return (distanceBack, height);
+        float blocked = 0f, clear = 1f;
+        for (int step = 1; step <= ClearanceSteps; step++)
+        {
+            float k = step / (float)ClearanceSteps;
+            if (IsClear(boom, k))
+            {
+                clear = k;
+                break;
+            }
+            blocked = k;
+        }
+        if (blocked < clear)
+        {
+            for (int i = 0; i < ClearanceRefinements; i++)
+            {
+                float k = (blocked + clear) * 0.5f;
+                if (IsClear(boom, k)) clear = k;
+                else blocked = k;
+            }
+        }
+        return (boom.Back(clear), boom.Height(clear));
+    }
+
+    private bool IsClear(in Boom boom, float k) => _otherCars.IsClear(boom.Eye(k), boom.LookPoint, boom.Rear);
+
+    // The chase view's boom swung up and in by k (0 to 1) from a pose behind the car; it sights the look
+    // point and the back of the car.
+    private readonly record struct Boom(Vector3 Car, Vector3 Backwards, float Distance, float BaseHeight, Vector3 LookPoint, Vector3 Rear)
+    {
+        public float Back(float k) => Distance * (1f - CarPullIn * k);
+
+        public float Height(float k) => BaseHeight + CarRise * k;
+
+        public Vector3 Eye(float k) => Car + Backwards * Back(k) + new Vector3(0f, Height(k), 0f);
+    }
+
+    // Eases an offset towards its target over the clearing time when that moves the view out of the way,
+    // over the settling time when it lets the view come back; alike in game time at any frame rate.
+    private static float Ease(float current, float wanted, ref float speed, bool clearing, float dt)
+    {
+        if (current == wanted && speed == 0f) return current;
+        return Mathx.SmoothDamp(current, wanted, ref speed, clearing ? ClearingTime : SettlingTime, dt);
+    }
+
+    // The back of a car's body along its own forward axis (negative), or its origin when it has no body boxes.
+    private static float RearOf(Transform car)
+    {
+        float rear = 0f;
+        var boxes = new List<BoxCollider>();
+        car.GameObject.GetComponents(boxes);
+        foreach (BoxCollider box in boxes) rear = MathF.Min(rear, box.Center.Z - box.Size.Z * 0.5f);
+        return rear;
     }
 
     private void NitroZoom(float dt, float speed)

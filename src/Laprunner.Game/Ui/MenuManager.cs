@@ -1,3 +1,4 @@
+using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Shared;
 
@@ -6,7 +7,9 @@ namespace Laprunner.Game.Ui;
 /// <summary>
 /// The front end's flow controller: at set-up it clears any pause left behind, puts up the first screen
 /// there is (the title, else the vehicle choice, else the track choice) and makes sure the music plays,
-/// making the music object from its template only when no earlier visit made it (it persists).
+/// making the music object from its template only when no earlier visit made it (it persists). A race
+/// started without the front end makes it through <see cref="FindOrMakeSong"/> too, so there is one per run
+/// however the game was started.
 /// </summary>
 public sealed class MenuManager : Behaviour
 {
@@ -37,8 +40,12 @@ public sealed class MenuManager : Behaviour
         Globals.loadingFrontScreen = false;
         ((BaseScreen?)_startScreen ?? _vehicleSelectScreen ?? _levelSelectScreen)?.Show();
         if (_songTemplate is null) return;
-        _songInstance = Runtime.Find(SceneNames.Music) ?? Runtime.Instantiate(_songTemplate, default, System.Numerics.Quaternion.Identity);
+        _songInstance = FindOrMakeSong(Runtime, _songTemplate);
     }
+
+    /// <summary>The music object of the run: the one a scene before made, else a new copy of <paramref name="songTemplate"/>.</summary>
+    public static GameObject FindOrMakeSong(GameRuntime runtime, Template songTemplate) =>
+        runtime.Find(SceneNames.Music) ?? runtime.Instantiate(songTemplate, default, System.Numerics.Quaternion.Identity);
 
     public void ShowLoadingScreen() => _loadingScreen?.Show();
 }

@@ -36,9 +36,6 @@ public partial class MCar : Behaviour
     // Braking (throttle against a forward-turning motor) pulls harder than accelerating.
     private const float BrakeAccelerationFactor = 1.9f;
 
-    // Reversing tops out at a third of the forward motor speed.
-    private const float ReverseSpeedDivisor = 3f;
-
     // A car slower than OverturnSpeed with its roll beyond ±20° or its pitch beyond ±10° for more than
     // OverturnResetSeconds is put back on the track.
     private const float OverturnResetSeconds = 2.5f;
@@ -93,8 +90,14 @@ public partial class MCar : Behaviour
     /// <summary>Motor acceleration at zero motor speed; rewritten each step.</summary>
     public float maxAcceleration;
 
-    /// <summary>Top motor speed forwards; a third of it backwards. Rewritten each step.</summary>
+    /// <summary>Top motor speed forwards. Rewritten each step.</summary>
     public float maxMotorSpeed;
+
+    /// <summary>
+    /// Top motor speed backwards, above 0: reversing is for backing out of trouble, so it stays slow
+    /// (nitro does not raise it).
+    /// </summary>
+    public float maxReverseSpeed;
 
     /// <summary>Torque at top motor speed.</summary>
     public float minTorque;
@@ -320,7 +323,7 @@ public partial class MCar : Behaviour
         if (motorSpeed > 0f && motorInput < 0f) motorAccel *= BrakeAccelerationFactor;
         steeringAngle = Mathx.Lerp(maxSteeringAngle, minSteeringAngle, bodySpeed / highSpeed);
         motorSpeed += motorInput * motorAccel / motorMass * h;
-        motorSpeed = Mathx.Clamp(motorSpeed, maxMotorSpeed / -ReverseSpeedDivisor, maxMotorSpeed);
+        motorSpeed = Mathx.Clamp(motorSpeed, -maxReverseSpeed, maxMotorSpeed);
         if (frontWheelDrive) scriptWheelFR.speed = scriptWheelFL.speed = motorSpeed;
         if (rearWheelDrive) scriptWheelRR.speed = scriptWheelRL.speed = motorSpeed;
         motorSpeed -= motorSpeed * motorDrag / motorTorque * h;

@@ -173,6 +173,12 @@ public sealed class MWheel : Behaviour
             slopeReduce = 1f - Mathx.Angle(Vector3.UnitY, hit.Normal) / MaxSlopeAngle;
 
             Vector3 total = springForce + dampingForce + forwardForce * slopeReduce + sidewaysForce + sidewaysDamping;
+            // Soft ground (grass, sand) holds back what rolls over it in proportion to the rolling speed,
+            // whatever the tyre's grip: off the road a car is slower, not only looser. The drag is a
+            // deceleration per wheel, so it is scaled up here to come out whole after the force scale.
+            float rollingDrag = hit.RollingDrag;
+            if (rollingDrag > 0f)
+                total += Vector3.Transform(new Vector3(0f, 0f, -v.Z * rollingDrag * ForceScale), rotation);
             carRigidBody.AddForceAtPosition(total / ForceScale, hit.Point, ForceMode.Acceleration);
             Rigidbody? groundBody = hit.Rigidbody;
             if (groundBody is not null)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Laprunner.Content.Tracks.Surfaces;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Maths;
 using Laprunner.Game.Vehicle;
@@ -9,7 +10,7 @@ namespace Laprunner.Proving.Standards;
 /// <summary>
 /// The driving standards a car template is tuned against, each measured by driving the car on a
 /// <see cref="TuningGround"/>: launch and top speed, braking, full lock, a slalom, the suspension at
-/// rest, a 15° ramp and a kerb. Every trial builds its own ground, so trials are independent.
+/// rest, a 15° ramp, a kerb, the reverse speed, and the surface table over every kind of ground. Every trial builds its own ground, so trials are independent.
 /// </summary>
 public static class DrivingStandards
 {
@@ -25,7 +26,15 @@ public static class DrivingStandards
         new("suspension", Suspension),
         new("ramp", Ramp),
         new("kerb", Kerb),
+        new("reverse", Reverse),
+        new("surfaces", Surfaces),
     ];
+
+    /// <summary>The fixed distance the surface table times from a standing start.</summary>
+    public const float SurfaceDistance = 300f;
+
+    /// <summary>How long the surface table holds full throttle before it reads the top speed.</summary>
+    public const float SurfaceRunTime = 40f;
 
     /// <summary>Runs every trial on the template.</summary>
     public static IReadOnlyList<StandardResult> MeasureAll(CarTemplateData template) =>
@@ -153,6 +162,64 @@ public static class DrivingStandards
         });
         return [new("a 0.2-unit kerb at 25 units/s: vertical speed under 6 units/s, no value not-a-number",
             $"vertical speed at most {F(maxUp)} units/s, values {(finite ? "all finite" : "NOT FINITE")}", maxUp < 6f && finite)];
+    }
+
+    /// <summary>Full reverse from rest for 10 s: backing out of trouble, not racing backwards.</summary>
+    public static IReadOnlyList<StandardResult> Reverse(CarTemplateData template)
+    {
+        using TuningGround g = TuningGround.Flat(template);
+        g.Run(100);
+        g.Run((int)(10f / TuningGround.Step), () => g.Car.motorInput = -1f);
+        float speed = -g.Car.forwardSpeed * 3.6f;
+        return [new("full reverse for 10 s from rest tops out at 20 to 30 km/h", $"{F(speed)} km/h", speed is >= 20f and <= 30f)];
+    }
+
+    /// <summary>
+    /// The surface table: on a flat stretch of each kind of ground the tracks are made of, the time over
+    /// <see cref="SurfaceDistance"/> from rest at full throttle and the speed after <see cref="SurfaceRunTime"/>.
+    /// Kerbs drive like the road; grass, gravel and sand hold a car to at most 60 % of its road speed.
+    /// </summary>
+    public static IReadOnlyList<StandardResult> Surfaces(CarTemplateData template)
+    {
+        (float roadTime, float roadTop) = SurfaceRun(template, GroundKinds.Road);
+        var results = new List<StandardResult>();
+        foreach (GroundKind kind in GroundKinds.All)
+        {
+            (float time, float top) = kind == GroundKinds.Road ? (roadTime, roadTop) : SurfaceRun(template, kind);
+            float share = top / roadTop;
+            (string standard, bool met) = SurfaceStandard(kind, share, time / roadTime);
+            if (kind == GroundKinds.Road) met = top is >= 35f and <= 45f;
+            results.Add(new StandardResult(standard,
+                $"{F(top)} units/s ({F(top * 3.6f)} km/h, {share * 100f:0} % of the road's), {SurfaceDistance:0} units in {F(time)} s",
+                met && float.IsFinite(time)));
+        }
+        return results;
+    }
+
+    // What each kind of ground is held to, against the road's top speed and time over the distance.
+    private static (string Standard, bool Met) SurfaceStandard(GroundKind kind, float topShare, float timeShare)
+    {
+        if (kind == GroundKinds.Road) return ("road: top speed 35 to 45 units/s", true);
+        if (kind.RollingDrag == 0f)
+            return ($"{kind.Name}: top speed and {SurfaceDistance:0} units from rest within 2 % of the road's",
+                MathF.Abs(topShare - 1f) <= 0.02f && MathF.Abs(timeShare - 1f) <= 0.02f);
+        if (kind == GroundKinds.Dirt) return ("dirt: slower than the road, top speed 60 to 90 % of the road's", topShare is >= 0.6f and <= 0.9f);
+        return ($"{kind.Name}: top speed at most 60 % of the road's", topShare <= 0.6f);
+    }
+
+    // The time to cover the distance from rest (NaN when it never does) and the speed at the end of the run.
+    private static (float Time, float Top) SurfaceRun(CarTemplateData template, GroundKind kind)
+    {
+        using TuningGround g = TuningGround.Surface(template, kind);
+        g.Run(100);
+        float startZ = g.Position.Z, time = float.NaN;
+        int steps = (int)(SurfaceRunTime / TuningGround.Step);
+        for (int i = 1; i <= steps; i++)
+        {
+            g.Run(1, () => g.Car.motorInput = 1f);
+            if (float.IsNaN(time) && g.Position.Z - startZ >= SurfaceDistance) time = i * TuningGround.Step;
+        }
+        return (time, g.Car.forwardSpeed);
     }
 
     private static void Steer(TuningGround g, float input, float speed)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Laprunner.Content.Tracks.Surfaces;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Maths;
@@ -12,7 +13,8 @@ namespace Laprunner.Proving.Standards;
 
 /// <summary>
 /// A headless test ground for one car built from a car template: a long flat road (layer "Track",
-/// friction 1) running along +z, optionally with a ramp or a kerb across it. Every frame is one physics
+/// friction 1) running along +z, optionally with a ramp or a kerb across it, or the same ground made of
+/// one of the tracks' kinds of ground. Every frame is one physics
 /// step of 0.02 s, so figures are in exact steps.
 /// </summary>
 public sealed class TuningGround : IDisposable
@@ -26,7 +28,7 @@ public sealed class TuningGround : IDisposable
     // The car stands at the origin one unit up, as a reset leaves it.
     private static readonly Vector3 Start = new(0f, 1f, 0f);
 
-    private TuningGround(CarTemplateData template, Action? extra)
+    private TuningGround(CarTemplateData template, Action? extra, PhysicsMaterial? surface = null)
     {
         Host = new HeadlessHost(new RuntimeOptions { LogToConsole = false }, Step);
         var factory = new CarFactory(template);
@@ -36,7 +38,7 @@ public sealed class TuningGround : IDisposable
             ground.Transform.Position = new Vector3(0f, -0.5f, 1900f);
             BoxCollider road = ground.AddComponent<BoxCollider>();
             road.Size = new Vector3(4000f, 1f, 4000f);
-            road.Material = Road;
+            road.Material = surface ?? Road;
             extra?.Invoke();
             CarSceneEffects.Create();
             var root = new GameObject("Car");
@@ -60,6 +62,9 @@ public sealed class TuningGround : IDisposable
 
     /// <summary>The flat road alone.</summary>
     public static TuningGround Flat(CarTemplateData template) => new(template, null);
+
+    /// <summary>The flat ground made of one of the tracks' kinds of ground instead of the road.</summary>
+    public static TuningGround Surface(CarTemplateData template, GroundKind kind) => new(template, null, kind.Material);
 
     /// <summary>A ramp of <paramref name="degrees"/> rising from z = 20 to a plateau <paramref name="rise"/> units up.</summary>
     public static TuningGround Ramp(CarTemplateData template, float degrees, float rise) =>

@@ -97,6 +97,29 @@ public sealed class FrontEndFlowTests
     }
 
     [Fact]
+    public void A_race_started_without_the_front_end_has_music_and_the_front_end_keeps_that_one()
+    {
+        using var game = new FrontEndFixture();
+        game.Host.LoadScene(1);
+        game.Host.RunFrames(2);
+        GameObject song = Assert.Single(game.Runtime.Objects, o => o.Name == SceneNames.Music);
+        Assert.True(song.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
+
+        // Restarted, and then left for the title: still the one object, playing.
+        int loads = game.Runtime.Scenes.LoadCount;
+        game.Flow.RestartRace();
+        game.WaitForScene(1, loads);
+        loads = game.Runtime.Scenes.LoadCount;
+        game.Flow.MainMenu();
+        game.WaitForScene(0, loads);
+        game.Host.RunFrames(2);
+
+        Assert.Same(song, game.Menu.SongInstance);
+        Assert.Single(game.Runtime.Objects, o => o.Name == SceneNames.Music);
+        Assert.True(song.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
+    }
+
+    [Fact]
     public void Quit_asks_the_game_to_end_with_the_settings_saved_and_back_leaves_the_track_choice_for_the_vehicle_choice_and_that_for_the_title()
     {
         using var game = new FrontEndFixture();

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Laprunner.Content.Tracks.Building;
 using Laprunner.Content.Tracks.Catalogue;
+using Laprunner.Content.Tracks.Data;
 using Laprunner.Content.Tracks.Geometry;
 using Laprunner.Content.Tracks.Racing;
+using Laprunner.Content.Tracks.Surfaces;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Physics;
@@ -114,6 +116,44 @@ public class TrackSceneTests : IDisposable
             Assert.Equal(layout.Path.Position(sample).Y, foot.Y, 0.15f);
             Assert.InRange(MathF.Abs(lateral), layout.Edge(sample), layout.Edge(sample) + solid.X + 0.1f);
         });
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedTracks.Keys), MemberType = typeof(ShippedTracks))]
+    public void Each_part_of_the_ground_is_the_kind_the_file_gives_it_and_a_wheel_ray_reads_it(string key)
+    {
+        Load(key);
+        TrackLayout layout = ShippedTracks.Get(key).Layout;
+        SurfacesData surfaces = layout.Data.Surfaces;
+
+        foreach ((string part, GroundKind kind) in (ReadOnlySpan<(string, GroundKind)>)
+            [("Road", surfaces.Road), ("Kerbs", surfaces.Kerbs), ("Shoulders", surfaces.Shoulders), ("Terrain", surfaces.Land)])
+            Assert.Equal(kind.Material, _host.Runtime.Find(part)!.GetComponent<MeshCollider>()!.Material);
+
+        // Down onto the road near the start, and onto its kerb: what the wheel multiplies and slows by. The
+        // rays keep off the triangles' edges, which a ray can slip between.
+        TrackPath path = layout.Path;
+        int i = path.IndexAt(layout.Data.Waypoints.Start);
+        Vector3 between = path.Position(i) + path.Forward(i) * 0.7f;
+        float kerb = path.Width(i) * 0.5f + RoadGeometry.KerbWidth * 0.4f;
+        foreach ((Vector3 at, GroundKind kind) in (ReadOnlySpan<(Vector3, GroundKind)>)
+            [(between + path.Right(i) * 0.3f, surfaces.Road), (between + path.Right(i) * kerb, surfaces.Kerbs)])
+        {
+            Assert.True(_host.Runtime.PhysicsWorld.Raycast(at + new Vector3(0f, 3f, 0f), -Vector3.UnitY, 6f, Globals._GroundLayer, out RaycastHit hit));
+            Assert.Equal((kind.Grip, kind.RollingDrag), (hit.Friction, hit.RollingDrag));
+        }
+    }
+
+    [Fact]
+    public void Props_without_a_body_are_drawn_see_through_and_the_solid_ones_are_not()
+    {
+        Load("forest");
+
+        Engine.Rendering.MeshRenderer Drawn(string name) => _host.Runtime.Find(name)!.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        // The pines and trees; the houses, the stand and the rocks keep the chase camera's climb instead.
+        Assert.True(Drawn("Scenery").SharedMaterial!.SeeThrough);
+        Assert.False(Drawn("Props").SharedMaterial!.SeeThrough);
+        Assert.False(Drawn("Terrain").SharedMaterial!.SeeThrough);
     }
 
     [Fact]

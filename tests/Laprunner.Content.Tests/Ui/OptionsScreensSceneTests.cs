@@ -77,11 +77,18 @@ public sealed class OptionsScreensSceneTests : IDisposable
 
         Press(Key.Enter);
         RunUntil(() => options.IsActive && !options.IsTransitioning, "the options come in");
-        Assert.Equal("Master volume Down", SelectedName);
-        Press(Key.Enter);
+        Assert.Equal("Master volume Row", SelectedName);
+        // Left and Right change the value and leave the keys on the row.
+        Press(Key.Left, 2);
+        Press(Key.Right);
+        Assert.Equal("Master volume Row", SelectedName);
         Assert.Equal(0.9f, Runtime.Audio.MasterVolume, 3);
         Assert.Equal(90, Runtime.Settings.GetInt(OptionKeys.MasterVolume));
         Assert.Equal("90%", Runtime.Find("Master volume Value")!.GetComponent<Text>()!.Value);
+        // Up and Down go from row to row.
+        Press(Key.Down, 2);
+        Assert.Equal("Effects volume Row", SelectedName);
+        Press(Key.Up, 2);
 
         Press(Key.Down, RowsToControls);
         Assert.Equal("Controls Button", SelectedName);
@@ -143,6 +150,72 @@ public sealed class OptionsScreensSceneTests : IDisposable
         Assert.Equal("Reset Button", SelectedName);
         Press(Key.Enter);
         Assert.Equal(InputBindings.Defaults()[GameAction.Brake], PlayerControls.Of(Runtime).Bindings[GameAction.Brake]);
+    }
+
+    [Fact]
+    public void The_window_rows_show_and_step_the_window_in_use_and_keep_only_the_value_stepped()
+    {
+        // Kept: a 1280 × 720 window capped at 60; in use, from the command line: 1600 × 900, fullscreen, no cap.
+        RunWindow.Set(Runtime, new WindowRequest(true, 1600, 900, 0));
+        (OptionsScreen options, _) = PausedAtOptionsButton();
+        Press(Key.Enter);
+        RunUntil(() => options.IsActive && !options.IsTransitioning, "the options come in");
+        string Shown(string row) => Runtime.Find(row + " Value")!.GetComponent<Text>()!.Value;
+        Assert.Equal("1600 × 900", Shown("Window size"));
+        Assert.Equal("Fullscreen", Shown("Display"));
+        Assert.Equal("No cap", Shown("Frame cap"));
+
+        // A volume stepped keeps none of the window in use.
+        Press(Key.Left);
+        Assert.Equal(1280, Runtime.Settings.GetInt(OptionKeys.WindowWidth));
+        Assert.Equal(0, Runtime.Settings.GetInt(OptionKeys.Fullscreen));
+
+        // One size down from the one in use is the size kept already: the window still goes to it.
+        Press(Key.Down, 4);
+        Assert.Equal("Window size Row", SelectedName);
+        Press(Key.Left);
+        Assert.Equal("1280 × 720", Shown("Window size"));
+        Assert.Equal(new WindowRequest(true, 1280, 720, 0), RunWindow.Of(Runtime));
+        Press(Key.Right, 2);
+        Assert.Equal(new WindowRequest(true, 1920, 1080, 0), RunWindow.Of(Runtime));
+        Assert.Equal((1920, 1080, 0, 60), (Runtime.Settings.GetInt(OptionKeys.WindowWidth), Runtime.Settings.GetInt(OptionKeys.WindowHeight),
+            Runtime.Settings.GetInt(OptionKeys.Fullscreen), Runtime.Settings.GetInt(OptionKeys.FrameCap)));
+
+        // A change made outside the page (F11) shows at once.
+        RunWindow.Set(Runtime, RunWindow.Of(Runtime) with { Fullscreen = false });
+        _host.RunFrames(1);
+        Assert.Equal("Window", Shown("Display"));
+    }
+
+    [Theory]
+    [InlineData(0)] // a key slot
+    [InlineData(2)] // a gamepad slot
+    public void The_gamepads_back_button_gives_up_waiting_at_once_and_changes_nothing(int column)
+    {
+        (OptionsScreen options, BaseScreen pause) = PausedAtOptionsButton();
+        Press(Key.Enter);
+        RunUntil(() => options.IsActive && !options.IsTransitioning, "the options come in");
+        Press(Key.Down, RowsToControls);
+        Press(Key.Enter);
+        ControlsScreen controls = options.Controls!;
+        RunUntil(() => controls.IsActive && !controls.IsTransitioning, "the controls page comes in");
+        Press(Key.Right, column);
+        Press(Key.Enter);
+        Assert.NotNull(controls.Capturing);
+        InputBindings before = PlayerControls.Of(Runtime).Bindings;
+        InputBinding[] accelerate = [.. before[GameAction.Accelerate]];
+
+        _host.Input.SetGamepadButton(GamepadButton.Start, true);
+        _host.RunFrames(2);
+        _host.Input.SetGamepadButton(GamepadButton.Start, false);
+        _host.RunFrames(1);
+
+        Assert.Null(controls.Capturing);
+        Assert.Equal("Nothing changed", controls.Status!.Value);
+        Assert.Equal(accelerate, PlayerControls.Of(Runtime).Bindings[GameAction.Accelerate]);
+        // The press gave up the wait and did nothing else: the page and the pause screen are still up.
+        Assert.True(controls.IsActive && pause.IsActive);
+        Assert.NotNull(Runtime.Ui.Navigation);
     }
 
     [Fact]

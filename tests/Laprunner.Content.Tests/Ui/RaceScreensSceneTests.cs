@@ -11,6 +11,7 @@ using Laprunner.Game.Input;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 using Laprunner.Game.Ui;
+using Laprunner.Game.Vehicle;
 using Laprunner.Tests.Shared;
 
 namespace Laprunner.Content.Tests.Ui;
@@ -194,5 +195,31 @@ public sealed class RaceScreensSceneTests : IDisposable
         _host.RunSeconds(1f);
         Assert.True(Globals.paused());
         Assert.True(flow.InGameScreen.PauseScreen.IsActive);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void Keys_tapped_between_two_frames_start_the_race_reset_the_car_and_pause_and_resume(int fps)
+    {
+        _host.FrameTime = 1f / fps;
+        InGameManager flow = Load(new RaceChoice { Cars = 2, Laps = 1 });
+        _host.RunSeconds(1f);
+
+        _host.TapKey(Key.Enter);
+        Assert.True(_host.RunUntil(() => Globals.raceIsOn, fps * 6));
+        _host.RunSeconds(1.5f);
+        MCar player = _host.Runtime.FindObjectOfType<RaceData>()!.players[0];
+        int resets = player.ResetCount;
+        _host.TapKey(Key.R);
+        Assert.Equal(resets + 1, player.ResetCount);
+
+        _host.TapKey(Key.Escape);
+        Assert.True(Globals.paused());
+        _host.RunSeconds(1f);
+        _host.TapKey(Key.Escape);
+        _host.RunSeconds(1f);
+        Assert.False(Globals.paused());
+        Assert.False(flow.InGameScreen.PauseScreen.IsActive);
     }
 }

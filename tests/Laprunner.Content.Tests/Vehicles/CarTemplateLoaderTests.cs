@@ -46,6 +46,8 @@ public sealed class CarTemplateLoaderTests
     [InlineData("\"rearWheelDrive\": true,", "\"rearWheelDrive\": \"yes\",", "\"rearWheelDrive\"", "car.rearWheelDrive: must be true or false, not text (\"yes\")")]
     [InlineData("\"minSteeringAngle\": 8,", "\"minSteeringAngle\": 50,", "\"minSteeringAngle\"", "car.minSteeringAngle: must not be above maxSteeringAngle (35) (is 50)")]
     [InlineData("\"minTorque\": 240,", "\"minTorque\": 400,", "\"minTorque\"", "car.minTorque: must not be above maxTorque (360) (is 400)")]
+    [InlineData("\"maxReverseSpeed\": 7,", "\"maxReverseSpeed\": 80,", "\"maxReverseSpeed\"", "car.maxReverseSpeed: must not be above maxMotorSpeed (60) (is 80)")]
+    [InlineData("\"maxReverseSpeed\": 7,", "", "\"car\": {", "car.maxReverseSpeed: missing")]
     [InlineData("\"maxSteeringAngle\": 35,", "\"maxSteeringAngle\": 120,", "\"maxSteeringAngle\"", "car.maxSteeringAngle: must lie between 0 and 90 (is 120)")]
     [InlineData("\"maxMotorSpeed\": 60,", "\"maxMotorSpeed\": -3,", "\"maxMotorSpeed\"", "car.maxMotorSpeed: must be greater than 0")]
     [InlineData("\"centerOfMass\": [0, -0.45, 0]", "\"centerOfMass\": [0, 1]", "\"centerOfMass\"", "car.centerOfMass: must be three numbers [x, y, z] (has 2 values)")]

@@ -60,6 +60,15 @@ public sealed class CommandLineErrorTests : IDisposable
     // Options that do not go together.
     [InlineData("--after 3", "--after needs --screenshot")]
     [InlineData("--benchmark --screenshot DIR/x.png", "--benchmark and --screenshot cannot be used together")]
+    [InlineData("--measure-frames 0", "--measure-frames must be a whole number from 1 to 100000, not \"0\"")]
+    [InlineData("--measure-frames 10 --screen garage", "--screen must be one of title, vehicles, tracks, options, not \"garage\"")]
+    [InlineData("--screen tracks", "--screen needs --measure-frames")]
+    [InlineData("--measure-frames 10 --track 1", "--measure-frames draws the front end, which --track would skip")]
+    [InlineData("--measure-frames 10 --benchmark", "--benchmark and --measure-frames cannot be used together")]
+    [InlineData("--measure-frames 10 --measure-loading 2", "--measure-frames and --measure-loading cannot be used together")]
+    [InlineData("--measure-loading 2 --screenshot DIR/x.png", "--screenshot and --measure-loading cannot be used together")]
+    [InlineData("--measure-loading 2 --autopilot", "--measure-loading and --autopilot cannot be used together")]
+    [InlineData("--measure-loading 0", "--measure-loading must be a whole number from 1 to 1000, not \"0\"")]
     public void The_window_commands_bad_values_get_one_line_naming_the_option(string args, string expected) =>
         AssertRefused(args, expected);
 

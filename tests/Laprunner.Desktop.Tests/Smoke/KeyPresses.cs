@@ -4,8 +4,8 @@ namespace Laprunner.Desktop.Tests.Smoke;
 
 /// <summary>
 /// Presses keys on a virtual screen through xdotool: each is held a quarter of a second, long enough for
-/// every frame between to see it held (a press and release inside one frame is never seen), and a short
-/// wait follows, so the game answers one press before the next comes.
+/// every frame between to see it held, and a short wait follows, so the game answers one press before
+/// the next comes; or taps them, down and up again at once, as a quick finger does.
 /// </summary>
 internal sealed class KeyPresses(string xdotool, string display)
 {
@@ -21,6 +21,16 @@ internal sealed class KeyPresses(string xdotool, string display)
             Thread.Sleep(Held);
             Run("keyup", key);
             Thread.Sleep(Between);
+        }
+    }
+
+    /// <summary>Taps each key in turn, released as soon as it is pressed, with a wait after each.</summary>
+    public void Tap(TimeSpan after, params string[] keys)
+    {
+        foreach (string key in keys)
+        {
+            Run("key", key);
+            Thread.Sleep(after);
         }
     }
 

@@ -331,7 +331,8 @@ public class WindowSmokeTests : IDisposable
     {
         GameProcess.Result help = GameProcess.RunWithoutDisplay(TimeSpan.FromSeconds(60), "--help");
         Assert.Equal(0, help.ExitCode);
-        foreach (string option in (string[])["--track", "--unlock-all", "--autopilot", "--width", "--height", "--fullscreen", "--fps-cap", "--mute", "--settings-dir", "--screenshot", "--after", "--benchmark"])
+        foreach (string option in (string[])["--track", "--unlock-all", "--autopilot", "--width", "--height", "--fullscreen", "--fps-cap", "--mute", "--settings-dir", "--screenshot", "--after", "--benchmark",
+                     "--measure-frames", "--screen", "--measure-loading"])
             Assert.Contains(option, help.Output);
 
         GameProcess.Result bad = GameProcess.RunWithoutDisplay(TimeSpan.FromSeconds(60), "--track", "0");

@@ -47,7 +47,7 @@ public sealed class RaycastTests
         var shell = new GameObject("Shell", car.Transform) { Layer = TestLayers.Wall, Tag = "Shell" };
         BoxCollider box = shell.AddComponent<BoxCollider>();
         box.Size = new Vector3(2f, 2f, 2f);
-        box.Material = new PhysicsMaterial(0.8f, 0f);
+        box.Material = new PhysicsMaterial(0.8f, 0f, RollingDrag: 0.25f);
 
         Assert.True(scene.World.Raycast(new Vector3(0.5f, 0f, 0f), new Vector3(0f, 0f, 3f), 10f, out RaycastHit hit));
 
@@ -60,6 +60,7 @@ public sealed class RaycastTests
         Assert.Equal(TestLayers.Wall, hit.Layer);
         Assert.Equal("Shell", hit.Tag);
         Assert.Equal(0.8f, hit.Friction);
+        Assert.Equal(0.25f, hit.RollingDrag);
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public class FollowCameraChaseTests
         using var scene = new FollowCameraScene().Race();
         AddWall();
 
-        scene.Host.RunFrames(2);
+        scene.RunSeconds(1f);
 
         // The ray from the look point (0, 1.5, 0) towards the camera at (0, 3, −7) meets the wall's face at z = −3.5.
         var hit = new Vector3(0f, 2.25f, -3.5f);
@@ -107,7 +107,7 @@ public class FollowCameraChaseTests
     private const float CameraHeight = 3f;
 
     // A wall 5 high across the road, 4 behind the car (its near face at z = −3.5).
-    private static GameObject AddWall()
+    internal static GameObject AddWall()
     {
         var wall = new GameObject("Wall") { Layer = GameLayers.Obstacle };
         wall.Transform.Position = new Vector3(0f, 2.5f, -4f);

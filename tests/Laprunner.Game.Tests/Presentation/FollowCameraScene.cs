@@ -10,21 +10,23 @@ namespace Laprunner.Game.Tests.Presentation;
 
 /// <summary>
 /// A headless scene with one stand-in car at the origin facing +z and a <see cref="TestCameraRig"/>
-/// following it, at 50 frames per second. Puts the game-wide flags back when disposed.
+/// following it, at 50 frames per second unless told otherwise; <c>addScenery</c> puts more objects into
+/// the scene while it is built (before the camera's set-up), given the car. Puts the game-wide flags back when disposed.
 /// </summary>
 internal sealed class FollowCameraScene : IDisposable
 {
     public const float FrameTime = 0.02f;
 
-    public FollowCameraScene(float highSpeed = 100f, bool introFlyover = false)
+    public FollowCameraScene(float highSpeed = 100f, bool introFlyover = false, float frameTime = FrameTime, Action<GameObject>? addScenery = null)
     {
-        Host = new HeadlessHost(frameTime: FrameTime);
+        Host = new HeadlessHost(frameTime: frameTime);
         using (Host.Runtime.BeginBuild())
         {
             var car = new GameObject("player");
             Car = car.AddComponent<StandInCar>();
             Car.highSpeed = highSpeed;
             Follow = TestCameraRig.Build(Host.Runtime, car.Transform, introFlyover);
+            addScenery?.Invoke(car);
         }
         Camera = Rig.Find(SceneNames.CameraObj)!.GameObject.GetComponent<Camera>()!;
         Overlay = Host.Runtime.FindObjectOfType<NitroEffect>()!;

@@ -66,6 +66,7 @@ internal static class FixtureCar
         car.motorDrag = 1.4f;
         car.maxAcceleration = 20f;
         car.maxMotorSpeed = 60f;
+        car.maxReverseSpeed = 7f;
         car.minTorque = 240f;
         car.maxTorque = 360f;
         car.centerOfMass = new Vector3(0f, -0.45f, 0f);

@@ -54,7 +54,7 @@ public sealed class MCarTests : IDisposable
     public void At_the_reverse_limit_braking_lowers_the_motor_no_further()
     {
         MCar car = FloatingCar();
-        car.motorSpeed = car.maxMotorSpeed / -3f;
+        car.motorSpeed = -car.maxReverseSpeed;
         car.motorInput = -1f;
         _rig.Steps(1);
 
@@ -64,7 +64,7 @@ public sealed class MCarTests : IDisposable
         for (int i = 0; i < 250; i++)
         {
             _rig.Steps(1);
-            Assert.True(car.motorSpeed >= car.maxMotorSpeed / -3f);
+            Assert.True(car.motorSpeed >= -car.maxReverseSpeed);
         }
     }
 

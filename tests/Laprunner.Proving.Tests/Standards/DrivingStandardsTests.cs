@@ -24,6 +24,7 @@ public sealed class DrivingStandardsTests
     [InlineData("braking", "slippery tyres")]
     [InlineData("steering", "little lock")]
     [InlineData("suspension", "stiff springs")]
+    [InlineData("reverse", "fast reverse")]
     public void A_badly_tuned_car_misses_the_standard(string trial, string fault)
     {
         CarTemplateData template = Spoil(CarTemplateLoader.LoadDefault(), fault);
@@ -44,6 +45,7 @@ public sealed class DrivingStandardsTests
             FrontWheels = template.FrontWheels with { ForwardFriction = 2f, ForwardSlipFriction = 2f },
             RearWheels = template.RearWheels with { ForwardFriction = 2f, ForwardSlipFriction = 2f },
         },
+        "fast reverse" => template with { Car = template.Car with { MaxReverseSpeed = template.Car.MaxMotorSpeed / 3f } },
         "little lock" => template with { Car = template.Car with { MaxSteeringAngle = 2f, MinSteeringAngle = 2f } },
         "stiff springs" => template with
         {

@@ -2,7 +2,9 @@ using System.Numerics;
 using Laprunner.Content.Meshes;
 using Laprunner.Content.Tracks.Data;
 using Laprunner.Content.Tracks.Geometry;
+using Laprunner.Content.Tracks.Surfaces;
 using Laprunner.Engine.Maths;
+using Laprunner.Engine.Physics;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Shared;
@@ -10,8 +12,9 @@ using Laprunner.Game.Shared;
 namespace Laprunner.Content.Tracks.Building;
 
 /// <summary>
-/// The ground of a track: the road and its kerbs (layer "Track"), the land (layer "City"), the centre
-/// markings, the start line with its gantry, and under every bridge stretch a deck, pillars and rails.
+/// The ground of a track: the road, its kerbs and shoulders (layer "Track"), the land (layer "City"), each
+/// of the kind of ground the track's surfaces give it, the centre markings, the start line with its
+/// gantry, and under every bridge stretch a deck, pillars and rails.
 /// </summary>
 internal static class TrackGround
 {
@@ -24,14 +27,16 @@ internal static class TrackGround
     public static void Build(TrackLayout layout, PaletteData palette, TrackMaterials materials, int startSample)
     {
         TrackPath path = layout.Path;
+        SurfacesData surfaces = layout.Data.Surfaces;
         Vector4 asphalt = SceneParts.V(palette.Asphalt);
         Vector4 lines = SceneParts.V(palette.Lines);
-        Ground("Road", RoadGeometry.BuildRoad(path, asphalt), GameLayers.Track, materials.Lit);
+        Ground("Road", RoadGeometry.BuildRoad(path, asphalt), GameLayers.Track, surfaces.Road, materials.Lit);
         Ground("Kerbs", RoadGeometry.BuildKerbs(path, SceneParts.V(palette.Kerb), SceneParts.V(palette.KerbAlt)),
-            GameLayers.Track, materials.Lit);
-        Ground("Shoulders", RoadGeometry.BuildShoulders(path, SceneParts.V(palette.Dirt), layout.OnBridge), GameLayers.Track, materials.Lit);
+            GameLayers.Track, surfaces.Kerbs, materials.Lit);
+        Ground("Shoulders", RoadGeometry.BuildShoulders(path, SceneParts.V(palette.Dirt), layout.OnBridge), GameLayers.Track,
+            surfaces.Shoulders, materials.Lit);
         Ground("Terrain", RoadGeometry.BuildTerrain(layout, SceneParts.V(palette.Grass), SceneParts.V(palette.Dirt)),
-            GameLayers.City, materials.Lit);
+            GameLayers.City, surfaces.Land, materials.Lit);
         SceneParts.Static("Road Markings", RoadGeometry.BuildMarkings(path, lines).ToMesh("road markings"), materials.Lit);
         SceneParts.Static("Start Line", StartLine(path, startSample).ToMesh("start line"), materials.Lit);
         if (layout.Data.Jumps is { Count: > 0 } jumps)
@@ -42,8 +47,8 @@ internal static class TrackGround
         BuildBridges(layout, palette.BarrierAlt, materials);
     }
 
-    private static void Ground(string name, GeometryData geometry, int layer, Material material) =>
-        SceneParts.Static(name, geometry.ToMesh(name), material, layer, collide: true);
+    private static void Ground(string name, GeometryData geometry, int layer, GroundKind kind, Material material) =>
+        SceneParts.Static(name, geometry.ToMesh(name), material, layer, collide: true).GetComponent<MeshCollider>()!.Material = kind.Material;
 
     // Two rows of black and white squares across the road at waypoint 0.
     private static GeometryData StartLine(TrackPath path, int sample)

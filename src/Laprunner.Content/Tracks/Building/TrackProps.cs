@@ -11,7 +11,9 @@ namespace Laprunner.Content.Tracks.Building;
 /// <summary>
 /// The props of a track, merged into one lit mesh and one glowing mesh (static geometry is cut into
 /// chunks for drawing anyway): single props, rows beside the road facing it, and props scattered over
-/// the land clear of the road and the water. Houses, towers, stands, rocks and cranes are solid. At night
+/// the land clear of the road and the water. Houses, towers, stands, rocks and cranes are solid; the
+/// rest (trees, lamps, signs…) have no collider and are drawn see-through, so that the chase camera,
+/// which may swing in among them, never has one fill the view. At night
 /// the glowing parts are drawn by their own light and every lamp casts a pool of light below its head.
 /// </summary>
 internal static class TrackProps
@@ -24,6 +26,7 @@ internal static class TrackProps
         var basePalette = new PropPalette(palette.Leaves, palette.Walls, palette.Roofs);
         var models = new Dictionary<(string, Color?), PropModel>();
         var body = new MeshBuilder();
+        var scenery = new MeshBuilder();
         var glow = new MeshBuilder();
         var pools = new GeometryData();
         int entry = 0;
@@ -40,7 +43,7 @@ internal static class TrackProps
             {
                 Matrix4x4 m = Matrix4x4.CreateScale(prop.Scale) * Matrix4x4.CreateFromQuaternion(Rotations.Euler(0f, heading, 0f))
                     * Matrix4x4.CreateTranslation(at);
-                body.Append(model.Body, m);
+                (model.Solid ? body : scenery).Append(model.Body, m);
                 if (model.Glow is not null) glow.Append(model.Glow, m);
                 if (model.Solid)
                 {
@@ -51,6 +54,7 @@ internal static class TrackProps
             }
         }
         if (body.VertexCount > 0) SceneParts.Static("Props", body.ToMesh("props"), materials.Lit);
+        if (scenery.VertexCount > 0) SceneParts.Static("Scenery", scenery.ToMesh("scenery"), materials.Scenery);
         if (glow.VertexCount > 0) SceneParts.Static("Prop Lights", glow.ToMesh("prop lights"), night ? materials.Glow : materials.Lit);
         if (pools.VertexCount > 0) SceneParts.Static("Light Pools", pools.ToMesh("light pools"), materials.Pools);
     }

@@ -29,6 +29,8 @@ public sealed record TrackData
 
     public TerrainData Terrain { get; init; } = TerrainData.Default;
 
+    public SurfacesData Surfaces { get; init; } = SurfacesData.Default;
+
     public IReadOnlyList<PickUpData> PickUps { get; init; } = [];
 
     public IReadOnlyList<WaterData> Water { get; init; } = [];

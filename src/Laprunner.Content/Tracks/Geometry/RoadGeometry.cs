@@ -122,15 +122,14 @@ public static class RoadGeometry
     public static GeometryData BuildTerrain(TrackLayout layout, Vector4 grass, Vector4 dirt)
     {
         var g = new GeometryData();
-        float cell = layout.Terrain.Cell;
-        int cells = (int)MathF.Ceiling(layout.Terrain.Size / cell);
-        float origin = -cells * cell * 0.5f;
+        TerrainGrid land = layout.TerrainGrid;
+        int cells = land.Cells;
         for (int zi = 0; zi <= cells; zi++)
         {
             for (int xi = 0; xi <= cells; xi++)
             {
-                float x = origin + xi * cell, z = origin + zi * cell;
-                (float height, float shoulder) = layout.TerrainHeight(x, z);
+                float x = land.Origin + xi * land.Cell, z = land.Origin + zi * land.Cell;
+                (float height, float shoulder) = land.At(xi, zi);
                 Vector4 colour = Vector4.Lerp(Shade(grass, xi, zi), dirt, shoulder);
                 g.AddVertex(new Vector3(x, height, z), colour);
             }

@@ -16,6 +16,7 @@ public sealed class TrackLayout
     private readonly bool[] _onBridge;
     private readonly TerrainData _terrain;
     private readonly SampleGrid _grid;
+    private readonly Lazy<TerrainGrid> _terrainGrid;
 
     private TrackLayout(TrackData data, TrackPath path, bool[] onBridge, IReadOnlyList<WaterArea> water)
     {
@@ -25,6 +26,8 @@ public sealed class TrackLayout
         Water = water;
         _terrain = data.Terrain;
         _grid = new SampleGrid(path, i => !onBridge[i]);
+        // A layout is shared by every scene built from it, headless races on other threads among them: one of them works the land out.
+        _terrainGrid = new Lazy<TerrainGrid>(() => TerrainGrid.Sample(this), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public TrackData Data { get; }
@@ -56,6 +59,21 @@ public sealed class TrackLayout
             for (int i = 0; i < path.Count; i++)
                 onBridge[i] |= Within(path.Distance(i), bridge.From, bridge.To);
         return new TrackLayout(data, path, onBridge, [.. data.Water.Select(WaterArea.From)]);
+    }
+
+    /// <summary>
+    /// The land at the vertices of its grid, worked out the first time it is asked for (a few tens of
+    /// milliseconds) and kept for every later scene of this track: the front end's backdrop and each race.
+    /// </summary>
+    public TerrainGrid TerrainGrid => _terrainGrid.Value;
+
+    /// <summary>
+    /// Starts working out <see cref="TerrainGrid"/> on another thread, so that a scene built soon after
+    /// finds it ready (or waits for the rest of it). Should that fail, the scene meets the same error.
+    /// </summary>
+    public void PrepareInBackground()
+    {
+        if (!_terrainGrid.IsValueCreated) _ = Task.Run(() => _terrainGrid.Value);
     }
 
     /// <summary>The sample is part of a bridge deck: the land below ignores it.</summary>

@@ -3,6 +3,7 @@ using Laprunner.Content.Meshes;
 using Laprunner.Content.Tracks.Data;
 using Laprunner.Content.Tracks.Geometry;
 using Laprunner.Content.Tracks.Racing;
+using Laprunner.Content.Tracks.Surfaces;
 using Laprunner.Engine.Rendering;
 using Laprunner.Game.Race;
 
@@ -53,6 +54,7 @@ public static class TrackLoader
         WaypointPlacementData waypoints = ReadWaypoints(root["waypoints"].AsObject(), along);
         GridData grid = root.Has("grid") ? ReadGrid(root["grid"].AsObject()) : GridData.Default;
         TerrainData terrain = root.Has("terrain") ? ReadTerrain(root["terrain"].AsObject()) : TerrainData.Default;
+        SurfacesData surfaces = root.Has("surfaces") ? ReadSurfaces(root["surfaces"].AsObject()) : SurfacesData.Default;
         List<PickUpData> pickUps = Entries(root, "pickUps", "pick-ups", v => ReadPickUp(v.AsObject(), along));
         List<WaterData> water = Entries(root, "water", "bodies of water", v => ReadWater(v.AsObject()));
         BarriersData barriers = root.Has("barriers") ? ReadBarriers(root["barriers"].AsObject(), along) : BarriersData.Default;
@@ -76,6 +78,7 @@ public static class TrackLoader
             Waypoints = waypoints,
             Grid = grid,
             Terrain = terrain,
+            Surfaces = surfaces,
             PickUps = pickUps,
             Water = water,
             Barriers = barriers,
@@ -169,6 +172,17 @@ public static class TrackLoader
         g["back"].AsNumber(DataRange.Between(2, 100), orDefault: GridData.Default.Back),
         g["rows"].AsNumber(DataRange.Between(4, 30), orDefault: GridData.Default.Rows),
         g["columns"].AsNumber(DataRange.Between(2, 20), orDefault: GridData.Default.Columns));
+
+    private static SurfacesData ReadSurfaces(DataObject s)
+    {
+        SurfacesData d = SurfacesData.Default;
+        return new SurfacesData(Ground(s["road"], d.Road), Ground(s["kerbs"], d.Kerbs), Ground(s["shoulders"], d.Shoulders),
+            Ground(s["land"], d.Land));
+    }
+
+    // A refused kind reads as the default, so the rest of the file is still checked.
+    private static GroundKind Ground(DataValue v, GroundKind orDefault) =>
+        v.AsChoice(GroundKinds.Names, orDefault.Name) is { Length: > 0 } name ? GroundKinds.Named(name) : orDefault;
 
     private static TerrainData ReadTerrain(DataObject t)
     {

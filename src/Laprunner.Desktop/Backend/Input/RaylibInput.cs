@@ -8,12 +8,19 @@ namespace Laprunner.Desktop.Backend.Input;
 /// Copies the window's input into the engine's raw input once per frame: keys, the pointer (counted from
 /// the bottom-left), the wheel, the first gamepad plugged in (pads may come and go at any time), the window size, and
 /// focus (losing it releases everything). Applies the engine's pointer visibility to the window.
+/// A press that began and ended between two frames is not in the state a frame reads, so the presses
+/// are collected after every poll of the window's events: raylib queues every key press of a poll, so
+/// a key tap always counts; mouse and gamepad buttons it keeps only as their state at each poll, so
+/// <see cref="PumpEvents"/> polls again while the loop waits out the frame cap, and only a click or a
+/// pad press that begins and ends within one poll (inside the frame's own work) is lost.
 /// </summary>
 internal sealed class RaylibInput
 {
     private const int GamepadSlots = 4;
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly Engine.Input.GamepadButton[] Buttons = Enum.GetValues<Engine.Input.GamepadButton>();
+    private static readonly Dictionary<int, Key> KeysByCode = Keys.Where(k => k != Key.None).ToDictionary(k => (int)KeyMap.ToRaylib(k));
+    private static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
     private bool _cursorVisible = true;
 
     public void Poll(InputState state)
@@ -27,6 +34,7 @@ internal sealed class RaylibInput
             raw.ReleaseAll();
             return;
         }
+        CollectPresses(raw);
         foreach (Key key in Keys)
         {
             if (key == Key.None) continue;
@@ -37,7 +45,6 @@ internal sealed class RaylibInput
         raw.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         raw.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         raw.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
-        raw.MouseWheel += Raylib.GetMouseWheelMove();
         PollGamepad(raw);
         if (state.CursorVisible != _cursorVisible)
         {
@@ -47,12 +54,42 @@ internal sealed class RaylibInput
         }
     }
 
+    /// <summary>
+    /// Between frames: keeps the presses of the last poll of the window's events, then polls again, so a
+    /// button pressed and released while the loop waits is seen at the poll between.
+    /// </summary>
+    public static void PumpEvents(InputState state)
+    {
+        if (Raylib.IsWindowFocused()) CollectPresses(state.Next);
+        Raylib.PollInputEvents();
+    }
+
+    // What a poll reports only until the next one: the key presses it queued, the buttons that went
+    // down at it, and the wheel's movement.
+    private static void CollectPresses(InputState.RawInput raw)
+    {
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (KeysByCode.TryGetValue(code, out Key key)) raw.PressKey(key);
+        for (int i = 0; i < MouseButtons.Length; i++)
+            if (Raylib.IsMouseButtonPressed(MouseButtons[i])) raw.PressMouseButton(i);
+        raw.MouseWheel += Raylib.GetMouseWheelMove();
+        int pad = FirstPad();
+        if (pad < 0) return;
+        foreach (Engine.Input.GamepadButton button in Buttons)
+            if (Raylib.IsGamepadButtonPressed(pad, KeyMap.ToRaylib(button))) raw.PressGamepadButton(button);
+    }
+
+    // The first pad plugged in drives; unplugging it hands over to the next one at once.
+    private static int FirstPad()
+    {
+        for (int i = 0; i < GamepadSlots; i++)
+            if (Raylib.IsGamepadAvailable(i)) return i;
+        return -1;
+    }
+
     private static void PollGamepad(InputState.RawInput raw)
     {
-        // The first pad plugged in drives; unplugging it hands over to the next one at once.
-        int pad = -1;
-        for (int i = 0; i < GamepadSlots && pad < 0; i++)
-            if (Raylib.IsGamepadAvailable(i)) pad = i;
+        int pad = FirstPad();
         bool connected = pad >= 0;
         raw.GamepadConnected = connected;
         foreach (Engine.Input.GamepadButton button in Buttons)

@@ -79,12 +79,14 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib.BeginDrawing();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         world.GetCamerasInDrawOrder(_cameras);
-        if (_cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        ColorFold underUi = _ui.Prepare(runtime.Ui, width, height);
+        // No camera, or an opaque panel over the whole screen: nothing of the 3D view would show.
+        if (_cameras.Count == 0 || underUi.Hides) Raylib.ClearBackground(underUi.Apply(Raylib_cs.Color.Black));
         else
         {
             _smoothing.Begin(width, height);
             foreach (Camera camera in _cameras) DrawCamera(world, camera, width, height, runtime);
-            _smoothing.Resolve();
+            _smoothing.Resolve(underUi);
         }
         _ui.Draw(runtime.Ui, width, height);
         if (_overlay.Visible)

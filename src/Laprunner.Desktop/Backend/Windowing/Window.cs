@@ -92,6 +92,10 @@ internal static partial class Window
         if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != (width, height)) Raylib.SetWindowSize(width, height);
     }
 
+    /// <summary>The window's size, when it changed in the frame just run (by the player's drag, or by <see cref="SetSize"/>) and it is a window.</summary>
+    public static (int Width, int Height)? Resized() =>
+        Raylib.IsWindowResized() && !IsFullscreen ? (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
+
     public static bool CloseRequested() => Raylib.WindowShouldClose();
 
     public static void Close()

@@ -7,8 +7,8 @@ namespace Laprunner.Game.Ui.Options;
 
 /// <summary>
 /// The controls page: every driving and menu action with its two keys and two gamepad buttons, each a
-/// button. Pressing one waits for the key or button to put there (Escape, a click or
-/// <see cref="CaptureSeconds"/> without one gives up; Backspace or Delete empties a key slot); a key
+/// button. Pressing one waits for the key or button to put there (Escape, the gamepad's back button,
+/// a click or <see cref="CaptureSeconds"/> without one gives up; Backspace or Delete empties a key slot); a key
 /// another action holds trades places (<see cref="BindingEditor"/>), and the line under the table says
 /// what happened. Reset puts every key back. Changes are read at once by the car, the camera and the
 /// menus, and kept in the settings.
@@ -53,8 +53,8 @@ public sealed class ControlsScreen : BaseScreen
         Runtime.Ui.Navigation = null;
         Refresh();
         Say(device == BindingDevice.Keyboard
-            ? $"Press the key for {BindingNames.Of(action).ToLowerInvariant()} (Esc gives up, Backspace empties the slot)"
-            : $"Press the gamepad button for {BindingNames.Of(action).ToLowerInvariant()} (Esc gives up)");
+            ? $"Press the key for {BindingNames.Of(action).ToLowerInvariant()} (Esc or {PadBackName()} gives up, Backspace empties the slot)"
+            : $"Press the gamepad button for {BindingNames.Of(action).ToLowerInvariant()} (Esc or {PadBackName()} gives up)");
     }
 
     /// <summary>Every key and button back as the game ships them.</summary>
@@ -104,9 +104,11 @@ public sealed class ControlsScreen : BaseScreen
     private void Listen(Slot slot)
     {
         InputState input = Runtime.Input;
-        if (input.GetKeyDown(Key.Escape) || input.GetMouseButtonDown(0) || Runtime.Time.RealTime - _captureStart >= CaptureSeconds)
+        if (input.GetKeyDown(Key.Escape) || input.GetMouseButtonDown(0) || PadBack(input) is not null
+            || Runtime.Time.RealTime - _captureStart >= CaptureSeconds)
         {
             input.Use(Key.Escape);
+            PadBack(input)?.Use(input);
             EndCapture();
             Say("Nothing changed");
             return;
@@ -139,6 +141,17 @@ public sealed class ControlsScreen : BaseScreen
             Finish(editor.Bind(slot.Action, slot.Index, binding));
         }
     }
+
+    // The gamepad's way back out of a menu (its pause button, Start) gives up as Escape does, so it cannot itself be put in a slot.
+    private InputBinding? PadBack(InputState input)
+    {
+        foreach (InputBinding back in BindingSlots.Of(PlayerControls.Of(Runtime).Bindings, GameAction.Pause, BindingDevice.Gamepad))
+            if (back.WentDown(input)) return back;
+        return null;
+    }
+
+    private string PadBackName() =>
+        BindingSlots.Of(PlayerControls.Of(Runtime).Bindings, GameAction.Pause, BindingDevice.Gamepad).Select(b => BindingNames.Of(b)).FirstOrDefault() ?? "the gamepad";
 
     private static InputBinding? PressedOnPad(InputState input)
     {

@@ -5,6 +5,7 @@ using Laprunner.Content.Tracks.Catalogue;
 using Laprunner.Content.Tracks.Data;
 using Laprunner.Content.Tracks.Geometry;
 using Laprunner.Content.Tracks.Loading;
+using Laprunner.Content.Tracks.Surfaces;
 using Laprunner.Game.Race;
 
 namespace Laprunner.Content.Tests.Tracks.Loading;
@@ -30,6 +31,7 @@ public sealed class TrackLoaderTests : IDisposable
           "palette": { "cars": ["#ff0000", "#00ff00", "#0000ff", "#ffff00", "#ff00ff", "#00ffff", "#ffffff", "#000000"] },
           "sky": { "night": true },
           "fog": { "density": 0.01 },
+          "surfaces": { "shoulders": "gravel", "land": "sand" },
         }
         """;
 
@@ -55,6 +57,7 @@ public sealed class TrackLoaderTests : IDisposable
         Assert.Equal([12f, 12f, 12f, 16f], data.Road.Points.Select(p => p.Width));
         Assert.Same(GridData.Default, data.Grid);
         Assert.Same(TerrainData.Default, data.Terrain);
+        Assert.Equal(new SurfacesData(GroundKinds.Road, GroundKinds.Kerb, GroundKinds.Gravel, GroundKinds.Sand), data.Surfaces);
         Assert.Equal(new PickUpData(Powerups.powerupType.Nitro, 100f, 0f, 15f), Assert.Single(data.PickUps));
         Assert.Equal(new WaterData(0f, 0f, 20f, 0f, 0f, 0f, -1f, 3f), Assert.Single(data.Water));
         Assert.Equal((true, 12f), (data.Barriers.Bends, data.Barriers.RunOff));
@@ -93,6 +96,7 @@ public sealed class TrackLoaderTests : IDisposable
         Assert.Same(BarriersData.Default, data.Barriers);
         Assert.Same(SkyData.Default, data.Sky);
         Assert.Same(FogData.None, data.Fog);
+        Assert.Same(SurfacesData.Default, data.Surfaces);
         Assert.Empty(data.PickUps);
         Assert.Empty(data.Props);
         Assert.Equal(PaletteData.Default.Grass, data.Palette.Grass);
@@ -123,6 +127,8 @@ public sealed class TrackLoaderTests : IDisposable
     [InlineData("palette.cars", "[\"#ff0000\"]", "palette.cars: must be a list of 8 paints, one per car (has 1)")]
     [InlineData("fog.density", "-1", "fog.density: must lie between 0 and 0.1")]
     [InlineData("terrain", "{ \"size\": 4000, \"cell\": 1 }", "terrain.cell: makes a grid of 4000 cells a side")]
+    [InlineData("surfaces.land", "\"ice\"", "surfaces.land: must be one of \"road\", \"kerb\", \"dirt\", \"grass\", \"gravel\", \"sand\" (is text (\"ice\"))")]
+    [InlineData("surfaces.kerbs", "3", "surfaces.kerbs: must be one of")]
     public void A_bad_field_is_refused_with_the_file_and_the_field_named(string path, string? value, string problem)
     {
         JsonNode json = JsonNode.Parse(Fixture, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!;

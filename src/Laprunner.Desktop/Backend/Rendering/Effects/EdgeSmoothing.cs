@@ -1,4 +1,5 @@
 using System.Numerics;
+using Laprunner.Desktop.Backend.Rendering.Ui;
 using Raylib_cs;
 
 namespace Laprunner.Desktop.Backend.Rendering.Effects;
@@ -22,6 +23,8 @@ internal sealed class EdgeSmoothing
         #version 330
         out vec4 finalColor;
         uniform sampler2D texture0;
+        uniform float foldScale;
+        uniform vec3 foldAdd;
         const vec3 toLuma = vec3(0.299, 0.587, 0.114);
         void main()
         {
@@ -39,17 +42,21 @@ internal sealed class EdgeSmoothing
             vec3 along = runsSideways ? (ce + cw) * 0.5 : (cn + cs) * 0.5;
             // Too little contrast (relative to the brightness) is no edge: texture and shading keep their detail.
             float weight = hi - lo < max(0.05, hi * 0.125) ? 0.0 : 2.0 / 3.0;
-            finalColor = vec4(mix(m, along, weight), 1.0);
+            // The change of colour of the flat panels the UI lays over the whole screen (none: x·1 + 0).
+            finalColor = vec4(mix(m, along, weight) * foldScale + foldAdd, 1.0);
         }
         """;
 
     private readonly Shader _shader;
+    private readonly int _foldScale, _foldAdd;
     private RenderTexture2D _target;
     private int _width, _height;
 
     public EdgeSmoothing()
     {
         _shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
+        _foldScale = Raylib.GetShaderLocation(_shader, "foldScale");
+        _foldAdd = Raylib.GetShaderLocation(_shader, "foldAdd");
     }
 
     /// <summary>The off-screen image the cameras draw into this frame.</summary>
@@ -70,10 +77,14 @@ internal sealed class EdgeSmoothing
         Raylib.BeginTextureMode(_target);
     }
 
-    /// <summary>Stops drawing into the off-screen image and copies it, smoothed, to the screen.</summary>
-    public void Resolve()
+    /// <summary>Stops drawing into the off-screen image and copies it, smoothed and with the UI's change of colour, to the screen.</summary>
+    public void Resolve(ColorFold fold)
     {
         Raylib.EndTextureMode();
+        float scale = fold.Scale;
+        Vector3 add = fold.Add;
+        Raylib.SetShaderValue(_shader, _foldScale, scale, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _foldAdd, add, ShaderUniformDataType.Vec3);
         Raylib.BeginShaderMode(_shader);
         // Render textures come out upside down: read them with a negative height.
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, _width, _height), Vector2.Zero, 0f, Color.White);

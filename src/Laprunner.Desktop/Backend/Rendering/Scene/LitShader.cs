@@ -9,7 +9,8 @@ namespace Laprunner.Desktop.Backend.Rendering.Scene;
 /// material colour, and exponential-squared distance fog, switched per camera pass. "Unlit" is the same
 /// program with the light switched off. Under a drawn sky the fog takes the sky's ground colour for what
 /// lies below the eye's horizon, so distant land fades to land rather than to grey, and the fog colour
-/// for what stands above it.
+/// for what stands above it. See-through geometry (trees and the like) is stippled away where it stands
+/// near the line from the eye to what the camera watches, so that it never hides the player's car.
 /// </summary>
 internal sealed unsafe class LitShader
 {
@@ -35,9 +36,11 @@ internal sealed unsafe class LitShader
         out vec4 fragColor;
         out float fragVisibility;
         out vec3 fragFogColor;
+        out vec3 fragPosition;
         void main()
         {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragPosition = position;
             vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec4 base = vertexColor * colDiffuse;
             float diffuse = max(dot(normal, -lightDirection), 0.0);
@@ -60,15 +63,47 @@ internal sealed unsafe class LitShader
         in vec4 fragColor;
         in float fragVisibility;
         in vec3 fragFogColor;
+        in vec3 fragPosition;
+        uniform float seeThrough;
+        uniform vec3 sightFrom;
+        uniform vec3 sightTo;
+        uniform float sightRadius;
         out vec4 finalColor;
+        const int stipple[16] = int[16](0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5);
+        // How much of a see-through surface is taken away here, 0 to 1. The distance is measured across
+        // the ground only, so a tree thins out from its roots to its crown rather than being tunnelled
+        // through; the band widens towards the eye, where a near trunk covers most of the view, and ends
+        // just short of the point watched.
+        float sightCut()
+        {
+            vec2 a = sightFrom.xz;
+            vec2 ab = sightTo.xz - a;
+            vec2 ap = fragPosition.xz - a;
+            float along = dot(ap, ab) / max(dot(ab, ab), 0.0001);
+            float t = clamp(along, 0.0, 1.0);
+            float radius = sightRadius * mix(1.6, 1.0, t);
+            float across = length(ap - ab * t);
+            return (1.0 - smoothstep(radius * 0.6, radius, across)) * (1.0 - smoothstep(0.85, 1.0, along));
+        }
         void main()
         {
+            if (seeThrough > 0.5)
+            {
+                // An ordered stipple keeps the opaque pass (depth and all) and fades without sorting; a
+                // sixth or so of the surface stays, so the player still sees what was in the way.
+                ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
+                float threshold = (float(stipple[cell.y * 4 + cell.x]) + 0.5) / 16.0;
+                if (threshold < sightCut() * 0.85) discard;
+            }
             finalColor = vec4(mix(fragFogColor, fragColor.rgb, fragVisibility), fragColor.a);
         }
         """;
 
     private readonly int _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _groundFogColor, _fogDensity, _lit;
+    private readonly int _seeThrough, _sightFrom, _sightTo, _sightRadius;
     private float _litValue = -1f;
+    private float _seeThroughValue = -1f;
+    private bool _hasSight;
 
     public LitShader()
     {
@@ -81,6 +116,10 @@ internal sealed unsafe class LitShader
         _groundFogColor = Raylib.GetShaderLocation(Shader, "groundFogColor");
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         _lit = Raylib.GetShaderLocation(Shader, "lit");
+        _seeThrough = Raylib.GetShaderLocation(Shader, "seeThrough");
+        _sightFrom = Raylib.GetShaderLocation(Shader, "sightFrom");
+        _sightTo = Raylib.GetShaderLocation(Shader, "sightTo");
+        _sightRadius = Raylib.GetShaderLocation(Shader, "sightRadius");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -107,6 +146,27 @@ internal sealed unsafe class LitShader
         SetVector(_groundFogColor, new Vector3(groundFog.R, groundFog.G, groundFog.B));
         float density = fog ? world.FogDensity : 0f;
         Raylib.SetShaderValue(Shader, _fogDensity, &density, ShaderUniformDataType.Float);
+        _hasSight = false;
+        SetSeeThroughValue(0f);
+    }
+
+    /// <summary>The line of sight of this pass: see-through draws thin out near the line from <paramref name="eye"/> to <paramref name="watched"/>.</summary>
+    public void SetSight(Vector3 eye, Vector3 watched, float radius)
+    {
+        _hasSight = true;
+        SetVector(_sightFrom, eye);
+        SetVector(_sightTo, watched);
+        Raylib.SetShaderValue(Shader, _sightRadius, &radius, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Marks the following draws as see-through or not; without a line of sight in the pass nothing is.</summary>
+    public void SetSeeThrough(bool seeThrough) => SetSeeThroughValue(seeThrough && _hasSight ? 1f : 0f);
+
+    private void SetSeeThroughValue(float value)
+    {
+        if (value == _seeThroughValue) return;
+        _seeThroughValue = value;
+        Raylib.SetShaderValue(Shader, _seeThrough, &value, ShaderUniformDataType.Float);
     }
 
     /// <summary>Switches the light on (lit) or off (unlit) for the following draws.</summary>
@@ -119,7 +179,11 @@ internal sealed unsafe class LitShader
     }
 
     /// <summary>Forgets the cached light switch (a new frame may have reset shader state).</summary>
-    public void ResetCache() => _litValue = -1f;
+    public void ResetCache()
+    {
+        _litValue = -1f;
+        _seeThroughValue = -1f;
+    }
 
     public void Unload()
     {

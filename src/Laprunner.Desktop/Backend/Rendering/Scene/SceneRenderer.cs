@@ -10,7 +10,8 @@ namespace Laprunner.Desktop.Backend.Rendering.Scene;
 /// Draws one camera's view of the rendering model: the sky when the camera clears to it, opaque static chunks and renderers, then blended
 /// geometry far to near without depth writes, then blob shadows flat on the ground, billboards and
 /// particles as camera-facing quads, all in one batch.
-/// Everything outside the view volume, or beyond the point where fog hides it, is skipped.
+/// Everything outside the view volume, or beyond the point where fog hides it, is skipped. See-through
+/// geometry thins out along the camera's line of sight to its <see cref="Camera.SightTarget"/>.
 /// </summary>
 internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, StaticChunks chunks, SkyDome sky, FrameStats stats, Texture2D particleSprite)
 {
@@ -42,6 +43,7 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
         shader.ResetCache();
         bool drawSky = camera.Clear == CameraClear.Sky;
         shader.SetPass(world, _eye, fog, groundHaze: drawSky);
+        SetSight(camera);
 
         _blended.Clear();
         IReadOnlyList<StaticChunk> staticChunks = chunks.Chunks;
@@ -51,10 +53,10 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
             if ((mask & (1 << chunk.Layer)) == 0 || !frustum.Intersects(chunk.Bounds)) continue;
             if (chunk.Blended)
             {
-                _blended.Add(new BlendedDraw(chunk.Geometry, Matrix4x4.Identity, Engine.Rendering.Color.White, chunk.Unlit, Vector3.DistanceSquared(_eye, chunk.Bounds.Center)));
+                _blended.Add(new BlendedDraw(chunk.Geometry, Matrix4x4.Identity, Engine.Rendering.Color.White, chunk.Unlit, chunk.SeeThrough, Vector3.DistanceSquared(_eye, chunk.Bounds.Center)));
                 continue;
             }
-            DrawGeometry(chunk.Geometry, Matrix4x4.Identity, Engine.Rendering.Color.White, chunk.Unlit);
+            DrawGeometry(chunk.Geometry, Matrix4x4.Identity, Engine.Rendering.Color.White, chunk.Unlit, chunk.SeeThrough);
         }
 
         IReadOnlyList<MeshRenderer> renderers = world.Renderers;
@@ -70,10 +72,10 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
             bool unlit = material.Shader.Name == Engine.Rendering.Shader.Unlit;
             if (material.IsBlended || r.Mesh.HasTranslucentColors)
             {
-                _blended.Add(new BlendedDraw(geometry, r.Transform.LocalToWorld, material.Color, unlit, Vector3.DistanceSquared(_eye, bounds.Center)));
+                _blended.Add(new BlendedDraw(geometry, r.Transform.LocalToWorld, material.Color, unlit, material.SeeThrough, Vector3.DistanceSquared(_eye, bounds.Center)));
                 continue;
             }
-            DrawGeometry(geometry, r.Transform.LocalToWorld, material.Color, unlit);
+            DrawGeometry(geometry, r.Transform.LocalToWorld, material.Color, unlit, material.SeeThrough);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -83,10 +85,11 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
             sky.Draw(shader, world, camera, _eye, _cameraRight, _cameraUp, stats);
             shader.ResetCache();
             shader.SetPass(world, _eye, fog, groundHaze: true);
+            SetSight(camera);
         }
         Rlgl.DisableDepthMask();
         _blended.Sort(_farToNear);
-        foreach (BlendedDraw d in _blended) DrawGeometry(d.Geometry, d.Model, d.Color, d.Unlit);
+        foreach (BlendedDraw d in _blended) DrawGeometry(d.Geometry, d.Model, d.Color, d.Unlit, d.SeeThrough);
         DrawQuads(world, mask, frustum);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -96,9 +99,15 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawGeometry(GpuGeometry geometry, in Matrix4x4 model, Engine.Rendering.Color color, bool unlit)
+    private void SetSight(Camera camera)
+    {
+        if (camera.SightTarget is Vector3 watched) shader.SetSight(_eye, watched, camera.SightRadius);
+    }
+
+    private void DrawGeometry(GpuGeometry geometry, in Matrix4x4 model, Engine.Rendering.Color color, bool unlit, bool seeThrough)
     {
         shader.SetLit(!unlit);
+        shader.SetSeeThrough(seeThrough);
         shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
         Matrix4x4 transposed = Matrix4x4.Transpose(model);
         List<Raylib_cs.Mesh> parts = geometry.Parts;
@@ -191,7 +200,7 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
         Rlgl.Vertex3f(d.X, d.Y, d.Z);
     }
 
-    private readonly record struct BlendedDraw(GpuGeometry Geometry, Matrix4x4 Model, Engine.Rendering.Color Color, bool Unlit, float DistanceSquared);
+    private readonly record struct BlendedDraw(GpuGeometry Geometry, Matrix4x4 Model, Engine.Rendering.Color Color, bool Unlit, bool SeeThrough, float DistanceSquared);
 
     private sealed class BlendedDrawComparer : IComparer<BlendedDraw>
     {

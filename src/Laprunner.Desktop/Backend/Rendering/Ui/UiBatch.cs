@@ -19,6 +19,9 @@ internal sealed class UiBatch(UiAtlas atlas)
 
     public UiAtlas Atlas => atlas;
 
+    /// <summary>The change of colour every quad emitted from now on gets (see <see cref="ColorFold"/>).</summary>
+    public ColorFold Fold { get; set; } = ColorFold.None;
+
     /// <summary>Quads emitted since <see cref="Begin"/>.</summary>
     public int Quads => _quads;
 
@@ -56,6 +59,7 @@ internal sealed class UiBatch(UiAtlas atlas)
     /// <summary>An axis-aligned rectangle showing <paramref name="area"/> of the atlas.</summary>
     public void Rect(float x0, float y0, float x1, float y1, in AtlasArea area, Color color)
     {
+        color = Fold.Apply(color);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Corner(area.U0, area.V0, x0, y0);
         Corner(area.U0, area.V1, x0, y1);
@@ -74,6 +78,7 @@ internal sealed class UiBatch(UiAtlas atlas)
         // negative cross product here.
         if (Cross(b - a, c - a) > 0f) (b, d) = (d, b);
         float u = atlas.White.U0, v = atlas.White.V0;
+        color = Fold.Apply(color);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Corner(u, v, a.X, a.Y);
         Corner(u, v, b.X, b.Y);

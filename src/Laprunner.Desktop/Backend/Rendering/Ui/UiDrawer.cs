@@ -25,21 +25,60 @@ internal sealed class UiDrawer(FontCache fonts, FrameStats stats)
 
     private readonly Dictionary<UiTexture, IconLevels> _icons = [];
     private readonly UiBatch _batch = new(fonts.Atlas);
+    private readonly List<(ColorFold Fold, bool Cover)> _folds = [];
 
-    public void Draw(UiWorld ui, int width, int height)
+    /// <summary>
+    /// Lays the UI out for a window of this size and finds the flat panels over the whole screen that can
+    /// be drawn as a change of colour (see <see cref="ColorFold"/>); returns the change the 3D view
+    /// beneath the UI is to get. Call it before the 3D view is drawn, and <see cref="Draw"/> after.
+    /// </summary>
+    public ColorFold Prepare(UiWorld ui, int width, int height)
     {
         ui.LayOut(width, height);
+        float scale = ui.CanvasLayout.Scale;
+        IReadOnlyList<UiDrawItem> items = ui.DrawList;
+        _folds.Clear();
+        // A picture has colours of its own, which a panel's change of colour does not carry through the
+        // blending: panels drawn after the first picture are drawn as they are.
+        int firstPicture = items.Count;
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (items[i].Graphic is Image { Texture: not null } && Visible(items[i], out _))
+            {
+                firstPicture = i;
+                break;
+            }
+        }
+        // Walked from the front: what every panel in front of an item does to it.
+        ColorFold fold = ColorFold.None;
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            UiDrawItem item = items[i];
+            Raylib_cs.Color? cover = i < firstPicture ? Cover(item, scale, width, height) : null;
+            _folds.Add((fold, cover is not null));
+            if (cover is { } panel) fold = fold.Under(panel);
+        }
+        _folds.Reverse();
+        return fold;
+    }
+
+    /// <summary>Draws the UI as laid out by <see cref="Prepare"/> over the 3D view, which has had the change of colour it returned.</summary>
+    public void Draw(UiWorld ui, int width, int height)
+    {
         float scale = ui.CanvasLayout.Scale;
         Selectable? selected = ui.Selected;
         IReadOnlyList<UiDrawItem> items = ui.DrawList;
         _batch.Begin();
         for (int i = 0; i < items.Count; i++)
         {
+            (ColorFold fold, bool cover) = _folds[i];
+            // A panel drawn as a change of colour, or anything an opaque one hides.
+            if (cover || fold.Hides) continue;
+            _batch.Fold = fold;
             UiDrawItem item = items[i];
-            var rect = new Rectangle(item.Rect.X * scale, height - (item.Rect.Y + item.Rect.Height) * scale, item.Rect.Width * scale, item.Rect.Height * scale);
+            var rect = ScreenRect(item, scale, height);
             Selectable? control = ControlOf(item.Graphic);
-            Engine.Rendering.Color color = item.Graphic.Color;
-            if (control is not null) color *= control.Tint;
+            Engine.Rendering.Color color = ColorOf(item, control);
             float alpha = item.GroupAlpha;
             if (alpha * color.A > 0.004f)
             {
@@ -54,8 +93,34 @@ internal sealed class UiDrawer(FontCache fonts, FrameStats stats)
             if (control is not null && ReferenceEquals(control, selected) && alpha > 0.004f)
                 RoundedRing(Grow(rect, 3f * scale), 10f * scale, 3f * scale, SelectionOutline);
         }
+        _batch.Fold = ColorFold.None;
         int quads = _batch.Quads;
         stats.Add(_batch.End(), quads * 2);
+    }
+
+    private static Rectangle ScreenRect(in UiDrawItem item, float scale, int height) =>
+        new(item.Rect.X * scale, height - (item.Rect.Y + item.Rect.Height) * scale, item.Rect.Width * scale, item.Rect.Height * scale);
+
+    private static Engine.Rendering.Color ColorOf(in UiDrawItem item, Selectable? control)
+    {
+        Engine.Rendering.Color color = item.Graphic.Color;
+        return control is not null ? color * control.Tint : color;
+    }
+
+    private static bool Visible(in UiDrawItem item, out Raylib_cs.Color color)
+    {
+        Engine.Rendering.Color c = ColorOf(item, ControlOf(item.Graphic));
+        color = c.ToRaylib(item.GroupAlpha);
+        return item.GroupAlpha * c.A > 0.004f;
+    }
+
+    // The colour of a plain flat rectangle, square-cornered and whole, over every pixel of the window; null for anything else.
+    private static Raylib_cs.Color? Cover(in UiDrawItem item, float scale, int width, int height)
+    {
+        if (item.Graphic is not Image { Texture: null, Fill: ImageFill.None } image || image.CornerRadius * scale > 0.5f) return null;
+        Rectangle r = ScreenRect(item, scale, height);
+        if (r.X > 0f || r.Y > 0f || r.X + r.Width < width || r.Y + r.Height < height) return null;
+        return Visible(item, out Raylib_cs.Color color) ? color : null;
     }
 
     private static Selectable? ControlOf(Graphic graphic)

@@ -41,26 +41,40 @@ public class ChunkBuilderTests : IDisposable
             ("Crate", crate, new Vector3(-10f, 0f, 20f)));
 
         Assert.Equal(2, builder.Buffers.Count);
-        GeometryBuffer near = builder.Buffers[new ChunkKey(0, 0, 0, false, false)];
+        GeometryBuffer near = builder.Buffers[new ChunkKey(0, 0, 0, false, false, false)];
         Assert.Equal(4, near.Indices.Count / 3);
         Assert.Contains(new Vector3(12f, 0f, 22f), near.Positions);
-        Assert.Contains(new Vector3(-10f, 0f, 20f), builder.Buffers[new ChunkKey(-1, 0, 0, false, false)].Positions);
+        Assert.Contains(new Vector3(-10f, 0f, 20f), builder.Buffers[new ChunkKey(-1, 0, 0, false, false, false)].Positions);
+    }
+
+    [Fact]
+    public void See_through_scenery_is_kept_apart_from_the_ground_it_stands_on()
+    {
+        Mesh crate = Grid(1, 2f, Vector3.Zero);
+        var builder = new ChunkBuilder(Size);
+        Add(builder, ("Ground", Grid(4, 10f, Vector3.Zero), Vector3.Zero), new Material(_host.Runtime.Rendering.Shaders.Lit));
+        Add(builder, ("Tree", crate, new Vector3(10f, 0f, 20f)), new Material(_host.Runtime.Rendering.Shaders.Lit) { SeeThrough = true });
+
+        Assert.Equal(32, builder.Buffers[new ChunkKey(0, 0, 0, false, false, false)].Indices.Count / 3);
+        Assert.Equal(2, builder.Buffers[new ChunkKey(0, 0, 0, false, false, true)].Indices.Count / 3);
     }
 
     public void Dispose() => _host.Dispose();
+
+    private static void Add(ChunkBuilder builder, (string Name, Mesh Mesh, Vector3 Position) entry, Material material)
+    {
+        var o = new GameObject(entry.Name);
+        o.Transform.Position = entry.Position;
+        MeshRenderer renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = entry.Mesh;
+        builder.Add(renderer, entry.Mesh, material);
+    }
 
     private ChunkBuilder Build(params (string Name, Mesh Mesh, Vector3 Position)[] objects)
     {
         var material = new Material(_host.Runtime.Rendering.Shaders.Lit);
         var builder = new ChunkBuilder(Size);
-        foreach ((string name, Mesh mesh, Vector3 position) in objects)
-        {
-            var o = new GameObject(name);
-            o.Transform.Position = position;
-            MeshRenderer renderer = o.AddComponent<MeshRenderer>();
-            renderer.Mesh = mesh;
-            builder.Add(renderer, mesh, material);
-        }
+        foreach ((string Name, Mesh Mesh, Vector3 Position) entry in objects) Add(builder, entry, material);
         return builder;
     }
 
