@@ -37,7 +37,7 @@ public sealed class OptionsScreensSceneTests : IDisposable
 
     private string? SelectedName => Runtime.Ui.Selected?.GameObject.Name;
 
-    // From the first row's left arrow down past every row to the Controls button.
+    // From the first row down past every row to the Controls button.
     private static readonly int RowsToControls = Enum.GetValues<OptionSetting>().Length;
 
     private void Press(Key key, int times = 1)
