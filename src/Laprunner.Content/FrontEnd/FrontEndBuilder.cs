@@ -118,6 +118,8 @@ public static class FrontEndBuilder
         source.Loop = true;
         source.Spatial = false;
         source.Channel = AudioChannel.Music;
+        // The music follows its own switch, not the pause.
+        source.PlaysThroughPause = true;
         source.Volume = Globals.musicEnabled ? 0.5f : 0f;
         source.PlayOnAwake = true;
         o.AddComponent<DontDestroyHelper>();

@@ -57,6 +57,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>The volume of the world's this source is heard at besides the master (<see cref="AudioWorld.ChannelVolume"/>).</summary>
     public AudioChannel Channel { get; set; }
 
+    /// <summary>Plays on while the world is paused (<see cref="AudioWorld.Paused"/>): the music, the menus' clicks.</summary>
+    public bool PlaysThroughPause { get; set; }
+
     /// <summary>Start playing the assigned clip when the source is first enabled.</summary>
     public bool PlayOnAwake { get; set; }
 
@@ -108,10 +111,9 @@ public sealed class AudioSource : Behaviour
         _oneShots.Add(new OneShot(Runtime.Audio.NextOneShotId(), clip, Math.Max(0f, volumeScale), 0f));
     }
 
-    /// <summary>Advances the playback by <paramref name="dt"/> real seconds; the runtime calls it once per frame.</summary>
+    /// <summary>Advances the playback by <paramref name="dt"/> real seconds; the world calls it once per frame unless the source is held.</summary>
     internal void Advance(float dt)
     {
-        if (State == AudioSourceState.Paused) return;
         float step = dt * _pitch;
         for (int i = _oneShots.Count - 1; i >= 0; i--)
         {

@@ -23,6 +23,13 @@ public sealed class AudioWorld
     /// <summary>Silences everything without changing any source (the --mute option).</summary>
     public bool Mute { get; set; }
 
+    /// <summary>
+    /// The game's pause: while set, every source that does not <see cref="AudioSource.PlaysThroughPause"/>
+    /// is held where it is, its clip and its one-shots, and goes on from there once it clears. The
+    /// sources keep their own state meanwhile, so what the game starts or stops during the pause applies after it.
+    /// </summary>
+    public bool Paused { get; set; }
+
     /// <summary>Scales every source, within [0, 1].</summary>
     public float MasterVolume
     {
@@ -74,11 +81,15 @@ public sealed class AudioWorld
         return gain * Attenuation(source.Rolloff, distance, source.MinDistance, source.MaxDistance);
     }
 
-    /// <summary>Advances every enabled source by <paramref name="dt"/> real seconds; the runtime calls it at the start of each frame.</summary>
+    /// <summary>Whether a source is held where it is now: paused itself, or by the world's <see cref="Paused"/>.</summary>
+    public bool IsHeld(AudioSource source) => source.State == AudioSourceState.Paused || (Paused && !source.PlaysThroughPause);
+
+    /// <summary>Advances every enabled source that is not held by <paramref name="dt"/> real seconds; the runtime calls it at the start of each frame.</summary>
     public void Advance(float dt)
     {
         if (dt <= 0f) return;
-        for (int i = 0; i < _sources.Count; i++) _sources[i].Advance(dt);
+        for (int i = 0; i < _sources.Count; i++)
+            if (!IsHeld(_sources[i])) _sources[i].Advance(dt);
     }
 
     internal long NextOneShotId() => ++_oneShotIds;

@@ -4,20 +4,22 @@ using Laprunner.Engine.Scenes;
 namespace Laprunner.Game.Presentation;
 
 /// <summary>
-/// The race's one-off sounds, one per track scene: the countdown and the nitro pick-up. Each plays its
-/// clip once on the manager's source, whatever the sound switch holds. The source and clips are set by
-/// the scene.
+/// The race's one-off sounds, one per track scene: the countdown and the nitro pick-up, and the menus'
+/// clicks. Each plays its clip once, whatever the sound switch holds: the race's on a source that the
+/// pause holds, the menus' on one heard through it. The sources and clips are set by the scene.
 /// </summary>
 public class SoundEffectManager : Behaviour
 {
     private AudioSource? _audioSource;
+    private AudioSource? _menuSource;
     private AudioClip? _countDown;
     private AudioClip? _nitro;
 
-    /// <summary>Sets the source and the two clips; the scene builder calls it when it makes the object.</summary>
-    public void Configure(AudioSource source, AudioClip? countDown, AudioClip? nitro)
+    /// <summary>Sets the two sources and the two clips; the scene builder calls it when it makes the object.</summary>
+    public void Configure(AudioSource source, AudioSource menuSource, AudioClip? countDown, AudioClip? nitro)
     {
         _audioSource = source;
+        _menuSource = menuSource;
         _countDown = countDown;
         _nitro = nitro;
     }
@@ -28,6 +30,6 @@ public class SoundEffectManager : Behaviour
     /// <summary>The nitro pick-up sound; only the player's car asks for it.</summary>
     public void PlayNitro() => _audioSource?.PlayOneShot(_nitro, 0.5f);
 
-    /// <summary>Any other one-off sound.</summary>
-    public void PlaySound(AudioClip? clip, float volume = 1f) => _audioSource?.PlayOneShot(clip, volume);
+    /// <summary>Any other one-off sound: the menus' clicks, heard while the game is paused too.</summary>
+    public void PlaySound(AudioClip? clip, float volume = 1f) => _menuSource?.PlayOneShot(clip, volume);
 }

@@ -63,14 +63,20 @@ public static class Globals
 
     public static bool getMuted() => State.volume == 0f;
 
-    /// <summary>Marks the game paused. The caller sets the time scale to 0 itself.</summary>
-    public static void pause() => State.isPaused = true;
+    /// <summary>Marks the game paused and holds every sound but the music and the menus' clicks. The caller sets the time scale to 0 itself.</summary>
+    public static void pause()
+    {
+        GameState game = GameState.Current;
+        game.Globals.isPaused = true;
+        game.Runtime.Audio.Paused = true;
+    }
 
-    /// <summary>Clears the pause mark; with <paramref name="forceUnpause"/> the time scale goes back to 1 as well.</summary>
+    /// <summary>Clears the pause mark and lets the held sounds go on; with <paramref name="forceUnpause"/> the time scale goes back to 1 as well.</summary>
     public static void unpause(bool forceUnpause = false)
     {
         GameState game = GameState.Current;
         game.Globals.isPaused = false;
+        game.Runtime.Audio.Paused = false;
         if (forceUnpause) game.Runtime.Time.TimeScale = 1f;
     }
 

@@ -21,6 +21,8 @@ public sealed class InGameManager : Behaviour
     private RaceLostScreen _raceLostScreen = null!;
     private LoadingScreen _loadingScreen = null!;
     private CameraFollowAlt? _cameraFollowAlt;
+    private bool _started;
+    private bool _startWhenIn;
 
     public ReadyScreen ReadyScreen { get => _readyScreen; set => _readyScreen = value; }
     public InGameScreen InGameScreen { get => _inGameScreen; set => _inGameScreen = value; }
@@ -31,24 +33,42 @@ public sealed class InGameManager : Behaviour
     protected override void OnStart()
     {
         Globals.introCameraView = true;
+        _readyScreen.OnFinishTransitionIn.AddListener(() =>
+        {
+            if (_startWhenIn) StartRace();
+        });
         _readyScreen.Show();
         _cameraFollowAlt = Runtime.FindObjectOfType<CameraFollowAlt>();
         if (_cameraFollowAlt is not null) _inGameScreen.OnFinishTransitionIn.AddListener(_cameraFollowAlt.SetSceneCamera);
+        // Said in the log, where a run on autopilot (the window walk) can tell how its race ended.
         _inGameScreen.RaceWon += () =>
         {
+            Runtime.Log.Info("race won");
             _inGameScreen.Hide();
             _raceWonScreen.Show();
         };
         _inGameScreen.RaceLost += () =>
         {
+            Runtime.Log.Info("race lost");
             _inGameScreen.Hide();
             _raceLostScreen.Show();
         };
     }
 
-    /// <summary>Leaves the ready screen for the race display, whose countdown starts the race.</summary>
+    /// <summary>
+    /// Leaves the ready screen for the race display, whose countdown starts the race, once: a press
+    /// while the ready screen is still coming in is taken when it has come in, since a screen in motion
+    /// cannot be sent away and would be left up over the race.
+    /// </summary>
     public void StartRace()
     {
+        if (_started) return;
+        if (_readyScreen.IsTransitioning)
+        {
+            _startWhenIn = true;
+            return;
+        }
+        _started = true;
         Globals.introCameraView = false;
         _readyScreen.Hide();
         _inGameScreen.Show();

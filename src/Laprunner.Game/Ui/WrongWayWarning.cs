@@ -11,7 +11,8 @@ namespace Laprunner.Game.Ui;
 /// Shows its text, blinking, once the player's car has been driving against the waypoints — moving
 /// faster than a walk, more back along its leg of the loop than forward — for more than
 /// <see cref="Delay"/> seconds of game time, and hides it as soon as it turns round, stops, finishes or
-/// is out.
+/// is out. The motion is the car's own velocity after the last physics step: a frame between two steps
+/// sees the car where the last one left it, so its change of position over such a frame reads as a stop.
 /// </summary>
 public sealed class WrongWayWarning : Behaviour
 {
@@ -22,8 +23,6 @@ public sealed class WrongWayWarning : Behaviour
 
     private Text _text = null!;
     private RaceData? _race;
-    private Vector3 _lastPosition;
-    private bool _hasLast;
     private float _wrongFor;
 
     /// <summary>The warning is up.</summary>
@@ -41,19 +40,8 @@ public sealed class WrongWayWarning : Behaviour
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
         MCar? car = _race is not null && _race.players.Length > 0 ? _race.players[0] : null;
-        if (car is null || !Globals.raceIsOn || Globals.playerFinished || car.dead)
-        {
-            _wrongFor = 0f;
-            _hasLast = false;
-        }
-        else
-        {
-            Vector3 position = car.Transform.Position;
-            if (_hasLast && IsWrongWay(car.GetComponent<PlayerData>()!, (position - _lastPosition) / dt)) _wrongFor += dt;
-            else if (_hasLast) _wrongFor = 0f;
-            _lastPosition = position;
-            _hasLast = true;
-        }
+        if (car is not null && Globals.raceIsOn && !Globals.playerFinished && !car.dead && IsWrongWay(car.pData, car.vel)) _wrongFor += dt;
+        else _wrongFor = 0f;
         Showing = _wrongFor > Delay;
         Apply();
     }

@@ -334,12 +334,6 @@ public partial class MCar : Behaviour
     // under it the idle loop falls silent. The sources clamp the volume to 1.
     private void UpdateEngineNote()
     {
-        if (Globals.paused())
-        {
-            engineNoThrottleSource?.Pause();
-            engineThrottleSource?.Pause();
-            return;
-        }
         if (Globals.introCameraView) return;
         float s = MathF.Abs(forwardSpeed);
         if (motorInput > 0f)

@@ -1,8 +1,10 @@
+using Laprunner.Content.Sounds;
 using Laprunner.Content.Tests.Tracks;
 using Laprunner.Content.Tracks.Building;
 using Laprunner.Content.Tracks.Catalogue;
 using Laprunner.Content.Tracks.Racing;
 using Laprunner.Content.Vehicles;
+using Laprunner.Engine.Audio;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Input;
 using Laprunner.Engine.Rendering;
@@ -28,11 +30,11 @@ public sealed class RaceScreensSceneTests : IDisposable
         _host.Dispose();
     }
 
-    private InGameManager Load(RaceChoice choice, PlayerCar player = PlayerCar.Driven, string key = "proving-ground")
+    private InGameManager Load(RaceChoice choice, PlayerCar player = PlayerCar.Driven, string key = "proving-ground", GameSounds? sounds = null)
     {
         CarTemplateData car = CarTemplateLoader.LoadDefault();
         TrackEntry track = ShippedTracks.Get(key);
-        _host.Runtime.Scenes.Register(1, track.Name, rt => TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice), car, player, withScreens: true));
+        _host.Runtime.Scenes.Register(1, track.Name, rt => TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice), car, player, sounds, withScreens: true));
         _host.LoadScene(1);
         return _host.Runtime.FindObjectOfType<InGameManager>()!;
     }
@@ -221,5 +223,56 @@ public sealed class RaceScreensSceneTests : IDisposable
         _host.RunSeconds(1f);
         Assert.False(Globals.paused());
         Assert.False(flow.InGameScreen.PauseScreen.IsActive);
+    }
+
+    [Fact]
+    public void A_click_on_start_race_while_the_ready_screen_is_still_coming_in_is_taken_once_it_is_in()
+    {
+        InGameManager flow = Load(new RaceChoice { Cars = 2, Laps = 1 });
+        Button start = _host.Runtime.Find("Start Button")!.GetComponent<Button>()!;
+        _host.RunFrames(2);
+        Assert.True(flow.ReadyScreen.IsTransitioning);
+        _host.Input.MousePosition = start.RectTransform.Rect.Center;
+        Assert.Same(start, _host.Runtime.Ui.ControlAt(_host.Input.MousePosition));
+
+        _host.Input.PressMouseButton(0);
+        _host.RunFrames(1);
+        Assert.False(flow.InGameScreen.IsActive);
+        Assert.True(_host.RunUntil(() => flow.InGameScreen.IsActive, 30));
+        _host.RunSeconds(1f);
+
+        Assert.False(flow.ReadyScreen.IsActive);
+        Assert.Equal(0f, flow.ReadyScreen.GetComponent<PanelGroup>()!.Alpha);
+        Assert.True(_host.RunUntil(() => Globals.raceIsOn, 30 * 6));
+    }
+
+    [Fact]
+    public void Pausing_holds_every_sound_of_the_race_but_the_menus_and_resuming_lets_them_go_on()
+    {
+        Load(new RaceChoice { Cars = 2, Laps = 1 }, sounds: new GameSounds());
+        _host.RunSeconds(1f);
+        _host.HoldKey(Key.Enter);
+        Assert.True(_host.RunUntil(() => Globals.raceIsOn, 30 * 6));
+        _host.Input.SetKey(Key.Up, true);
+        _host.RunSeconds(2f);
+        AudioWorld audio = _host.Runtime.Audio;
+        AudioSource throttle = _host.Runtime.FindObjectOfType<RaceData>()!.players[0].engineThrottleSource!;
+        Assert.True(throttle.IsPlaying && throttle.Volume > 0.5f);
+
+        _host.HoldKey(Key.Escape);
+        _host.RunSeconds(1f);
+        float at = throttle.PlaybackTime;
+        _host.RunSeconds(1f);
+        Assert.True(Globals.paused());
+        Assert.True(audio.IsHeld(throttle));
+        Assert.Equal(at, throttle.PlaybackTime);
+        Assert.Contains(audio.Sources, s => s.PlaysThroughPause);
+        Assert.All(audio.Sources, s => Assert.Equal(!s.PlaysThroughPause, audio.IsHeld(s)));
+
+        _host.HoldKey(Key.Escape);
+        _host.RunSeconds(1f);
+        Assert.False(Globals.paused());
+        Assert.DoesNotContain(audio.Sources, audio.IsHeld);
+        Assert.True(throttle.PlaybackTime > at);
     }
 }

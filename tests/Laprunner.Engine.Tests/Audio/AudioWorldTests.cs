@@ -61,4 +61,37 @@ public class AudioWorldTests
         Assert.Equal(0.2f, audio.Gain(song), 4);
         Assert.Equal(1f, audio.EffectsVolume);
     }
+
+    [Fact]
+    public void The_worlds_pause_holds_every_source_and_its_one_shots_but_those_that_play_through_it()
+    {
+        using var host = new HeadlessHost();
+        AudioWorld audio = host.Runtime.Audio;
+        var clip = new AudioClip("loop", new float[22050 * 4], 22050);
+        AudioSource engine = new GameObject("engine").AddComponent<AudioSource>();
+        AudioSource song = new GameObject("song").AddComponent<AudioSource>();
+        foreach (AudioSource s in new[] { engine, song })
+        {
+            s.Clip = clip;
+            s.Loop = true;
+            s.Play();
+        }
+        song.PlaysThroughPause = true;
+        engine.PlayOneShot(clip);
+        host.RunFrames(6);
+
+        audio.Paused = true;
+        (float engineAt, float shotAt, float songAt) = (engine.PlaybackTime, engine.OneShots[0].Position, song.PlaybackTime);
+        host.RunFrames(30);
+        Assert.True(audio.IsHeld(engine));
+        Assert.False(audio.IsHeld(song));
+        Assert.Equal((engineAt, shotAt), (engine.PlaybackTime, engine.OneShots[0].Position));
+        Assert.True(song.PlaybackTime > songAt + 0.4f);
+        Assert.True(engine.IsPlaying, "the source keeps its own state through the pause");
+
+        audio.Paused = false;
+        host.RunFrames(6);
+        Assert.False(audio.IsHeld(engine));
+        Assert.Equal(engineAt + 0.1f, engine.PlaybackTime, 3);
+    }
 }

@@ -150,18 +150,22 @@ public sealed class CarSoundTests : IDisposable
     }
 
     [Fact]
-    public void The_race_sounds_play_once_at_their_volumes()
+    public void The_race_sounds_play_once_at_their_volumes_and_the_menus_on_a_source_heard_through_the_pause()
     {
         SoundEffectManager effects = _rig.Effects;
-        AudioSource source = effects.GameObject.GetComponent<AudioSource>()!;
-        var clip = new AudioClip("horn", new float[100], 8000);
+        var sources = new List<AudioSource>();
+        effects.GameObject.GetComponents(sources);
+        (AudioSource race, AudioSource menus) = (sources[0], sources[1]);
+        var clip = new AudioClip("click", new float[100], 8000);
 
         effects.PlayCoundown();
         effects.PlayNitro();
         effects.PlaySound(clip, 0.25f);
 
-        Assert.Equal(["countdown", "pick-up", "horn"], source.OneShots.Select(s => s.Clip.Name));
-        Assert.Equal([0.7f, 0.5f, 0.25f], source.OneShots.Select(s => s.VolumeScale));
+        Assert.Equal(["countdown", "pick-up"], race.OneShots.Select(s => s.Clip.Name));
+        Assert.Equal([0.7f, 0.5f], race.OneShots.Select(s => s.VolumeScale));
+        Assert.Equal(0.25f, Assert.Single(menus.OneShots).VolumeScale);
+        Assert.Equal((false, true), (race.PlaysThroughPause, menus.PlaysThroughPause));
     }
 
     // Nitro burning belongs to the car's control; the sounds only read its flame strength.

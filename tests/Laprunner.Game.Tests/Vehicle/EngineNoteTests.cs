@@ -69,14 +69,21 @@ public sealed class EngineNoteTests : IDisposable
     }
 
     [Fact]
-    public void A_paused_game_pauses_both_loops()
+    public void A_paused_game_holds_both_loops_where_they_are_and_resuming_lets_them_go_on()
     {
+        AudioWorld audio = _car.Runtime.Audio;
+        Drive(1f, 30f);
         Assert.True(Idle.IsPlaying && Throttle.IsPlaying);
-        Globals.pause();
-        Drive(1f, 4f);
 
-        Assert.Equal(AudioSourceState.Paused, Idle.State);
-        Assert.Equal(AudioSourceState.Paused, Throttle.State);
-        Assert.Equal(Untouched, Throttle.Volume);
+        Globals.pause();
+        float at = Throttle.PlaybackTime;
+        _rig.Host.RunFrames(10);
+        Assert.True(audio.IsHeld(Idle) && audio.IsHeld(Throttle));
+        Assert.Equal(at, Throttle.PlaybackTime);
+
+        Globals.unpause();
+        _rig.Host.RunFrames(10);
+        Assert.False(audio.IsHeld(Idle) || audio.IsHeld(Throttle));
+        Assert.True(Throttle.PlaybackTime > at);
     }
 }

@@ -16,8 +16,11 @@ internal static class FixtureEffects
         var effects = new GameObject("SoundEffects");
         AudioSource source = effects.AddComponent<AudioSource>();
         source.Spatial = false;
+        AudioSource menus = effects.AddComponent<AudioSource>();
+        menus.Spatial = false;
+        menus.PlaysThroughPause = true;
         SoundEffectManager manager = effects.AddComponent<SoundEffectManager>();
-        manager.Configure(source, countDown, nitroPickUp);
+        manager.Configure(source, menus, countDown, nitroPickUp);
         return manager;
     }
 }

@@ -7,8 +7,10 @@ namespace Laprunner.Desktop.Backend.Audio;
 /// <summary>
 /// Makes the engine's audio model heard. Each playing source gets a raylib stream fed from its clip
 /// (looping or not) at the source's pitch and at the volume the model computes (distance to the
-/// listener included); one-shots play on a small pool of sounds per clip, so they may overlap. Without
-/// a sound device, or when muted, it plays nothing and makes no native audio call at all.
+/// listener included); one-shots play on a small pool of sounds per clip, so they may overlap. A source
+/// the model holds (<see cref="AudioWorld.IsHeld"/>: paused, or by the game's pause) has its stream and
+/// its one-shots paused until it goes on. Without a sound device, or when muted, it plays nothing and
+/// makes no native audio call at all.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IDisposable
 {
@@ -17,7 +19,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
 
     private readonly Dictionary<AudioSource, Voice> _voices = [];
     private readonly List<AudioSource> _gone = [];
-    private readonly Dictionary<AudioClip, Sound[]> _oneShotSounds = [];
+    private readonly Dictionary<AudioClip, OneShotVoice[]> _oneShotSounds = [];
     private readonly float[] _buffer = new float[BufferFrames];
     private readonly bool _ready;
     private long _lastOneShot;
@@ -68,11 +70,12 @@ internal sealed unsafe class RaylibAudio : IDisposable
             for (int s = 0; s < shots.Count; s++)
             {
                 if (shots[s].Id <= _lastOneShot) continue;
-                PlayOneShot(shots[s], world.Gain(source), source.Pitch);
+                PlayOneShot(source, shots[s], world.Gain(source), source.Pitch);
                 newestOneShot = Math.Max(newestOneShot, shots[s].Id);
             }
         }
         _lastOneShot = newestOneShot;
+        HoldOneShots(world);
         _gone.Clear();
         foreach (KeyValuePair<AudioSource, Voice> pair in _voices)
             if (pair.Value.SeenFrame != _frame) _gone.Add(pair.Key);
@@ -88,8 +91,8 @@ internal sealed unsafe class RaylibAudio : IDisposable
         if (!_ready) return;
         foreach (Voice v in _voices.Values) Raylib.UnloadAudioStream(v.Stream);
         _voices.Clear();
-        foreach (Sound[] pool in _oneShotSounds.Values)
-            foreach (Sound s in pool) Raylib.UnloadSound(s);
+        foreach (OneShotVoice[] pool in _oneShotSounds.Values)
+            foreach (OneShotVoice v in pool) Raylib.UnloadSound(v.Sound);
         _oneShotSounds.Clear();
         Raylib.CloseAudioDevice();
     }
@@ -131,7 +134,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
         }
         Raylib.SetAudioStreamVolume(voice.Stream, world.Gain(source));
         Raylib.SetAudioStreamPitch(voice.Stream, MathF.Max(0.05f, source.Pitch));
-        if (source.State == AudioSourceState.Paused)
+        if (world.IsHeld(source))
         {
             if (voice.Started && !voice.Paused) Raylib.PauseAudioStream(voice.Stream);
             voice.Paused = true;
@@ -169,28 +172,60 @@ internal sealed unsafe class RaylibAudio : IDisposable
         fixed (float* p = _buffer) Raylib.UpdateAudioStream(voice.Stream, p, BufferFrames);
     }
 
-    private void PlayOneShot(OneShot shot, float gain, float pitch)
+    private void PlayOneShot(AudioSource source, OneShot shot, float gain, float pitch)
     {
-        if (!_oneShotSounds.TryGetValue(shot.Clip, out Sound[]? pool))
+        if (!_oneShotSounds.TryGetValue(shot.Clip, out OneShotVoice[]? pool))
         {
-            pool = new Sound[OneShotVoicesPerClip];
+            pool = new OneShotVoice[OneShotVoicesPerClip];
             fixed (float* data = shot.Clip.Samples)
             {
                 var wave = new Wave { SampleCount = (uint)shot.Clip.Samples.Length, SampleRate = (uint)shot.Clip.SampleRate, SampleSize = 32, Channels = 1, Data = data };
-                for (int i = 0; i < pool.Length; i++) pool[i] = Raylib.LoadSoundFromWave(wave);
+                for (int i = 0; i < pool.Length; i++) pool[i] = new OneShotVoice(Raylib.LoadSoundFromWave(wave));
             }
             _oneShotSounds[shot.Clip] = pool;
         }
-        Sound sound = pool[0];
-        foreach (Sound candidate in pool)
+        OneShotVoice voice = pool[0];
+        foreach (OneShotVoice candidate in pool)
         {
-            if (Raylib.IsSoundPlaying(candidate)) continue;
-            sound = candidate;
+            if (candidate.Held || Raylib.IsSoundPlaying(candidate.Sound)) continue;
+            voice = candidate;
             break;
         }
-        Raylib.SetSoundVolume(sound, Math.Clamp(gain * shot.VolumeScale, 0f, 1f));
-        Raylib.SetSoundPitch(sound, MathF.Max(0.05f, pitch));
-        Raylib.PlaySound(sound);
+        voice.Owner = source;
+        voice.Held = false;
+        Raylib.SetSoundVolume(voice.Sound, Math.Clamp(gain * shot.VolumeScale, 0f, 1f));
+        Raylib.SetSoundPitch(voice.Sound, MathF.Max(0.05f, pitch));
+        Raylib.PlaySound(voice.Sound);
+    }
+
+    // A one-shot pauses with the source that played it and goes on with it; one whose source has gone
+    // since (a scene left from the pause screen) plays out.
+    private void HoldOneShots(AudioWorld world)
+    {
+        foreach (OneShotVoice[] pool in _oneShotSounds.Values)
+            foreach (OneShotVoice voice in pool)
+            {
+                if (voice.Owner is not { } owner) continue;
+                bool hold = owner.IsActiveAndEnabled && world.IsHeld(owner);
+                if (hold && !voice.Held && Raylib.IsSoundPlaying(voice.Sound))
+                {
+                    Raylib.PauseSound(voice.Sound);
+                    voice.Held = true;
+                }
+                else if (!hold && voice.Held)
+                {
+                    Raylib.ResumeSound(voice.Sound);
+                    voice.Held = false;
+                }
+                if (!voice.Held && !Raylib.IsSoundPlaying(voice.Sound)) voice.Owner = null;
+            }
+    }
+
+    private sealed class OneShotVoice(Sound sound)
+    {
+        public Sound Sound { get; } = sound;
+        public AudioSource? Owner { get; set; }
+        public bool Held { get; set; }
     }
 
     private sealed class Voice(AudioStream stream, AudioClip clip)
