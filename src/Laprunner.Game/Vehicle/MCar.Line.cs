@@ -30,6 +30,7 @@ public partial class MCar
     private const float TailGap = 8f;
     private const float PassBeside = 3.4f;
     private const float PassBeyond = 20f;
+    private const float PassBeyondLeast = 3f;
     private const float PassDone = 6f;
     private const float PassGiveUpAcross = 12f;
 
@@ -96,22 +97,27 @@ public partial class MCar
             else
             {
                 bool close = forwardSpeed > LiftAbove && rel.Z > 0f && rel.Z < FollowGap + (forwardSpeed - passed.forwardSpeed) * FollowSeconds && MathF.Abs(rel.X) < PassLookAcross;
-                return beforeSharpTurn ? new PassFrame(close, null) : new PassFrame(close, OnRoad(new Vector3(rel.X + _passSide * PassBeside, 0f, rel.Z + PassBeyond)));
+                return beforeSharpTurn && !passed.dead ? new PassFrame(close, null) : new PassFrame(close, OnRoad(new Vector3(rel.X + _passSide * PassBeside, 0f, rel.Z + Beyond())));
             }
         }
         if (_passClock < 0f) _passClock = MathF.Min(_passClock + dt, 0f);
         if (FindCarToPass(race.players) is not (MCar other, Vector3 ahead)) return default;
         bool lift = forwardSpeed > LiftAbove && ahead.Z < FollowGap + ahead.Y * FollowSeconds;
-        if (beforeSharpTurn || _passClock < 0f) return new PassFrame(lift, null);
+        // A knocked-out car is passed wherever it stands: behind it a car would push it round the track.
+        if (!other.dead && (beforeSharpTurn || _passClock < 0f)) return new PassFrame(lift, null);
         // Round the side the car ahead leaves open; dead ahead, towards the middle of the road.
         int side = ahead.X > DeadAhead ? -1 : ahead.X < -DeadAhead ? 1 : driverCharacter.LineOffset > 0f ? -1 : 1;
-        if (Alongside(race.players, side)) side = Alongside(race.players, -side) ? 0 : -side;
+        if (Alongside(race.players, side)) side = !Alongside(race.players, -side) ? -side : other.dead ? side : 0;
         if (side == 0) return new PassFrame(lift, null);
         _passing = other;
         _passSide = side;
         _passClock = 0f;
-        return new PassFrame(lift, OnRoad(new Vector3(ahead.X + side * PassBeside, 0f, ahead.Z + PassBeyond)));
+        return new PassFrame(lift, OnRoad(new Vector3(ahead.X + side * PassBeside, 0f, ahead.Z + Beyond())));
     }
+
+    // How far past the car it passes this car aims: half a second of its speed, so that, slow and close
+    // behind a car (a knocked-out one it has caught), it steers out sharply rather than push it along.
+    private float Beyond() => Math.Clamp(forwardSpeed * 0.5f, PassBeyondLeast, PassBeyond);
 
     // A point in the car's frame moved across the road, if need be, to lie on it: the road taken as
     // running straight from the last waypoint to the current one, as wide as it is at the current one.
