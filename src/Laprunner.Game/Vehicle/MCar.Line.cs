@@ -88,7 +88,9 @@ public partial class MCar
         {
             Vector3 rel = Transform.InverseTransformPoint(passed.Transform.Position);
             _passClock += dt;
-            if (rel.Z < -PassDone || rel.Z > PassLookAhead || MathF.Abs(rel.X) > PassGiveUpAcross || _passClock > PassSeconds)
+            // A car come up beside it on the side it passes on ends the pass too: it would squeeze that car.
+            if (rel.Z < -PassDone || rel.Z > PassLookAhead || MathF.Abs(rel.X) > PassGiveUpAcross || _passClock > PassSeconds
+                || Alongside(race.players, _passSide, passed))
             {
                 _passing = null;
                 _passSide = 0;
@@ -156,12 +158,12 @@ public partial class MCar
         return nearest;
     }
 
-    // Whether a car is beside this one on the given side (−1 left, 1 right), where a pass would take it.
-    private bool Alongside(MCar[] cars, int side)
+    // Whether a car (other than the one passed) is beside this one on the given side (−1 left, 1 right), where a pass would take it.
+    private bool Alongside(MCar[] cars, int side, MCar? passed = null)
     {
         foreach (MCar other in cars)
         {
-            if (other == this) continue;
+            if (other == this || other == passed) continue;
             Vector3 rel = Transform.InverseTransformPoint(other.Transform.Position);
             float across = rel.X * side;
             if (across > DeadAhead && across < PassBeside + PassLookAcross && MathF.Abs(rel.Z) < AlongsideLength) return true;
