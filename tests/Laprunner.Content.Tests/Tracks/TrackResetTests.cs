@@ -71,8 +71,9 @@ public sealed class TrackResetTests : IDisposable
         }
     }
 
-    // Within a few degrees of the centre line: what the samples' own spacing allows round a bend.
-    private const float MaxOffTheRoad = 3f;
+    // Within a few degrees of the centre line; a square corner of the road has no one direction, so
+    // either piece of the centre line that meets at the nearest sample will do.
+    private const float MaxOffTheRoad = 2f;
 
     private (RaceData Race, TrackPath Path) Load(string key)
     {
@@ -84,15 +85,20 @@ public sealed class TrackResetTests : IDisposable
         return (race, track.Layout.Path);
     }
 
-    // The angle between the car's facing and the centre line at a sample, taken the way the car drives
-    // (the way of the waypoints, which a reversed track runs against the samples).
+    // The angle between the car's facing and the nearer of the two pieces of the centre line at a
+    // sample, each taken the way the car drives (the way of the waypoints, which a reversed track runs
+    // against the samples).
     private static float OffTheRoad(TrackPath path, int sample, MCar car, Vector3 drivingWay)
     {
-        Vector3 tangent = path.Position(sample + 1) - path.Position(sample - 1);
-        var road = Vector2.Normalize(new Vector2(tangent.X, tangent.Z));
-        if (Vector2.Dot(road, new Vector2(drivingWay.X, drivingWay.Z)) < 0f) road = -road;
         Vector3 forward = car.Transform.Forward;
         var facing = Vector2.Normalize(new Vector2(forward.X, forward.Z));
-        return MathF.Acos(Math.Clamp(Vector2.Dot(road, facing), -1f, 1f)) * 180f / MathF.PI;
+        return MathF.Min(Angle(path.Position(sample + 1) - path.Position(sample)), Angle(path.Position(sample) - path.Position(sample - 1)));
+
+        float Angle(Vector3 piece)
+        {
+            var road = Vector2.Normalize(new Vector2(piece.X, piece.Z));
+            if (Vector2.Dot(road, new Vector2(drivingWay.X, drivingWay.Z)) < 0f) road = -road;
+            return MathF.Acos(Math.Clamp(Vector2.Dot(road, facing), -1f, 1f)) * 180f / MathF.PI;
+        }
     }
 }
