@@ -32,8 +32,11 @@ internal static class StartScreenLayout
         UiKit.TextButton(screen.Transform, "Quit Button", "Quit", UiKit.TopLeft, new Vector2(64f, -460f), size, quit);
         UiKit.Card(screen.Transform, "Keys Strip", UiKit.Bottom, new Vector2(0f, 14f), new Vector2(1200f, 40f), new Color(0.03f, 0.04f, 0.07f, 0.7f), 12f)
             .PointerTarget = false;
-        UiKit.Label(screen.Transform, "Keys", "Menus: arrow keys or d-pad, Enter or A to choose, Esc to go back.   Driving: arrow keys or WASD, Space for nitro, Esc to pause.",
-            17f, UiKit.Bottom, new Vector2(0f, 22f), new Vector2(1180f, 24f), color: Color.White);
+        Text keys = UiKit.Label(screen.Transform, "Keys", "", 17f, UiKit.Bottom, new Vector2(0f, 22f), new Vector2(1180f, 24f), color: Color.White);
+        KeysHintText hint = keys.GameObject.AddComponent<KeysHintText>();
+        hint.Target = keys;
+        hint.Screen = screen;
+        hint.Prefix = "Menus: arrows or d-pad, Enter or A to choose, Esc back.   Driving: ";
         screen.FirstSelected = playButton;
         return screen;
     }

@@ -6,7 +6,10 @@ using Laprunner.Game.Ui;
 
 namespace Laprunner.Content.Ui;
 
-/// <summary>The pause screen: the race dimmed behind a card of resume, restart, music, options and main menu, coming in on real time (the game stands still under it).</summary>
+/// <summary>
+/// The pause screen: the race dimmed behind a card of resume, restart, music, options and main menu, and
+/// the driving keys at the foot; it comes in on real time (the game stands still under it).
+/// </summary>
 internal static class PauseScreenLayout
 {
     public static SimpleScreen Build(Transform canvas, InGameManager flow, Action openOptions)
@@ -27,6 +30,14 @@ internal static class PauseScreenLayout
         note.AddComponent<MusicTint>();
         UiKit.TextButton(card, "Options Button", "Options", UiKit.Top, new Vector2(0f, -302f), size, openOptions);
         UiKit.TextButton(card, "Main Menu Button", "Main menu", UiKit.Top, new Vector2(0f, -370f), size, flow.MainMenu);
+        // The keys at the foot, and where to change them.
+        UiKit.Card(screen.Transform, "Keys Strip", UiKit.Bottom, new Vector2(0f, 14f), new Vector2(1000f, 40f), new Color(0.03f, 0.04f, 0.07f, 0.8f), 12f)
+            .PointerTarget = false;
+        Text keys = UiKit.Label(screen.Transform, "Keys", "", 17f, UiKit.Bottom, new Vector2(0f, 22f), new Vector2(980f, 24f));
+        KeysHintText hint = keys.GameObject.AddComponent<KeysHintText>();
+        hint.Target = keys;
+        hint.Screen = screen;
+        hint.Suffix = "   (Options, then Controls, to change them)";
         screen.FirstSelected = resume;
         return screen;
     }

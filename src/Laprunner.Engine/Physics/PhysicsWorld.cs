@@ -133,6 +133,13 @@ public sealed class PhysicsWorld : IPhysicsWorld
             || Cast(origin - first, unit, reach, ref hit);
     }
 
+    /// <summary>
+    /// Whether <paramref name="collider"/> overlapped the trigger <paramref name="trigger"/> in the latest
+    /// step. While that step's notifications are being delivered, this already holds for an entry still
+    /// waiting its turn: several entries of one step happen at the same moment of game time.
+    /// </summary>
+    public bool IsInTrigger(Collider collider, Collider trigger) => !_disposed && _triggers.Overlapped(collider, trigger);
+
     /// <summary>Steps the world by <paramref name="h"/> seconds and delivers the notifications; see the class remarks.</summary>
     public void Step(float h)
     {

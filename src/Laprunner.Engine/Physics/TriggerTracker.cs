@@ -24,6 +24,9 @@ internal sealed class TriggerTracker
         _now.Add(aFirst ? new TriggerPair(a, b, key) : new TriggerPair(b, a, key));
     }
 
+    /// <summary>The two colliders overlapped in the latest step that has been collected.</summary>
+    public bool Overlapped(Collider a, Collider b) => _beforeKeys.Contains(Key(a, b));
+
     /// <summary>Queues this step's entries and exits, then starts the next step.</summary>
     public void Collect(List<PhysicsEvent> events)
     {

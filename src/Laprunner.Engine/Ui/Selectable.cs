@@ -69,7 +69,10 @@ public abstract class Selectable : Behaviour
     }
 
     /// <summary>The tint of the current state.</summary>
-    public Color Tint => State switch
+    public Color Tint => TintOf(State);
+
+    /// <summary>The tint of a state.</summary>
+    public Color TintOf(SelectionState state) => state switch
     {
         SelectionState.Highlighted => HighlightedTint,
         SelectionState.Pressed => PressedTint,

@@ -19,6 +19,7 @@ public sealed class AdvertDisplay : Behaviour
     private FullScreenAdvert? _shown;
     private int _next;
     private bool _closeWasReady;
+    private Selectable? _beneath;
 
     public IReadOnlyList<AdvertCreative> Creatives { get; set; } = [];
 
@@ -89,15 +90,23 @@ public sealed class AdvertDisplay : Behaviour
         {
             case InterstitialAd interstitial:
                 UpdateInterstitial(interstitial);
+                KeepSelected(InterstitialClose);
                 break;
             case RewardBasedVideoAd video:
                 UpdateVideo(video);
+                KeepSelected(VideoClose);
                 break;
         }
     }
 
     private void Switch(FullScreenAdvert? showing)
     {
+        if (_shown is not null && showing is null)
+        {
+            // The keys go back to what was selected beneath (a screen that came in meanwhile included).
+            if (_beneath is not null) Runtime.Ui.Selected = _beneath;
+            _beneath = null;
+        }
         _shown = showing;
         Interstitial.SetActive(showing is InterstitialAd);
         Video.SetActive(showing is RewardBasedVideoAd);
@@ -107,13 +116,19 @@ public sealed class AdvertDisplay : Behaviour
         {
             InterstitialFace.Show(creative);
             _closeWasReady = false;
-            InterstitialClose.Select();
         }
-        else
-        {
-            VideoFace.Show(creative);
-            VideoClose.Select();
-        }
+        else VideoFace.Show(creative);
+    }
+
+    // The advert has the keys while it is up: a screen beneath that selects its own first button as it
+    // comes in (the ready screen, over an interstitial) is remembered for afterwards, and the close button
+    // stays the one selected, ringed, for Enter or the south button to press.
+    private void KeepSelected(Button close)
+    {
+        Selectable? selected = Runtime.Ui.Selected;
+        if (ReferenceEquals(selected, close)) return;
+        if (selected is not null) _beneath = selected;
+        close.Select();
     }
 
     private void UpdateInterstitial(InterstitialAd advert)

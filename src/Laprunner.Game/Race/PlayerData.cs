@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Laprunner.Engine.Maths;
+using Laprunner.Engine.Physics;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
@@ -83,6 +84,25 @@ public sealed class PlayerData : Behaviour
 
     /// <summary>The racer has finished.</summary>
     public bool playerFinished => _playerFinished;
+
+    /// <summary>
+    /// The racer has completed every lap: it has finished, is finishing, or has reached the line at the end
+    /// of its last lap at this moment though its own passing has yet to be counted. Passings that happen
+    /// together are counted one after the other (the start gate's entries of one physics step, the
+    /// racers' passing tests of one frame), so a car a hair behind another may be counted after it.
+    /// </summary>
+    public bool HasCompletedLaps =>
+        _playerFinished || _lap > Globals.numberOfLaps
+        || (_lap == Globals.numberOfLaps && currentWP_index == 0 && EngineObject.IsAlive(currentWP) && Reached(currentWP!));
+
+    /// <summary>Place in the order of finishing, 1 for the first racer to finish; 0 while it has not.</summary>
+    public int FinishOrder { get; private set; }
+
+    /// <summary>
+    /// In an elimination race, the place at which the racer was knocked out: the number of racers still
+    /// in the race then, itself included; 0 while it has not been.
+    /// </summary>
+    public int KnockedOutPlace { get; internal set; }
 
     /// <summary>The player finished this race faster than ever before on this track and kind.</summary>
     public bool beatBestTime { get; private set; }
@@ -182,21 +202,20 @@ public sealed class PlayerData : Behaviour
         if (_lap >= 2 && _lapTime < _bestLap) _bestLap = _lapTime;
         _lapTime = 0f;
         _raceData!.checkElimination();
-        if (_lap > Globals.numberOfLaps && !_playerFinished) Finish();
+        // A car out of the race (knocked out, out of time) that rolls on over the line does not finish:
+        // going out was its result, and its finish must neither turn a loss into a win nor take a place.
+        if (_lap > Globals.numberOfLaps && !_playerFinished && _car is not { dead: true }) Finish();
     }
 
     private void Finish()
     {
         _playerFinished = true;
         Globals.lastFinished++;
+        FinishOrder = Globals.lastFinished;
         // The lap count jumps past any racer still running (and by the finishing order, so finishers
         // rank in the order they came in); the display clamps it to the race's laps.
         _lap += Globals.lastFinished + 10;
         if (_car is null || !_car.is_player) return;
-        // Out of the race already (out of time, knocked out): that was the result. Rolling over the line
-        // afterwards must not turn the loss into a win and unlock the next track.
-        if (_car.dead) return;
-
         Globals.playerFinishedRace();
         _car.is_player = false;
         bool won = _raceData!.positions[0] < 2;
@@ -259,6 +278,15 @@ public sealed class PlayerData : Behaviour
             _measuringFrame = measuring.Transform.WorldToLocal;
             return _measuringFrame.Value;
         }
+    }
+
+    // In the waypoint's gate, whose entry may wait behind another's, or beyond its plane, which the passing
+    // test of this frame may have yet to see (waypoints face back along the track: beyond is behind them).
+    private bool Reached(GameObject waypoint)
+    {
+        if (waypoint.Transform.InverseTransformPoint(Transform.Position).Z < 0f) return true;
+        Collider? car = GetComponent<Collider>(), gate = waypoint.GetComponent<Collider>();
+        return car is not null && gate is not null && Runtime.Physics is PhysicsWorld world && world.IsInTrigger(car, gate);
     }
 
     private GameObject? At(int index) => index >= 0 ? _raceData!.waypoints[index] : null;

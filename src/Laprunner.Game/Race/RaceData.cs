@@ -53,6 +53,13 @@ public sealed class RaceData : Behaviour
     /// <summary>Drive the loop the other way round.</summary>
     public bool reversed;
 
+    /// <summary>
+    /// Raised at the moment the elimination check knocks a car out, with the car's index in
+    /// <see cref="players"/>: the standings and laps read then are the ones the check went by, which later
+    /// passings in the same frame may already have changed by the frame's end.
+    /// </summary>
+    public event Action<int>? KnockedOut;
+
     // The time-trial clock is run down in double precision and shown in raceTime: taking a thousand
     // small frame times a second off a float loses several hundredths of a second a minute.
     private double _clockLeft;
@@ -159,8 +166,8 @@ public sealed class RaceData : Behaviour
     /// <summary>
     /// In an elimination race, knocks out the last racer still running once the racer still running
     /// just ahead of it has begun a lap it has not begun. Does nothing while any racer has yet to begin
-    /// lap 1, with fewer than two running, when those two stand level, and no more once the player has
-    /// finished.
+    /// lap 1, with fewer than two running, when those two stand level, when the last one has completed
+    /// its laps, and no more once the player has finished.
     /// </summary>
     /// <remarks>
     /// The last two are looked for among the cars still running, not at the standings numbered by the
@@ -168,7 +175,9 @@ public sealed class RaceData : Behaviour
     /// behind it for a while stands below it; counted by number, the check would knock out the stopped
     /// car a second time and count the running cars down past the ones still racing. For the same reason
     /// it stops with the player's finish, from which the standings stand still (they keep the one that
-    /// decided the result).
+    /// decided the result). A racer that has completed its laps has finished and is never knocked out: in
+    /// a photo finish the runner-up may be over the line with the winner though its passing is counted
+    /// after the winner's, and at its own passing it is still behind the lap count the winner's finish raised.
     /// </remarks>
     public void checkElimination()
     {
@@ -192,10 +201,12 @@ public sealed class RaceData : Behaviour
         }
         if (!allStarted || Globals.numberOfPlayers < 2 || second < 0) return;
         if (positions[second] == positions[last]) return;
-        if (Lap(last) < Lap(second))
+        if (Lap(last) < Lap(second) && !Racer(last).HasCompletedLaps)
         {
             players[last].dead = true;
+            Racer(last).KnockedOutPlace = Globals.numberOfPlayers;
             Globals.numberOfPlayers--;
+            KnockedOut?.Invoke(last);
         }
     }
 

@@ -40,13 +40,16 @@ public sealed class InGameManager : Behaviour
         _readyScreen.Show();
         _cameraFollowAlt = Runtime.FindObjectOfType<CameraFollowAlt>();
         if (_cameraFollowAlt is not null) _inGameScreen.OnFinishTransitionIn.AddListener(_cameraFollowAlt.SetSceneCamera);
+        // Said in the log, where a run on autopilot (the window walk) can tell how its race ended.
         _inGameScreen.RaceWon += () =>
         {
+            Runtime.Log.Info("race won");
             _inGameScreen.Hide();
             _raceWonScreen.Show();
         };
         _inGameScreen.RaceLost += () =>
         {
+            Runtime.Log.Info("race lost");
             _inGameScreen.Hide();
             _raceLostScreen.Show();
         };

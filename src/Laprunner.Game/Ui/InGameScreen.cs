@@ -78,7 +78,7 @@ public sealed class InGameScreen : BaseScreen
     /// <summary>The player's speed in km/h, if shown.</summary>
     public Text? SpeedText { get => _speedText; set => _speedText = value; }
 
-    /// <summary>The standing at which the player's car was knocked out of an elimination race; 0 while it has not been.</summary>
+    /// <summary>The place at which the player's car was knocked out of an elimination race (as the result table has it); 0 while it has not been.</summary>
     public int KnockedOutPosition { get; private set; }
 
     /// <summary>Recolours the music button: white with music on, black at 40 % opacity with it off.</summary>
@@ -152,7 +152,7 @@ public sealed class InGameScreen : BaseScreen
         {
             // A knocked-out player has lost: the race goes on for the others, but not for them.
             _knockOutRaised = true;
-            KnockedOutPosition = _raceData.positions[0];
+            KnockedOutPosition = _playerData!.KnockedOutPlace;
             RaceLost?.Invoke();
         }
     }

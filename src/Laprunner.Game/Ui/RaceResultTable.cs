@@ -15,9 +15,11 @@ namespace Laprunner.Game.Ui;
 /// </summary>
 public sealed class RaceResultTable : Behaviour
 {
+    /// <summary>What the position column shows for a racer without a place.</summary>
+    public const char NoPlace = '-';
+
     private RaceData? _race;
     private End[] _ends = [];
-    private int _finished, _out;
     private bool _filled;
 
     public Text? PositionColumn { get; set; }
@@ -36,18 +38,22 @@ public sealed class RaceResultTable : Behaviour
         Note(cars);
         int[] order = Enumerable.Range(0, cars.Length)
             .OrderBy(i => _ends[i].Order == 0 ? 1 : _ends[i].Out ? 2 : 0)
-            .ThenBy(i => _ends[i].Out ? -_ends[i].Order : _ends[i].Order)
+            .ThenBy(i => _ends[i].Order)
             .ThenByDescending(i => Racer(cars[i]).destination)
             .ToArray();
-        string outWord = race.raceType == RaceData.RaceType.TimeTrial ? "out of time" : "eliminated";
+        bool timeTrial = race.raceType == RaceData.RaceType.TimeTrial;
+        string outWord = timeTrial ? "out of time" : "eliminated";
         for (int p = 0; p < order.Length; p++)
         {
             int i = order[p];
             End end = _ends[i];
+            // Against the clock only a finish earns a place: a car out of time or still running has none.
+            bool placed = !timeTrial || (end.Order != 0 && !end.Out);
+            int position = placed ? p + 1 : 0;
             if (end.Order == 0)
-                rows.Add(new ResultRow(p + 1, cars[i].Name, -1f, Racer(cars[i]).bestLap, "running"));
+                rows.Add(new ResultRow(position, cars[i].Name, -1f, Racer(cars[i]).bestLap, "running"));
             else
-                rows.Add(new ResultRow(p + 1, cars[i].Name, end.Out ? -1f : end.Time, end.BestLap, end.Out ? outWord : string.Empty));
+                rows.Add(new ResultRow(position, cars[i].Name, end.Out ? -1f : end.Time, end.BestLap, end.Out ? outWord : string.Empty));
         }
         return rows;
     }
@@ -71,7 +77,8 @@ public sealed class RaceResultTable : Behaviour
                 best.Append('\n');
                 status.Append('\n');
             }
-            pos.Append(row.Position);
+            if (row.Position > 0) pos.Append(row.Position);
+            else pos.Append(NoPlace);
             name.Append(row.Name);
             total.Append(MathExt.formatTime(row.TotalTime));
             best.Append(MathExt.formatTime(row.BestLap));
@@ -107,8 +114,10 @@ public sealed class RaceResultTable : Behaviour
         {
             if (_ends[i].Order != 0) continue;
             PlayerData racer = Racer(cars[i]);
-            if (racer.playerFinished) _ends[i] = new End(++_finished, false, racer.raceTime, racer.bestLap);
-            else if (cars[i].dead) _ends[i] = new End(++_out, true, racer.raceTime, racer.bestLap);
+            // Racers that end in one frame go in the order they ended in: by finishing order, and a knocked-out
+            // car by the place it went out at, the one out later first (a time trial's only one has none).
+            if (racer.playerFinished) _ends[i] = new End(racer.FinishOrder, false, racer.raceTime, racer.bestLap);
+            else if (cars[i].dead) _ends[i] = new End(Math.Max(1, racer.KnockedOutPlace), true, racer.raceTime, racer.bestLap);
             else continue;
             changed = true;
         }

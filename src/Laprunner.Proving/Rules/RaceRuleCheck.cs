@@ -8,10 +8,16 @@ namespace Laprunner.Proving.Rules;
 /// Watches a simulated race frame by frame and fails it the moment a race rule stops holding: the
 /// standings follow the racers' progress; a time trial's clock runs down with the game time, stops at 0
 /// (and then the player's car is out), or stands still once the player has finished; an elimination
-/// race knocks out one car at a time, the last one still running, and only when the car just ahead of
-/// it has begun a lap it has not; no other race knocks anyone out; racers finish in the order of their
-/// race times; and no car leaves the world of numbers.
+/// race knocks out one car at a time, the last one still running, only when the car just ahead of it
+/// has begun a lap it has not, and never one that has completed its laps; no other race knocks anyone
+/// out; racers finish in the order of their race times, and none that is out of the race; and no car
+/// leaves the world of numbers.
 /// </summary>
+/// <remarks>
+/// A knock-out is judged at the moment the race makes it, on the standings and laps it read then: two
+/// cars crossing the line in one frame are counted one after the other, so by the frame's end the car
+/// knocked out may have begun the same lap as the one whose passing knocked it out.
+/// </remarks>
 public sealed class RaceRuleCheck
 {
     // The clock runs down in double precision and is shown as a float: what is left is rounding of the reading.
@@ -23,6 +29,8 @@ public sealed class RaceRuleCheck
     private readonly int[] _positions;
     private readonly bool[] _dead;
     private readonly bool[] _finished;
+    private readonly bool[] _knockedOut;
+    private readonly List<string> _knockOutFaults = [];
     private int _running;
     private float _lastFinishTime;
     private float _clockAtPlayerFinish = -1f;
@@ -36,8 +44,10 @@ public sealed class RaceRuleCheck
         _positions = new int[n];
         _dead = new bool[n];
         _finished = new bool[n];
+        _knockedOut = new bool[n];
         _running = n;
         Remember();
+        race.KnockedOut += JudgeKnockOut;
     }
 
     /// <summary>Checks the frame just run, <paramref name="raceSeconds"/> after the start.</summary>
@@ -101,32 +111,46 @@ public sealed class RaceRuleCheck
 
     private void CheckKnockOuts(double t)
     {
-        int outNow = -1;
         for (int i = 0; i < _cars.Length; i++)
         {
             if (_dead[i] || !_cars[i].dead) continue;
-            if (outNow >= 0) Fail(t, $"{_cars[outNow].Name} and {_cars[i].Name} were knocked out at once");
-            outNow = i;
+            string name = _cars[i].Name;
+            switch (_race.raceType)
+            {
+                case RaceData.RaceType.TimeTrial:
+                    if (i != 0 || _race.raceTime != 0f) Fail(t, $"{name} is out of a time trial with time left on the clock");
+                    break;
+                case RaceData.RaceType.Race:
+                    Fail(t, $"{name} was knocked out of an ordinary race");
+                    break;
+                default:
+                    if (!_knockedOut[i]) Fail(t, $"{name} went out, but not by the elimination check at a passing of the line");
+                    break;
+            }
         }
-        if (outNow < 0) return;
-        MCar car = _cars[outNow];
-        switch (_race.raceType)
+        if (_knockOutFaults.Count > 0) Fail(t, _knockOutFaults[0]);
+    }
+
+    // At the knock-out, inside the passing that made it: the car must be the last one still running, the
+    // running car just ahead must have begun a lap it has not, and it must not have completed its laps.
+    private void JudgeKnockOut(int car)
+    {
+        string name = _cars[car].Name;
+        string? fault = null;
+        if (_race.raceType != RaceData.RaceType.Elimination) fault = $"{name} was knocked out of a race that eliminates no one";
+        else if (_knockedOut[car]) fault = $"{name} was knocked out a second time";
+        // Across the line at the end of its last lap in the same moment is finished, though counted later.
+        else if (_cars[car].pData.HasCompletedLaps) fault = $"{name} was knocked out though it had completed its laps";
+        else if (!KnockedOutLast(car, _race.positions))
         {
-            case RaceData.RaceType.TimeTrial:
-                if (outNow != 0 || _race.raceTime != 0f) Fail(t, $"{car.Name} is out of a time trial with time left on the clock");
-                return;
-            case RaceData.RaceType.Race:
-                Fail(t, $"{car.Name} was knocked out of an ordinary race");
-                return;
+            fault = $"{name} was knocked out standing {_race.positions[car]}, though it was not the last car still running "
+                + "or the running car just ahead had begun no lap it had not";
         }
-        // The knock-out was decided on the standings of the frame before, or on this frame's when the race
-        // object ranked the racers before the one whose passing set off the check.
-        if (!KnockedOutLast(outNow, _positions) && !KnockedOutLast(outNow, _race.positions))
-            Fail(t, $"{car.Name} was knocked out standing {_positions[outNow]}, though it was not the last car still running "
-                + "or the running car just ahead had begun no lap it had not");
+        _knockedOut[car] = true;
         _running--;
-        if (Globals.numberOfPlayers != _running)
-            Fail(t, $"{_running} cars are still running but the race counts {Globals.numberOfPlayers}");
+        if (fault is null && Globals.numberOfPlayers != _running)
+            fault = $"{_running} cars are still running but the race counts {Globals.numberOfPlayers}";
+        if (fault is not null) _knockOutFaults.Add(fault);
     }
 
     // The car stood last of those still running, and the running car just ahead had begun a lap it had not.
@@ -135,7 +159,7 @@ public sealed class RaceRuleCheck
         int ahead = -1;
         for (int i = 0; i < _cars.Length; i++)
         {
-            if (i == car || _dead[i]) continue;
+            if (i == car || _knockedOut[i]) continue;
             if (positions[i] > positions[car]) return false;
             if (ahead < 0 || positions[i] >= positions[ahead]) ahead = i;
         }
@@ -148,6 +172,7 @@ public sealed class RaceRuleCheck
         {
             PlayerData racer = _cars[i].pData;
             if (_finished[i] || !racer.playerFinished) continue;
+            if (_cars[i].dead) Fail(t, $"{_cars[i].Name} finished though it is out of the race");
             if (racer.raceTime < _lastFinishTime)
                 Fail(t, $"{_cars[i].Name} finished in {racer.raceTime:F2} s, behind a car that took {_lastFinishTime:F2} s");
             _lastFinishTime = racer.raceTime;

@@ -139,8 +139,16 @@ public static class RaceSimulator
             for (int i = 0; i < n; i++)
             {
                 if (ends[i].Order != 0) continue;
-                if (cars[i].pData.playerFinished) ends[i] = RacerEnd.Of(cars[i], ++finished, knockedOut: false);
-                else if (cars[i].dead) ends[i] = RacerEnd.Of(cars[i], ++knockedOut, knockedOut: true);
+                if (cars[i].pData.playerFinished)
+                {
+                    ends[i] = RacerEnd.Of(cars[i], cars[i].pData.FinishOrder, knockedOut: false);
+                    finished++;
+                }
+                else if (cars[i].dead)
+                {
+                    ends[i] = RacerEnd.Of(cars[i], OutOrder(cars[i]), knockedOut: true);
+                    knockedOut++;
+                }
             }
             bool clockRanOut = race.raceType == RaceData.RaceType.TimeTrial && !Globals.raceIsOn;
             if (finished + knockedOut == n || clockRanOut) break;
@@ -165,12 +173,16 @@ public static class RaceSimulator
         };
     }
 
+    // Racers that end in one frame are taken in the order they ended in, not in the order of the cars: the
+    // place a knocked-out car went out at puts the one out later first (a time trial's only one has none).
+    private static int OutOrder(MCar car) => Math.Max(1, car.pData.KnockedOutPlace);
+
     // Finishers by finishing order, then cars still running by progress, then the knocked out, last one first.
     private static RacerResult[] Table(MCar[] cars, RacerEnd[] ends)
     {
         int[] order = Enumerable.Range(0, cars.Length)
             .OrderBy(i => ends[i].Order == 0 ? 1 : ends[i].Out ? 2 : 0)
-            .ThenBy(i => ends[i].Out ? -ends[i].Order : ends[i].Order)
+            .ThenBy(i => ends[i].Order)
             .ThenByDescending(i => cars[i].pData.destination)
             .ToArray();
         var rows = new RacerResult[cars.Length];

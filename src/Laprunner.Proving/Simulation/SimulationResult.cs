@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Laprunner.Content.Tracks.Racing;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 
@@ -45,16 +46,21 @@ public sealed record SimulationResult
     {
         var text = new StringBuilder();
         CultureInfo c = CultureInfo.InvariantCulture;
-        text.AppendLine(c, $"{Track}: {Kind}, {Laps} laps, {Racers.Count} cars, seed {Options.Seed}, {Options.FramesPerSecond} frames/s");
+        // The kind as --kind spells it, so that a header can be asked for again as it reads.
+        text.AppendLine(c, $"{Track}: {RaceKinds.NameOf(Kind)}, {Count(Laps, "lap")}, {Count(Racers.Count, "car")}, seed {Options.Seed}, {Options.FramesPerSecond} frames/s");
         text.AppendLine(c, $"{"Pos",3}  {"Car",-8} {"Total",9}  {"Best lap",9}  {"Laps",4}  {"Resets",6}  Out");
         foreach (RacerResult r in Racers)
         {
             string total = r.Finished ? MathExt.formatTime(r.TotalTime) : "--:--:--";
             string status = r.Eliminated ? (Kind == RaceData.RaceType.TimeTrial ? "out of time" : "eliminated") : r.Finished ? string.Empty : "running";
-            text.AppendLine(c, $"{r.Position,3}  {r.Car,-8} {total,9}  {MathExt.formatTime(r.BestLap),9}  {r.Laps,4}  {r.Resets,6}  {status}");
+            // Against the clock only a finish earns a place: a car out of time or still running has none.
+            string position = Kind == RaceData.RaceType.TimeTrial && !r.Finished ? "-" : r.Position.ToString(c);
+            text.AppendLine(c, $"{position,3}  {r.Car,-8} {total,9}  {MathExt.formatTime(r.BestLap),9}  {r.Laps,4}  {r.Resets,6}  {status}");
         }
         double bytesPerFrame = MeasuredFrames > 0 ? (double)AllocatedBytes / MeasuredFrames : 0;
         text.Append(c, $"{SimulatedSeconds:F1} s simulated in {WallSeconds:F2} s ({Speed:F0}x real time), {Frames} frames, {bytesPerFrame:F1} bytes allocated per frame");
         return text.ToString();
     }
+
+    private static string Count(int n, string thing) => n == 1 ? $"1 {thing}" : $"{n.ToString(CultureInfo.InvariantCulture)} {thing}s";
 }

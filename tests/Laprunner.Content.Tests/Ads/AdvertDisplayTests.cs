@@ -89,6 +89,28 @@ public sealed class AdvertDisplayTests : IDisposable
     }
 
     [Fact]
+    public void The_close_button_keeps_the_keys_while_the_advert_is_up_and_gives_them_back_to_the_screen_beneath()
+    {
+        Button play = _host.Runtime.Find("Play")!.GetComponent<Button>()!;
+        Manager.ShowInterstitial();
+        _host.RunFrames(1);
+        Button close = Find<Button>("Interstitial/Card/Close Button");
+        Assert.Same(close, _host.Runtime.Ui.Selected);
+
+        // A screen beneath that comes in selects its first button, as the ready screen does.
+        play.Select();
+        _host.RunFrames(1);
+        Assert.Same(close, _host.Runtime.Ui.Selected);
+
+        _host.RunSeconds(Setup.CloseDelay);
+        _host.HoldKey(Key.Enter);
+        _host.RunFrames(1);
+        Assert.Null(Sdk.Showing);
+        Assert.Same(play, _host.Runtime.Ui.Selected);
+        Assert.Equal(0, _pressedBeneath);
+    }
+
+    [Fact]
     public void The_interstitial_stays_over_the_next_scene_and_closes_with_a_click()
     {
         Manager.ShowInterstitial();

@@ -116,6 +116,11 @@ public sealed class OptionsScreensSceneTests : IDisposable
         Press(Key.Escape);
         RunUntil(() => !pause.IsActive, "Escape resumes the race");
         Assert.False(Globals.paused());
+
+        // The keys told at the foot of the pause screen are the keys as they now are.
+        Press(Key.Escape);
+        RunUntil(() => pause.IsActive && !pause.IsTransitioning, "the pause screen comes in again");
+        Assert.StartsWith("I/Down arrow/Left arrow/Right arrow or WASD drive · ", pause.Transform.Find("Keys")!.GameObject.GetComponent<Text>()!.Value);
     }
 
     [Fact]

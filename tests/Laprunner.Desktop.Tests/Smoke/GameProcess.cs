@@ -49,13 +49,20 @@ internal static class GameProcess
     /// Runs the game in a window on a virtual screen of its own (whatever display there is) and, while
     /// it runs, the <paramref name="script"/> that presses keys on that screen; a script that fails stops the game.
     /// </summary>
-    public static Result RunInWindowWhile(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, Action<KeyPresses> script, params string[] args)
+    public static Result RunInWindowWhile(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, Action<KeyPresses> script, params string[] args) =>
+        RunInWindowWhile(timeout, environment, (keys, _) => script(keys), args);
+
+    /// <summary>As above, the script also given the game's process (to end it with a signal, say).</summary>
+    public static Result RunInWindowWhile(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, Action<KeyPresses, Process> script,
+        params string[] args)
     {
         var set = environment.ToDictionary(e => e.Key, e => (string?)e.Value);
         using VirtualScreen screen = VirtualScreen.Start(Xvfb!);
         set["DISPLAY"] = screen.Display;
         set["WAYLAND_DISPLAY"] = null;
-        return Run(timeout, set, ["dotnet", GameDll, .. args], whileRunning: _ => script(new KeyPresses(Xdotool!, screen.Display)));
+        // Signals the test host ignores would be ignored by the game too: they are set back to their defaults.
+        return Run(timeout, set, ["env", "--default-signal", "dotnet", GameDll, .. args],
+            whileRunning: process => script(new KeyPresses(Xdotool!, screen.Display), process));
     }
 
     /// <summary>Runs the game without any display.</summary>

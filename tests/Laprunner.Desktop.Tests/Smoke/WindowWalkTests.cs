@@ -4,7 +4,8 @@ namespace Laprunner.Desktop.Tests.Smoke;
 
 /// <summary>
 /// The real game in a window, walked with the keyboard as a new player would: from the title to a race,
-/// its pause screen, back to the title and out through Quit, each screen saved with the screenshot key.
+/// its pause screen, back to the title and out through Quit, each screen saved with the screenshot key;
+/// and on autopilot from the title through a whole race to the won screen.
 /// </summary>
 public sealed class WindowWalkTests : IDisposable
 {
@@ -67,6 +68,40 @@ public sealed class WindowWalkTests : IDisposable
         Assert.True(Count(pause, 440, 160, 400, 400, White) > 1500, "no pause card");
         Assert.True(Count(back, 64, 110, 560, 90, Yellow) > 4000, "not back at the title");
         Assert.True(File.Exists(Path.Combine(settings, "settings.json")));
+    }
+
+    [KeyScriptFact]
+    public void On_autopilot_the_menus_lead_to_a_won_race_and_its_screen_is_drawn()
+    {
+        string home = Path.Combine(_folder, "home");
+        string pictures = Path.Combine(home, "Pictures");
+        Directory.CreateDirectory(pictures);
+        string settings = Path.Combine(_folder, "settings");
+        Directory.CreateDirectory(settings);
+        // Track 2 the highest unlocked: its time trial is the shortest race of the list, two laps
+        // against the clock, which the computer driver finishes with seconds to spare.
+        File.WriteAllText(Path.Combine(settings, "settings.json"), "{\"NoAds\": 1, \"max\": 2}");
+        string log = Path.Combine(settings, "laprunner.log");
+
+        GameProcess.Result run = GameProcess.RunInWindowWhile(TimeSpan.FromSeconds(240), new Dictionary<string, string> { ["HOME"] = home },
+            (keys, game) =>
+            {
+                Assert.True(WaitForLine(log, "loaded scene 2", TimeSpan.FromSeconds(90)), "the walk did not reach track 2");
+                Assert.True(WaitForLine(log, "race ", TimeSpan.FromSeconds(150)), "the race did not end");
+                Assert.True(ReadShared(log).Contains("race won", StringComparison.Ordinal), "the computer driver lost the time trial on track 2");
+                Thread.Sleep(2500);
+                Shoot(keys);                        // the won screen
+                // The front end would walk on to another race: the game is asked to end instead.
+                ProcessSignals.Send(game, ProcessSignals.Terminate);
+            },
+            "--mute", "--autopilot", "--settings-dir", settings);
+
+        string said = File.ReadAllText(log);
+        Assert.DoesNotContain("[error]", said);
+        string shot = Assert.Single(Directory.GetFiles(Path.Combine(pictures, "Laprunner"), "*.png"));
+        // "Beat the clock!" in yellow across the top of the card.
+        Assert.True(Count(PngImage.Read(shot), 440, 105, 400, 55, Yellow) > 2000, "no won screen on the screenshot");
+        Assert.True(run.ExitCode == 0, run.ToString());
     }
 
     // Saving a screenshot can hold a frame longer than a key is held, and a press and release seen in

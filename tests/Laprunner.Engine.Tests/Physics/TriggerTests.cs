@@ -111,4 +111,38 @@ public sealed class TriggerTests
 
         Assert.Equal([first, second], events.Where(e => e.Self == gate).Select(e => e.Other));
     }
+
+    [Fact]
+    public void Two_bodies_into_a_trigger_in_one_step_are_both_inside_it_while_the_first_entry_is_handled()
+    {
+        using var scene = new PhysicsScene(gravity: false);
+        BoxCollider gate = scene.StaticBox("Gate", new Vector3(0f, 0f, 10f), new Vector3(20f, 4f, 1f));
+        gate.IsTrigger = true;
+        // Side by side in the gate from the start: both enter in the first step.
+        Rigidbody first = scene.Box("First", new Vector3(-3f, 0f, 10f), Vector3.One);
+        Rigidbody second = scene.Box("Second", new Vector3(3f, 0f, 10f), Vector3.One);
+        first.Velocity = second.Velocity = new Vector3(0f, 0f, 10f);
+        InsideOnEntry look = gate.GameObject.AddComponent<InsideOnEntry>();
+        look.Gate = gate;
+        look.Others = [first.GetComponent<Collider>()!, second.GetComponent<Collider>()!];
+
+        scene.Steps(1);
+
+        Assert.Equal([("First", true, true), ("Second", true, true)], look.Seen);
+        Assert.False(scene.World.IsInTrigger(first.GetComponent<Collider>()!, second.GetComponent<Collider>()!));
+        scene.Steps(50);
+        Assert.False(scene.World.IsInTrigger(first.GetComponent<Collider>()!, gate));
+    }
+
+    /// <summary>At each entry into its trigger, notes whether each of the others is inside it.</summary>
+    private sealed class InsideOnEntry : Behaviour
+    {
+        public BoxCollider Gate = null!;
+        public Collider[] Others = [];
+
+        public List<(string Entering, bool FirstInside, bool SecondInside)> Seen { get; } = [];
+
+        protected internal override void OnTriggerEnter(Collider other) =>
+            Seen.Add((other.Name, Runtime.PhysicsWorld.IsInTrigger(Others[0], Gate), Runtime.PhysicsWorld.IsInTrigger(Others[1], Gate)));
+    }
 }

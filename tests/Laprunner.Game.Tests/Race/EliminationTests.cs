@@ -1,6 +1,8 @@
 using System.Numerics;
+using Laprunner.Engine.Scenes;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
+using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Game.Tests.Race;
 
@@ -137,5 +139,60 @@ public sealed class EliminationTests : IDisposable
 
         Assert.False(Dead(1));
         Assert.Equal(1, Globals.numberOfPlayers);
+    }
+
+    // Two cars, so one lap: the finish is the last knock-out. The winner starts 10 units behind the line and
+    // the runner-up `behind` further back, both at 100 units a second with frames of 0.05 s (5 units):
+    // 1 unit is a photo finish in the same frame, 5 units a frame later.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_runner_up_across_the_line_in_the_winners_frame_finishes_and_is_not_knocked_out(bool playerWins)
+    {
+        (PlayerData winner, PlayerData runnerUp) = PhotoFinish(playerWins, behind: 1f);
+        var results = new List<bool>();
+        _track.Racer(0).FinishedRace += results.Add;
+
+        Assert.True(_track.Host.RunUntil(() => runnerUp.playerFinished || runnerUp.GetComponent<MCar>()!.dead, 2000));
+
+        Assert.True(winner.playerFinished);
+        Assert.True(runnerUp.playerFinished);
+        Assert.Equal(winner.raceTime, runnerUp.raceTime);
+        Assert.DoesNotContain(true, _track.Cars.Select(car => car.dead));
+        Assert.Equal(2, Globals.numberOfPlayers);
+        Assert.Equal((1, 2), (winner.FinishOrder, runnerUp.FinishOrder));
+        Assert.Equal([playerWins], results);
+    }
+
+    [Fact]
+    public void A_runner_up_a_frame_behind_the_winner_at_the_finish_is_knocked_out()
+    {
+        (PlayerData winner, PlayerData runnerUp) = PhotoFinish(playerWins: false, behind: 5f);
+
+        Assert.True(_track.Host.RunUntil(() => winner.playerFinished, 2000));
+
+        Assert.True(Dead(0));
+        Assert.Equal(2, runnerUp.KnockedOutPlace);
+        Assert.Equal(1, Globals.numberOfPlayers);
+    }
+
+    // The winner's passing is counted first in the frame: when the player is the runner-up its racer is
+    // moved to the end of the frame's work, as a racer whose turn comes later in a frame would be.
+    private (PlayerData Winner, PlayerData RunnerUp) PhotoFinish(bool playerWins, float behind)
+    {
+        _track.Build(RaceTrack.Square, cars: 2, type: RaceData.RaceType.Elimination);
+        int winner = playerWins ? 0 : 1, runnerUp = 1 - winner;
+        _track.Drivers[runnerUp].Place(-10f - behind);
+        foreach (LoopDriver driver in _track.Drivers) driver.speed = 100f;
+        _track.Start();
+        if (!playerWins)
+        {
+            foreach (Behaviour later in new Behaviour[] { _track.Racer(0), _track.Drivers[0] })
+            {
+                later.Enabled = false;
+                later.Enabled = true;
+            }
+        }
+        return (_track.Racer(winner), _track.Racer(runnerUp));
     }
 }

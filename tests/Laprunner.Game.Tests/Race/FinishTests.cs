@@ -120,7 +120,7 @@ public sealed class FinishTests : IDisposable
     }
 
     [Fact]
-    public void A_player_out_of_time_who_rolls_over_the_line_afterwards_wins_nothing()
+    public void A_player_out_of_time_who_rolls_over_the_line_afterwards_neither_finishes_nor_wins()
     {
         Globals.level = 1;
         _track.Build(RaceTrack.Square, type: RaceData.RaceType.TimeTrial, laps: 1, raceTime: 2f).Start();
@@ -130,14 +130,16 @@ public sealed class FinishTests : IDisposable
         // The clock runs out first; then the car rolls on past every waypoint and over the line.
         Assert.True(_track.Host.RunUntil(() => _track.Cars[0].dead, 2000));
         PlayerData racer = _track.Racer(0);
-        for (int frame = 0; frame < 100 && !racer.playerFinished; frame++)
+        for (int frame = 0; frame < 100 && racer.lap <= 1; frame++)
         {
             var waypoint = _track.Race.waypoints[racer.currentWP_index].Transform;
             _track.Cars[0].Transform.Position = waypoint.Position - waypoint.Forward;
             _track.Host.RunFrames(1);
         }
-        Assert.True(racer.playerFinished);
+        Assert.Equal(2, racer.lap);
 
+        Assert.False(racer.playerFinished);
+        Assert.Equal(0, racer.FinishOrder);
         Assert.Empty(_results);
         Assert.False(Settings.HasKey("max"));
     }

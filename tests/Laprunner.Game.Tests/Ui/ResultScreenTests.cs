@@ -89,6 +89,24 @@ public sealed class ResultScreenTests
         Assert.Equal(track.Racer(0).raceTime, rows[1].TotalTime);
     }
 
+    [Fact]
+    public void Against_the_clock_only_a_finish_earns_a_place_in_the_table()
+    {
+        using var track = new RaceTrack().Build(RaceTrack.Square, cars: 3, type: RaceData.RaceType.TimeTrial, laps: 1, raceTime: 2f);
+        RaceResultTable table = new GameObject("table").AddComponent<RaceResultTable>();
+        table.PositionColumn = new GameObject("pos").AddComponent<Text>();
+        track.Drivers[0].speed = 10f;
+        track.Drivers[1].speed = 300f;
+        track.Drivers[2].speed = 20f;
+        track.Start();
+
+        Assert.True(track.Host.RunUntil(() => track.Cars[0].dead, 1000));
+        table.Refresh();
+
+        Assert.Equal([("cpu1", 1, ""), ("cpu2", 0, "running"), ("player", 0, "out of time")], table.Rows().Select(r => (r.Name, r.Position, r.Status)));
+        Assert.Equal("1\n-\n-", table.PositionColumn.Value);
+    }
+
     private static RaceLostScreen Lost()
     {
         RaceLostScreen lost = Screen<RaceLostScreen>("lost");

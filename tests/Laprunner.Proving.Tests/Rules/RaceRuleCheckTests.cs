@@ -45,7 +45,7 @@ public sealed class RaceRuleCheckTests : IDisposable
     [Theory]
     [InlineData("standing", RaceData.RaceType.Race, "player stands 2, its progress puts it 1")]
     [InlineData("standing", RaceData.RaceType.Elimination, "player stands 2, its progress puts it 1")]
-    [InlineData("two out", RaceData.RaceType.Elimination, "cpu2 and cpu3 were knocked out at once")]
+    [InlineData("one out", RaceData.RaceType.Elimination, "cpu3 went out, but not by the elimination check at a passing of the line")]
     [InlineData("one out", RaceData.RaceType.Race, "cpu3 was knocked out of an ordinary race")]
     [InlineData("not a number", RaceData.RaceType.Race, "cpu2's position is not a number")]
     [InlineData("not a number", RaceData.RaceType.TimeTrial, "cpu2's position is not a number")]
@@ -61,10 +61,6 @@ public sealed class RaceRuleCheckTests : IDisposable
             case "standing":
                 (race.positions[0], race.positions[1]) = (race.positions[1], race.positions[0]);
                 break;
-            case "two out":
-                race.players[2].dead = true;
-                race.players[3].dead = true;
-                break;
             case "one out":
                 race.players[3].dead = true;
                 break;
@@ -78,6 +74,35 @@ public sealed class RaceRuleCheckTests : IDisposable
 
         RaceRuleException e = Assert.Throws<RaceRuleException>(() => check.AfterFrame(FramesIn * Step));
         Assert.StartsWith($"Race rule broken {FramesIn * Step:F2} s into the race: {rule}", e.Message);
+    }
+
+    [Fact]
+    public void Two_cars_across_the_line_in_one_frame_are_judged_as_the_rule_counts_them_one_after_the_other()
+    {
+        (RaceData race, RaceRuleCheck check) = Start(RaceData.RaceType.Elimination);
+        int frame = 0;
+        void Frame(params (int Car, Vector3 At)[] moves)
+        {
+            foreach ((int car, Vector3 at) in moves) race.players[car].Transform.Position = at;
+            _host.RunFrames(1);
+            check.AfterFrame(++frame * Step);
+        }
+
+        // Everyone begins lap 1 and is driven past each corner; the player and cpu1 begin lap 2, cpu2 and
+        // cpu3 come up to the line, cpu3 last. (The line runs across the corner at the start: beyond it is
+        // further up the first side than along the last.)
+        Frame([.. Enumerable.Range(0, 4).Select(i => (i, new Vector3(i, 0f, 10f)))]);
+        foreach (Vector3 past in new Vector3[] { new(5f, 0f, 100f), new(100f, 0f, 95f), new(95f, 0f, 0f) })
+            Frame([.. Enumerable.Range(0, 4).Select(i => (i, past))]);
+        Frame((0, new Vector3(0f, 0f, 12f)), (1, new Vector3(1f, 0f, 11f)), (2, new Vector3(10f, 0f, 0f)), (3, new Vector3(20f, 0f, 0f)));
+        Assert.Equal([1, 2, 3, 4], race.positions);
+
+        // cpu2, just ahead of the last car, and cpu3 cross together; cpu2's passing is counted first.
+        Frame((2, new Vector3(2f, 0f, 10f)), (3, new Vector3(3f, 0f, 10f)));
+
+        Assert.True(race.players[3].dead);
+        Assert.Equal(race.players[2].pData.lap, race.players[3].pData.lap);
+        Assert.Equal(3, Globals.numberOfPlayers);
     }
 
     // Four cars abreast behind the start of a square loop, the race on and the check watching from now. Across the

@@ -70,6 +70,16 @@ public sealed class RaceSimulatorTests
     }
 
     [Fact]
+    public void The_table_names_the_kind_as_the_option_spells_it_and_gives_no_place_to_a_car_out_of_time()
+    {
+        string[] lines = Race(RaceData.RaceType.TimeTrial, cars: 1, timeAllowed: 20f).ToTable().Split(Environment.NewLine);
+
+        Assert.Equal("Proving Ground: time-trial, 2 laps, 1 car, seed 7, 60 frames/s", lines[0]);
+        Assert.StartsWith("  -  Player    --:--:--", lines[2]);
+        Assert.EndsWith("out of time", lines[2]);
+    }
+
+    [Fact]
     public void A_time_trial_at_a_thousand_frames_a_second_keeps_its_clock()
     {
         // The rule check compares the clock with the game time after every frame, to a thousandth of a second.

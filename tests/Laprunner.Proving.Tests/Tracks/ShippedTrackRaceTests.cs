@@ -13,7 +13,7 @@ using Laprunner.Tests.Shared;
 namespace Laprunner.Proving.Tests.Tracks;
 
 /// <summary>
-/// Every track of the player's list raced to its end as the player gets it, every car driven by the
+/// Every track of the player's list raced to its end as every kind it allows, every car driven by the
 /// computer: what a track has to give a race, beyond the rules the simulator checks frame by frame.
 /// </summary>
 public sealed class ShippedTrackRaceTests
@@ -24,6 +24,33 @@ public sealed class ShippedTrackRaceTests
         {
             var data = new TheoryData<int>();
             foreach (TrackEntry t in TrackCatalogue.Shipped.Numbered) data.Add(t.Number!.Value);
+            return data;
+        }
+    }
+
+    // Seeds that once broke a rule are kept among the few each track and kind is raced with: a runner-up
+    // over the line in the winner's physics step (night city 109, harbour 231), one whose own passing came
+    // after the winner's finish had raised its lap count (harbour 18 at 30 frames a second), and two cars
+    // over the line in one frame (canal town 20, harbour 30 at 30 frames a second).
+    private static readonly (int Track, RaceData.RaceType Kind, int Seed, int Fps)[] KnownHard =
+    [
+        (5, RaceData.RaceType.Elimination, 109, 60), (1, RaceData.RaceType.Elimination, 231, 60), (1, RaceData.RaceType.Elimination, 18, 30),
+        (3, RaceData.RaceType.Elimination, 20, 60), (1, RaceData.RaceType.Elimination, 30, 30),
+    ];
+
+    /// <summary>Every kind every track of the list allows, at two seeds and two frame rates, and the known hard seeds.</summary>
+    public static TheoryData<int, RaceData.RaceType, int, int> Races
+    {
+        get
+        {
+            var data = new TheoryData<int, RaceData.RaceType, int, int>();
+            foreach (TrackEntry t in TrackCatalogue.Shipped.Numbered)
+                foreach (RaceData.RaceType kind in t.Layout.Race.Kinds)
+                {
+                    data.Add(t.Number!.Value, kind, 3, 60);
+                    data.Add(t.Number!.Value, kind, 11, 144);
+                }
+            foreach ((int track, RaceData.RaceType kind, int seed, int fps) in KnownHard) data.Add(track, kind, seed, fps);
             return data;
         }
     }
@@ -45,6 +72,35 @@ public sealed class ShippedTrackRaceTests
         // A knocked-out car's only lap was run in the pack from the start; the cars that raced on are compared.
         float[] best = [.. result.Racers.Where(r => r.Laps >= 2).Select(r => r.BestLap)];
         Assert.True(best.Max() <= best.Min() * 1.1f, $"best laps from {best.Min():0.00} to {best.Max():0.00} s");
+    }
+
+    // What the rules make of a race, over a spread of seeds: how the cars drive is the track's own race's
+    // business above, at one seed.
+    [Theory]
+    [MemberData(nameof(Races))]
+    public void Every_track_and_kind_ends_as_its_rules_say_over_a_spread_of_seeds(int number, RaceData.RaceType kind, int seed, int fps)
+    {
+        SimulationResult result = RaceSimulator.Run(new SimulationOptions
+        {
+            Track = number.ToString(CultureInfo.InvariantCulture), Kind = kind, Seed = seed, FramesPerSecond = fps,
+        });
+
+        RacerResult winner = result.Racers[0];
+        Assert.True(winner.Finished, $"{winner.Car} did not finish");
+        Assert.Equal(result.Laps, winner.Laps);
+        // In an elimination race the runner-up goes out at the winner's finish, unless it is over the line with it
+        // (or the knock-outs fell behind a lap, a car having been left a lap down).
+        if (kind == RaceData.RaceType.Elimination)
+        {
+            Assert.All(result.Racers.Skip(1), r => Assert.True(r.Eliminated || r.Finished, $"{r.Car} was neither knocked out nor finished"));
+            Assert.Contains(result.Racers, r => r.Eliminated);
+        }
+        else
+        {
+            Assert.All(result.Racers, r => Assert.True(r.Finished, $"{r.Car} did not finish"));
+        }
+        Assert.Equal(result.Racers.Where(r => r.Finished).Select(r => r.TotalTime).Order(), result.Racers.Where(r => r.Finished).Select(r => r.TotalTime));
+        Assert.InRange(winner.TotalTime / result.Laps, 20f, 60f);
     }
 
     [Fact]

@@ -8,13 +8,17 @@ namespace Laprunner.Desktop.Backend.Rendering.Ui;
 /// <summary>
 /// Draws the UI model over the 3D view: the canvas scaled to the window, panel-group opacity, rounded
 /// images with their fill, pictures from code-drawn textures (put in the UI atlas once and kept), lines,
-/// texts in the game's font with their shadow and outline, controls tinted by their state (hover,
-/// pressed, disabled), and an outline round the selected control. Everything comes from the one atlas,
+/// texts in the game's font with their shadow and outline, controls tinted by their state (lit towards
+/// white under the pointer, darker while pressed, faded when disabled), a yellow ring round the selected
+/// control and a thin white one round the control under the pointer. Everything comes from the one atlas,
 /// so the whole UI is a single batch however many cards, icons and texts it shows.
 /// </summary>
 internal sealed class UiDrawer(FontCache fonts, FrameStats stats)
 {
     private static readonly Raylib_cs.Color SelectionOutline = new(255, 214, 64, 255);
+    // The pointer's ring: thinner than the selection's and white, so the two never read as one.
+    private static readonly Engine.Rendering.Color HoverOutline = new(1f, 1f, 1f, 0.85f);
+    private const float HoverLift = 0.25f;
 
     // Segments per rounded corner: at the UI's radii five read as round, and the rounded cards are a
     // good part of what the UI costs software GL each frame.
@@ -78,7 +82,8 @@ internal sealed class UiDrawer(FontCache fonts, FrameStats stats)
             UiDrawItem item = items[i];
             var rect = ScreenRect(item, scale, height);
             Selectable? control = ControlOf(item.Graphic);
-            Engine.Rendering.Color color = ColorOf(item, control);
+            SelectionState state = control?.State ?? SelectionState.Normal;
+            Engine.Rendering.Color color = ColorOf(item, control, state);
             float alpha = item.GroupAlpha;
             if (alpha * color.A > 0.004f)
             {
@@ -90,26 +95,36 @@ internal sealed class UiDrawer(FontCache fonts, FrameStats stats)
                     case Polyline line: DrawPolyline(line, rect, color, alpha, scale); break;
                 }
             }
-            if (control is not null && ReferenceEquals(control, selected) && alpha > 0.004f)
-                RoundedRing(Grow(rect, 3f * scale), 10f * scale, 3f * scale, SelectionOutline);
+            if (control is null || alpha <= 0.004f) continue;
+            float radius = item.Graphic is Image { CornerRadius: > 0f } rounded ? rounded.CornerRadius : 7f;
+            if (ReferenceEquals(control, selected)) RoundedRing(Grow(rect, 3f * scale), (radius + 3f) * scale, 3f * scale, SelectionOutline);
+            else if (state is SelectionState.Highlighted or SelectionState.Pressed)
+                RoundedRing(Grow(rect, 2f * scale), (radius + 2f) * scale, 2f * scale, HoverOutline.ToRaylib(alpha));
         }
         _batch.Fold = ColorFold.None;
         int quads = _batch.Quads;
         stats.Add(_batch.End(), quads * 2);
     }
 
+    // Under the pointer a control lights up towards white: a plain change on a dark button and a bright one alike.
+    private static Engine.Rendering.Color Lifted(Engine.Rendering.Color c) =>
+        new(c.R + (1f - c.R) * HoverLift, c.G + (1f - c.G) * HoverLift, c.B + (1f - c.B) * HoverLift, c.A);
+
     private static Rectangle ScreenRect(in UiDrawItem item, float scale, int height) =>
         new(item.Rect.X * scale, height - (item.Rect.Y + item.Rect.Height) * scale, item.Rect.Width * scale, item.Rect.Height * scale);
 
-    private static Engine.Rendering.Color ColorOf(in UiDrawItem item, Selectable? control)
+    private static Engine.Rendering.Color ColorOf(in UiDrawItem item, Selectable? control, SelectionState state)
     {
         Engine.Rendering.Color color = item.Graphic.Color;
-        return control is not null ? color * control.Tint : color;
+        if (control is null) return color;
+        color *= control.TintOf(state);
+        return state == SelectionState.Highlighted ? Lifted(color) : color;
     }
 
     private static bool Visible(in UiDrawItem item, out Raylib_cs.Color color)
     {
-        Engine.Rendering.Color c = ColorOf(item, ControlOf(item.Graphic));
+        Selectable? control = ControlOf(item.Graphic);
+        Engine.Rendering.Color c = ColorOf(item, control, control?.State ?? SelectionState.Normal);
         color = c.ToRaylib(item.GroupAlpha);
         return item.GroupAlpha * c.A > 0.004f;
     }
