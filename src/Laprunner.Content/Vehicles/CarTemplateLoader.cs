@@ -114,6 +114,7 @@ public static class CarTemplateLoader
         ForwardStiffnessFactor = w["forwardStiffnessFactor"].AsNumber(Fraction),
         // A time in seconds over which the used friction follows the wanted one.
         FrictionSmoothing = w["frictionSmoothing"].AsNumber(DataRange.Between(0, 10)),
+        AntiRoll = w["antiRoll"].AsNumber(Force, orDefault: 0f),
     };
 
     private static CarLayoutData ReadLayout(DataObject layout)

@@ -38,4 +38,7 @@ public sealed record WheelTuningData : IWheelTuning
     public required float ForwardStiffnessFactor { get; init; }
 
     public required float FrictionSmoothing { get; init; }
+
+    /// <summary>Stiffness of the axle's anti-roll bar; 0 (no bar) when the file leaves it out.</summary>
+    public required float AntiRoll { get; init; }
 }

@@ -17,8 +17,8 @@ namespace Laprunner.Game.Presentation;
 /// <see cref="cameraView"/>: the chase view swings round behind the car, climbs over obstacles on layer
 /// 10, swings up over another car that would fill the view or hide the player's, circles the car once
 /// the player has finished or the car is out, and widens the view while nitro burns (showing the scene's
-/// <see cref="NitroEffect"/>); the hood view rides on the bonnet. The chase view also tells its camera
-/// what it watches, so that see-through scenery thins out between them. While the
+/// <see cref="NitroEffect"/>); the hood view rides on the bonnet. From behind (the introduction's shot
+/// included) it tells its camera what it watches, so that see-through scenery thins out between them. While the
 /// introduction runs (<see cref="Globals.introCameraView"/>) the chase view leaves the rig where it is,
 /// so the scene's fly-over can play on "CameraObj" until <see cref="SetSceneCamera"/> ends it.
 /// The camera key (C) switches views.
@@ -36,11 +36,17 @@ public class CameraFollowAlt : Behaviour
     private const float ObstacleClimb = 1.2f;
 
     // Clear of other cars the boom swings up and in round the look point: at most this much higher and
-    // this fraction nearer, found in this many steps and refined by halving this many times.
-    private const float CarRise = 5f;
-    private const float CarPullIn = 0.35f;
+    // this fraction nearer (from about 12 to about 34 degrees above the car, so the road ahead stays in
+    // the picture), found in this many steps and refined by halving this many times.
+    private const float CarRise = 2f;
+    private const float CarPullIn = 0.25f;
     private const int ClearanceSteps = 12;
     private const int ClearanceRefinements = 4;
+
+    // The foot of the view: the line this share of the field of view below the middle of the picture
+    // (a tenth of the picture up from its bottom), down to this far below the car's origin.
+    private const float FootOfViewShare = 0.4f;
+    private const float FootOfViewDepth = 0.1f;
 
     // Smoothing times of the view moving out of the way (quickly, so a wall or a car is soon out of the
     // picture) and back again (slowly, so a car dropping back does not make it bob), seconds. Critically
@@ -88,7 +94,8 @@ public class CameraFollowAlt : Behaviour
     private float _dist2 = 7f;
     private Camera _cam = null!;
     private CarClearance _otherCars = null!;
-    private float _rear;
+    // The point at the back of the car's body kept in sight over a car close behind, in the car's own frame.
+    private Vector3 _tail;
     // Where the chase view stands off its plain pose behind the car: further in (negative) along the
     // ground and higher, both eased from frame to frame.
     private float _pullIn, _rise, _pullInSpeed, _riseSpeed;
@@ -97,7 +104,7 @@ public class CameraFollowAlt : Behaviour
 
     /// <summary>
     /// Marks the introduction as running, takes the first racer's car when no target is set, copies the
-    /// car's top speed and finds the camera child and the scene's nitro overlay.
+    /// car's top speed and finds the camera child, the scene's nitro overlay and the other cars.
     /// </summary>
     protected override void OnStart()
     {
@@ -113,7 +120,7 @@ public class CameraFollowAlt : Behaviour
         _cam = Transform.Find(SceneNames.CameraObj)!.GameObject.GetComponent<Camera>()!;
         _nitroFX = Runtime.FindObjectOfType<NitroEffect>()!;
         _otherCars = new CarClearance(Runtime.FindObjectsOfType<MCar>(), target);
-        _rear = RearOf(target);
+        _tail = CarClearance.TailOf(target);
     }
 
     /// <summary>Toggles between the chase and the hood view and resets the field of view to 60 degrees.</summary>
@@ -144,10 +151,11 @@ public class CameraFollowAlt : Behaviour
     protected override void OnLateUpdate()
     {
         if (PlayerControls.Of(Runtime).WentDown(GameAction.Camera)) SwitchViews();
-        bool chasing = !Globals.introCameraView && cameraView == camType.Behind;
-        if (chasing) ChaseView();
+        if (!Globals.introCameraView && cameraView == camType.Behind) ChaseView();
         else if (cameraView == camType.Hood) HoodView();
-        if (!chasing || target is null) _cam.SightTarget = null;
+        // From behind, the introduction's shot included, scenery between the camera and the car thins out;
+        // from the bonnet nothing stands between them.
+        _cam.SightTarget = cameraView == camType.Behind && target is not null ? target.Position + new Vector3(0f, targetHeight, 0f) : null;
     }
 
     private void HoodView()
@@ -185,7 +193,6 @@ public class CameraFollowAlt : Behaviour
         Vector3 back = -new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad));
         Vector3 lookPoint = targetPosition + new Vector3(0f, targetHeight, 0f);
         float height = wantedHeight - targetPosition.Y;
-        _cam.SightTarget = lookPoint;
 
         if (circling)
         {
@@ -230,36 +237,56 @@ public class CameraFollowAlt : Behaviour
         if (_otherCars.Count == 0) return (distanceBack, height);
 
         _otherCars.Refresh();
-        var boom = new Boom(targetPosition, back, distanceBack, height, lookPoint, target!.TransformPoint(new Vector3(0f, 0f, _rear)));
-        if (IsClear(boom, 0f)) return (distanceBack, height);
-        float blocked = 0f, clear = 1f;
+        var boom = new Boom(targetPosition, back, distanceBack, height, lookPoint, target!.TransformPoint(_tail));
+        // Best the whole car in sight and the foot of the view free; where a car pressed against it hides
+        // its back wherever the camera goes, the highest swing, or else at least the camera out of that
+        // car and the look point seen.
+        float k = Lift(boom, wholeCar: true);
+        if (k > 1f) k = IsClear(boom, 1f, wholeCar: false) ? 1f : MathF.Min(Lift(boom, wholeCar: false), 1f);
+        return (boom.Back(k), boom.Height(k));
+    }
+
+    // The least swing of the boom (0 to 1) that is clear, refined between steps; above 1 when none is.
+    private float Lift(in Boom boom, bool wholeCar)
+    {
+        if (IsClear(boom, 0f, wholeCar)) return 0f;
         for (int step = 1; step <= ClearanceSteps; step++)
         {
-            float k = step / (float)ClearanceSteps;
-            if (IsClear(boom, k))
-            {
-                clear = k;
-                break;
-            }
-            blocked = k;
-        }
-        if (blocked < clear)
-        {
+            float clear = step / (float)ClearanceSteps;
+            if (!IsClear(boom, clear, wholeCar)) continue;
+            float blocked = (step - 1) / (float)ClearanceSteps;
             for (int i = 0; i < ClearanceRefinements; i++)
             {
                 float k = (blocked + clear) * 0.5f;
-                if (IsClear(boom, k)) clear = k;
+                if (IsClear(boom, k, wholeCar)) clear = k;
                 else blocked = k;
             }
+            return clear;
         }
-        return (boom.Back(clear), boom.Height(clear));
+        return float.PositiveInfinity;
     }
 
-    private bool IsClear(in Boom boom, float k) => _otherCars.IsClear(boom.Eye(k), boom.LookPoint, boom.Rear);
+    private bool IsClear(in Boom boom, float k, bool wholeCar)
+    {
+        Vector3 eye = boom.Eye(k);
+        if (!_otherCars.IsRoomAt(eye) || !_otherCars.Sees(eye, boom.LookPoint)) return false;
+        return !wholeCar || (_otherCars.Sees(eye, boom.Tail) && _otherCars.Sees(eye, FootOfView(eye, boom)));
+    }
+
+    // Where the line through the camera near the bottom of the picture (a tenth of its height up) meets
+    // the road under the car: a car close below the camera that crosses it fills the foot of the view.
+    private Vector3 FootOfView(Vector3 eye, in Boom boom)
+    {
+        Vector3 ahead = Vector3.Normalize(boom.LookPoint - eye);
+        Vector3 right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, ahead));
+        Vector3 down = Vector3.Transform(ahead, Quaternion.CreateFromAxisAngle(right, FootOfViewShare * _cam.FieldOfView * Mathx.Deg2Rad));
+        float drop = eye.Y - (boom.Car.Y - FootOfViewDepth);
+        return down.Y < -0.01f ? eye + down * MathF.Min(drop / -down.Y, boom.Distance) : eye + down * boom.Distance;
+    }
 
     // The chase view's boom swung up and in by k (0 to 1) from a pose behind the car; it sights the look
     // point and the back of the car.
-    private readonly record struct Boom(Vector3 Car, Vector3 Backwards, float Distance, float BaseHeight, Vector3 LookPoint, Vector3 Rear)
+    private readonly record struct Boom(Vector3 Car, Vector3 Backwards, float Distance, float BaseHeight, Vector3 LookPoint, Vector3 Tail)
     {
         public float Back(float k) => Distance * (1f - CarPullIn * k);
 
@@ -274,16 +301,6 @@ public class CameraFollowAlt : Behaviour
     {
         if (current == wanted && speed == 0f) return current;
         return Mathx.SmoothDamp(current, wanted, ref speed, clearing ? ClearingTime : SettlingTime, dt);
-    }
-
-    // The back of a car's body along its own forward axis (negative), or its origin when it has no body boxes.
-    private static float RearOf(Transform car)
-    {
-        float rear = 0f;
-        var boxes = new List<BoxCollider>();
-        car.GameObject.GetComponents(boxes);
-        foreach (BoxCollider box in boxes) rear = MathF.Min(rear, box.Center.Z - box.Size.Z * 0.5f);
-        return rear;
     }
 
     private void NitroZoom(float dt, float speed)

@@ -42,6 +42,7 @@ public static class CarParts
         wheel.forwardSlipFriction = tuning.ForwardSlipFriction;
         wheel.forwardStiffnessFactor = tuning.ForwardStiffnessFactor;
         wheel.frictionSmoothing = tuning.FrictionSmoothing;
+        wheel.antiRoll = tuning.AntiRoll;
         return wheel;
     }
 

@@ -24,4 +24,5 @@ public interface IWheelTuning
     float ForwardSlipFriction { get; }
     float ForwardStiffnessFactor { get; }
     float FrictionSmoothing { get; }
+    float AntiRoll { get; }
 }

@@ -14,7 +14,7 @@ namespace Laprunner.Game.Vehicle;
 /// One racing car, the player's or a computer-driven one, on the car's root object beside its rigid body
 /// and its <see cref="PlayerData"/>. Each physics step it scales its limits by the nitro boost, turns its
 /// steering pivots, runs a scalar motor whose speed becomes the rolling speed of the driven wheels, steps
-/// its four <see cref="MWheel"/>s (RL, RR, FL, FR), sets the engine note and puts itself back on the track
+/// its four <see cref="MWheel"/>s (RL, RR, FL, FR) and then each axle's anti-roll bar, sets the engine note and puts itself back on the track
 /// when it has overturned or fallen off the world. Contacts make crash sounds and sparks. The inputs
 /// <see cref="steeringInput"/> and <see cref="motorInput"/> are written once per frame by the car's
 /// control and read by the following physics steps. Every tuning value comes from the car template.
@@ -252,7 +252,7 @@ public partial class MCar : Behaviour
         mesh = Transform.Find(SceneNames.CarBody)?.GameObject.GetComponent<MeshRenderer>()?.Mesh;
     }
 
-    /// <summary>The car's physics step: drag, boost, steering, motor, wheels, engine note, overturn and fall checks.</summary>
+    /// <summary>The car's physics step: drag, boost, steering, motor, wheels, anti-roll bars, engine note, overturn and fall checks.</summary>
     protected override void OnPhysicsStep()
     {
         if (_body is not { } body) return;
@@ -274,6 +274,10 @@ public partial class MCar : Behaviour
         scriptWheelRR.CarUpdate();
         scriptWheelFL.CarUpdate();
         scriptWheelFR.CarUpdate();
+        scriptWheelFL.AntiRollPush(scriptWheelFR);
+        scriptWheelFR.AntiRollPush(scriptWheelFL);
+        scriptWheelRL.AntiRollPush(scriptWheelRR);
+        scriptWheelRR.AntiRollPush(scriptWheelRL);
 
         vel = body.Velocity;
         if (Globals.soundEnabled) UpdateEngineNote();

@@ -10,7 +10,9 @@ namespace Laprunner.Proving.Standards;
 /// <summary>
 /// The driving standards a car template is tuned against, each measured by driving the car on a
 /// <see cref="TuningGround"/>: launch and top speed, braking, full lock, a slalom, the suspension at
-/// rest, a 15° ramp, a kerb, the reverse speed, and the surface table over every kind of ground. Every trial builds its own ground, so trials are independent.
+/// rest, a 15° ramp, a kerb, the reverse speed, the surface table over every kind of ground, and two
+/// cars that touch (<see cref="ContactStandards"/>). Every trial builds its own ground, so trials are
+/// independent.
 /// </summary>
 public static class DrivingStandards
 {
@@ -28,6 +30,8 @@ public static class DrivingStandards
         new("kerb", Kerb),
         new("reverse", Reverse),
         new("surfaces", Surfaces),
+        new("side swipe", ContactStandards.SideSwipes),
+        new("pressed together", ContactStandards.PressedTogether),
     ];
 
     /// <summary>The fixed distance the surface table times from a standing start.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Laprunner.Content.Data;
 using Laprunner.Content.Vehicles;
 
@@ -23,9 +24,9 @@ public sealed class CarTemplateLoaderTests
 
     // The shipped file gives a bounciness and no nitro; either may be left out or given.
     [Theory]
-    [InlineData("\"bounciness\": 0.1,", "", 0f, 0f)]
-    [InlineData("\"bounciness\": 0.1,", "\"bounciness\": 0.5,", 0.5f, 0f)]
-    [InlineData("\"maxTorque\": 360,", "\"maxTorque\": 360, \"nitro\": 40,", 0.1f, 40f)]
+    [InlineData("\"bounciness\": 0.3,", "", 0f, 0f)]
+    [InlineData("\"bounciness\": 0.3,", "\"bounciness\": 0.5,", 0.5f, 0f)]
+    [InlineData("\"maxTorque\": 360,", "\"maxTorque\": 360, \"nitro\": 40,", 0.3f, 40f)]
     public void Optional_values_left_out_read_as_their_defaults(string find, string replace, float bounciness, float nitro)
     {
         Assert.Contains(find, Shipped, StringComparison.Ordinal);
@@ -34,6 +35,18 @@ public sealed class CarTemplateLoaderTests
 
         Assert.Equal(bounciness, data.Body.Bounciness);
         Assert.Equal(nitro, data.Car.Nitro);
+    }
+
+    [Fact]
+    public void Axles_without_anti_roll_bars_read_as_none()
+    {
+        string text = Regex.Replace(Shipped, @",(\s*//[^\n]*)*\s*""antiRoll"": 500", "");
+        Assert.DoesNotContain("\"antiRoll\"", text, StringComparison.Ordinal);
+
+        CarTemplateData data = CarTemplateLoader.Parse(text, "car.json");
+
+        Assert.Equal(0f, data.FrontWheels.AntiRoll);
+        Assert.Equal(0f, data.RearWheels.AntiRoll);
     }
 
     // Each broken template is the shipped one with one edit. The problem must be the only one, on the
@@ -63,8 +76,9 @@ public sealed class CarTemplateLoaderTests
     [InlineData("\"sidewaysStiffnessFactor\": 0,", "\"sidewaysStiffnessFactor\": 1.5,", "\"sidewaysStiffnessFactor\": 1.5", "frontWheels.sidewaysStiffnessFactor: must lie between 0 and 1 (is 1.5)")]
     [InlineData("\"motorMass\": 1,", "\"motorMass\": 1, \"motorMas\": 1,", "\"motorMas\"", "car.motorMas: is not a field the game knows (the fields here are frontWheelSteering, ")]
     [InlineData("\"wheelFL\": [-0.8, 0, 1.3],", "\"wheelFL\": [-0.8, 0, -1.5],", "\"wheelFL\"", "layout.wheelFL: must sit ahead of wheelRL (z -1.5 is not above -1.3)")]
-    [InlineData("\"friction\": 0.3,", "\"friction\": [0.3],", "\"friction\"", "body.friction: must be a number, not a list")]
+    [InlineData("\"friction\": 0.05,", "\"friction\": [0.05],", "\"friction\"", "body.friction: must be a number, not a list")]
     [InlineData("\"name\": \"Car\",", "", "{", "name: missing")]
+    [InlineData("\"antiRoll\": 500", "\"antiRoll\": -1", "\"antiRoll\": -1", "frontWheels.antiRoll: must lie between 0 and 100000 (is -1)")]
     public void A_broken_template_is_refused_in_one_line_naming_its_line_and_field(string find, string replace, string at, string problem)
     {
         int index = Shipped.IndexOf(find, StringComparison.Ordinal);

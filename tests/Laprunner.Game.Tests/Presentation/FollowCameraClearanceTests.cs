@@ -15,20 +15,23 @@ public class FollowCameraClearanceTests
 {
     private static readonly Vector3 LookPoint = new(0f, 1.5f, 0f);
 
-    // The back of the player's body, where a car close behind would hide it first.
-    private static readonly Vector3 PlayerRear = new(0f, 0f, -2.1f);
+    // The back of the player's body, three quarters of the way up: what a car close behind hides first.
+    private static readonly Vector3 PlayerRear = new(0f, 0.975f, -2.1f);
 
+    // Pressed against the player's car, 0.8 m between the bumpers, or 2.3 m back and 0.8 m higher (coming
+    // down a slope): from the camera's plain pose over its roof the back of the player's car is hidden.
     [Theory]
-    [InlineData(30)]
-    [InlineData(144)]
-    public void A_car_close_behind_is_kept_out_of_the_camera_and_out_of_its_view_of_the_player(int fps)
+    [InlineData(60, 0f, -4.25f)]
+    [InlineData(30, 0f, -5f)]
+    [InlineData(144, 0f, -5f)]
+    [InlineData(60, 0.8f, -6.5f)]
+    public void A_car_close_behind_is_kept_out_of_the_camera_and_out_of_its_view_of_the_player(int fps, float above, float behind)
     {
         GameObject follower = null!;
         using var scene = new FollowCameraScene(frameTime: 1f / fps, addScenery: player =>
         {
             AddBody(player);
-            // Nose to tail, 0.8 m between the bumpers: the camera's plain pose hangs over its roof.
-            follower = AddCar("follower", new Vector3(0f, 0f, -5f));
+            follower = AddCar("follower", new Vector3(0f, above, behind));
         });
         scene.Race();
 
@@ -36,7 +39,8 @@ public class FollowCameraClearanceTests
 
         Vector3 eye = scene.Rig.Position;
         Vector3 inFollower = follower.Transform.InverseTransformPoint(eye);
-        Assert.True(MathF.Abs(inFollower.Z) > 2.4f || inFollower.Y > 1.25f, $"camera at {eye} is in the follower");
+        Assert.True(MathF.Abs(inFollower.Z) > 2.4f || inFollower.Y > 1.6f, $"camera at {eye} is in the follower");
+        Assert.True(eye.Y > 3.1f, $"camera at {eye} did not rise");
         AssertSeen(scene, eye, LookPoint);
         AssertSeen(scene, eye, PlayerRear);
         // Still straight behind, looking at the car.
@@ -119,11 +123,11 @@ public class FollowCameraClearanceTests
     }
 
     [Fact]
-    public void The_chase_view_tells_its_camera_what_it_watches_and_the_hood_view_and_the_introduction_do_not()
+    public void The_view_from_behind_tells_its_camera_what_it_watches_and_the_hood_view_does_not()
     {
         using var scene = new FollowCameraScene();
         scene.RunSeconds(0.5f);
-        Assert.Null(scene.Camera.SightTarget);
+        Assert.Equal(LookPoint, scene.Camera.SightTarget);
 
         scene.Race().RunSeconds(0.5f);
         Assert.Equal(LookPoint, scene.Camera.SightTarget);
@@ -131,6 +135,11 @@ public class FollowCameraClearanceTests
         scene.Host.HoldKey(Key.C);
         scene.RunSeconds(0.5f);
         Assert.Null(scene.Camera.SightTarget);
+
+        scene.Host.HoldKey(Key.C);
+        scene.Car.Transform.Position = new Vector3(4f, 1f, 2f);
+        scene.RunSeconds(0.5f);
+        Assert.Equal(new Vector3(4f, 2.5f, 2f), scene.Camera.SightTarget);
     }
 
     [Fact]
@@ -150,7 +159,7 @@ public class FollowCameraClearanceTests
         Assert.Equal(Quaternion.Identity, scene.Rig.Rotation);
     }
 
-    // A car of the shipped body (two boxes) facing +z, standing still.
+    // A car facing +z, standing still: a body of two boxes as tall as a car's model, bonnet and boot low.
     private static GameObject AddCar(string name, Vector3 at)
     {
         var car = new GameObject(name);
@@ -163,11 +172,11 @@ public class FollowCameraClearanceTests
     private static void AddBody(GameObject car)
     {
         BoxCollider lower = car.AddComponent<BoxCollider>();
-        lower.Size = new Vector3(1.8f, 0.6f, 4.2f);
-        lower.Center = new Vector3(0f, 0.2f, 0f);
+        lower.Size = new Vector3(1.8f, 0.8f, 4.2f);
+        lower.Center = new Vector3(0f, 0.3f, 0f);
         BoxCollider upper = car.AddComponent<BoxCollider>();
-        upper.Size = new Vector3(1.5f, 0.45f, 2f);
-        upper.Center = new Vector3(0f, 0.72f, -0.3f);
+        upper.Size = new Vector3(1.5f, 0.6f, 2f);
+        upper.Center = new Vector3(0f, 1f, -0.3f);
     }
 
     // Nothing but the player's own body lies on the line from the camera to a point of the player's car.

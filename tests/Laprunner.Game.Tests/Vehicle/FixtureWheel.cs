@@ -22,4 +22,5 @@ internal sealed record FixtureWheel : IWheelTuning
     public float ForwardSlipFriction { get; init; }
     public float ForwardStiffnessFactor { get; init; }
     public float FrictionSmoothing { get; init; }
+    public float AntiRoll { get; init; }
 }

@@ -25,6 +25,7 @@ public sealed class DrivingStandardsTests
     [InlineData("steering", "little lock")]
     [InlineData("suspension", "stiff springs")]
     [InlineData("reverse", "fast reverse")]
+    [InlineData("side swipe", "grippy body without anti-roll bars")]
     public void A_badly_tuned_car_misses_the_standard(string trial, string fault)
     {
         CarTemplateData template = Spoil(CarTemplateLoader.LoadDefault(), fault);
@@ -51,6 +52,12 @@ public sealed class DrivingStandardsTests
         {
             FrontWheels = template.FrontWheels with { SuspensionForce = template.FrontWheels.SuspensionForce * 3f },
             RearWheels = template.RearWheels with { SuspensionForce = template.RearWheels.SuspensionForce * 3f },
+        },
+        "grippy body without anti-roll bars" => template with
+        {
+            Body = template.Body with { Friction = 0.3f, Bounciness = 0.1f },
+            FrontWheels = template.FrontWheels with { AntiRoll = 0f },
+            RearWheels = template.RearWheels with { AntiRoll = 0f },
         },
         _ => throw new ArgumentException($"no such fault: {fault}", nameof(fault)),
     };
