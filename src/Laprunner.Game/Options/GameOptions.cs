@@ -4,12 +4,14 @@ using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Storage;
 using Laprunner.Game.Presentation;
 using Laprunner.Game.Shared;
+using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Game.Options;
 
 /// <summary>
 /// What the player chose on the options screen: the three volumes, the window, the frame cap, the
-/// view a race starts in and when the on-screen driving buttons show. Kept in the settings under <see cref="OptionKeys"/>; a stored value outside
+/// view a race starts in, how well the computer cars drive and when the on-screen driving buttons show.
+/// Kept in the settings under <see cref="OptionKeys"/>; a stored value outside
 /// its range is reported in one line and replaced by its default, the other values kept.
 /// </summary>
 public sealed record GameOptions
@@ -35,6 +37,7 @@ public sealed record GameOptions
 
     public camType CameraView { get; init; } = camType.Behind;
 
+    public DriverSkill DriverSkill { get; init; } = DriverSkill.Normal;
     public TouchControlsMode TouchControls { get; init; } = TouchControlsMode.Auto;
 
     /// <summary>What the window should be, for the desktop to apply.</summary>
@@ -68,6 +71,7 @@ public sealed record GameOptions
             WindowHeight = Read(OptionKeys.WindowHeight),
             FrameCap = Read(OptionKeys.FrameCap),
             CameraView = (camType)Read(OptionKeys.CameraView),
+            DriverSkill = (DriverSkill)Read(OptionKeys.DriverSkill),
             TouchControls = (TouchControlsMode)Read(OptionKeys.TouchControls),
         };
     }
@@ -83,6 +87,7 @@ public sealed record GameOptions
         settings.SetInt(OptionKeys.WindowHeight, WindowHeight);
         settings.SetInt(OptionKeys.FrameCap, FrameCap);
         settings.SetInt(OptionKeys.CameraView, (int)CameraView);
+        settings.SetInt(OptionKeys.DriverSkill, (int)DriverSkill);
         settings.SetInt(OptionKeys.TouchControls, (int)TouchControls);
     }
 

@@ -20,6 +20,8 @@ public static class OptionKeys
     /// <summary>The view a race starts in: 0 the chase view, 1 the hood view.</summary>
     public const string CameraView = "camera-view";
 
+    /// <summary>How well the computer cars drive: 0 easy, 1 normal, 2 hard.</summary>
+    public const string DriverSkill = "driver-skill";
     /// <summary>When the on-screen driving buttons show: a <see cref="TouchControlsMode"/>, 0 auto, 1 on, 2 off.</summary>
     public const string TouchControls = "touch-controls";
 
@@ -50,6 +52,7 @@ public static class OptionKeys
             SettingRange.Of(WindowHeight, MinWindowSide, MaxWindowSide, GameOptions.Defaults.WindowHeight),
             SettingRange.Of(FrameCap, 0, MaxFrameCap, GameOptions.Defaults.FrameCap),
             SettingRange.Of(CameraView, 0, 1, (int)GameOptions.Defaults.CameraView),
+            SettingRange.Of(DriverSkill, (int)Vehicle.DriverSkill.Easy, (int)Vehicle.DriverSkill.Hard, (int)GameOptions.Defaults.DriverSkill),
             SettingRange.Of(TouchControls, 0, 2, (int)GameOptions.Defaults.TouchControls),
         ];
         InputBindings defaults = InputBindings.Defaults();

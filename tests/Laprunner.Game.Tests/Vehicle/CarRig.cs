@@ -53,8 +53,8 @@ internal sealed class CarRig : IDisposable
 
     public GameObject[] Waypoints { get; private set; } = [];
 
-    /// <summary>A static box on the "Track" layer with its top face at <paramref name="top"/>, turned by <paramref name="rotation"/>.</summary>
-    public GameObject Ground(float top = 0f, Quaternion? rotation = null, float friction = 1f, Vector3? size = null)
+    /// <summary>A static box on the "Track" layer with its top face at <paramref name="top"/>, turned by <paramref name="rotation"/>, of the given ground.</summary>
+    public GameObject Ground(float top = 0f, Quaternion? rotation = null, float friction = 1f, Vector3? size = null, float rollingDrag = 0f)
     {
         Quaternion r = rotation ?? Quaternion.Identity;
         Vector3 s = size ?? new Vector3(400f, 1f, 400f);
@@ -62,7 +62,7 @@ internal sealed class CarRig : IDisposable
         ground.Transform.SetPositionAndRotation(Vector3.Transform(new Vector3(0f, top - s.Y / 2f, 0f), r), r);
         BoxCollider box = ground.AddComponent<BoxCollider>();
         box.Size = s;
-        box.Material = new PhysicsMaterial(friction, 0f);
+        box.Material = new PhysicsMaterial(friction, 0f, rollingDrag);
         return ground;
     }
 

@@ -18,9 +18,9 @@ public sealed class MWheelFrictionTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private MCar Slide(Vector3 velocity, Action<MWheel> tune, float groundFriction = 1f)
+    private MCar Slide(Vector3 velocity, Action<MWheel> tune, float groundFriction = 1f, float rollingDrag = 0f)
     {
-        _rig.Ground(friction: groundFriction);
+        _rig.Ground(friction: groundFriction, rollingDrag: rollingDrag);
         MCar car = _rig.Car(new Vector3(0f, CarRig.RayLength * (1f - Compression), 0f), tune: c =>
         {
             foreach (MWheel w in new[] { c.scriptWheelFL, c.scriptWheelFR, c.scriptWheelRL, c.scriptWheelRR }) tune(w);
@@ -55,6 +55,25 @@ public sealed class MWheelFrictionTests : IDisposable
 
         Assert.Equal(forward, wheel.forwardSlip * wheel.forwardSlipForce / 5f, 3);
         Assert.Equal(sideways, wheel.usedSideFriction, 3);
+    }
+
+    // With every friction coefficient at 0 only the ground's rolling drag acts: each of the four wheels
+    // takes drag × its rolling speed off the car's forward speed per second, and nothing off its sideways speed.
+    [Theory]
+    [InlineData(0f, 10f)]
+    [InlineData(0.1f, 10f)]
+    [InlineData(0.1f, -6f)]
+    [InlineData(0.25f, 20f)]
+    public void Soft_ground_holds_back_the_rolling_speed_alone(float drag, float forwardSpeed)
+    {
+        MCar car = Slide(new Vector3(3f, 0f, forwardSpeed), w =>
+        {
+            w.forwardFriction = w.forwardSlipFriction = w.sidewaysFriction = w.sidewaysSlipFriction = 0f;
+        }, rollingDrag: drag);
+        Vector3 velocity = car.GameObject.GetComponent<Rigidbody>()!.Velocity;
+
+        Assert.Equal(forwardSpeed * (1f - 4f * drag * CarRig.H), velocity.Z, 2);
+        Assert.Equal(3f, velocity.X, 3);
     }
 
     // Force-based slip: force / slip force (forward 5 × 20 / 100, sideways 4 × 20 / 100). Velocity-based:

@@ -10,5 +10,6 @@ public enum OptionSetting
     WindowSize,
     FrameCap,
     CameraView,
+    DriverSkill,
     TouchControls,
 }
