@@ -62,7 +62,7 @@ public static class RaceSimulator
             List<Powerups> pickUps = [];
             host.Runtime.Scenes.Register(SceneIndex, track.Name, rt =>
             {
-                race = TrackBuilder.Build(rt, track.Layout, setup, car, PlayerCar.None);
+                race = TrackBuilder.Build(rt, track.Layout, setup, car, PlayerCar.None, drivers: new RaceDrivers(options.Skill, options.Seed));
                 pickUps = rt.FindObjectsOfType<Powerups>();
                 Scatter(race.players, options.Seed);
                 LeaveOutDrawnOnly(rt);
