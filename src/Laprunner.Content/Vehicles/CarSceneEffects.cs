@@ -8,8 +8,9 @@ namespace Laprunner.Content.Vehicles;
 
 /// <summary>
 /// The objects every scene with cars needs besides the cars: the shared tyre-smoke emitter "tireSmoke",
-/// the shared spark emitter "collisionSparks" (both moved to where a car asks for a puff), and the race's
-/// one-off sound object "SoundEffects" with its <see cref="SoundEffectManager"/>. Build them with the
+/// the shared spark emitter "collisionSparks" (both moved to where a car asks for a puff), the splash
+/// "waterSplash" where a car falls into water, and the race's one-off sound object "SoundEffects" with
+/// its <see cref="SoundEffectManager"/>. Build them with the
 /// scene, before the cars' first frame.
 /// </summary>
 public static class CarSceneEffects
@@ -41,6 +42,8 @@ public static class CarSceneEffects
         sparkEmitter.EndColor = new Color(1f, 0.4f, 0.1f, 0f);
         sparkEmitter.Gravity = new System.Numerics.Vector3(0f, -9.81f, 0f);
 
+        WaterSplashEffect();
+
         var effects = new GameObject("SoundEffects");
         AudioSource source = effects.AddComponent<AudioSource>();
         source.Spatial = false;
@@ -50,5 +53,42 @@ public static class CarSceneEffects
         SoundEffectManager manager = effects.AddComponent<SoundEffectManager>();
         manager.Configure(source, menus, countDown, nitroPickUp);
         return manager;
+    }
+
+    // Soft foam spreading low over the water, and drops thrown up that fall back: plain white quads of the
+    // particle batch, a few dozen a splash, nothing that costs software GL more than the tyre smoke.
+    private static void WaterSplashEffect()
+    {
+        var splash = new GameObject(SceneNames.WaterSplash);
+        splash.AddComponent<WaterSplash>();
+
+        ParticleEmitter foam = new GameObject("foam", splash.Transform).AddComponent<ParticleEmitter>();
+        foam.MaxParticles = 96;
+        foam.Seed = 11;
+        foam.MinLifetime = 0.5f;
+        foam.MaxLifetime = 1.1f;
+        foam.MinSpeed = 1.5f;
+        foam.MaxSpeed = 4f;
+        foam.SpreadAngle = 80f;
+        foam.Drag = 3f;
+        foam.StartSize = 1f;
+        foam.EndSize = 3.2f;
+        foam.StartColor = new Color(0.96f, 0.98f, 1f, 0.9f);
+        foam.EndColor = new Color(0.9f, 0.95f, 1f, 0f);
+
+        ParticleEmitter spray = new GameObject("spray", splash.Transform).AddComponent<ParticleEmitter>();
+        spray.MaxParticles = 192;
+        spray.Seed = 12;
+        spray.MinLifetime = 0.6f;
+        spray.MaxLifetime = 1.2f;
+        spray.MinSpeed = 4f;
+        spray.MaxSpeed = 9f;
+        spray.SpreadAngle = 35f;
+        spray.Gravity = new System.Numerics.Vector3(0f, -9.81f, 0f);
+        spray.Drag = 0.4f;
+        spray.StartSize = 0.3f;
+        spray.EndSize = 0.14f;
+        spray.StartColor = new Color(1f, 1f, 1f, 0.95f);
+        spray.EndColor = new Color(0.85f, 0.92f, 1f, 0.2f);
     }
 }

@@ -11,7 +11,9 @@ namespace Laprunner.Game.Presentation;
 /// Keeps a <see cref="BlobShadow"/> on the ground under its parent (a car, a pick-up): each frame after
 /// everything has moved, a ray straight down from the parent finds the track or the terrain, and the
 /// shadow lies there, turned with the parent's heading and tilted with the ground. It fades as the
-/// parent rises and is gone when there is no ground within reach (a pick-up waiting out of the way).
+/// parent rises and is gone when there is no ground within reach (a pick-up waiting out of the way) or
+/// the ground found lies under water: the water's surface is see-through, and a shadow on the bed beneath
+/// it would show through as a dark patch floating on the water.
 /// </summary>
 public sealed class GroundShadow : Behaviour
 {
@@ -36,17 +38,21 @@ public sealed class GroundShadow : Behaviour
     private BlobShadow _shadow = null!;
     private Transform _parent = null!;
 
+    // The drawn surfaces of the scene's water (objects tagged "Water" with a mesh), found once: water does not move.
+    private MeshRenderer[] _water = [];
+
     protected override void OnStart()
     {
         _shadow = GetComponent<BlobShadow>()!;
         _parent = Transform.Parent!;
+        _water = [.. Runtime.FindAllWithTag(SceneNames.WaterTag).Select(o => o.GetComponent<MeshRenderer>()).OfType<MeshRenderer>().Where(r => r.Mesh is not null)];
     }
 
     protected override void OnLateUpdate()
     {
         Vector3 from = _parent.Position + Vector3.UnitY + RayOffset;
         float reach = 1f + restHeight + fadeHeight;
-        if (!Runtime.PhysicsWorld.Raycast(from, -Vector3.UnitY, reach, Globals._GroundLayer, out RaycastHit hit))
+        if (!Runtime.PhysicsWorld.Raycast(from, -Vector3.UnitY, reach, Globals._GroundLayer, out RaycastHit hit) || UnderWater(hit.Point))
         {
             _shadow.Opacity = 0f;
             return;
@@ -57,5 +63,18 @@ public sealed class GroundShadow : Behaviour
         forward -= hit.Normal * Vector3.Dot(forward, hit.Normal);
         if (forward.LengthSquared() < 1e-6f) forward = Vector3.Cross(Vector3.UnitX, hit.Normal);
         Transform.SetPositionAndRotation(hit.Point - RayOffset + hit.Normal * Lift, Rotations.LookRotation(Vector3.Normalize(forward), hit.Normal));
+    }
+
+    private bool UnderWater(Vector3 point)
+    {
+        foreach (MeshRenderer water in _water)
+        {
+            Transform surface = water.Transform;
+            if (point.Y >= surface.Position.Y) continue;
+            Vector3 local = surface.InverseTransformPoint(point);
+            Bounds extent = water.Mesh!.Bounds;
+            if (local.X >= extent.Min.X && local.X <= extent.Max.X && local.Z >= extent.Min.Z && local.Z <= extent.Max.Z) return true;
+        }
+        return false;
     }
 }

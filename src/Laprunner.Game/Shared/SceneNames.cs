@@ -18,6 +18,9 @@ public static class SceneNames
     /// <summary>The scene's shared spark emitter.</summary>
     public const string CollisionSparks = "collisionSparks";
 
+    /// <summary>The scene's shared splash where a car falls into water, with its <see cref="Presentation.WaterSplash"/>.</summary>
+    public const string WaterSplash = "waterSplash";
+
     /// <summary>The car's child with its crash, skid and engine sounds.</summary>
     public const string CarSounds = "CarSounds";
 

@@ -4,6 +4,7 @@ using Laprunner.Engine.Maths;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Tasks;
+using Laprunner.Game.Presentation;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 
@@ -23,6 +24,7 @@ public partial class MCar
     private const float NitroPickUp = 25f;
 
     private TaskHandle? _water;
+    private WaterSplash? _waterSplash;
     private IRoadCentre? _roadCentre;
 
     /// <summary>True while the water sequence holds the car.</summary>
@@ -127,8 +129,8 @@ public partial class MCar
 
     /// <summary>
     /// Entering a trigger: the racer's current waypoint gate advances it; a nitro pick-up fills the tank
-    /// when it is not full; water without a pick-up on it starts the water sequence, unless one is
-    /// already running.
+    /// when it is not full; water without a pick-up on it throws up a splash (when the scene has one) and
+    /// starts the water sequence, unless one is already running.
     /// </summary>
     protected override void OnTriggerEnter(Collider other)
     {
@@ -150,7 +152,13 @@ public partial class MCar
         }
         else if (o.CompareTag(SceneNames.WaterTag) && !inWater)
         {
+            // Read before the water sequence holds the body still.
+            _waterSplash?.Splash(SurfacePoint(Transform.Position, other), _body?.Velocity ?? Vector3.Zero);
             resetOnTrack(true);
         }
     }
+
+    // Where the car meets the water: under or over its centre, at the top of the volume it came into.
+    private static Vector3 SurfacePoint(Vector3 car, Collider water) =>
+        water is BoxCollider box ? car with { Y = box.Transform.TransformPoint(box.Center + new Vector3(0f, box.Size.Y * 0.5f, 0f)).Y } : car;
 }

@@ -247,6 +247,7 @@ public partial class MCar : Behaviour
         _smokeEmitter = tireSmokeObj?.GameObject.GetComponent<ParticleEmitter>();
         sparkiz = Runtime.Find(SceneNames.CollisionSparks);
         _sparkEmitter = sparkiz?.GetComponent<ParticleEmitter>();
+        _waterSplash = Runtime.Find(SceneNames.WaterSplash)?.GetComponent<WaterSplash>();
         _carSnds = Transform.Find(SceneNames.CarSounds)?.GameObject.GetComponent<CarCrashSnd>();
         _soundEffectManager = Runtime.FindObjectOfType<SoundEffectManager>();
         mesh = Transform.Find(SceneNames.CarBody)?.GameObject.GetComponent<MeshRenderer>()?.Mesh;

@@ -71,5 +71,22 @@ public class GroundShadowTests : IDisposable
         Assert.Equal(0f, _shadow.Opacity);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0.6f)]   // the bed lies above the water: a dry bank
+    [InlineData(0.3f, 0f, 0f)]   // the bed lies under the water's surface
+    [InlineData(0.3f, 12f, 0.6f)] // the same surface, turned away from under the parent
+    public void The_shadow_is_never_on_ground_under_water(float surfaceAboveGround, float surfaceOffset, float opacity)
+    {
+        // A pond's drawn surface, turned 30° and carrying the water tag, a little above or level with the road's middle.
+        var water = new GameObject("Water") { Tag = SceneNames.WaterTag, Layer = Layers.IgnoreRaycast };
+        water.Transform.SetPositionAndRotation(new Vector3(surfaceOffset, surfaceAboveGround - 0.01f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f));
+        MeshRenderer surface = water.AddComponent<MeshRenderer>();
+        surface.Mesh = new Mesh { Vertices = [new(-5f, 0f, -5f), new(5f, 0f, -5f), new(5f, 0f, 5f), new(-5f, 0f, 5f)], Triangles = [0, 2, 1, 0, 3, 2] };
+
+        _host.RunFrames(2);
+
+        Assert.Equal(opacity, _shadow.Opacity, 3);
+    }
+
     public void Dispose() => _host.Dispose();
 }

@@ -12,7 +12,7 @@ namespace Laprunner.Game.Tests.Vehicle;
 /// <summary>
 /// A headless scene for car tests: the <see cref="FixtureCar"/>, the shared car effects, and whatever ground,
 /// walls, triggers and waypoints a test adds before <see cref="Start"/>. Every frame is one physics step
-/// of 0.02 s. The runtime is the game's (its menu keys and input step), so held keys reach the player's
+/// of 0.02 s unless a test asks for another frame time. The runtime is the game's (its menu keys and input step), so held keys reach the player's
 /// car as they do in the game. Owns the host and puts the game-wide state back when disposed.
 /// </summary>
 internal sealed class CarRig : IDisposable
@@ -24,9 +24,9 @@ internal sealed class CarRig : IDisposable
 
     private readonly IDisposable _build;
 
-    public CarRig()
+    public CarRig(float frameTime = H)
     {
-        Host = new HeadlessHost(new RuntimeOptions { Game = GameIdentity.Description, ThrowOnError = true, LogToConsole = false }, H);
+        Host = new HeadlessHost(new RuntimeOptions { Game = GameIdentity.Description, ThrowOnError = true, LogToConsole = false }, frameTime);
         _build = Runtime.BeginBuild();
         Effects = FixtureEffects.Create(countDown: FixtureClips.Silence("countdown"), nitroPickUp: FixtureClips.Silence("pick-up"));
     }

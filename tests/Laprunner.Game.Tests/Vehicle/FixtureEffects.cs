@@ -6,13 +6,17 @@ using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Tests.Vehicle;
 
-/// <summary>The objects a scene with cars holds besides the cars: the emitters "tireSmoke" and "collisionSparks" and the race's sound object.</summary>
+/// <summary>The objects a scene with cars holds besides the cars: the emitters "tireSmoke" and "collisionSparks", the splash "waterSplash" and the race's sound object.</summary>
 internal static class FixtureEffects
 {
     public static SoundEffectManager Create(AudioClip countDown, AudioClip nitroPickUp)
     {
         new GameObject(SceneNames.TireSmoke).AddComponent<ParticleEmitter>();
         new GameObject(SceneNames.CollisionSparks).AddComponent<ParticleEmitter>();
+        var splash = new GameObject(SceneNames.WaterSplash);
+        splash.AddComponent<WaterSplash>();
+        new GameObject("foam", splash.Transform).AddComponent<ParticleEmitter>();
+        new GameObject("spray", splash.Transform).AddComponent<ParticleEmitter>();
         var effects = new GameObject("SoundEffects");
         AudioSource source = effects.AddComponent<AudioSource>();
         source.Spatial = false;
