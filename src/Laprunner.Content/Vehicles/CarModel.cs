@@ -90,16 +90,20 @@ internal static class CarModel
         foreach (string pivot in (ReadOnlySpan<string>)[SceneNames.WheelFL, SceneNames.WheelFR, SceneNames.WheelRL, SceneNames.WheelRR])
             if (root.Transform.Find(pivot)?.Find(SceneNames.WheelGraphics) is { } graphics) AddRenderer(graphics.GameObject, wheel, lit);
 
+        Material flames = FlameMaterial(unlit);
         foreach (string name in (ReadOnlySpan<string>)[SceneNames.NitroFlameL, SceneNames.NitroFlameR])
         {
             if (root.Transform.Find(name) is not { } flame) continue;
             // The flame's mesh points along +x, the axis it flickers about: turned to point backwards.
             flame.LocalRotation = Rotations.Euler(0f, 90f, 0f);
-            AddRenderer(flame.GameObject, s_flame.Value, unlit);
+            AddRenderer(flame.GameObject, s_flame.Value, flames);
         }
 
         GroundShadows.Attach(root, new Vector2(2.7f, 5.3f), wheels.Radius + 0.05f, 0.65f);
     }
+
+    /// <summary>The unlit material drawn additively, so the jets glow over whatever lies behind them.</summary>
+    public static Material FlameMaterial(Material unlit) => new(unlit) { Name = "Nitro Flame", Additive = true };
 
     /// <summary>How far below a model's origin the ground lies when the car stands at rest: about one tyre's height.</summary>
     public static float GroundBelowOrigin(CarTemplateData data) => WheelLayout(data).Radius + 0.05f;
