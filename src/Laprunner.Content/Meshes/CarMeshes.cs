@@ -71,7 +71,7 @@ public static class CarMeshes
     /// </summary>
     public static Mesh Flame()
     {
-        var b = new RingMesh();
+        var b = new GradientMeshBuilder();
         // A faint halo round the jet, so it glows rather than ending at a hard edge.
         b.Tube(
             (0f, 0.02f, new Color(0.3f, 0.45f, 1f, 0.3f)),
@@ -87,45 +87,5 @@ public static class CarMeshes
             (0.016f, 0.0085f, new Color(1f, 0.95f, 0.6f, 1f)),
             (0.045f, 0f, new Color(1f, 0.65f, 0.2f, 0f)));
         return b.ToMesh("nitro flame");
-    }
-
-    // Surfaces of revolution about +x whose colour changes along their length, a colour per ring.
-    private sealed class RingMesh
-    {
-        private const int Segments = 10;
-        private readonly List<Vector3> _vertices = [];
-        private readonly List<Vector3> _normals = [];
-        private readonly List<Color> _colors = [];
-        private readonly List<int> _triangles = [];
-
-        public void Tube(params (float X, float Radius, Color Color)[] rings)
-        {
-            int first = _vertices.Count;
-            foreach ((float x, float radius, Color color) in rings)
-                for (int i = 0; i < Segments; i++)
-                {
-                    float a = i * MathF.Tau / Segments;
-                    var outward = new Vector3(0f, MathF.Cos(a), MathF.Sin(a));
-                    _vertices.Add(new Vector3(x, 0f, 0f) + outward * radius);
-                    _normals.Add(outward);
-                    _colors.Add(color);
-                }
-            for (int r = 0; r + 1 < rings.Length; r++)
-                for (int i = 0; i < Segments; i++)
-                {
-                    int a = first + r * Segments + i, b = first + r * Segments + (i + 1) % Segments;
-                    int c = a + Segments, d = b + Segments;
-                    // Wound as MeshBuilder winds a face whose normal points outwards.
-                    _triangles.AddRange([a, b, c, b, d, c]);
-                }
-        }
-
-        public Mesh ToMesh(string name) => new(name)
-        {
-            Vertices = [.. _vertices],
-            Normals = [.. _normals],
-            Colors = [.. _colors],
-            Triangles = [.. _triangles],
-        };
     }
 }

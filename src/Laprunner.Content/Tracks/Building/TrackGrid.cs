@@ -18,12 +18,13 @@ namespace Laprunner.Content.Tracks.Building;
 /// The cars on their grid behind waypoint 0, in the driving direction: two staggered columns, the front
 /// row first, the player's car (players[0]) in the last slot; each car in its paint from the palette,
 /// with a white mark on the road at its slot. Given the vehicle catalogue, the player's car carries
-/// <see cref="CarVisuals"/> (the chosen vehicle's model) and the computer cars take the other looks.
+/// <see cref="CarVisuals"/> (the chosen vehicle's model) and the computer cars take the other looks. At
+/// night every car has its lamps on (<see cref="NightLamps"/>).
 /// </summary>
 internal static class TrackGrid
 {
     public static MCar[] Build(GameRuntime runtime, TrackLayout layout, int startSample, int cars, PlayerCar player, CarTemplateData template,
-        GameSounds? sounds, TrackMaterials materials, VehicleCatalogue? vehicles = null)
+        GameSounds? sounds, TrackMaterials materials, VehicleCatalogue? vehicles = null, bool night = false)
     {
         TrackPath path = layout.Path;
         GridData grid = layout.Data.Grid;
@@ -55,6 +56,7 @@ internal static class TrackGrid
                 factory.Build(root, isPlayer, new CarAppearance(looks[look % looks.Count], paints[carIndex % paints.Count]));
             }
             root.Transform.SetPositionAndRotation(at + new Vector3(0f, 0.8f, 0f), Rotations.LookRotation(forward, Vector3.UnitY));
+            if (night) root.AddComponent<NightLamps>();
             MCar built = root.GetComponent<MCar>()!;
             built.autopilot = carIndex == 0 && player == PlayerCar.Autopilot;
             result[carIndex] = built;
