@@ -9,6 +9,7 @@ using Laprunner.Content.Tracks.Racing;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Rendering;
+using Laprunner.Game.Options;
 using Laprunner.Game.Ui;
 
 namespace Laprunner.Content;
@@ -77,8 +78,10 @@ public static class GameContent
                 // A race started straight from the command line has adverts and music too.
                 AdvertHost.AddAdManager(rt, tracks: catalogue, vehicles: vehicles);
                 MenuManager.FindOrMakeSong(rt, FrontEndBuilder.Song(sounds.Music));
+                // Every race in the window meets a field of its own: the seed is new each time the track is loaded.
+                var drivers = new RaceDrivers(GameOptions.Of(rt).DriverSkill, Random.Shared.Next());
                 TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()), car, player, sounds, withScreens: true,
-                    vehicles, trackName: n => catalogue.ByNumber(n)?.Name);
+                    vehicles, trackName: n => catalogue.ByNumber(n)?.Name, drivers: drivers);
             });
         return sounds;
     }

@@ -9,7 +9,8 @@ namespace Laprunner.Desktop;
 /// game time in fixed 1/60 s frames with no frame cap, then 100 reloads of the scene. Prints the median
 /// frame rate, the median and 99th-percentile frame times, draw calls and triangles per frame, managed
 /// bytes allocated per frame once warmed up, the time to the first drawn frame, and the native resource
-/// counts before and after the reloads.
+/// counts and the memory held (managed, after a full collection, and the whole process's) before and
+/// after the reloads.
 /// </summary>
 internal static class Benchmark
 {
@@ -48,8 +49,10 @@ internal static class Benchmark
         // use have been rasterised, and the cache of them is not counted as growing.
         Reload(session);
         NativeCounts before = session.Renderer.Counts(session.Audio);
+        (double managedBefore, double processBefore) = MemoryHeld();
         for (int i = 0; i < Reloads; i++) Reload(session);
         NativeCounts after = session.Renderer.Counts(session.Audio);
+        (double managedAfter, double processAfter) = MemoryHeld();
 
         double[] sorted = [.. frameMs.AsSpan(WarmUpFrames)];
         Array.Sort(sorted);
@@ -77,7 +80,19 @@ internal static class Benchmark
         Console.WriteLine(string.Create(c, $"time from start to the first frame drawn: {session.FirstFrameSeconds ?? double.NaN:0.00} s"));
         Console.WriteLine($"native resources before {Reloads} scene reloads: {before}");
         Console.WriteLine($"native resources after {Reloads} scene reloads:  {after}");
+        Console.WriteLine(string.Create(c, $"memory held before {Reloads} scene reloads: managed {managedBefore:0.0} MB, process {processBefore:0.0} MB"));
+        Console.WriteLine(string.Create(c, $"memory held after {Reloads} scene reloads:  managed {managedAfter:0.0} MB, process {processAfter:0.0} MB"));
         return before == after ? 0 : 1;
+    }
+
+    // In megabytes: the managed heap once everything unreachable is collected, and the process's resident
+    // memory (native allocations, the GPU driver's and the sound device's included).
+    private static (double Managed, double Process) MemoryHeld()
+    {
+        const double mb = 1024 * 1024;
+        long managed = GC.GetTotalMemory(forceFullCollection: true);
+        using Process self = Process.GetCurrentProcess();
+        return (managed / mb, self.WorkingSet64 / mb);
     }
 
     private static void Reload(WindowSession session)

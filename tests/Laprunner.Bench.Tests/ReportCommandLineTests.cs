@@ -2,11 +2,14 @@ using System.Diagnostics;
 
 namespace Laprunner.Bench.Tests;
 
-/// <summary>The two reports' command lines, run as a user runs them: what they cannot use is refused before any work starts.</summary>
+/// <summary>The reports' command lines, run as a user runs them: what they cannot use is refused before any work starts.</summary>
 public class ReportCommandLineTests
 {
     private const string TuningUsage = "usage: tuning [template.json]  (how the car template, the shipped one by default, meets the driving standards; "
         + "exit code: standards missed, 64 for a template or command line it cannot use)";
+
+    private const string DriverGapsUsage = "usage: driver-gaps [seeds]  (median best laps of each computer-driver skill against the player's autopilot "
+        + "on every track, over 1 to 500 seeds a track and skill, 40 by default; exit code 64 for a command line it cannot use)";
 
     private const string RaceSpeedUsage = "usage: race-speed [seeds]  (headless race speed over 1 to 100 seeds a kind, 3 by default, "
         + "against the engine's own physics and plain Jitter2 on the same world; exit code 64 for a command line it cannot use)";
@@ -20,6 +23,9 @@ public class ReportCommandLineTests
     [InlineData("race-speed 2 3", "race-speed: takes one number of seeds at most, not 2 arguments")]
     [InlineData("race-speed --help 3", "race-speed: takes one number of seeds at most, not 2 arguments")]
     [InlineData("tuning a.json b.json", "tuning: takes one template file at most, not 2 arguments")]
+    [InlineData("driver-gaps 0", "driver-gaps: seeds must be a whole number from 1 to 500, not \"0\"")]
+    [InlineData("driver-gaps many", "driver-gaps: seeds must be a whole number from 1 to 500, not \"many\"")]
+    [InlineData("driver-gaps 5 6", "driver-gaps: takes one number of seeds at most, not 2 arguments")]
     public void Arguments_a_report_cannot_use_are_one_line_on_the_error_stream_and_exit_code_64(string command, string line)
     {
         Run run = Bench(command.Split(' '));
@@ -34,6 +40,7 @@ public class ReportCommandLineTests
     [InlineData("tuning -h", TuningUsage)]
     [InlineData("race-speed --help", RaceSpeedUsage)]
     [InlineData("race-speed -h", RaceSpeedUsage)]
+    [InlineData("driver-gaps --help", DriverGapsUsage)]
     public void Help_is_the_one_line_usage_and_exit_code_0(string command, string usage)
     {
         Run run = Bench(command.Split(' '));

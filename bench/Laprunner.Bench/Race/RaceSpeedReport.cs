@@ -35,7 +35,7 @@ internal static class RaceSpeedReport
             Console.WriteLine(Usage);
             return 0;
         }
-        if (ReadSeeds(args, out int seeds) is { } problem)
+        if (ReportCommandLine.ReadCount("race-speed", "seeds", args, DefaultSeeds, MaxSeeds, out int seeds) is { } problem)
         {
             Console.Error.WriteLine(problem);
             return ReportCommandLine.Refused;
@@ -84,20 +84,6 @@ internal static class RaceSpeedReport
         double game = Median(all);
         Console.WriteLine($"game median {game:F0}x real time: {game / Median(engine):F2} of the engine floor ({Median(engine):F0}x), "
             + $"{game / Median(raw):F2} times plain Jitter2 ({Median(raw):F0}x)");
-    }
-
-    /// <summary>The number of seeds the arguments ask for, or the one line that says why they cannot be used.</summary>
-    public static string? ReadSeeds(string[] args, out int seeds)
-    {
-        seeds = DefaultSeeds;
-        if (args.Length == 0) return null;
-        if (args.Length > 1) return $"race-speed: takes one number of seeds at most, not {args.Length} arguments";
-        if (int.TryParse(args[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= MaxSeeds)
-        {
-            seeds = n;
-            return null;
-        }
-        return $"race-speed: seeds must be a whole number from 1 to {MaxSeeds}, not \"{args[0]}\"";
     }
 
     // An elimination race takes no laps: it runs one lap fewer than it has cars.

@@ -68,21 +68,24 @@ internal static class Dsp
     }
 
     /// <summary>
-    /// Makes a seamless loop of <paramref name="length"/> samples from a longer take: the part beyond the
-    /// loop is faded into its start, so the end runs on into the beginning without a click.
+    /// Seeded noise of one loop's length, to be read round and round (<c>noise[i % length]</c>). A loop
+    /// made only of it and of tones with whole periods in the loop repeats exactly, where fresh noise would
+    /// need its start faded into its end, which swells or dips the level at the join.
     /// </summary>
-    public static float[] Loop(float[] take, int length)
+    public static float[] RepeatingNoise(int seed, int length)
     {
-        int fade = take.Length - length;
-        var loop = new float[length];
-        Array.Copy(take, loop, length);
-        for (int i = 0; i < fade; i++)
-        {
-            float t = (i + 0.5f) / fade;
-            loop[i] = loop[i] * MathF.Sqrt(t) + take[length + i] * MathF.Sqrt(1f - t);
-        }
-        return loop;
+        var noise = new Noise(seed);
+        var table = new float[length];
+        for (int i = 0; i < table.Length; i++) table[i] = noise.Next();
+        return table;
     }
+
+    /// <summary>
+    /// The last <paramref name="length"/> samples of a take of repeating input run for two loop lengths: by
+    /// the second the filters have forgotten their silent start, so the loop runs on into its own
+    /// beginning exactly as it ran into its middle.
+    /// </summary>
+    public static float[] SecondPass(float[] take, int length) => take[^length..];
 
     /// <summary>Short fades at both ends, against clicks where a one-shot starts and stops.</summary>
     public static float[] Ends(float[] s, int sampleRate, float fadeIn = 0.003f, float fadeOut = 0.01f)

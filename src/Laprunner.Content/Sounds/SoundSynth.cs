@@ -5,7 +5,8 @@ namespace Laprunner.Content.Sounds;
 /// <summary>
 /// Makes the game's sounds from maths at start-up, as mono clips at 22,050 Hz: the engine loops, crashes,
 /// squeal, nitro, countdown, pick-up and button click (the music is <see cref="MusicSynth"/>'s). Loops are
-/// faded end into start, so they repeat without a click; noise is seeded, so every run sounds the same.
+/// made of input that repeats with the loop's length, so they run on through their join at an even level;
+/// noise is seeded, so every run sounds the same.
 /// </summary>
 public static class SoundSynth
 {
@@ -32,28 +33,29 @@ public static class SoundSynth
 
     private static float[] Engine(int seed, float bark, float sharpness, float unevenness, float brightness, float drive, float peak)
     {
-        int length = SampleRate, take = length + SampleRate / 20;
+        // Whole periods of the two-firing cycle (100 Hz) in the loop's one second.
+        int length = SampleRate, take = 2 * length;
         float[] s = new float[take];
-        var noise = new Dsp.Noise(seed);
+        float[] noise = Dsp.RepeatingNoise(seed, length);
         var low = new Dsp.LowPass(brightness, SampleRate);
         var body = new Dsp.LowPass(brightness * 0.5f, SampleRate);
         var dc = new Dsp.HighPass(30f, SampleRate);
         for (int i = 0; i < take; i++)
         {
-            float cycles = EngineFiring * i / SampleRate;
+            float cycles = EngineFiring * (i % length) / SampleRate;
             int firing = (int)cycles;
             float phase = cycles - firing;
             float strength = firing % 2 == 0 ? 1f : 1f - unevenness;
             // Each firing: a decaying knock ringing at three times the firing rate, and a burst of noise.
             float knock = MathF.Exp(-phase * sharpness) * MathF.Sin(MathF.Tau * phase * 3f);
-            float burst = noise.Next() * MathF.Exp(-phase * sharpness * 0.8f) * bark;
+            float burst = noise[i % length] * MathF.Exp(-phase * sharpness * 0.8f) * bark;
             float fundamental = 0.35f * MathF.Sin(MathF.Tau * cycles) + 0.2f * MathF.Sin(MathF.PI * cycles);
             s[i] = dc.Step(low.Step(strength * (knock + burst)) + body.Step(fundamental));
         }
         // Driven hard, the note saturates into a rasp; barely driven, it stays round.
-        Dsp.Normalize(s, 1f);
-        for (int i = 0; i < take; i++) s[i] = MathF.Tanh(drive * s[i]);
-        return Dsp.Normalize(Dsp.Loop(s, length), peak);
+        float[] loop = Dsp.Normalize(Dsp.SecondPass(s, length), 1f);
+        for (int i = 0; i < length; i++) loop[i] = MathF.Tanh(drive * loop[i]);
+        return Dsp.Normalize(loop, peak);
     }
 
     /// <summary>A light knock (impact speed up to 30): a short thud and the clack of panels, about 0.4 s.</summary>
@@ -133,21 +135,21 @@ public static class SoundSynth
     /// <summary>Nitro burning: a jet's roar (noise through a slowly swaying band), a low rumble and hiss. Two seconds, looped.</summary>
     public static AudioClip NitroLoop(string name = "nitro")
     {
-        int length = SampleRate * 2, take = length + SampleRate / 10;
+        int length = SampleRate * 2, take = 2 * length;
         float[] s = new float[take];
-        var noise = new Dsp.Noise(17);
+        float[] noise = Dsp.RepeatingNoise(17, length);
         var roar = new Dsp.BandPass(650f, 0.9f, SampleRate);
         var rumble = new Dsp.LowPass(140f, SampleRate);
         var hiss = new Dsp.HighPass(4000f, SampleRate);
         for (int i = 0; i < take; i++)
         {
-            float t = i / (float)SampleRate;
+            float t = i % length / (float)SampleRate;
             // Whole cycles in the loop's two seconds.
             roar.Tune(650f + 200f * MathF.Sin(MathF.Tau * 1.5f * t));
-            float n = noise.Next();
+            float n = noise[i % length];
             s[i] = roar.Step(n) * 1.4f + rumble.Step(n) * 0.9f + hiss.Step(n) * 0.25f;
         }
-        return new AudioClip(name, Dsp.Normalize(Dsp.Loop(s, length), 0.7f), SampleRate);
+        return new AudioClip(name, Dsp.Normalize(Dsp.SecondPass(s, length), 0.7f), SampleRate);
     }
 
     /// <summary>Nitro ending, or an empty tank: a falling whump and a release hiss, 0.6 s.</summary>

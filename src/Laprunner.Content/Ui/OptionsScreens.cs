@@ -36,7 +36,7 @@ public static class OptionsScreens
     {
         OptionsScreen screen = UiKit.Screen<OptionsScreen>(canvas, "Options Screen", new PanelPose(0f, new Vector2(0f, -40f), 0.96f));
         screen.GameObject.AddComponent<Image>().Color = Dim;
-        Transform card = UiKit.Card(screen.Transform, "Card", UiKit.Centre, Vector2.Zero, new Vector2(660f, 604f), CardFill).Transform;
+        Transform card = UiKit.Card(screen.Transform, "Card", UiKit.Centre, Vector2.Zero, new Vector2(660f, 662f), CardFill).Transform;
         UiKit.Label(card, "Title", "Options", 40f, UiKit.Top, new Vector2(0f, -20f), new Vector2(600f, 50f), bold: true);
 
         const float rowTop = 92f, rowStep = 58f;

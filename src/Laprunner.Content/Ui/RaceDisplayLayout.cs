@@ -12,7 +12,8 @@ namespace Laprunner.Content.Ui;
 /// <summary>
 /// The race display: position and lap at the top left, the race clock at the top in the middle with the
 /// lap and best-lap times under it, the buttons and the minimap at the top right, speed and nitro at the
-/// bottom in the middle, the countdown and the wrong-way warning in the middle of the road. The big
+/// bottom in the middle, the countdown, the wrong-way warning and the hint for a stuck car in the middle
+/// of the road. The big
 /// figures are bold with an outline, so they read at a glance over any scenery.
 /// </summary>
 internal static class RaceDisplayLayout
@@ -101,6 +102,14 @@ internal static class RaceDisplayLayout
         Text wrongWay = UiKit.Label(root, "Wrong Way", "WRONG WAY", 58f, UiKit.Centre, new Vector2(0f, 150f), new Vector2(600f, 70f), bold: true,
             color: new Color(1f, 0.2f, 0.15f, 0f));
         wrongWay.GameObject.AddComponent<WrongWayWarning>();
+        // On a card of its own: a line of white text alone washes out against a bright sky.
+        Image stuck = UiKit.Card(root, "Stuck Hint", UiKit.Centre, new Vector2(0f, 80f), new Vector2(660f, 60f), radius: 14f);
+        stuck.PointerTarget = false;
+        PanelGroup stuckPanel = stuck.GameObject.AddComponent<PanelGroup>();
+        stuckPanel.Alpha = 0f;
+        stuckPanel.BlocksPointer = false;
+        UiKit.Label(stuck.Transform, "Text", "", 32f, UiKit.Centre, Vector2.Zero, new Vector2(640f, 50f), bold: true);
+        stuck.GameObject.AddComponent<StuckHint>();
         return screen;
     }
 }

@@ -25,7 +25,8 @@ internal static class SimulateCommand
         var kind = OptionValues.Choice("--kind", "Race kind: race, time-trial or elimination (default: the track's).", "KIND", RaceKinds.Names);
         var laps = OptionValues.OptionalWholeNumber("--laps", "Laps to complete (default: the track's; an elimination race runs one fewer than it has cars).", "N", 1, RaceSetup.MaxLaps);
         var cars = OptionValues.OptionalWholeNumber("--cars", "Cars in the race, the player's included (default: the track's; at least 2 in an elimination race).", "N", 1, RaceSetup.MaxCars);
-        var seed = OptionValues.WholeNumber("--seed", "Random seed that varies the grid; the same seed gives the same race.", int.MinValue, int.MaxValue, defaults.Seed);
+        var skill = OptionValues.Choice("--skill", "How well the computer cars drive: easy, normal or hard (default: normal).", "SKILL", DriverSkills.Names);
+        var seed = OptionValues.WholeNumber("--seed", "Random seed that varies the grid and the computer drivers; the same seed and skill give the same race.", int.MinValue, int.MaxValue, defaults.Seed);
         var timeAllowed = OptionValues.OptionalSeconds("--time-allowed", $"Seconds on the clock of a time trial, at most {RaceSetup.MaxTimeAllowed} (default: the track's).");
         var runs = OptionValues.WholeNumber("--runs",
             "Races to run, seeds from --seed upwards, side by side on the cores: each race's table in seed order, then a summary.", 1, 10000, 1);
@@ -35,11 +36,11 @@ internal static class SimulateCommand
             "Run one race headless at full speed, every car (the player's too) driven by the computer, check the race rules "
             + "as it runs and print a table per racer: position, total time, best lap, laps, resets, whether out; then the "
             + "simulated and wall-clock seconds, the speed against real time and the bytes allocated per frame. The same "
-            + "options and seed give the same table. With --runs N, runs N races (seeds from --seed upwards) side by side "
+            + "options, seed and skill give the same table. With --runs N, runs N races (seeds from --seed upwards) side by side "
             + "on the cores, prints each table in seed order and then a summary: finish rate, resets per car per lap, the "
             + "computer cars' best-lap spread and the speed. Exits 1 with a one-line message on any error.")
         {
-            track, kind, laps, cars, seed, timeAllowed, fps, runs,
+            track, kind, laps, cars, skill, seed, timeAllowed, fps, runs,
         };
         command.SetAction(parse => Run(parse.InvocationConfiguration, parse.GetValue(runs), new SimulationOptions
         {
@@ -48,6 +49,7 @@ internal static class SimulateCommand
             Laps = parse.GetValue(laps),
             Cars = parse.GetValue(cars),
             Seed = parse.GetValue(seed),
+            Skill = parse.GetValue(skill) is string level ? DriverSkills.Parse(level) : defaults.Skill,
             TimeAllowed = parse.GetValue(timeAllowed),
             FramesPerSecond = parse.GetValue(fps),
         }));

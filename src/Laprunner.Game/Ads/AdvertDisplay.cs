@@ -76,7 +76,9 @@ public sealed class AdvertDisplay : Behaviour
     private void ShowBanner()
     {
         bool onScreen = false;
-        foreach (BannerView banner in Runtime.Ads.Banners) onScreen |= banner.IsOnScreen;
+        // Indexed: a foreach over the list's interface boxes its enumerator, garbage every frame of every screen.
+        IReadOnlyList<BannerView> banners = Runtime.Ads.Banners;
+        for (int i = 0; i < banners.Count; i++) onScreen |= banners[i].IsOnScreen;
         if (onScreen && !_bannerShown) BannerFace.Show(NextCreative());
         if (onScreen != _bannerShown) Banner.SetActive(onScreen);
         _bannerShown = onScreen;

@@ -4,12 +4,13 @@ using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Storage;
 using Laprunner.Game.Presentation;
 using Laprunner.Game.Shared;
+using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Game.Options;
 
 /// <summary>
-/// What the player chose on the options screen: the three volumes, the window, the frame cap and the
-/// view a race starts in. Kept in the settings under <see cref="OptionKeys"/>; a stored value outside
+/// What the player chose on the options screen: the three volumes, the window, the frame cap, the
+/// view a race starts in and how well the computer cars drive. Kept in the settings under <see cref="OptionKeys"/>; a stored value outside
 /// its range is reported in one line and replaced by its default, the other values kept.
 /// </summary>
 public sealed record GameOptions
@@ -34,6 +35,8 @@ public sealed record GameOptions
     public int FrameCap { get; init; } = 60;
 
     public camType CameraView { get; init; } = camType.Behind;
+
+    public DriverSkill DriverSkill { get; init; } = DriverSkill.Normal;
 
     /// <summary>What the window should be, for the desktop to apply.</summary>
     public WindowRequest Window => new(Fullscreen, WindowWidth, WindowHeight, FrameCap);
@@ -66,6 +69,7 @@ public sealed record GameOptions
             WindowHeight = Read(OptionKeys.WindowHeight),
             FrameCap = Read(OptionKeys.FrameCap),
             CameraView = (camType)Read(OptionKeys.CameraView),
+            DriverSkill = (DriverSkill)Read(OptionKeys.DriverSkill),
         };
     }
 
@@ -80,6 +84,7 @@ public sealed record GameOptions
         settings.SetInt(OptionKeys.WindowHeight, WindowHeight);
         settings.SetInt(OptionKeys.FrameCap, FrameCap);
         settings.SetInt(OptionKeys.CameraView, (int)CameraView);
+        settings.SetInt(OptionKeys.DriverSkill, (int)DriverSkill);
     }
 
     /// <summary>The options of a run: read from its settings on first use, then as the options screen changed them.</summary>

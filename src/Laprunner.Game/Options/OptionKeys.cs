@@ -20,6 +20,9 @@ public static class OptionKeys
     /// <summary>The view a race starts in: 0 the chase view, 1 the hood view.</summary>
     public const string CameraView = "camera-view";
 
+    /// <summary>How well the computer cars drive: 0 easy, 1 normal, 2 hard.</summary>
+    public const string DriverSkill = "driver-skill";
+
     /// <summary>Volumes are percentages.</summary>
     public const int MaxVolume = 100;
 
@@ -47,6 +50,7 @@ public static class OptionKeys
             SettingRange.Of(WindowHeight, MinWindowSide, MaxWindowSide, GameOptions.Defaults.WindowHeight),
             SettingRange.Of(FrameCap, 0, MaxFrameCap, GameOptions.Defaults.FrameCap),
             SettingRange.Of(CameraView, 0, 1, (int)GameOptions.Defaults.CameraView),
+            SettingRange.Of(DriverSkill, (int)Vehicle.DriverSkill.Easy, (int)Vehicle.DriverSkill.Hard, (int)GameOptions.Defaults.DriverSkill),
         ];
         InputBindings defaults = InputBindings.Defaults();
         foreach (GameAction action in BindingSlots.Rebindable)

@@ -17,8 +17,8 @@ namespace Laprunner.Game.Presentation;
 /// <see cref="cameraView"/>: the chase view swings round behind the car, climbs over obstacles on layer
 /// 10, swings up over another car that would fill the view or hide the player's, circles the car once
 /// the player has finished or the car is out, and widens the view while nitro burns (showing the scene's
-/// <see cref="NitroEffect"/>); the hood view rides on the bonnet. The chase view also tells its camera
-/// what it watches, so that see-through scenery thins out between them. While the
+/// <see cref="NitroEffect"/>); the hood view rides on the bonnet. From behind (the introduction's shot
+/// included) it tells its camera what it watches, so that see-through scenery thins out between them. While the
 /// introduction runs (<see cref="Globals.introCameraView"/>) the chase view leaves the rig where it is,
 /// so the scene's fly-over can play on "CameraObj" until <see cref="SetSceneCamera"/> ends it.
 /// The camera key (C) switches views.
@@ -107,7 +107,7 @@ public class CameraFollowAlt : Behaviour
 
     /// <summary>
     /// Marks the introduction as running, takes the first racer's car when no target is set, copies the
-    /// car's top speed and finds the camera child and the scene's nitro overlay.
+    /// car's top speed and finds the camera child, the scene's nitro overlay and the other cars.
     /// </summary>
     protected override void OnStart()
     {

@@ -13,7 +13,8 @@ public interface IRoadCentre
     /// <summary>
     /// The point on the road's centre a distance along the road from waypoint <paramref name="from"/>
     /// towards the waypoint <paramref name="to"/> that follows it, the distance kept within the stretch
-    /// between them; false when either is not a waypoint of this road.
+    /// between them, and the road's horizontal driving direction there (a unit vector); false when
+    /// either is not a waypoint of this road.
     /// </summary>
-    bool TryCentre(GameObject from, GameObject to, float distance, out Vector3 point);
+    bool TryCentre(GameObject from, GameObject to, float distance, out Vector3 point, out Vector3 direction);
 }

@@ -13,6 +13,9 @@ public sealed class Waypoint : Behaviour
     /// <summary>Size of the gate's marker when the track is laid out; no effect on the race.</summary>
     public float radius = 10f;
 
+    /// <summary>Half the road's width at this gate, for the computer drivers' lines across it; 0 where it is not known, and every car keeps to the centre.</summary>
+    public float roadHalfWidth;
+
     private float _nextDir;
 
     /// <summary>Turn angle of the track at this gate, in [−180, 180]: positive for a left turn, negative for a right turn.</summary>

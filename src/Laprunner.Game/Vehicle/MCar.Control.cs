@@ -101,32 +101,42 @@ public partial class MCar
     }
 
     /// <summary>
-    /// The computer driver's frame: full throttle towards the current waypoint, lifting when too fast for
-    /// a sharp turn close ahead and then aiming past it at the next waypoint; braking or backing away from
-    /// obstacles on layer 10 that the two feeler rays find; steering the other way while rolling
-    /// backwards; and, unless the car is dead or held by the water sequence, a reset after more than 2.5
-    /// seconds below 2.5 units per second. A car without a racer record is left alone.
+    /// The computer driver's frame: after its start delay, the car's own pace of throttle towards its line
+    /// at the current waypoint (or round a slower car ahead, passing it), lifting when too fast for a sharp
+    /// turn close ahead (later the later its braking point) and then aiming past it at the next waypoint;
+    /// braking or backing away from obstacles on layer 10 that the two feeler rays find; steering the
+    /// other way while rolling backwards; and, unless the car is dead or held by the water sequence, a
+    /// reset after more than 2.5 seconds below 2.5 units per second. A car without a racer record is left
+    /// alone. The character is the car's <see cref="driverCharacter"/>.
     /// </summary>
     public void updateAI()
     {
         if (_playerData is null || _playerData.CurrentWaypoint is not { } current) return;
         float dt = Time.DeltaTime;
+        DriverCharacter character = driverCharacter;
         Vector3 position = Transform.Position;
-        Vector3 target = current.Transform.Position;
-        float dist = Vector3.Distance(position, target);
-        motorInput = 1f;
+        float dist = Vector3.Distance(position, current.Transform.Position);
+        bool sharpTurn = dist < SharpTurnDistance && MathF.Abs(_playerData.nextDIR) > SharpTurnAngle;
+        PassFrame pass = Pass(dt, sharpTurn);
+        Vector3 target = AimAt(current);
+        motorInput = pass.Lift ? 0f : character.Pace;
         Vector3 rel = Transform.InverseTransformPoint(new Vector3(target.X, position.Y, target.Z));
 
-        if (dist < SharpTurnDistance && MathF.Abs(_playerData.nextDIR) > SharpTurnAngle)
+        if (sharpTurn)
         {
-            if (forwardSpeed > dist / AllowedSpeedDistance * AllowedSpeed) motorInput = forwardSpeed > LiftSpeed ? 1f - LiftRate * DriverFrame : 1f + LiftRate * DriverFrame;
+            float allowed = dist / AllowedSpeedDistance * AllowedSpeed * character.BrakingPoint;
+            if (forwardSpeed > allowed) motorInput = forwardSpeed > LiftSpeed ? 1f - LiftRate * DriverFrame : 1f + LiftRate * DriverFrame;
             if (dist < AimPastDistance && _playerData.NextWaypoint is { } next)
             {
-                Vector3 past = next.Transform.Position;
+                Vector3 past = AimAt(next);
                 rel = Transform.InverseTransformPoint(new Vector3(past.X, position.Y, past.Z));
             }
         }
-        motorInput = Math.Clamp(motorInput, -1f, 1f);
+        motorInput = Math.Clamp(motorInput, -1f, character.Pace);
+        if (pass.Aim is { } round) rel = round;
+        // Waiting for its moment at the start, the car holds still: not stuck, only not yet away.
+        bool waiting = _playerData.raceTime < character.StartDelay;
+        if (waiting) motorInput = 0f;
 
         // An aim point on the car's own spot gives no direction: steer straight rather than by a NaN.
         float length = rel.Length();
@@ -142,7 +152,7 @@ public partial class MCar
         if (forwardSpeed < 0f) steeringInput = -steeringInput;
         steeringInput = Math.Clamp(steeringInput, -1f, 1f);
 
-        if (dead || inWater) return;
+        if (dead || inWater || waiting) return;
         if (forwardSpeed < StuckSpeed)
         {
             timeSpentInBug += dt;

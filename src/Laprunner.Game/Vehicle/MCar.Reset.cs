@@ -36,7 +36,7 @@ public partial class MCar
     /// moved ahead by twice the racer's progress along the segment, but never past either end of it, and
     /// dropped onto the ground below (one unit above it). Where the scene knows its road's centre line
     /// (<see cref="IRoadCentre"/> on the race object) the point ahead is the road's own centre that far
-    /// along the road, and the ray starts just above it. Only the ground layers "Track" and "City" are
+    /// along the road, the car faces along the road there, and the ray starts just above it. Only the ground layers "Track" and "City" are
     /// considered. The body comes to rest there; motor and inputs are left as they are. With
     /// <paramref name="isWater"/> it starts the water sequence instead.
     /// </summary>
@@ -48,7 +48,8 @@ public partial class MCar
     /// at rest, because a car reset while falling or skidding would otherwise carry that speed onto the
     /// road, hit it hard, and tumble or slide off it again. A ray that saw every layer would put the car
     /// on top of another car or a barrier standing there; the straight line between two waypoints leaves
-    /// a curved road; and a ray from high above would land on a bridge over the road.
+    /// a curved road, and its heading lies up to a third of a right angle off the road in a bend; and a
+    /// ray from high above would land on a bridge over the road.
     /// </remarks>
     public void resetOnTrack(bool isWater = false)
     {
@@ -68,10 +69,11 @@ public partial class MCar
         Vector3 target = Transform.TransformPoint(new Vector3(0f, 0f, ahead));
         float rayStart = ResetRayStart;
         _roadCentre ??= Runtime.FindWithTag(SceneNames.WaypointMaster)?.GetComponent<IRoadCentre>();
-        if (_roadCentre is not null && _roadCentre.TryCentre(previous, current, ahead, out Vector3 centre))
+        if (_roadCentre is not null && _roadCentre.TryCentre(previous, current, ahead, out Vector3 centre, out Vector3 along))
         {
             target = centre;
             rayStart = ResetRayAboveRoad;
+            Transform.EulerAngles = new Vector3(0f, MathExt.Atan2Deg(along.X, along.Z), 0f);
         }
         if (_body is not null)
         {
@@ -92,8 +94,10 @@ public partial class MCar
 
     /// <summary>
     /// The water sequence: holds the car kinematic, sinks it 0.5 units over a second and raises it again
-    /// over the next, then places it upright one unit above the waypoint after the one it was heading for.
-    /// Its first pass runs at once (inside the trigger notification); the rest at the end of each frame.
+    /// over the next, then places it upright one unit above the waypoint after the one it was heading for,
+    /// facing along the road there where the scene knows its centre line (otherwise back from that
+    /// waypoint's own facing). Its first pass runs at once (inside the trigger notification); the rest at
+    /// the end of each frame.
     /// </summary>
     public IEnumerator HitWater()
     {
@@ -109,8 +113,14 @@ public partial class MCar
             yield return Wait.EndOfFrame;
         }
         if (_body is not null) _body.IsKinematic = false;
-        Transform next = _playerData.getNextWP()!.Transform;
-        Transform.EulerAngles = new Vector3(0f, next.EulerAngles.Y - 180f, 0f);
+        GameObject nextWaypoint = _playerData.getNextWP()!;
+        Transform next = nextWaypoint.Transform;
+        // The facing of a waypoint halves its bend; the road's own direction as it arrives there does not.
+        _roadCentre ??= Runtime.FindWithTag(SceneNames.WaypointMaster)?.GetComponent<IRoadCentre>();
+        float heading = _roadCentre is not null && _roadCentre.TryCentre(_playerData.CurrentWaypoint!, nextWaypoint, float.MaxValue, out _, out Vector3 along)
+            ? MathExt.Atan2Deg(along.X, along.Z)
+            : next.EulerAngles.Y - 180f;
+        Transform.EulerAngles = new Vector3(0f, heading, 0f);
         Transform.Position = next.Position + Vector3.UnitY;
         yield return null;
     }

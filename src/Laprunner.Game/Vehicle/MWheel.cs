@@ -213,23 +213,26 @@ public sealed class MWheel : Behaviour
     /// <summary>
     /// The anti-roll bar's push at this wheel, after both wheels of the axle have stepped: the body is
     /// pushed along the wheel's up axis at the contact point by <see cref="antiRoll"/> times how much more
-    /// this wheel is compressed than <paramref name="other"/> (an airborne wheel counts as not compressed),
-    /// at the scale of the wheel's own forces. A wheel off the ground has nothing to push against.
+    /// this wheel is compressed than <paramref name="other"/>, at the scale of the wheel's own forces; only
+    /// while both wheels of the axle are on the ground.
     /// </summary>
     /// <remarks>
     /// The bar stiffens the body against roll and leaves it alone when both wheels move together, so a
-    /// car leaned on by another, or cornering, keeps its wheels on the road without harder springs.
+    /// car leaned on by another, or cornering, keeps its wheels on the road without harder springs. With
+    /// a wheel in the air it would push the other side up at once by its whole compression, many times
+    /// the spring's own push: a car leaving a kicker at an angle, one wheel first, would be flung into a
+    /// roll.
     /// </remarks>
     public void AntiRollPush(MWheel other)
     {
-        if (antiRoll <= 0f || hit.Collider is null) return;
+        if (antiRoll <= 0f || hit.Collider is null || other.hit.Collider is null) return;
         float difference = Compression - other.Compression;
         if (difference == 0f) return;
         Vector3 up = Transform.Up;
         carRigidBody.AddForceAtPosition(up * (difference * antiRoll / ForceScale), hit.Point, ForceMode.Acceleration);
     }
 
-    /// <summary>How far the last step's ground pressed the suspension in: 0 at the end of the ray or in the air, 1 at the wheel.</summary>
+    /// <summary>How far the last step's ground pressed the suspension in: 0 at the end of the ray, 1 at the wheel.</summary>
     public float Compression => hit.Collider is null ? 0f : 1f - hit.Distance / (suspensionRange + wheelRadius);
 
     /// <summary>True if the last step's ray hit the ground.</summary>

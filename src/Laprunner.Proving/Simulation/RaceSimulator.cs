@@ -60,7 +60,7 @@ public static class RaceSimulator
             RaceData race = null!;
             host.Runtime.Scenes.Register(SceneIndex, track.Name, rt =>
             {
-                race = TrackBuilder.Build(rt, track.Layout, setup, car, PlayerCar.None);
+                race = TrackBuilder.Build(rt, track.Layout, setup, car, PlayerCar.None, drivers: new RaceDrivers(options.Skill, options.Seed));
                 Scatter(race.players, options.Seed);
                 LeaveOutDrawnOnly(rt);
             });

@@ -1,9 +1,10 @@
 using Laprunner.Content.Tracks.Racing;
 using Laprunner.Game.Race;
+using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Proving.Simulation;
 
-/// <summary>One headless race: where, what kind, how long, how many cars, and the seed that varies the grid.</summary>
+/// <summary>One headless race: where, what kind, how long, how many cars, how well the computer cars drive, and the seed that varies the grid and the drivers.</summary>
 public sealed record SimulationOptions
 {
     /// <summary>The track: its number in the player's list, or its key or name in the track catalogue.</summary>
@@ -18,8 +19,11 @@ public sealed record SimulationOptions
     /// <summary>Cars in the race, the player's (driven by the computer) included; null for the track's.</summary>
     public int? Cars { get; init; }
 
-    /// <summary>Varies each car's place on its grid slot; the same seed gives the same race.</summary>
+    /// <summary>Varies each car's place on its grid slot and the computer cars' characters; the same seed gives the same race.</summary>
     public int Seed { get; init; } = 1;
+
+    /// <summary>How well the computer cars drive; the player's car, driven by the computer too, drives plain whatever the skill.</summary>
+    public DriverSkill Skill { get; init; } = DriverSkill.Normal;
 
     /// <summary>Frames per second of game time; the computer driver's reactions are per frame.</summary>
     public int FramesPerSecond { get; init; } = 60;

@@ -47,7 +47,7 @@ public sealed record SimulationResult
         var text = new StringBuilder();
         CultureInfo c = CultureInfo.InvariantCulture;
         // The kind as --kind spells it, so that a header can be asked for again as it reads.
-        text.AppendLine(c, $"{Track}: {RaceKinds.NameOf(Kind)}, {Count(Laps, "lap")}, {Count(Racers.Count, "car")}, seed {Options.Seed}, {Options.FramesPerSecond} frames/s");
+        text.AppendLine(c, $"{Track}: {RaceKinds.NameOf(Kind)}, {Count(Laps, "lap")}, {Count(Racers.Count, "car")}, {DriverSkills.NameOf(Options.Skill)} drivers, seed {Options.Seed}, {Options.FramesPerSecond} frames/s");
         text.AppendLine(c, $"{"Pos",3}  {"Car",-8} {"Total",9}  {"Best lap",9}  {"Laps",4}  {"Resets",6}  Out");
         foreach (RacerResult r in Racers)
         {

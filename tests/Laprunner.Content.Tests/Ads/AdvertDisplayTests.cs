@@ -62,6 +62,21 @@ public sealed class AdvertDisplayTests : IDisposable
     }
 
     [Fact]
+    public void Frames_with_the_banner_shown_or_hidden_make_no_garbage()
+    {
+        // A screen left up for minutes (the result screen) must not leave garbage behind each frame.
+        foreach (bool shown in (bool[])[true, false])
+        {
+            if (shown) Manager.ShowBanner();
+            else Manager.HideBanner();
+            _host.RunFrames(10);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _host.RunFrames(300);
+            Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+    }
+
+    [Fact]
     public void The_interstitial_covers_the_screen_holds_the_game_and_closes_only_after_its_wait()
     {
         Manager.ShowInterstitial();

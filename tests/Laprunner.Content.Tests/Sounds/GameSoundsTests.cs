@@ -3,7 +3,7 @@ using Laprunner.Engine.Audio;
 
 namespace Laprunner.Content.Tests.Sounds;
 
-/// <summary>The synthesized sound set: levels, loops without seams, the engine's pitch, the music's length, the WAV files.</summary>
+/// <summary>The synthesized sound set: levels, loops without seams or swells, the engine's pitch, the music's length, the WAV files.</summary>
 public class GameSoundsTests
 {
     private static readonly GameSounds Sounds = new();
@@ -33,6 +33,53 @@ public class GameSoundsTests
             float typical = 0f;
             for (int i = 1; i < s.Length; i++) typical = MathF.Max(typical, MathF.Abs(s[i] - s[i - 1]));
             Assert.True(MathF.Abs(s[0] - s[^1]) <= typical, $"{clip.Name}: seam {MathF.Abs(s[0] - s[^1])}, largest step {typical}");
+        }
+    }
+
+    // Levels are read as a meter does: the RMS over 50 ms windows, stepped 10 ms at a time.
+    private const int Window = SoundSynth.SampleRate / 20, Hop = Window / 5;
+
+    private static float Decibels(double rms) => 20f * (float)Math.Log10(Math.Max(rms, 1e-9));
+
+    /// <summary>
+    /// The level of the window starting at every hop of the loop as it plays on and on: the windows that
+    /// start near its end run on into its start, over the join.
+    /// </summary>
+    private static float[] LevelsRoundTheLoop(float[] s) =>
+        [.. Enumerable.Range(0, s.Length / Hop).Select(w =>
+        {
+            double sum = 0;
+            for (int i = w * Hop; i < w * Hop + Window; i++) sum += (double)s[i % s.Length] * s[i % s.Length];
+            return Decibels(Math.Sqrt(sum / Window));
+        })];
+
+    [Fact]
+    public void Every_loop_is_no_louder_or_softer_at_its_join_than_elsewhere()
+    {
+        foreach (AudioClip clip in Loops)
+        {
+            float[] levels = LevelsRoundTheLoop(clip.Samples);
+            int count = levels.Length, apart = Window / Hop, near = 2 * apart;
+            // The change from a window to the one just after it, and how far the middle of the pair (which
+            // covers 2 × apart hops) lies from the join, in hops.
+            float Step(int w) => MathF.Abs(levels[(w + apart) % count] - levels[w]);
+            int FromJoin(int w) => Math.Min((w + apart) % count, count - (w + apart) % count);
+            // Near the join, no bigger than the loop's own swaying elsewhere (noise and the nitro's roar sway by themselves).
+            float atJoin = Enumerable.Range(0, count).Where(w => FromJoin(w) <= near).Max(Step);
+            float elsewhere = Enumerable.Range(0, count).Where(w => FromJoin(w) > near).Max(Step);
+            Assert.True(atJoin <= elsewhere + 0.5f, $"{clip.Name}: level steps {atJoin:0.00} dB at the join, {elsewhere:0.00} dB elsewhere");
+        }
+    }
+
+    [Fact]
+    public void The_engine_loops_hold_a_steady_level_through_their_join()
+    {
+        foreach (AudioClip clip in (AudioClip[])[Sounds.EngineThrottle, Sounds.EngineCoast])
+        {
+            double rms = Math.Sqrt(clip.Samples.Average(x => (double)x * x));
+            float widest = LevelsRoundTheLoop(clip.Samples).Max(level => MathF.Abs(level - Decibels(rms)));
+            // At steady revs the note neither swells nor throbs once a loop.
+            Assert.True(widest <= 0.5f, $"{clip.Name}: a window {widest:0.00} dB off the loop's level");
         }
     }
 

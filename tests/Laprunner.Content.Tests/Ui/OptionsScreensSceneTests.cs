@@ -37,6 +37,9 @@ public sealed class OptionsScreensSceneTests : IDisposable
 
     private string? SelectedName => Runtime.Ui.Selected?.GameObject.Name;
 
+    // From the first row down past every row to the Controls button.
+    private static readonly int RowsToControls = Enum.GetValues<OptionSetting>().Length;
+
     private void Press(Key key, int times = 1)
     {
         for (int i = 0; i < times; i++)
@@ -87,7 +90,7 @@ public sealed class OptionsScreensSceneTests : IDisposable
         Assert.Equal("Effects volume Row", SelectedName);
         Press(Key.Up, 2);
 
-        Press(Key.Down, 7);
+        Press(Key.Down, RowsToControls);
         Assert.Equal("Controls Button", SelectedName);
         Press(Key.Enter);
         ControlsScreen controls = options.Controls!;
@@ -129,7 +132,7 @@ public sealed class OptionsScreensSceneTests : IDisposable
         (OptionsScreen options, _) = PausedAtOptionsButton();
         Press(Key.Enter);
         RunUntil(() => options.IsActive && !options.IsTransitioning, "the options come in");
-        Press(Key.Down, 7);
+        Press(Key.Down, RowsToControls);
         Press(Key.Enter);
         ControlsScreen controls = options.Controls!;
         RunUntil(() => controls.IsActive && !controls.IsTransitioning, "the controls page comes in");
@@ -197,7 +200,7 @@ public sealed class OptionsScreensSceneTests : IDisposable
         (OptionsScreen options, BaseScreen pause) = PausedAtOptionsButton();
         Press(Key.Enter);
         RunUntil(() => options.IsActive && !options.IsTransitioning, "the options come in");
-        Press(Key.Down, 7);
+        Press(Key.Down, RowsToControls);
         Press(Key.Enter);
         ControlsScreen controls = options.Controls!;
         RunUntil(() => controls.IsActive && !controls.IsTransitioning, "the controls page comes in");
@@ -227,7 +230,7 @@ public sealed class OptionsScreensSceneTests : IDisposable
         IUiNavigation? navigation = Runtime.Ui.Navigation;
         Press(Key.Enter);
         RunUntil(() => options.IsActive && !options.IsTransitioning, "the options come in");
-        Press(Key.Down, 7);
+        Press(Key.Down, RowsToControls);
         Press(Key.Enter);
         RunUntil(() => options.Controls!.IsActive && !options.Controls.IsTransitioning, "the controls page comes in");
         Press(Key.Enter);

@@ -40,7 +40,7 @@ public sealed class CarTemplateLoaderTests
     [Fact]
     public void Axles_without_anti_roll_bars_read_as_none()
     {
-        string text = Regex.Replace(Shipped, @",(\s*//[^\n]*)*\s*""antiRoll"": 450", "");
+        string text = Regex.Replace(Shipped, @",(\s*//[^\n]*)*\s*""antiRoll"": 500", "");
         Assert.DoesNotContain("\"antiRoll\"", text, StringComparison.Ordinal);
 
         CarTemplateData data = CarTemplateLoader.Parse(text, "car.json");
@@ -78,7 +78,7 @@ public sealed class CarTemplateLoaderTests
     [InlineData("\"wheelFL\": [-0.8, 0, 1.3],", "\"wheelFL\": [-0.8, 0, -1.5],", "\"wheelFL\"", "layout.wheelFL: must sit ahead of wheelRL (z -1.5 is not above -1.3)")]
     [InlineData("\"friction\": 0.05,", "\"friction\": [0.05],", "\"friction\"", "body.friction: must be a number, not a list")]
     [InlineData("\"name\": \"Car\",", "", "{", "name: missing")]
-    [InlineData("\"antiRoll\": 450", "\"antiRoll\": -1", "\"antiRoll\": -1", "frontWheels.antiRoll: must lie between 0 and 100000 (is -1)")]
+    [InlineData("\"antiRoll\": 500", "\"antiRoll\": -1", "\"antiRoll\": -1", "frontWheels.antiRoll: must lie between 0 and 100000 (is -1)")]
     public void A_broken_template_is_refused_in_one_line_naming_its_line_and_field(string find, string replace, string at, string problem)
     {
         int index = Shipped.IndexOf(find, StringComparison.Ordinal);

@@ -2,7 +2,7 @@ using Laprunner.Desktop.Cli;
 
 namespace Laprunner.Desktop.Tests.Cli;
 
-/// <summary>"simulate --runs": every race's table in seed order, then the summary.</summary>
+/// <summary>"simulate --runs": every race's table in seed order, then the summary; "--skill" the computer drivers of each.</summary>
 public sealed class SimulateRunsTests
 {
     [Fact]
@@ -22,5 +22,21 @@ public sealed class SimulateRunsTests
         Assert.True(summary > tables[^1], text);
         Assert.Contains("6 of 6 cars finished (100 %)", text[summary..]);
         Assert.Equal("", errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("easy", "easy drivers")]
+    [InlineData("HARD", "hard drivers")]
+    [InlineData(null, "normal drivers")]
+    public void The_skill_asked_for_drives_the_race_and_its_table_says_so(string? skill, string header)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        string[] args = ["simulate", "--kind", "race", "--cars", "2", "--laps", "1", .. skill is null ? [] : new[] { "--skill", skill }];
+
+        int code = GameCommandLine.Run(args, output, errors);
+
+        Assert.True(code == 0, errors.ToString());
+        Assert.Contains($"2 cars, {header}, seed 1,", output.ToString());
     }
 }

@@ -3,6 +3,7 @@ using Laprunner.Game.Options;
 using Laprunner.Game.Presentation;
 using Laprunner.Game.Shared;
 using Laprunner.Game.Ui.Options;
+using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Game.Tests.Options;
 
@@ -25,6 +26,7 @@ public sealed class GameOptionsTests : IDisposable
         { "window size", GameOptions.Defaults with { WindowWidth = 1920, WindowHeight = 1080 } },
         { "frame cap", GameOptions.Defaults with { FrameCap = 0 } },
         { "camera", GameOptions.Defaults with { CameraView = camType.Hood } },
+        { "opponents", GameOptions.Defaults with { DriverSkill = DriverSkill.Hard } },
     };
 
     [Theory]
@@ -41,13 +43,13 @@ public sealed class GameOptionsTests : IDisposable
     public void A_bad_stored_value_is_reported_and_replaced_by_its_default_the_rest_kept()
     {
         File.WriteAllText(Path.Combine(_folder, "settings.json"),
-            """{ "master-volume": 250, "music-volume": 40, "fps-cap": -3, "camera-view": 7, "window-width": 1600, "window-height": 100 }""");
+            """{ "master-volume": 250, "music-volume": 40, "fps-cap": -3, "camera-view": 7, "window-width": 1600, "window-height": 100, "driver-skill": 3 }""");
 
         using GameRuntime runtime = Open();
         GameOptions read = GameOptions.Of(runtime);
 
         Assert.Equal(GameOptions.Defaults with { MusicVolume = 40, WindowWidth = 1600 }, read);
-        foreach (string key in new[] { "master-volume", "fps-cap", "camera-view", "window-height" }) Assert.True(runtime.Log.Contains(key), key);
+        foreach (string key in new[] { "master-volume", "fps-cap", "camera-view", "window-height", "driver-skill" }) Assert.True(runtime.Log.Contains(key), key);
     }
 
     [Fact]
@@ -69,6 +71,8 @@ public sealed class GameOptionsTests : IDisposable
     [InlineData(OptionSetting.FrameCap, 1, "120 fps")]
     [InlineData(OptionSetting.FrameCap, -1, "30 fps")]
     [InlineData(OptionSetting.CameraView, -1, "Hood view")]
+    [InlineData(OptionSetting.DriverSkill, 1, "Hard")]
+    [InlineData(OptionSetting.DriverSkill, -1, "Easy")]
     public void A_step_from_the_defaults_gives_the_next_value(OptionSetting setting, int direction, string shown) =>
         Assert.Equal(shown, OptionSteps.Describe(OptionSteps.Step(GameOptions.Defaults, setting, direction), setting));
 
@@ -81,6 +85,8 @@ public sealed class GameOptionsTests : IDisposable
         Assert.Equal(0, OptionSteps.Step(options, OptionSetting.FrameCap, 1).FrameCap);
         Assert.Equal(0, OptionSteps.Step(options with { FrameCap = 0 }, OptionSetting.FrameCap, 1).FrameCap);
         Assert.Equal(2560, OptionSteps.Step(options, OptionSetting.WindowSize, 1).WindowWidth);
+        Assert.Equal(DriverSkill.Hard, OptionSteps.Step(options with { DriverSkill = DriverSkill.Hard }, OptionSetting.DriverSkill, 1).DriverSkill);
+        Assert.Equal(DriverSkill.Easy, OptionSteps.Step(options with { DriverSkill = DriverSkill.Easy }, OptionSetting.DriverSkill, -1).DriverSkill);
         // A size given by hand steps from the listed one below it.
         Assert.Equal(1280, OptionSteps.Step(options with { WindowWidth = 1500, WindowHeight = 800 }, OptionSetting.WindowSize, -1).WindowWidth);
         Assert.Equal(1600, OptionSteps.Step(options with { WindowWidth = 1500, WindowHeight = 800 }, OptionSetting.WindowSize, 1).WindowWidth);

@@ -5,7 +5,7 @@ using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Game.Tests.Vehicle;
 
-/// <summary>The anti-roll bars: they act against roll alone, and only through wheels on the ground.</summary>
+/// <summary>The anti-roll bars: they act against roll alone, and only while both wheels of an axle are on the ground.</summary>
 public sealed class AntiRollTests
 {
     private const float Bar = 400f;
@@ -36,13 +36,15 @@ public sealed class AntiRollTests
     }
 
     [Fact]
-    public void With_one_side_in_the_air_the_bar_lifts_the_side_still_down()
+    public void With_one_side_in_the_air_the_bars_push_nothing()
     {
         // Rolled so far that the right wheels' rays end short of the ground.
         (Vector3 velocity, Vector3 spin) without = FirstStep(antiRoll: 0f, rollDegrees: 25f);
         (Vector3 velocity, Vector3 spin) with = FirstStep(Bar, rollDegrees: 25f);
 
-        Assert.True(with.velocity.Y > without.velocity.Y + 0.1f, $"lift {with.velocity.Y} against {without.velocity.Y} without bars");
+        Assert.True(without.velocity.Y > 0f, "the left wheels should still reach the ground");
+        Assert.Equal(without.velocity, with.velocity);
+        Assert.Equal(without.spin, with.spin);
     }
 
     // A fixture car held just clear of flat ground, rolled about its forward axis, its body lifted out

@@ -99,6 +99,72 @@ public sealed class ComputerDriverTests : IDisposable
         if (car.d1 > 0f) Assert.Equal(gap, car.d1, 3);
     }
 
+    // Straight up the z axis, the road 15 wide: room for a line of 4 either side of the centre.
+    private static readonly Vector3[] Straight = [new(0f, 1f, -100f), new(0f, 1f, 100f), new(0f, 1f, 300f), new(-100f, 1f, 200f)];
+
+    private MCar Character(DriverCharacter character, float x, float z, Vector3[]? track = null)
+    {
+        MCar car = Driver(x, z, track: track);
+        car.driverCharacter = character;
+        foreach (GameObject waypoint in _rig.Waypoints) waypoint.GetComponent<Waypoint>()!.roadHalfWidth = 7.5f;
+        return car;
+    }
+
+    // At 30 units a second: 20 before the turn the standard driver allows itself 28.6 and lifts, one that
+    // brakes later allows 31.4 and keeps on; 25 before it the standard one allows 35.7, an early braker 28.6.
+    [Theory]
+    [InlineData(1f, 1f, 20f, 1f - 50f / 60f)]
+    [InlineData(1.1f, 1f, 20f, 1f)]
+    [InlineData(1.1f, 0.9f, 20f, 0.9f)]
+    [InlineData(1f, 0.9f, 25f, 0.9f)]
+    [InlineData(0.8f, 0.9f, 25f, 1f - 50f / 60f)]
+    public void A_drivers_braking_point_and_pace_set_its_throttle_before_a_sharp_turn(float brakingPoint, float pace, float distance, float throttle)
+    {
+        MCar car = Character(DriverCharacter.Plain with { BrakingPoint = brakingPoint, Pace = pace }, 0f, 100f - distance, RightTurn);
+
+        Assert.Equal(throttle, Drive(car, 30f), 4);
+    }
+
+    [Theory]
+    [InlineData(1f, 2f)]
+    [InlineData(-1f, -2f)]
+    [InlineData(0.5f, 1f)]
+    public void A_driver_aims_at_its_own_line_across_the_road(float lineOffset, float metresRight)
+    {
+        MCar car = Character(DriverCharacter.Plain with { LineOffset = lineOffset }, 0f, 0f, Straight);
+
+        Drive(car, 20f);
+
+        // Half the room either side of the centre line, 100 ahead.
+        Assert.Equal(metresRight / MathF.Sqrt(metresRight * metresRight + 100f * 100f), car.steeringInput, 4);
+    }
+
+    [Fact]
+    public void Without_the_road_width_every_driver_keeps_to_the_centre_line()
+    {
+        MCar car = Driver(0f, 0f, track: Straight);
+        car.driverCharacter = DriverCharacter.Plain with { LineOffset = 1f };
+
+        Drive(car, 20f);
+
+        Assert.Equal(0f, car.steeringInput, 4);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void A_driver_waits_for_its_start_delay_without_counting_as_stuck(int fps)
+    {
+        MCar car = Driver(0f, 0f, fps, Straight);
+        car.driverCharacter = DriverCharacter.Plain with { StartDelay = 0.5f };
+        Globals.startRace();
+
+        _rig.Host.RunSeconds(0.4f);
+        Assert.Equal(0f, car.motorInput);
+        _rig.Host.RunSeconds(0.2f);
+        Assert.Equal(1f, car.motorInput);
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]

@@ -74,7 +74,7 @@ public sealed class RaceSimulatorTests
     {
         string[] lines = Race(RaceData.RaceType.TimeTrial, cars: 1, timeAllowed: 20f).ToTable().Split(Environment.NewLine);
 
-        Assert.Equal("Proving Ground: time-trial, 2 laps, 1 car, seed 7, 60 frames/s", lines[0]);
+        Assert.Equal("Proving Ground: time-trial, 2 laps, 1 car, normal drivers, seed 7, 60 frames/s", lines[0]);
         Assert.StartsWith("  -  Player    --:--:--", lines[2]);
         Assert.EndsWith("out of time", lines[2]);
     }

@@ -31,10 +31,12 @@ public static class TrackBuilder
     /// screens come with it and the player starts the race from the ready screen (on autopilot the start
     /// is pressed for them); without, the caller starts it. Given the vehicle catalogue, the player's car
     /// shows the chosen vehicle and the computer cars the other looks. <paramref name="trackName"/> names
-    /// the tracks on the loading screen.
+    /// the tracks on the loading screen. <paramref name="drivers"/> gives the computer cars their
+    /// characters (by default <see cref="RaceDrivers.Default"/>).
     /// </summary>
     public static RaceData Build(GameRuntime runtime, TrackLayout layout, RaceSetup setup, CarTemplateData car, PlayerCar player = PlayerCar.Driven,
-        GameSounds? sounds = null, bool withScreens = false, VehicleCatalogue? vehicles = null, Func<int, string?>? trackName = null)
+        GameSounds? sounds = null, bool withScreens = false, VehicleCatalogue? vehicles = null, Func<int, string?>? trackName = null,
+        RaceDrivers? drivers = null)
     {
         TrackData data = layout.Data;
         SkyData sky = data.Sky;
@@ -53,7 +55,7 @@ public static class TrackBuilder
         master.AddComponent<TrackCentreLine>().Configure(layout.Path, waypoints.Select((w, k) => (w, samples[k])).ToList());
         _ = new GameObject(SceneNames.DummyHelper);
         SoundEffectManager effects = CarSceneEffects.Create(sounds?.Countdown, sounds?.PickUp);
-        MCar[] players = TrackGrid.Build(runtime, layout, start, setup.Cars, player, car, sounds, materials, vehicles, sky.Night);
+        MCar[] players = TrackGrid.Build(runtime, layout, start, setup.Cars, player, car, sounds, materials, drivers ?? RaceDrivers.Default, vehicles, sky.Night);
 
         RaceData race = master.AddComponent<RaceData>();
         race.waypoints = waypoints;

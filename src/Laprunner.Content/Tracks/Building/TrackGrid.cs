@@ -18,13 +18,14 @@ namespace Laprunner.Content.Tracks.Building;
 /// The cars on their grid behind waypoint 0, in the driving direction: two staggered columns, the front
 /// row first, the player's car (players[0]) in the last slot; each car in its paint from the palette,
 /// with a white mark on the road at its slot. Given the vehicle catalogue, the player's car carries
-/// <see cref="CarVisuals"/> (the chosen vehicle's model) and the computer cars take the other looks. At
-/// night every car has its lamps on (<see cref="NightLamps"/>).
+/// <see cref="CarVisuals"/> (the chosen vehicle's model) and the computer cars take the other looks.
+/// Each computer car gets its character from <see cref="RaceDrivers"/>; the player's car drives plain
+/// whenever the computer drives it. At night every car has its lamps on (<see cref="NightLamps"/>).
 /// </summary>
 internal static class TrackGrid
 {
     public static MCar[] Build(GameRuntime runtime, TrackLayout layout, int startSample, int cars, PlayerCar player, CarTemplateData template,
-        GameSounds? sounds, TrackMaterials materials, VehicleCatalogue? vehicles = null, bool night = false)
+        GameSounds? sounds, TrackMaterials materials, RaceDrivers drivers, VehicleCatalogue? vehicles = null, bool night = false)
     {
         TrackPath path = layout.Path;
         GridData grid = layout.Data.Grid;
@@ -62,6 +63,15 @@ internal static class TrackGrid
             result[carIndex] = built;
         }
         SceneParts.Static("Grid Marks", marks.ToMesh("grid marks"), materials.Lit);
+        DriverCharacter[] characters = drivers.Characters(cars - 1);
+        for (int c = 1; c < cars; c++)
+        {
+            // Each keeps to the side of the road its column starts on, so the field runs into the first
+            // bend side by side rather than crossing in front of one another.
+            DriverCharacter character = characters[c - 1];
+            float side = (c - 1) % 2 == 0 ? -1f : 1f;
+            result[c].driverCharacter = character with { LineOffset = MathF.Abs(character.LineOffset) * side };
+        }
         return result;
     }
 

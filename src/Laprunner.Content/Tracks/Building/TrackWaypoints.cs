@@ -29,7 +29,7 @@ internal static class TrackWaypoints
             int i = samples[k];
             var o = new GameObject($"Waypoint {k}", master.Transform) { Layer = Layers.IgnoreRaycast };
             o.Transform.Position = path.Position(i);
-            o.AddComponent<Waypoint>();
+            o.AddComponent<Waypoint>().roadHalfWidth = path.Width(i) * 0.5f;
             var gate = o.AddComponent<BoxCollider>();
             gate.IsTrigger = true;
             gate.Center = new Vector3(0f, 2f, 0f);

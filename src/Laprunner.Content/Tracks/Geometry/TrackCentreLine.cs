@@ -21,9 +21,10 @@ public sealed class TrackCentreLine : Behaviour, IRoadCentre
         foreach ((GameObject waypoint, int sample) in waypoints) _samples[waypoint] = sample;
     }
 
-    public bool TryCentre(GameObject from, GameObject to, float distance, out Vector3 point)
+    public bool TryCentre(GameObject from, GameObject to, float distance, out Vector3 point, out Vector3 direction)
     {
         point = default;
+        direction = Vector3.UnitZ;
         if (_path is null || !_samples.TryGetValue(from, out int a) || !_samples.TryGetValue(to, out int b)) return false;
         // The stretch between two neighbouring waypoints is the shorter way round the loop from one to the other.
         int forward = _path.Wrap(b - a), step = forward <= _path.Count / 2 ? 1 : -1;
@@ -34,6 +35,8 @@ public sealed class TrackCentreLine : Behaviour, IRoadCentre
         {
             Vector3 next = _path.Position(a + k * step);
             float length = Vector3.Distance(here, next);
+            var flat = new Vector3(next.X - here.X, 0f, next.Z - here.Z);
+            if (flat.LengthSquared() > 1e-8f) direction = Vector3.Normalize(flat);
             if (left <= length)
             {
                 point = length > 0f ? Vector3.Lerp(here, next, left / length) : here;

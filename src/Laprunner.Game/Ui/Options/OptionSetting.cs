@@ -10,4 +10,5 @@ public enum OptionSetting
     WindowSize,
     FrameCap,
     CameraView,
+    DriverSkill,
 }

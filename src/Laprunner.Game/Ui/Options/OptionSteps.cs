@@ -1,6 +1,7 @@
 using System.Globalization;
 using Laprunner.Game.Options;
 using Laprunner.Game.Presentation;
+using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Game.Ui.Options;
 
@@ -24,6 +25,7 @@ public static class OptionSteps
         OptionSetting.WindowSize => "Window size",
         OptionSetting.FrameCap => "Frame cap",
         OptionSetting.CameraView => "Race camera",
+        OptionSetting.DriverSkill => "Opponents",
         _ => setting.ToString(),
     };
 
@@ -37,6 +39,7 @@ public static class OptionSteps
         OptionSetting.WindowSize => WithSize(options, direction),
         OptionSetting.FrameCap => options with { FrameCap = FrameCaps[Next(IndexOfCap(options.FrameCap), direction, FrameCaps.Count)] },
         OptionSetting.CameraView => options with { CameraView = options.CameraView == camType.Hood ? camType.Behind : camType.Hood },
+        OptionSetting.DriverSkill => options with { DriverSkill = (DriverSkill)Next((int)options.DriverSkill, direction, Enum.GetValues<DriverSkill>().Length) },
         _ => options,
     };
 
@@ -49,6 +52,7 @@ public static class OptionSteps
         OptionSetting.WindowSize => string.Create(CultureInfo.InvariantCulture, $"{options.WindowWidth} × {options.WindowHeight}"),
         OptionSetting.FrameCap => options.FrameCap == 0 ? "No cap" : string.Create(CultureInfo.InvariantCulture, $"{options.FrameCap} fps"),
         OptionSetting.CameraView => options.CameraView == camType.Hood ? "Hood view" : "Chase view",
+        OptionSetting.DriverSkill => options.DriverSkill.ToString(),
         _ => "",
     };
 

@@ -5,10 +5,12 @@ using Laprunner.Game.Options;
 namespace Laprunner.Game.Ui.Options;
 
 /// <summary>
-/// The options: the three volumes, the window (fullscreen, size), the frame cap and the view a race
-/// starts in, each a row (<see cref="OptionRow"/>) the player steps with Left and Right or its two arrows; a button to the controls page and one
-/// back. Every change is heard or seen at once and kept in the settings. The pause key (Escape) goes
-/// back too. Reached from the title and from the pause screen, over which it is drawn.
+/// The options: the three volumes, the window (fullscreen, size), the frame cap, the view a race
+/// starts in and how well the computer cars drive, each a row (<see cref="OptionRow"/>) the player
+/// steps with Left and Right or its two arrows; a button to the controls page and one back. Every
+/// change is kept in the settings and heard or seen at once; the computer cars' skill from the next
+/// race a track is loaded for. The pause key (Escape) goes back too. Reached from the title and from
+/// the pause screen, over which it is drawn.
 /// </summary>
 public sealed class OptionsScreen : BaseScreen
 {

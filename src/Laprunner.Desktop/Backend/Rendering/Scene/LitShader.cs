@@ -9,8 +9,9 @@ namespace Laprunner.Desktop.Backend.Rendering.Scene;
 /// material colour, and exponential-squared distance fog, switched per camera pass. "Unlit" is the same
 /// program with the light switched off. Under a drawn sky the fog takes the sky's ground colour for what
 /// lies below the eye's horizon, so distant land fades to land rather than to grey, and the fog colour
-/// for what stands above it. See-through geometry (trees and the like) is stippled away where it stands
-/// near the line from the eye to what the camera watches, so that it never hides the player's car.
+/// for what stands above it. See-through geometry (trees and the like) is drawn by a second program of
+/// the same light and fog, which stipples it away where it stands near the line from the eye to what
+/// the camera watches, so that it never hides the player's car.
 /// </summary>
 internal sealed unsafe class LitShader
 {
@@ -58,13 +59,26 @@ internal sealed unsafe class LitShader
         }
         """;
 
+    // Every draw but a see-through one: a program that may discard a pixel costs software GL its early
+    // depth test on everything it draws, a fifth of a front-end frame.
     private const string FragmentSource = """
         #version 330
         in vec4 fragColor;
         in float fragVisibility;
         in vec3 fragFogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(mix(fragFogColor, fragColor.rgb, fragVisibility), fragColor.a);
+        }
+        """;
+
+    private const string SeeThroughFragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        in float fragVisibility;
+        in vec3 fragFogColor;
         in vec3 fragPosition;
-        uniform float seeThrough;
         uniform vec3 sightFrom;
         uniform vec3 sightTo;
         uniform float sightRadius;
@@ -87,109 +101,140 @@ internal sealed unsafe class LitShader
         }
         void main()
         {
-            if (seeThrough > 0.5)
-            {
-                // An ordered stipple keeps the opaque pass (depth and all) and fades without sorting; a
-                // sixth or so of the surface stays, so the player still sees what was in the way.
-                ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
-                float threshold = (float(stipple[cell.y * 4 + cell.x]) + 0.5) / 16.0;
-                if (threshold < sightCut() * 0.85) discard;
-            }
+            // An ordered stipple keeps the opaque pass (depth and all) and fades without sorting; a
+            // sixth or so of the surface stays, so the player still sees what was in the way.
+            ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
+            float threshold = (float(stipple[cell.y * 4 + cell.x]) + 0.5) / 16.0;
+            if (threshold < sightCut() * 0.85) discard;
             finalColor = vec4(mix(fragFogColor, fragColor.rgb, fragVisibility), fragColor.a);
         }
         """;
 
-    private readonly int _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _groundFogColor, _fogDensity, _lit;
-    private readonly int _seeThrough, _sightFrom, _sightTo, _sightRadius;
-    private float _litValue = -1f;
-    private float _seeThroughValue = -1f;
+    private readonly Program _plain = new(FragmentSource);
+    private readonly Program _seeThrough = new(SeeThroughFragmentSource);
+    private Program _current;
     private bool _hasSight;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
-        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
-        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _groundFogColor = Raylib.GetShaderLocation(Shader, "groundFogColor");
-        _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
-        _lit = Raylib.GetShaderLocation(Shader, "lit");
-        _seeThrough = Raylib.GetShaderLocation(Shader, "seeThrough");
-        _sightFrom = Raylib.GetShaderLocation(Shader, "sightFrom");
-        _sightTo = Raylib.GetShaderLocation(Shader, "sightTo");
-        _sightRadius = Raylib.GetShaderLocation(Shader, "sightRadius");
         Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        _current = _plain;
+        Material.Shader = _plain.Shader;
     }
 
-    public Raylib_cs.Shader Shader { get; }
-
-    /// <summary>The raylib material every lit draw goes through; its diffuse colour is set per draw.</summary>
+    /// <summary>The raylib material every lit draw goes through; its diffuse colour is set per draw, its program by <see cref="SetSeeThrough"/>.</summary>
     public Raylib_cs.Material Material;
 
     /// <summary>Sets the light, fog and eye of one camera pass; with <paramref name="groundHaze"/> the fog of land takes the sky's ground colour.</summary>
     public void SetPass(RenderWorld world, Vector3 eye, bool fog, bool groundHaze)
     {
-        DirectionalLight? sun = world.Sun;
-        Vector3 direction = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : Vector3.Normalize(sun.Direction);
-        Engine.Rendering.Color lightColor = sun is null ? new Engine.Rendering.Color(0.6f, 0.6f, 0.6f) : sun.Color * sun.Intensity;
-        SetVector(_lightDirection, direction);
-        SetVector(_lightColor, new Vector3(lightColor.R, lightColor.G, lightColor.B));
-        Engine.Rendering.Color ambient = world.AmbientColor;
-        SetVector(_ambient, new Vector3(ambient.R, ambient.G, ambient.B));
-        SetVector(_viewPosition, eye);
-        Engine.Rendering.Color fogColor = world.FogColor;
-        SetVector(_fogColor, new Vector3(fogColor.R, fogColor.G, fogColor.B));
-        Engine.Rendering.Color groundFog = groundHaze ? world.Sky.GroundColor : fogColor;
-        SetVector(_groundFogColor, new Vector3(groundFog.R, groundFog.G, groundFog.B));
-        float density = fog ? world.FogDensity : 0f;
-        Raylib.SetShaderValue(Shader, _fogDensity, &density, ShaderUniformDataType.Float);
+        _plain.SetPass(world, eye, fog, groundHaze);
+        _seeThrough.SetPass(world, eye, fog, groundHaze);
         _hasSight = false;
-        SetSeeThroughValue(0f);
+        Use(_plain);
     }
 
     /// <summary>The line of sight of this pass: see-through draws thin out near the line from <paramref name="eye"/> to <paramref name="watched"/>.</summary>
     public void SetSight(Vector3 eye, Vector3 watched, float radius)
     {
         _hasSight = true;
-        SetVector(_sightFrom, eye);
-        SetVector(_sightTo, watched);
-        Raylib.SetShaderValue(Shader, _sightRadius, &radius, ShaderUniformDataType.Float);
+        _seeThrough.SetSight(eye, watched, radius);
     }
 
     /// <summary>Marks the following draws as see-through or not; without a line of sight in the pass nothing is.</summary>
-    public void SetSeeThrough(bool seeThrough) => SetSeeThroughValue(seeThrough && _hasSight ? 1f : 0f);
-
-    private void SetSeeThroughValue(float value)
-    {
-        if (value == _seeThroughValue) return;
-        _seeThroughValue = value;
-        Raylib.SetShaderValue(Shader, _seeThrough, &value, ShaderUniformDataType.Float);
-    }
+    public void SetSeeThrough(bool seeThrough) => Use(seeThrough && _hasSight ? _seeThrough : _plain);
 
     /// <summary>Switches the light on (lit) or off (unlit) for the following draws.</summary>
-    public void SetLit(bool lit)
-    {
-        float value = lit ? 1f : 0f;
-        if (value == _litValue) return;
-        _litValue = value;
-        Raylib.SetShaderValue(Shader, _lit, &value, ShaderUniformDataType.Float);
-    }
+    public void SetLit(bool lit) => _current.SetLit(lit);
 
-    /// <summary>Forgets the cached light switch (a new frame may have reset shader state).</summary>
+    /// <summary>Forgets the cached light switches (a new frame may have reset shader state).</summary>
     public void ResetCache()
     {
-        _litValue = -1f;
-        _seeThroughValue = -1f;
+        _plain.ResetCache();
+        _seeThrough.ResetCache();
     }
 
     public void Unload()
     {
-        Raylib.UnloadShader(Shader);
+        _plain.Unload();
+        _seeThrough.Unload();
         Raylib.MemFree(Material.Maps);
     }
 
-    private void SetVector(int location, Vector3 v) => Raylib.SetShaderValue(Shader, location, &v, ShaderUniformDataType.Vec3);
+    // The light switch is a uniform of each program: a switch of program keeps what the draw asked for.
+    private void Use(Program program)
+    {
+        if (ReferenceEquals(program, _current)) return;
+        float lit = _current.Lit;
+        _current = program;
+        Material.Shader = program.Shader;
+        if (lit >= 0f) program.SetLit(lit > 0.5f);
+    }
+
+    /// <summary>One compiled program of the shader, with its uniforms.</summary>
+    private sealed class Program
+    {
+        private readonly int _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _groundFogColor, _fogDensity, _lit;
+        private readonly int _sightFrom, _sightTo, _sightRadius;
+
+        public Program(string fragmentSource)
+        {
+            Shader = Raylib.LoadShaderFromMemory(VertexSource, fragmentSource);
+            _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+            _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+            _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
+            _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+            _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+            _groundFogColor = Raylib.GetShaderLocation(Shader, "groundFogColor");
+            _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+            _lit = Raylib.GetShaderLocation(Shader, "lit");
+            _sightFrom = Raylib.GetShaderLocation(Shader, "sightFrom");
+            _sightTo = Raylib.GetShaderLocation(Shader, "sightTo");
+            _sightRadius = Raylib.GetShaderLocation(Shader, "sightRadius");
+        }
+
+        public Raylib_cs.Shader Shader { get; }
+
+        /// <summary>The light switch last set, 1 or 0; −1 when not known.</summary>
+        public float Lit { get; private set; } = -1f;
+
+        public void SetPass(RenderWorld world, Vector3 eye, bool fog, bool groundHaze)
+        {
+            DirectionalLight? sun = world.Sun;
+            Vector3 direction = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : Vector3.Normalize(sun.Direction);
+            Engine.Rendering.Color lightColor = sun is null ? new Engine.Rendering.Color(0.6f, 0.6f, 0.6f) : sun.Color * sun.Intensity;
+            SetVector(_lightDirection, direction);
+            SetVector(_lightColor, new Vector3(lightColor.R, lightColor.G, lightColor.B));
+            Engine.Rendering.Color ambient = world.AmbientColor;
+            SetVector(_ambient, new Vector3(ambient.R, ambient.G, ambient.B));
+            SetVector(_viewPosition, eye);
+            Engine.Rendering.Color fogColor = world.FogColor;
+            SetVector(_fogColor, new Vector3(fogColor.R, fogColor.G, fogColor.B));
+            Engine.Rendering.Color groundFog = groundHaze ? world.Sky.GroundColor : fogColor;
+            SetVector(_groundFogColor, new Vector3(groundFog.R, groundFog.G, groundFog.B));
+            float density = fog ? world.FogDensity : 0f;
+            Raylib.SetShaderValue(Shader, _fogDensity, &density, ShaderUniformDataType.Float);
+        }
+
+        public void SetSight(Vector3 eye, Vector3 watched, float radius)
+        {
+            SetVector(_sightFrom, eye);
+            SetVector(_sightTo, watched);
+            Raylib.SetShaderValue(Shader, _sightRadius, &radius, ShaderUniformDataType.Float);
+        }
+
+        public void SetLit(bool lit)
+        {
+            float value = lit ? 1f : 0f;
+            if (value == Lit) return;
+            Lit = value;
+            Raylib.SetShaderValue(Shader, _lit, &value, ShaderUniformDataType.Float);
+        }
+
+        public void ResetCache() => Lit = -1f;
+
+        public void Unload() => Raylib.UnloadShader(Shader);
+
+        private void SetVector(int location, Vector3 v) => Raylib.SetShaderValue(Shader, location, &v, ShaderUniformDataType.Vec3);
+    }
 }
