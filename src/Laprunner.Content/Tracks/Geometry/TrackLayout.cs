@@ -84,7 +84,7 @@ public sealed class TrackLayout
 
     /// <summary>
     /// The land's height at (x, z) and how much it reads as road shoulder (0 to 1). Under and beside the
-    /// road it lies just below the surface; beyond the kerb it eases over the falloff to the ground level
+    /// road it lies just below the surface; a grid cell beyond the shoulder it eases over the falloff to the ground level
     /// and its hills; inside water it sinks to the hollow's floor. Bridge decks are left out, so the land
     /// runs on beneath them.
     /// </summary>
@@ -94,11 +94,14 @@ public sealed class TrackLayout
         (int index, float distance) = _grid.Nearest(point);
         // Measured from the shoulder's outer edge: under the road and its shoulders the land stays below them.
         float beyond = distance - Edge(index) - RoadGeometry.ShoulderWidth;
-        float roadHeight = Path.Position(index).Y - UnderRoad;
-        float t = Math.Clamp(beyond / _terrain.Falloff, 0f, 1f);
+        // The land's mesh is flat between its vertices, so the rise starts a cell's diagonal further out:
+        // every vertex of a face that reaches under the shoulder then lies below it too.
+        float rising = beyond - _terrain.Cell * MathF.Sqrt(2f);
+        float roadHeight = RoadHeightBeside(index, point) - UnderRoad - Sag(index, _terrain.Cell * MathF.Sqrt(2f));
+        float t = Math.Clamp(rising / _terrain.Falloff, 0f, 1f);
         t = t * t * (3f - 2f * t);
         float ground = _terrain.Ground + _terrain.Hills * Hills(x, z);
-        float height = beyond < 0f ? roadHeight : roadHeight + (ground - roadHeight) * t;
+        float height = rising < 0f ? roadHeight : roadHeight + (ground - roadHeight) * t;
         foreach (WaterArea w in Water)
         {
             float k = w.Sink(x, z);
@@ -128,6 +131,31 @@ public sealed class TrackLayout
 
     /// <summary>The point is inside some water.</summary>
     public bool InWater(float x, float z, float margin = 0f) => Water.Any(w => w.EdgeDistance(x, z) > -margin);
+
+    // The road's height level with a point beside it, between the nearest sample and its neighbour on the
+    // point's side: the nearest sample alone is up to half a sample off along the road, which on a slope
+    // would lift the land through the kerb.
+    private float RoadHeightBeside(int index, Vector3 point)
+    {
+        Vector3 here = Path.Position(index);
+        float along = Vector3.Dot(point - here, Path.Forward(index));
+        Vector3 next = Path.Position(along >= 0f ? index + 1 : index - 1);
+        float step = MathF.Sqrt((next.X - here.X) * (next.X - here.X) + (next.Z - here.Z) * (next.Z - here.Z));
+        float k = step > 0f ? Math.Clamp(MathF.Abs(along) / step, 0f, 1f) : 0f;
+        return here.Y + (next.Y - here.Y) * k;
+    }
+
+    // How far a straight line between two points of the road up to `span` metres either side of a sample passes
+    // above it where the road bends upwards (the foot of a slope, a kicker's run-up): a face of the land, kept
+    // below the road at its vertices, would still show above the shoulder there by as much.
+    private float Sag(int index, float span)
+    {
+        int reach = (int)MathF.Ceiling(span / (Path.Length / Path.Count));
+        float y = Path.Position(index).Y, sag = 0f;
+        for (int k = 1; k <= reach; k++)
+            sag = MathF.Max(sag, (Path.Position(index - k).Y + Path.Position(index + k).Y) * 0.5f - y);
+        return sag;
+    }
 
     // Rolling ground for the land away from the road: a few metres up and down.
     private static float Hills(float x, float z) =>
