@@ -37,7 +37,7 @@ public static class PropMeshes
         "watertower" => WaterTower(palette.Main ?? palette.Walls, palette.Roofs),
         "windmill" => TurningPropMeshes.Windmill(palette.Main ?? new Color(0.92f, 0.92f, 0.9f)),
         "advert" => TurningPropMeshes.Advert(palette.Main ?? palette.Roofs),
-        "witch" => TurningPropMeshes.Witch(palette.Main ?? new Color(0.36f, 0.16f, 0.45f)),
+        "witch" => TurningPropMeshes.Witch(palette.Main ?? new Color(0.62f, 0.3f, 0.78f)),
         _ => throw new ArgumentException($"No prop of kind \"{kind}\".", nameof(kind)),
     };
 

@@ -75,8 +75,8 @@ internal static class TurningPropMeshes
         var black = new Color(0.08f, 0.07f, 0.1f);
         var body = new MeshBuilder()
             .Box(new Vector3(0f, 0.2f, 0f), new Vector3(1f, 0.4f, 1f), Concrete)
-            .Box(new Vector3(0f, 5.2f, 0f), new Vector3(0.3f, 10f, 0.3f), PropMeshes.Steel);
-        const float r = 5f, y = 10.4f;
+            .Box(new Vector3(0f, 3.8f, 0f), new Vector3(0.3f, 7.2f, 0.3f), PropMeshes.Steel);
+        const float r = 5f, y = 7.6f;
         var rotor = new MeshBuilder()
             .Box(new Vector3(0f, y, 0f), new Vector3(0.6f, 0.4f, 0.6f), PropMeshes.Steel)
             .Box(new Vector3(0f, y, r * 0.5f), new Vector3(0.12f, 0.12f, r), PropMeshes.Steel)
@@ -87,8 +87,8 @@ internal static class TurningPropMeshes
             .Box(new Vector3(0.2f, y + 1.05f, r), new Vector3(0.42f, 0.42f, 0.42f), new Color(0.55f, 0.75f, 0.4f))
             .Box(new Vector3(0.2f, y + 1.3f, r), new Vector3(0.95f, 0.06f, 0.95f), black)
             .Cone(new Vector3(0.2f, y + 1.33f, r), 0.32f, 0.95f, 6, black);
-        Mesh lantern = new MeshBuilder().Box(new Vector3(1.6f, y - 0.5f, r), new Vector3(0.28f, 0.34f, 0.28f), PropMeshes.LampLight).ToMesh("witch lantern");
-        return new PropModel(body.ToMesh("witch mast"), null, new Vector3(0.4f, 12f, 0.4f), false,
+        Mesh lantern = new MeshBuilder().Box(new Vector3(1.6f, y - 0.6f, r), new Vector3(0.45f, 0.55f, 0.45f), PropMeshes.LampLight).ToMesh("witch lantern");
+        return new PropModel(body.ToMesh("witch mast"), null, new Vector3(0.4f, 9.2f, 0.4f), false,
             new PropRotor(rotor.ToMesh("witch"), lantern, r + 1.9f));
     }
 }
