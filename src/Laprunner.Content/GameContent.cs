@@ -38,6 +38,13 @@ public static class GameContent
     public static Material FindUnlit(RenderWorld rendering) =>
         rendering.Materials.Find(UnlitMaterial) ?? rendering.Materials.Register(new Material(rendering.Shaders.Unlit, UnlitMaterial));
 
+    /// <summary>A water surface of a colour: the layered water, blended over the bed beneath it.</summary>
+    public static Material NewWater(RenderWorld rendering, Color colour) =>
+        new(rendering.Shaders.LayeredWater, WaterMaterial) { Transparent = true, Color = colour with { A = WaterOpacity } };
+
+    // Enough of the bed shows through at the shallow rim; out in the water the surface's own colour and light rule.
+    private const float WaterOpacity = 0.78f;
+
     /// <summary>Path of the game's font file beside the running program.</summary>
     public static string FontPath => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
 
@@ -60,11 +67,7 @@ public static class GameContent
         rendering.Shaders.Register(WhiteOverlayShader.Create());
         rendering.Materials.Register(new Material(rendering.Shaders.Lit, LitMaterial));
         rendering.Materials.Register(new Material(rendering.Shaders.Unlit, UnlitMaterial));
-        rendering.Materials.Register(new Material(rendering.Shaders.Lit, WaterMaterial)
-        {
-            Transparent = true,
-            Color = new Color(0.2f, 0.45f, 0.7f, 0.62f),
-        });
+        rendering.Materials.Register(NewWater(rendering, new Color(0.2f, 0.45f, 0.7f)));
         CarTemplateData car = CarTemplateLoader.LoadDefault();
         VehicleCatalogue vehicles = VehicleCatalogueLoader.LoadDefault();
         runtime.Resources.Register(VehicleSelectData.VehicleSelectSettings, vehicles.Select(car));

@@ -14,6 +14,13 @@ public sealed class Shader(string name, string? imageProgram = null)
     /// <summary>Vertex colour × material colour, no light, with fog.</summary>
     public const string Unlit = "Engine/Unlit";
 
+    /// <summary>
+    /// A water surface drawn in layers over the lit colour: two colour layers, two normal maps that ripple
+    /// its light and two distortion maps that bend the other four, each scrolled by the material's texture
+    /// offset of the same name (<see cref="LayeredWaterTextures"/>). The backend makes the six textures.
+    /// </summary>
+    public const string LayeredWater = "Engine/LayeredWater";
+
     public string Name { get; } = name;
 
     /// <summary>

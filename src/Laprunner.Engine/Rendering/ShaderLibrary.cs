@@ -1,6 +1,9 @@
 namespace Laprunner.Engine.Rendering;
 
-/// <summary>The shaders the game can find by name. The built-in <see cref="Shader.Lit"/> and <see cref="Shader.Unlit"/> are always there.</summary>
+/// <summary>
+/// The shaders the game can find by name. The built-in <see cref="Shader.Lit"/>, <see cref="Shader.Unlit"/>
+/// and <see cref="Shader.LayeredWater"/> are always there.
+/// </summary>
 public sealed class ShaderLibrary
 {
     private readonly Dictionary<string, Shader> _shaders = new(StringComparer.Ordinal);
@@ -9,6 +12,7 @@ public sealed class ShaderLibrary
     {
         Register(new Shader(Shader.Lit));
         Register(new Shader(Shader.Unlit));
+        Register(new Shader(Shader.LayeredWater));
     }
 
     public Shader Register(Shader shader)
@@ -26,4 +30,6 @@ public sealed class ShaderLibrary
     public Shader Lit => _shaders[Shader.Lit];
 
     public Shader Unlit => _shaders[Shader.Unlit];
+
+    public Shader LayeredWater => _shaders[Shader.LayeredWater];
 }

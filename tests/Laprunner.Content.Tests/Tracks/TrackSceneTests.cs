@@ -8,6 +8,7 @@ using Laprunner.Content.Tracks.Surfaces;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Physics;
+using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
@@ -170,4 +171,36 @@ public class TrackSceneTests : IDisposable
         GameObject water = Assert.Single(_host.Runtime.FindAllWithTag(SceneNames.WaterTag));
         Assert.True(water.GetComponent<BoxCollider>()!.IsTrigger);
     }
+
+    [Theory]
+    [InlineData("harbour")]
+    [InlineData("canal")]
+    public void Water_is_drawn_in_layers_that_drift_apart_over_a_dark_bed(string key)
+    {
+        Load(key);
+        _host.RunFrames(90);
+        TrackEntry track = ShippedTracks.Get(key);
+
+        List<GameObject> bodies = _host.Runtime.FindAllWithTag(SceneNames.WaterTag);
+        Assert.Equal(track.Layout.Water.Count, bodies.Count);
+        foreach (GameObject water in bodies)
+        {
+            MeshRenderer surface = water.GetComponent<MeshRenderer>()!;
+            Assert.Equal(Shader.LayeredWater, surface.SharedMaterial!.Shader.Name);
+            // Its offsets change every frame: merged into the static scenery it would never move.
+            Assert.False(surface.IsStatic);
+            Vector2[] offsets = [.. LayeredWaterTextures.All.Select(surface.SharedMaterial.GetTextureOffset)];
+            Assert.All(offsets, o => Assert.NotEqual(Vector2.Zero, o));
+            Assert.Equal(offsets.Length, offsets.Distinct().Count());
+        }
+
+        // Land well under the water is darker than the grass around it, so the water over it does not read as a lawn.
+        Mesh land = _host.Runtime.Find("Terrain")!.GetComponent<MeshRenderer>()!.Mesh!;
+        Color grass = track.Layout.Data.Palette.Grass;
+        var under = land.Vertices.Select((v, i) => (v, i)).Where(p => track.Layout.DepthUnderWater(p.v.X, p.v.Z, p.v.Y) > 1.5f).ToList();
+        Assert.NotEmpty(under);
+        Assert.All(under, p => Assert.True(Brightness(land.Colors[p.i]) < 0.6f * Brightness(grass), $"bed at {p.v}"));
+    }
+
+    private static float Brightness(Color c) => c.R + c.G + c.B;
 }

@@ -13,7 +13,7 @@ internal sealed record TrackMaterials(Material Lit, Material Water, Material Glo
         Material lit = rendering.Materials.Find(GameContent.LitMaterial) ?? new Material(rendering.Shaders.Lit, GameContent.LitMaterial);
         return new(
             lit,
-            new Material(rendering.Shaders.Lit, GameContent.WaterMaterial) { Transparent = true, Color = water with { A = 0.62f } },
+            GameContent.NewWater(rendering, water),
             new Material(rendering.Shaders.Unlit, "Glow"),
             new Material(rendering.Shaders.Unlit, "Light Pools") { Transparent = true },
             new Material(lit) { Name = "Scenery", SeeThrough = true });

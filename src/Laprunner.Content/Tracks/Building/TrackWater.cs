@@ -4,13 +4,16 @@ using Laprunner.Content.Tracks.Geometry;
 using Laprunner.Engine.Physics;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
+using Laprunner.Game.Scenery;
 using Laprunner.Game.Shared;
 
 namespace Laprunner.Content.Tracks.Building;
 
 /// <summary>
-/// Every body of water: a surface over its hollow and, tagged "Water", a trigger volume that starts a
-/// little below the surface, so a car is in the water once its body dips in. Rays pass through both.
+/// Every body of water: a surface over its hollow, its layers drifting each their own way, and, tagged
+/// "Water", a trigger volume that starts a little below the surface, so a car is in the water once its
+/// body dips in. Rays pass through both. The surface is not merged with the static scenery: it is drawn
+/// with its own material, whose offsets change every frame.
 /// </summary>
 internal static class TrackWater
 {
@@ -23,7 +26,7 @@ internal static class TrackWater
             var renderer = water.AddComponent<MeshRenderer>();
             renderer.Mesh = area.IsRound ? Disc(area.Radius) : Primitives.Plane(area.Size.X, area.Size.Y, Color.White);
             renderer.SharedMaterial = materials.Water;
-            renderer.IsStatic = true;
+            Ripple(water.AddComponent<Animate>());
             var volume = water.AddComponent<BoxCollider>();
             volume.IsTrigger = true;
             volume.Center = new Vector3(0f, -1.6f, 0f);
@@ -32,6 +35,18 @@ internal static class TrackWater
                 ? new Vector3(area.Radius * 1.4f, 3f, area.Radius * 1.4f)
                 : new Vector3(MathF.Max(area.Size.X - 3f, 1f), 3f, MathF.Max(area.Size.Y - 3f, 1f));
         }
+    }
+
+    // Tenths of a texture repeat a second: a slow drift of the colour, ripples crossing it faster, and the
+    // distortion turning over slowest of all, so the pattern never visibly repeats.
+    private static void Ripple(Animate layers)
+    {
+        layers.texture1Speed = new Vector2(0.2f, 0.1f);
+        layers.texture2Speed = new Vector2(-0.15f, 0.25f);
+        layers.bumpMap1Speed = new Vector2(0.3f, -0.2f);
+        layers.bumpMap2Speed = new Vector2(-0.25f, -0.35f);
+        layers.distort1Speed = new Vector2(0.1f, 0.15f);
+        layers.distort2Speed = new Vector2(-0.12f, 0.08f);
     }
 
     private static Mesh Disc(float radius)

@@ -22,6 +22,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly List<Camera> _cameras = [];
     private readonly List<Material> _effects = [];
     private readonly LitShader _shader = new();
+    private readonly WaterShader _water = new();
     private readonly MeshCache _meshes = new();
     private readonly StaticChunks _chunks = new();
     private readonly ImageEffects _imageEffects = new();
@@ -41,7 +42,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     {
         _fonts = new FontCache(fonts);
         _particleSprite = QuadSprites.Load();
-        _scene = new SceneRenderer(_shader, _meshes, _chunks, _sky, Stats, _particleSprite);
+        _scene = new SceneRenderer(_shader, _water, _meshes, _chunks, _sky, Stats, _particleSprite);
         _ui = new UiDrawer(_fonts, Stats);
         _overlay = new FrameOverlay(_fonts);
     }
@@ -129,6 +130,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _fonts.Unload();
         _ui.Unload();
         _shader.Unload();
+        _water.Unload();
         Raylib.UnloadTexture(_particleSprite);
     }
 

@@ -171,8 +171,8 @@ internal sealed unsafe class LitShader
         if (lit >= 0f) program.SetLit(lit > 0.5f);
     }
 
-    /// <summary>One compiled program of the shader, with its uniforms.</summary>
-    private sealed class Program
+    /// <summary>One compiled program of the shader's vertex stage and a fragment stage, with its uniforms (the water's too).</summary>
+    internal sealed class Program
     {
         private readonly int _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _groundFogColor, _fogDensity, _lit;
         private readonly int _sightFrom, _sightTo, _sightRadius;

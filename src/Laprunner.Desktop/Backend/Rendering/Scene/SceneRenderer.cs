@@ -8,12 +8,12 @@ namespace Laprunner.Desktop.Backend.Rendering.Scene;
 
 /// <summary>
 /// Draws one camera's view of the rendering model: the sky when the camera clears to it, opaque static chunks and renderers, then blended
-/// geometry far to near without depth writes (additive glow among it), then blob shadows flat on the ground, billboards and
+/// geometry (additive glow and water among it, the water through its own <see cref="WaterShader"/>) far to near without depth writes, then blob shadows flat on the ground, billboards and
 /// particles as camera-facing quads, all in one batch.
 /// Everything outside the view volume, or beyond the point where fog hides it, is skipped. See-through
 /// geometry thins out along the camera's line of sight to its <see cref="Camera.SightTarget"/>.
 /// </summary>
-internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, StaticChunks chunks, SkyDome sky, FrameStats stats, Texture2D particleSprite)
+internal sealed unsafe class SceneRenderer(LitShader shader, WaterShader water, MeshCache meshes, StaticChunks chunks, SkyDome sky, FrameStats stats, Texture2D particleSprite)
 {
     // Sized for a scene's water, glass and overlays, so the list does not grow when they first come into view.
     private readonly List<BlendedDraw> _blended = new(64);
@@ -43,6 +43,7 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
         shader.ResetCache();
         bool drawSky = camera.Clear == CameraClear.Sky;
         shader.SetPass(world, _eye, fog, groundHaze: drawSky);
+        water.SetPass(world, _eye, fog, groundHaze: drawSky);
         SetSight(camera);
 
         _blended.Clear();
@@ -69,7 +70,13 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
             if (bounds.Size == Vector3.Zero || !frustum.Intersects(bounds)) continue;
             Material material = r.SharedMaterial;
             GpuGeometry geometry = meshes.Get(r.Mesh);
-            bool unlit = material.Shader.Name == Engine.Rendering.Shader.Unlit;
+            string shaderName = material.Shader.Name;
+            if (shaderName == Engine.Rendering.Shader.LayeredWater)
+            {
+                _blended.Add(new BlendedDraw(geometry, r.Transform.LocalToWorld, material.Color, false, false, false, Vector3.DistanceSquared(_eye, bounds.Center), material));
+                continue;
+            }
+            bool unlit = shaderName == Engine.Rendering.Shader.Unlit;
             if (material.IsBlended || r.Mesh.HasTranslucentColors)
             {
                 _blended.Add(new BlendedDraw(geometry, r.Transform.LocalToWorld, material.Color, unlit, material.SeeThrough, material.Additive, Vector3.DistanceSquared(_eye, bounds.Center)));
@@ -97,7 +104,8 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
                 additive = d.Additive;
                 Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
             }
-            DrawGeometry(d.Geometry, d.Model, d.Color, d.Unlit, d.SeeThrough);
+            if (d.Water is not null) water.Draw(d.Geometry, d.Model, d.Water, stats);
+            else DrawGeometry(d.Geometry, d.Model, d.Color, d.Unlit, d.SeeThrough);
         }
         if (additive) Rlgl.SetBlendMode(BlendMode.Alpha);
         DrawQuads(world, mask, frustum);
@@ -210,7 +218,7 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
         Rlgl.Vertex3f(d.X, d.Y, d.Z);
     }
 
-    private readonly record struct BlendedDraw(GpuGeometry Geometry, Matrix4x4 Model, Engine.Rendering.Color Color, bool Unlit, bool SeeThrough, bool Additive, float DistanceSquared);
+    private readonly record struct BlendedDraw(GpuGeometry Geometry, Matrix4x4 Model, Engine.Rendering.Color Color, bool Unlit, bool SeeThrough, bool Additive, float DistanceSquared, Material? Water = null);
 
     private sealed class BlendedDrawComparer : IComparer<BlendedDraw>
     {
