@@ -131,6 +131,9 @@ public static class RoadGeometry
                 float x = land.Origin + xi * land.Cell, z = land.Origin + zi * land.Cell;
                 (float height, float shoulder) = land.At(xi, zi);
                 Vector4 colour = Vector4.Lerp(Shade(grass, xi, zi), dirt, shoulder);
+                // Under water the land is a dark bed, so the water over it reads as deep rather than as grass.
+                float depth = layout.DepthUnderWater(x, z, height);
+                if (depth > 0f) colour = Vector4.Lerp(colour, Bed(dirt), Math.Clamp(depth / BedFade, 0f, 1f));
                 g.AddVertex(new Vector3(x, height, z), colour);
             }
         }
@@ -146,6 +149,12 @@ public static class RoadGeometry
         }
         return g;
     }
+
+    // Depth under water, metres, at which the land has turned all to bed.
+    private const float BedFade = 1.2f;
+
+    // The dirt darkened, and a little less in green and blue: mud under water.
+    private static Vector4 Bed(Vector4 dirt) => new(dirt.X * 0.3f, dirt.Y * 0.34f, dirt.Z * 0.36f, dirt.W);
 
     /// <summary>A gentle, repeatable variation of a colour so large surfaces do not look flat.</summary>
     private static Vector4 Shade(Vector4 colour, int a, int b)

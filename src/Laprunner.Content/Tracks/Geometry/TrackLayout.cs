@@ -129,6 +129,15 @@ public sealed class TrackLayout
         return MathF.Min(d, Path.Length - d);
     }
 
+    /// <summary>How far land of <paramref name="height"/> at (x, z) lies below a water's surface; 0 out of the water or above it.</summary>
+    public float DepthUnderWater(float x, float z, float height)
+    {
+        float depth = 0f;
+        foreach (WaterArea w in Water)
+            if (w.EdgeDistance(x, z) > 0f) depth = MathF.Max(depth, w.Surface - height);
+        return depth;
+    }
+
     /// <summary>The point is inside some water.</summary>
     public bool InWater(float x, float z, float margin = 0f) => Water.Any(w => w.EdgeDistance(x, z) > -margin);
 
