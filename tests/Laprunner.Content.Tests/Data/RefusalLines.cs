@@ -8,7 +8,8 @@ namespace Laprunner.Content.Tests.Data;
 internal static class RefusalLines
 {
     /// <summary>
-    /// At least one problem, one line each, every one "name:line: …" with a line inside the file's
+    /// At least one problem, one line each, every one "name:line: …" (but for the count of any beyond the
+    /// first <see cref="DataFile.MaxProblems"/>) with a line inside the file's
     /// <paramref name="bytes"/> and no character that breaks a line; <paramref name="what"/> names the damage done
     /// to the file, for the failure message.
     /// </summary>
@@ -20,6 +21,12 @@ internal static class RefusalLines
         Assert.Equal(e.Problems.Count, e.Message.Split(Environment.NewLine).Length);
         foreach (DataProblem problem in e.Problems)
         {
+            // A file wrong throughout is told its first problems, then on a line of its own how many more there are.
+            if (problem.Line == 0 && e.Problems.Count == DataFile.MaxProblems + 1 && ReferenceEquals(problem, e.Problems[^1]))
+            {
+                Assert.Matches($@"^{Regex.Escape(fileName)}: … and \d+ more problems$", problem.ToString());
+                continue;
+            }
             Assert.True(problem.Line >= 1 && problem.Line <= lines, $"{what}: {problem}");
             Assert.Matches(shape, problem.ToString());
             Assert.DoesNotContain(problem.ToString(), OneLine.Breaks);
