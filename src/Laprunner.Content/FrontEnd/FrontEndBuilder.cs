@@ -125,6 +125,12 @@ public static class FrontEndBuilder
         o.AddComponent<DontDestroyHelper>();
     });
 
+    /// <summary>
+    /// The share of the window's size the front end's 3D view is drawn at: a slightly soft view behind the
+    /// menus reads well, keeps them in front and costs a quarter of the pixels.
+    /// </summary>
+    internal const float BackdropResolution = 0.5f;
+
     // The scenery of the highest unlocked track (no cars, no race) and a camera gliding over its road.
     private static void Backdrop(GameRuntime runtime, IReadOnlyList<TrackEntry> tracks)
     {
@@ -133,6 +139,7 @@ public static class FrontEndBuilder
         camera.FieldOfView = 55f;
         camera.FarClip = 900f;
         camera.Clear = CameraClear.Sky;
+        camera.ResolutionScale = BackdropResolution;
         cameraObject.AddComponent<AudioListener>();
         if (tracks.Count == 0) return;
         int unlocked = Math.Clamp(runtime.Settings.GetInt(PlayerData.UnlockedTracksKey, 1), 1, tracks.Count);

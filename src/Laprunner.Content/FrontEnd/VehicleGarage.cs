@@ -57,6 +57,8 @@ public sealed class VehicleGarage
         camera.NearClip = 0.5f;
         camera.FarClip = 40f;
         camera.AllowFog = false;
+        // Drawn with the backdrop it stands on: a full-size camera in the frame would draw both at full size.
+        camera.ResolutionScale = FrontEndBuilder.BackdropResolution;
         // A little above and to the front, so the roof and one side show as the model turns.
         cameraObject.Transform.Position = StandPosition + new Vector3(0f, 3.2f, 13.5f);
         cameraObject.Transform.LookAt(StandPosition + new Vector3(0f, -0.45f, 0f));

@@ -43,6 +43,7 @@ public static class RaceScreens
         LoadingScreen loading = LoadingScreenLayout.Build(canvas, trackName ?? (_ => null));
 
         display.TouchInputScreen = touch;
+        touch.RaceView = display;
         display.PauseScreen = pause;
         display.OptionsScreen = options;
         // The driving buttons go when the race display goes, at the end of the player's race.

@@ -44,6 +44,9 @@ public sealed class InputState
 
     public bool GamepadConnected { get; private set; }
 
+    /// <summary>A finger was on a touch screen this frame.</summary>
+    public bool Touched { get; private set; }
+
     /// <summary>Whether the pointer is shown over the window; the backend applies it.</summary>
     public bool CursorVisible { get; set; } = true;
 
@@ -101,6 +104,7 @@ public sealed class InputState
         ScreenWidth = Next.ScreenWidth;
         ScreenHeight = Next.ScreenHeight;
         GamepadConnected = Next.GamepadConnected;
+        Touched = Next.Touched;
     }
 
     private static void Sample(bool[] raw, bool[] presses, bool[] held, bool[] heldBefore, bool[] wentDown)
@@ -131,6 +135,8 @@ public sealed class InputState
         public int ScreenHeight { get; set; } = 720;
 
         public bool GamepadConnected { get; set; }
+
+        public bool Touched { get; set; }
 
         public void SetKey(Key key, bool down) => Keys[(int)key] = down;
 
@@ -164,6 +170,7 @@ public sealed class InputState
             Array.Clear(KeyPresses);
             Array.Clear(MousePresses);
             Array.Clear(GamepadPresses);
+            Touched = false;
         }
     }
 }

@@ -34,6 +34,20 @@ public sealed class Camera : Behaviour
     /// <summary>Layers this camera draws (bit n for layer n).</summary>
     public int CullingMask { get; set; } = -1;
 
+    private float _resolutionScale = 1f;
+
+    /// <summary>
+    /// The share of the window's width and height this camera's picture is drawn at, kept within [0.25, 1].
+    /// Below 1 the picture is drawn smaller, without edge smoothing, and scaled up with filtering: a soft
+    /// picture that costs a fraction of a full one, for views that only sit behind other things. A frame
+    /// takes this path only when every camera drawn in it asks for it.
+    /// </summary>
+    public float ResolutionScale
+    {
+        get => _resolutionScale;
+        set => _resolutionScale = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.25f, 1f);
+    }
+
     /// <summary>Whether this camera may draw fog at all; when false it draws clear whatever the global fog switch says.</summary>
     public bool AllowFog { get; set; } = true;
 

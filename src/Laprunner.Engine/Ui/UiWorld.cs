@@ -179,6 +179,9 @@ public sealed class UiWorld
     private void HandlePointer(InputState input)
     {
         Selectable? over = ControlAt(input.MousePosition);
+        // The selection follows the pointer onto a control it moves onto, so the ring and the pointer never
+        // mark two buttons at once; a pointer that rests leaves the keys free to move the selection on.
+        if (over is not null && over.Navigable && !ReferenceEquals(over, Hovered)) Selected = over;
         Hovered = over;
         if (input.GetMouseButtonDown(0) && over is not null)
         {

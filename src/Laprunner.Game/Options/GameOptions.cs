@@ -10,7 +10,8 @@ namespace Laprunner.Game.Options;
 
 /// <summary>
 /// What the player chose on the options screen: the three volumes, the window, the frame cap, the
-/// view a race starts in and how well the computer cars drive. Kept in the settings under <see cref="OptionKeys"/>; a stored value outside
+/// view a race starts in, how well the computer cars drive and when the on-screen driving buttons show.
+/// Kept in the settings under <see cref="OptionKeys"/>; a stored value outside
 /// its range is reported in one line and replaced by its default, the other values kept.
 /// </summary>
 public sealed record GameOptions
@@ -37,6 +38,7 @@ public sealed record GameOptions
     public camType CameraView { get; init; } = camType.Behind;
 
     public DriverSkill DriverSkill { get; init; } = DriverSkill.Normal;
+    public TouchControlsMode TouchControls { get; init; } = TouchControlsMode.Auto;
 
     /// <summary>What the window should be, for the desktop to apply.</summary>
     public WindowRequest Window => new(Fullscreen, WindowWidth, WindowHeight, FrameCap);
@@ -70,6 +72,7 @@ public sealed record GameOptions
             FrameCap = Read(OptionKeys.FrameCap),
             CameraView = (camType)Read(OptionKeys.CameraView),
             DriverSkill = (DriverSkill)Read(OptionKeys.DriverSkill),
+            TouchControls = (TouchControlsMode)Read(OptionKeys.TouchControls),
         };
     }
 
@@ -85,6 +88,7 @@ public sealed record GameOptions
         settings.SetInt(OptionKeys.FrameCap, FrameCap);
         settings.SetInt(OptionKeys.CameraView, (int)CameraView);
         settings.SetInt(OptionKeys.DriverSkill, (int)DriverSkill);
+        settings.SetInt(OptionKeys.TouchControls, (int)TouchControls);
     }
 
     /// <summary>The options of a run: read from its settings on first use, then as the options screen changed them.</summary>

@@ -22,6 +22,8 @@ public static class OptionKeys
 
     /// <summary>How well the computer cars drive: 0 easy, 1 normal, 2 hard.</summary>
     public const string DriverSkill = "driver-skill";
+    /// <summary>When the on-screen driving buttons show: a <see cref="TouchControlsMode"/>, 0 auto, 1 on, 2 off.</summary>
+    public const string TouchControls = "touch-controls";
 
     /// <summary>Volumes are percentages.</summary>
     public const int MaxVolume = 100;
@@ -51,6 +53,7 @@ public static class OptionKeys
             SettingRange.Of(FrameCap, 0, MaxFrameCap, GameOptions.Defaults.FrameCap),
             SettingRange.Of(CameraView, 0, 1, (int)GameOptions.Defaults.CameraView),
             SettingRange.Of(DriverSkill, (int)Vehicle.DriverSkill.Easy, (int)Vehicle.DriverSkill.Hard, (int)GameOptions.Defaults.DriverSkill),
+            SettingRange.Of(TouchControls, 0, 2, (int)GameOptions.Defaults.TouchControls),
         ];
         InputBindings defaults = InputBindings.Defaults();
         foreach (GameAction action in BindingSlots.Rebindable)

@@ -38,6 +38,12 @@ public sealed class Powerups : Behaviour
     /// <summary>Spin of the two children, degrees per second.</summary>
     public float rotationSpeed = 1f;
 
+    /// <summary>Times a car has collected the pick-up since the scene started.</summary>
+    public int TimesCollected { get; private set; }
+
+    /// <summary>Times a car has driven into the pick-up since the scene started, a full tank's included.</summary>
+    public int TimesReached { get; private set; }
+
     protected override void OnStart()
     {
         _sphere = Transform.Find(SceneNames.PickUpSphere)?.GameObject;
@@ -66,9 +72,13 @@ public sealed class Powerups : Behaviour
     public void PickUp()
     {
         if (pupType == powerupType.Repair) return;
+        TimesCollected++;
         Transform.Position = AwayPosition;
         respawnCounter = respawnTime;
     }
+
+    /// <summary>Counts a car driving into the pick-up, whether or not it collects it. Called by that car.</summary>
+    public void Reached() => TimesReached++;
 
     /// <summary>Puts the pick-up back at its place.</summary>
     public void ResetPowrup() => Transform.Position = originalPosition;

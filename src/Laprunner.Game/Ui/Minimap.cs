@@ -12,11 +12,15 @@ namespace Laprunner.Game.Ui;
 /// A map of the track seen from above, north (+z) up: the outline of the road and a dot for every car,
 /// the player's larger and in its own colour, drawn over the others. Set the outline (world points along
 /// the road) before the first frame; without one the waypoint loop serves. Dots of cars out of the race
-/// fade.
+/// fade. A car beyond the outline's bounds (off the road, thrown wide) keeps its dot at the frame's
+/// edge, whole, rather than leaving the map.
 /// </summary>
 public sealed class Minimap : Behaviour
 {
     private const float Margin = 0.06f;
+
+    // Room left between a dot and the frame's edge, so a dot in a corner stays clear of the card's rounding.
+    private const float EdgeInset = 4f;
 
     private Vector3[] _outline = [];
     private RaceData? _race;
@@ -100,8 +104,9 @@ public sealed class Minimap : Behaviour
         MCar[] cars = _race.players;
         for (int k = 0; k < _dots.Length && k < cars.Length; k++)
         {
-            Vector2 at = MapPoint(cars[k].Transform.Position);
-            _dots[k].RectTransform.AnchoredPosition = at * extent;
+            Vector2 half = _dots[k].RectTransform.SizeDelta * 0.5f + new Vector2(EdgeInset);
+            Vector2 at = MapPoint(cars[k].Transform.Position) * extent;
+            _dots[k].RectTransform.AnchoredPosition = Vector2.Clamp(at, half, Vector2.Max(half, extent - half));
             Color c = k == 0 ? PlayerColor : CarColor;
             _dots[k].Color = cars[k].dead ? c.WithAlpha(0.3f) : c;
         }

@@ -139,6 +139,7 @@ public partial class MCar
         Powerups? pickUp = o.GetComponent<Powerups>();
         if (pickUp is not null)
         {
+            pickUp.Reached();
             // A tank within one unit of full leaves the pick-up on the road for another car.
             if (pickUp.pupType == Powerups.powerupType.Nitro && nitro <= NitroTankSize - 1f)
             {

@@ -48,11 +48,27 @@ public sealed record RaceBatchResult
         }
         RaceFigures all = RaceFigures.Of(Results);
         text.AppendLine(Row("all", all, Speed));
+        AppendPickUps(text);
         int failed = Outcomes.Count(o => o.Result is null);
         text.Append(c, $"{all.Finished} of {all.Cars} cars finished ({all.FinishRate * 100:F0} %)");
         text.Append(c, $"; {Results.Sum(r => r.SimulatedSeconds):F1} s simulated in {WallSeconds:F2} s, set-ups included ({Speed:F0}x real time)");
         if (failed > 0) text.Append(c, $"; {failed} of {Outcomes.Count} races failed");
         return text.ToString();
+    }
+
+    // Per nitro pick-up, the share of the races that ran in which at least one car collected it, and in which one drove into it
+    // (a car whose tank is full leaves it on the road, and the computer cars never burn theirs).
+    private void AppendPickUps(StringBuilder text)
+    {
+        SimulationResult[] ran = [.. Results];
+        if (ran.Length == 0) return;
+        CultureInfo c = CultureInfo.InvariantCulture;
+        for (int i = 0; i < ran[0].PickUpsTaken.Count; i++)
+        {
+            int taken = ran.Count(r => r.PickUpsTaken[i].Times > 0), reached = ran.Count(r => r.PickUpsTaken[i].Reached > 0);
+            text.AppendLine(c, $"nitro pick-up {ran[0].PickUpsTaken[i].Place}: taken in {taken} of {ran.Length} races ({100.0 * taken / ran.Length:F0} %), "
+                + $"driven into in {reached} ({100.0 * reached / ran.Length:F0} %)");
+        }
     }
 
     private static string Row(string seed, RaceFigures figures, double speed)

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Laprunner.Content.Tracks.Building;
 using Laprunner.Content.Tracks.Catalogue;
+using Laprunner.Content.Tracks.Data;
 using Laprunner.Content.Tracks.Racing;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
@@ -58,16 +59,18 @@ public static class RaceSimulator
         try
         {
             RaceData race = null!;
+            List<Powerups> pickUps = [];
             host.Runtime.Scenes.Register(SceneIndex, track.Name, rt =>
             {
                 race = TrackBuilder.Build(rt, track.Layout, setup, car, PlayerCar.None, drivers: new RaceDrivers(options.Skill, options.Seed));
+                pickUps = rt.FindObjectsOfType<Powerups>();
                 Scatter(race.players, options.Seed);
                 LeaveOutDrawnOnly(rt);
             });
             host.LoadScene(SceneIndex);
             host.RunSeconds(CountdownSeconds);
             Globals.startRace();
-            return RunRace(host, race, track, options);
+            return RunRace(host, race, track, options) with { PickUpsTaken = Taken(track, pickUps) };
         }
         finally
         {
@@ -171,6 +174,15 @@ public static class RaceSimulator
             AllocatedBytes = allocated,
             MeasuredFrames = Math.Max(0, frames - warmUpFrames),
         };
+    }
+
+    // The nitro pick-ups, by their place in the file (the builder makes them in its order); repair kits are never taken.
+    private static PickUpTaken[] Taken(TrackEntry track, List<Powerups> pickUps)
+    {
+        IReadOnlyList<PickUpData> data = track.Layout.Data.PickUps;
+        return [.. Enumerable.Range(0, Math.Min(data.Count, pickUps.Count))
+            .Where(i => data[i].Kind == Powerups.powerupType.Nitro)
+            .Select(i => new PickUpTaken(string.Create(CultureInfo.InvariantCulture, $"at {data[i].At:0.#} m, offset {data[i].Offset:0.#}"), pickUps[i].TimesCollected, pickUps[i].TimesReached))];
     }
 
     // Racers that end in one frame are taken in the order they ended in, not in the order of the cars: the

@@ -38,6 +38,9 @@ public sealed record SimulationResult
     /// <summary>The frames over which <see cref="AllocatedBytes"/> were counted.</summary>
     public required int MeasuredFrames { get; init; }
 
+    /// <summary>Each nitro pick-up of the track and the times it was collected, in the order of the track file.</summary>
+    public IReadOnlyList<PickUpTaken> PickUpsTaken { get; init; } = [];
+
     /// <summary>Seconds of game time per wall-clock second.</summary>
     public double Speed => WallSeconds > 0 ? SimulatedSeconds / WallSeconds : double.PositiveInfinity;
 

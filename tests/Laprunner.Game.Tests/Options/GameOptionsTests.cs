@@ -43,13 +43,13 @@ public sealed class GameOptionsTests : IDisposable
     public void A_bad_stored_value_is_reported_and_replaced_by_its_default_the_rest_kept()
     {
         File.WriteAllText(Path.Combine(_folder, "settings.json"),
-            """{ "master-volume": 250, "music-volume": 40, "fps-cap": -3, "camera-view": 7, "window-width": 1600, "window-height": 100, "driver-skill": 3 }""");
+            """{ "master-volume": 250, "music-volume": 40, "fps-cap": -3, "camera-view": 7, "window-width": 1600, "window-height": 100, "driver-skill": 3, "touch-controls": 3 }""");
 
         using GameRuntime runtime = Open();
         GameOptions read = GameOptions.Of(runtime);
 
         Assert.Equal(GameOptions.Defaults with { MusicVolume = 40, WindowWidth = 1600 }, read);
-        foreach (string key in new[] { "master-volume", "fps-cap", "camera-view", "window-height", "driver-skill" }) Assert.True(runtime.Log.Contains(key), key);
+        foreach (string key in new[] { "master-volume", "fps-cap", "camera-view", "window-height", "driver-skill", "touch-controls" }) Assert.True(runtime.Log.Contains(key), key);
     }
 
     [Fact]
@@ -73,6 +73,8 @@ public sealed class GameOptionsTests : IDisposable
     [InlineData(OptionSetting.CameraView, -1, "Hood view")]
     [InlineData(OptionSetting.DriverSkill, 1, "Hard")]
     [InlineData(OptionSetting.DriverSkill, -1, "Easy")]
+    [InlineData(OptionSetting.TouchControls, 1, "On")]
+    [InlineData(OptionSetting.TouchControls, -1, "Off")]
     public void A_step_from_the_defaults_gives_the_next_value(OptionSetting setting, int direction, string shown) =>
         Assert.Equal(shown, OptionSteps.Describe(OptionSteps.Step(GameOptions.Defaults, setting, direction), setting));
 
@@ -91,5 +93,7 @@ public sealed class GameOptionsTests : IDisposable
         Assert.Equal(1280, OptionSteps.Step(options with { WindowWidth = 1500, WindowHeight = 800 }, OptionSetting.WindowSize, -1).WindowWidth);
         Assert.Equal(1600, OptionSteps.Step(options with { WindowWidth = 1500, WindowHeight = 800 }, OptionSetting.WindowSize, 1).WindowWidth);
         Assert.Equal(40, OptionSteps.Step(options with { MasterVolume = 45 }, OptionSetting.MasterVolume, -1).MasterVolume);
+        Assert.Equal(TouchControlsMode.On, OptionSteps.Step(options with { TouchControls = TouchControlsMode.On }, OptionSetting.TouchControls, 1).TouchControls);
+        Assert.Equal(TouchControlsMode.Off, OptionSteps.Step(options with { TouchControls = TouchControlsMode.Off }, OptionSetting.TouchControls, -1).TouchControls);
     }
 }

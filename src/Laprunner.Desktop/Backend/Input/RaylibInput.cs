@@ -45,6 +45,9 @@ internal sealed class RaylibInput
         raw.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         raw.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         raw.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        // The desktop window counts a held mouse button as a touch point too: only a point with no button
+        // held is a finger.
+        raw.Touched = Raylib.GetTouchPointCount() > 0 && !Raylib.IsMouseButtonDown(MouseButton.Left) && !Raylib.IsMouseButtonDown(MouseButton.Right);
         PollGamepad(raw);
         if (state.CursorVisible != _cursorVisible)
         {

@@ -13,7 +13,8 @@ namespace Laprunner.Desktop.Backend.Rendering;
 
 /// <summary>
 /// Draws each frame of a runtime in the window: every camera in depth order (hooks, clear, scene,
-/// image effects) into an off-screen image that reaches the screen with its edges smoothed, then the UI, the F3 overlay and a requested screenshot. When the scene changes, the
+/// image effects) into an off-screen image that reaches the screen with its edges smoothed (or, for views that
+/// ask for it, into a smaller one scaled up), then the UI, the F3 overlay and a requested screenshot. When the scene changes, the
 /// meshes it alone used are freed; static geometry is merged again whenever the static set changes.
 /// </summary>
 internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
@@ -26,6 +27,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly ImageEffects _imageEffects = new();
     private readonly SkyDome _sky = new();
     private readonly EdgeSmoothing _smoothing = new();
+    private readonly ReducedView _reduced = new();
     private readonly FontCache _fonts;
     private readonly Texture2D _particleSprite;
     private readonly SceneRenderer _scene;
@@ -63,7 +65,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     public (string? Path, string? Problem) LastCapture { get; private set; }
 
     public NativeCounts Counts(RaylibAudio audio) =>
-        new(GpuGeometry.LiveMeshes, 2 + _imageEffects.ShaderCount, _imageEffects.RenderTextureCount + _smoothing.RenderTextureCount, _fonts.Count, audio.StreamCount, audio.SoundCount);
+        new(GpuGeometry.LiveMeshes, 2 + _imageEffects.ShaderCount, _imageEffects.RenderTextureCount + _smoothing.RenderTextureCount + _reduced.RenderTextureCount, _fonts.Count, audio.StreamCount, audio.SoundCount);
 
     public void DrawFrame(GameRuntime runtime)
     {
@@ -82,6 +84,19 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         ColorFold underUi = _ui.Prepare(runtime.Ui, width, height);
         // No camera, or an opaque panel over the whole screen: nothing of the 3D view would show.
         if (_cameras.Count == 0 || underUi.Hides) Raylib.ClearBackground(underUi.Apply(Raylib_cs.Color.Black));
+        else if (ReducedScale() is float scale)
+        {
+            int w = Math.Max(1, (int)MathF.Round(width * scale)), h = Math.Max(1, (int)MathF.Round(height * scale));
+            _reduced.Begin(w, h);
+            foreach (Camera camera in _cameras)
+            {
+                camera.RaiseBeforeDraw();
+                Clear(camera, runtime);
+                _scene.Draw(world, camera, w, h);
+                camera.RaiseAfterDraw();
+            }
+            _reduced.Resolve(underUi, width, height);
+        }
         else
         {
             _smoothing.Begin(width, height);
@@ -92,7 +107,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         if (_overlay.Visible)
         {
             var f = OverlayFigures;
-            _overlay.Draw(width, f.Fps, f.FrameMs, f.PhysicsMs, f.DrawCalls, f.Triangles);
+            _overlay.Draw(width, runtime.Ui.CanvasLayout.Scale, f.Fps, f.FrameMs, f.PhysicsMs, f.DrawCalls, f.Triangles);
         }
         if (CaptureRequest is { } path)
         {
@@ -110,10 +125,24 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _imageEffects.Unload();
         _sky.Unload();
         _smoothing.Unload();
+        _reduced.Unload();
         _fonts.Unload();
         _ui.Unload();
         _shader.Unload();
         Raylib.UnloadTexture(_particleSprite);
+    }
+
+    // The smallest share every camera of this frame asks to be drawn at, or null when one wants the full
+    // picture or post-processes its image (its effects work on the window-sized image).
+    private float? ReducedScale()
+    {
+        float scale = 1f;
+        foreach (Camera camera in _cameras)
+        {
+            if (camera.ResolutionScale >= 1f || camera.HasImageEffects) return null;
+            scale = MathF.Min(scale, camera.ResolutionScale);
+        }
+        return scale;
     }
 
     private void DrawCamera(RenderWorld world, Camera camera, int width, int height, GameRuntime runtime)

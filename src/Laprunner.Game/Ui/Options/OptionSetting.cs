@@ -11,4 +11,5 @@ public enum OptionSetting
     FrameCap,
     CameraView,
     DriverSkill,
+    TouchControls,
 }

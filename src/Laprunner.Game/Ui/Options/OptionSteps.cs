@@ -13,6 +13,9 @@ public static class OptionSteps
     /// <summary>The window sizes offered, smallest first.</summary>
     public static IReadOnlyList<(int Width, int Height)> WindowSizes { get; } = [(1024, 576), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
 
+    /// <summary>The driving buttons' settings in the order the row steps through them: never, as the player drives, always.</summary>
+    public static IReadOnlyList<TouchControlsMode> TouchModes { get; } = [TouchControlsMode.Off, TouchControlsMode.Auto, TouchControlsMode.On];
+
     /// <summary>The frame caps offered; 0, no cap, comes last as the highest.</summary>
     public static IReadOnlyList<int> FrameCaps { get; } = [30, 60, 120, 144, 240, 0];
 
@@ -26,6 +29,7 @@ public static class OptionSteps
         OptionSetting.FrameCap => "Frame cap",
         OptionSetting.CameraView => "Race camera",
         OptionSetting.DriverSkill => "Opponents",
+        OptionSetting.TouchControls => "Driving buttons",
         _ => setting.ToString(),
     };
 
@@ -40,6 +44,10 @@ public static class OptionSteps
         OptionSetting.FrameCap => options with { FrameCap = FrameCaps[Next(IndexOfCap(options.FrameCap), direction, FrameCaps.Count)] },
         OptionSetting.CameraView => options with { CameraView = options.CameraView == camType.Hood ? camType.Behind : camType.Hood },
         OptionSetting.DriverSkill => options with { DriverSkill = (DriverSkill)Next((int)options.DriverSkill, direction, Enum.GetValues<DriverSkill>().Length) },
+        OptionSetting.TouchControls => options with
+        {
+            TouchControls = TouchModes[Next(Math.Max(0, IndexOf(TouchModes, options.TouchControls)), direction, TouchModes.Count)],
+        },
         _ => options,
     };
 
@@ -53,6 +61,7 @@ public static class OptionSteps
         OptionSetting.FrameCap => options.FrameCap == 0 ? "No cap" : string.Create(CultureInfo.InvariantCulture, $"{options.FrameCap} fps"),
         OptionSetting.CameraView => options.CameraView == camType.Hood ? "Hood view" : "Chase view",
         OptionSetting.DriverSkill => options.DriverSkill.ToString(),
+        OptionSetting.TouchControls => options.TouchControls.ToString(),
         _ => "",
     };
 
@@ -83,6 +92,13 @@ public static class OptionSteps
         for (int i = 0; i < FrameCaps.Count - 1; i++)
             if (FrameCaps[i] <= cap) at = i;
         return at;
+    }
+
+    private static int IndexOf<T>(IReadOnlyList<T> list, T value)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (EqualityComparer<T>.Default.Equals(list[i], value)) return i;
+        return -1;
     }
 
     private static int Next(int index, int direction, int count) => Math.Clamp(index + Math.Sign(direction), 0, count - 1);

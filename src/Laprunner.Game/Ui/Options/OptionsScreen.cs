@@ -6,9 +6,9 @@ namespace Laprunner.Game.Ui.Options;
 
 /// <summary>
 /// The options: the three volumes, the window (fullscreen, size), the frame cap, the view a race
-/// starts in and how well the computer cars drive, each a row (<see cref="OptionRow"/>) the player
-/// steps with Left and Right or its two arrows; a button to the controls page and one back. Every
-/// change is kept in the settings and heard or seen at once; the computer cars' skill from the next
+/// starts in, how well the computer cars drive and the driving buttons, each a row (<see cref="OptionRow"/>)
+/// the player steps with Left and Right or its two arrows; a button to the controls page and one back.
+/// Every change is kept in the settings and heard or seen at once; the computer cars' skill from the next
 /// race a track is loaded for. The pause key (Escape) goes back too. Reached from the title and from
 /// the pause screen, over which it is drawn.
 /// </summary>
