@@ -13,6 +13,10 @@ public sealed class TrackLayout
     /// <summary>How far below the road's surface the land under it lies.</summary>
     private const float UnderRoad = RoadGeometry.ShoulderDrop + 0.05f;
 
+    // Dunes begin this far out from where the land starts to rise, beyond any car's feelers and farther than
+    // a car runs wide, so that the land and the solid props a car can reach stand where they would without them.
+    private const float DuneSetback = 60f;
+
     private readonly bool[] _onBridge;
     private readonly TerrainData _terrain;
     private readonly SampleGrid _grid;
@@ -100,7 +104,9 @@ public sealed class TrackLayout
         float roadHeight = RoadHeightBeside(index, point) - UnderRoad - Sag(index, _terrain.Cell * MathF.Sqrt(2f));
         float t = Math.Clamp(rising / _terrain.Falloff, 0f, 1f);
         t = t * t * (3f - 2f * t);
-        float ground = _terrain.Ground + _terrain.Hills * Hills(x, z) + _terrain.Dunes * Dunes(x, z);
+        float dunes = Math.Clamp((rising - DuneSetback) / _terrain.Falloff, 0f, 1f);
+        dunes = dunes * dunes * (3f - 2f * dunes);
+        float ground = _terrain.Ground + _terrain.Hills * Hills(x, z) + _terrain.Dunes * dunes * Dunes(x, z);
         float height = rising < 0f ? roadHeight : roadHeight + (ground - roadHeight) * t;
         foreach (WaterArea w in Water)
         {

@@ -4,13 +4,13 @@ using Laprunner.Content.Tracks.Geometry;
 
 namespace Laprunner.Content.Tests.Tracks.Geometry;
 
-/// <summary>Sand dunes on the land: raised away from the road by up to their height, nothing changed beside it.</summary>
+/// <summary>Sand dunes on the land: raised well away from the road by up to their height, nothing changed near it.</summary>
 public class DuneTests
 {
     private const float Height = 6f;
 
     [Fact]
-    public void Dunes_raise_the_open_land_by_up_to_their_height_and_leave_the_land_beside_the_road_as_it_was()
+    public void Dunes_raise_the_open_land_by_up_to_their_height_and_leave_the_land_near_the_road_as_it_was()
     {
         TrackLayout flat = WithDunes(0f), dunes = WithDunes(Height);
         TerrainGrid before = flat.TerrainGrid, after = dunes.TerrainGrid;
@@ -22,10 +22,10 @@ public class DuneTests
                 float x = before.Origin + xi * before.Cell, z = before.Origin + zi * before.Cell;
                 float rise = after.At(xi, zi).Height - before.At(xi, zi).Height;
                 Assert.InRange(rise, -1e-4f, Height + 1e-3f);
-                // Within a few metres of the kerb (the shoulder, and a cell's reach beyond it) the land is untouched.
-                if (flat.DistanceFromRoad(x, z) < RoadGeometry.ShoulderWidth + before.Cell) Assert.Equal(0f, rise, 4);
+                // Within 70 m of the kerb, farther than a car runs wide, the land is untouched.
+                if (flat.DistanceFromRoad(x, z) < 70f) Assert.Equal(0f, rise, 4);
                 // Well out on the open land, ridges rise and hollows lie between them.
-                if (flat.DistanceFromRoad(x, z) > 80f)
+                if (flat.DistanceFromRoad(x, z) > 130f)
                 {
                     open++;
                     if (rise > Height * 0.5f) crests++;
