@@ -21,11 +21,15 @@ namespace Laprunner.Engine.Physics;
 /// Across the ground the tyre takes out the sideways slide of its share of the body. Both grips are
 /// limited to the friction (<see cref="ForwardFriction"/>, <see cref="SidewaysFriction"/>, times the
 /// ground's) times the wheel's load, so a wheel in the air or lightly loaded pushes little.</para>
-/// <para>On the ground the wheel turns as fast as it rolls; in the air its motor and brake spin it as a
+/// <para>On the ground the wheel turns as fast as it rolls (creeping at under a millimetre a second, it
+/// stands); in the air its motor and brake spin it as a
 /// disc of <see cref="WheelMass"/>.</para>
 /// </remarks>
 public sealed class PhysicsWheel : Component
 {
+    /// <summary>Rolling slower than this, units per second, is standing: what is left of a body settling on its springs.</summary>
+    private const float StandingSpeed = 1e-3f;
+
     private RaycastHit _hit;
 
     /// <summary>Radius of the tyre, world units, above 0.</summary>
@@ -126,7 +130,7 @@ public sealed class PhysicsWheel : Component
         along = Mathx.Clamp(along, -grip * NonNegative(ForwardFriction), grip * NonNegative(ForwardFriction));
         float across = Mathx.Clamp(-sliding * acrossMass / h, -grip * NonNegative(SidewaysFriction), grip * NonNegative(SidewaysFriction));
         body.AddForceAtPosition(forward * along + side * across, _hit.Point);
-        AngularSpeed = rolling / radius;
+        AngularSpeed = MathF.Abs(rolling) < StandingSpeed ? 0f : rolling / radius;
     }
 
     /// <summary>In the air the motor spins the wheel up and the brake slows it, down to standing.</summary>
