@@ -59,8 +59,9 @@ public static class PlaygroundBuilder
     private static void Camera()
     {
         var eye = new GameObject("Playground Camera") { Tag = RenderWorld.MainCameraTag };
-        eye.Transform.Position = new Vector3(0f, 17f, -27f);
-        eye.Transform.LookAt(new Vector3(0f, 0f, 2f));
+        // Low enough to see the sky over the far wall, high enough to see the whole yard.
+        eye.Transform.Position = new Vector3(0f, 11f, -25f);
+        eye.Transform.LookAt(new Vector3(0f, 0f, 3f));
         Camera camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         camera.FarClip = 300f;
@@ -177,7 +178,7 @@ public static class PlaygroundBuilder
         sparks.MinSpeed = 3f;
         sparks.MaxSpeed = 7f;
         sparks.SpreadAngle = 60f;
-        sparks.StartSize = 0.25f;
+        sparks.StartSize = 0.35f;
         sparks.EndSize = 0.05f;
         sparks.StartColor = new Color(1f, 0.9f, 0.35f, 1f);
         sparks.EndColor = new Color(1f, 0.3f, 0.1f, 0f);

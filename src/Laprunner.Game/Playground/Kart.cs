@@ -150,6 +150,8 @@ public sealed class Kart : Behaviour
             text.FontSize = 22f;
             text.Alignment = TextAlignment.Left;
             text.Color = HelpColor;
+            // A dark shadow keeps the red readable over a bright sky and grass alike.
+            text.ShadowOffset = new Vector2(1f, -1f);
         }
     }
 }
