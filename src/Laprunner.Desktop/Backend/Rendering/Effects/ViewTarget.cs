@@ -16,7 +16,7 @@ internal sealed class ViewTarget
     private readonly Shader _shader;
     private readonly int _foldScale, _foldAdd;
     private readonly bool _filtered;
-    private readonly List<ScreenBox> _shown = [], _scratch = [], _holes = [];
+    private readonly List<ScreenBox> _shown = [], _pieces = [], _scratch = [], _holes = [];
     private RenderTexture2D _target;
     private int _width, _height;
 
@@ -60,14 +60,23 @@ internal sealed class ViewTarget
         _holes.Clear();
         _holes.AddRange(covered);
         foreach (var t in tinted) _holes.Add(t.Box);
-        Copy(new ScreenBox(0f, 0f, windowWidth, windowHeight), fold, windowWidth, windowHeight, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_holes));
-        foreach (var t in tinted) Copy(t.Box, t.Fold, windowWidth, windowHeight, covered);
+        new ScreenBox(0f, 0f, windowWidth, windowHeight).Uncovered(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_holes), _shown, _scratch);
+        Copy(fold, windowWidth, windowHeight);
+        // A panel's boxes come one after another with its change of colour: one copy each.
+        _shown.Clear();
+        for (int i = 0; i < tinted.Length; i++)
+        {
+            tinted[i].Box.Uncovered(covered, _pieces, _scratch);
+            _shown.AddRange(_pieces);
+            if (i + 1 < tinted.Length && tinted[i + 1].Fold == tinted[i].Fold) continue;
+            Copy(tinted[i].Fold, windowWidth, windowHeight);
+            _shown.Clear();
+        }
     }
 
-    // Copies what of the box none of the holes covers.
-    private void Copy(ScreenBox box, ColorFold fold, int windowWidth, int windowHeight, ReadOnlySpan<ScreenBox> holes)
+    // Copies the boxes of _shown with one change of colour.
+    private void Copy(ColorFold fold, int windowWidth, int windowHeight)
     {
-        box.Uncovered(holes, _shown, _scratch);
         if (_shown.Count == 0) return;
         float scale = fold.Scale;
         Vector3 add = fold.Add;
@@ -80,6 +89,7 @@ internal sealed class ViewTarget
         // Render textures come out upside down: the window's top row reads the image's last.
         foreach (ScreenBox b in _shown)
         {
+            if (b.IsEmpty) continue;
             float u0 = b.X0 / windowWidth, u1 = b.X1 / windowWidth, v0 = 1f - b.Y0 / windowHeight, v1 = 1f - b.Y1 / windowHeight;
             Corner(u0, v0, b.X0, b.Y0);
             Corner(u0, v1, b.X0, b.Y1);

@@ -207,12 +207,13 @@ internal sealed class UiDrawPlan(Func<Text, float, float> widestLine)
             Rectangle rect = ScreenRect(item, scale, height);
             float r = DrawnRadius(image, scale, rect);
             ScreenBox whole = Box(rect);
-            // The pieces the drawer fills a card with, less its corners (see UiDrawer.RoundedRect).
-            _onView.Add((r > 0f ? whole with { X0 = whole.X0 + r, X1 = whole.X1 - r } : whole, fold));
+            // The pieces the drawer fills a card with, less its corners (see UiDrawer.RoundedRect); a round
+            // button is all corners.
+            AddOnView(r > 0f ? whole with { X0 = whole.X0 + r, X1 = whole.X1 - r } : whole, fold);
             if (r > 0f)
             {
-                _onView.Add((new ScreenBox(whole.X0, whole.Y0 + r, whole.X0 + r, whole.Y1 - r), fold));
-                _onView.Add((new ScreenBox(whole.X1 - r, whole.Y0 + r, whole.X1, whole.Y1 - r), fold));
+                AddOnView(new ScreenBox(whole.X0, whole.Y0 + r, whole.X0 + r, whole.Y1 - r), fold);
+                AddOnView(new ScreenBox(whole.X1 - r, whole.Y0 + r, whole.X1, whole.Y1 - r), fold);
             }
             _steps[i] = step with { CornersOnly = true };
         }
@@ -255,6 +256,11 @@ internal sealed class UiDrawPlan(Func<Text, float, float> widestLine)
         }
         float half = line.Width * scale * 0.5f;
         return new ScreenBox(min.X - half, min.Y - half, max.X + half, max.Y + half);
+    }
+
+    private void AddOnView(ScreenBox box, ColorFold fold)
+    {
+        if (!box.IsEmpty) _onView.Add((box, fold));
     }
 
     private void AddOpaque(ScreenBox box)
