@@ -44,15 +44,7 @@ public static class CarSceneEffects
 
         WaterSplashEffect();
 
-        var effects = new GameObject("SoundEffects");
-        AudioSource source = effects.AddComponent<AudioSource>();
-        source.Spatial = false;
-        AudioSource menus = effects.AddComponent<AudioSource>();
-        menus.Spatial = false;
-        menus.PlaysThroughPause = true;
-        SoundEffectManager manager = effects.AddComponent<SoundEffectManager>();
-        manager.Configure(source, menus, countDown, nitroPickUp);
-        return manager;
+        return SoundEffectManager.Create(countDown, nitroPickUp);
     }
 
     // Soft foam spreading low over the water, and drops thrown up that fall back: plain white quads of the

@@ -17,14 +17,6 @@ internal static class FixtureEffects
         splash.AddComponent<WaterSplash>();
         new GameObject("foam", splash.Transform).AddComponent<ParticleEmitter>();
         new GameObject("spray", splash.Transform).AddComponent<ParticleEmitter>();
-        var effects = new GameObject("SoundEffects");
-        AudioSource source = effects.AddComponent<AudioSource>();
-        source.Spatial = false;
-        AudioSource menus = effects.AddComponent<AudioSource>();
-        menus.Spatial = false;
-        menus.PlaysThroughPause = true;
-        SoundEffectManager manager = effects.AddComponent<SoundEffectManager>();
-        manager.Configure(source, menus, countDown, nitroPickUp);
-        return manager;
+        return SoundEffectManager.Create(countDown, nitroPickUp);
     }
 }
