@@ -1,4 +1,5 @@
 using Laprunner.Content.Ads;
+using Laprunner.Content.Overview;
 using Laprunner.Content.Data;
 using Laprunner.Content.FrontEnd;
 using Laprunner.Content.Shaders;
@@ -16,7 +17,8 @@ namespace Laprunner.Content;
 
 /// <summary>
 /// Installs the game's content into a runtime at start-up: the synthesized sounds as resources, the
-/// shaders and materials found by name, and the scenes (scene 0 is the front end, scene n is track n).
+/// shaders and materials found by name, and the scenes (scene 0 is the front end, scene n is track n and
+/// <see cref="TrackOverview.SceneOf"/>(n) its overview).
 /// </summary>
 public static class GameContent
 {
@@ -82,6 +84,12 @@ public static class GameContent
                 var drivers = new RaceDrivers(GameOptions.Of(rt).DriverSkill, Random.Shared.Next());
                 TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()), car, player, sounds, withScreens: true,
                     vehicles, trackName: n => catalogue.ByNumber(n)?.Name, drivers: drivers);
+            });
+        foreach (TrackEntry track in catalogue.Numbered)
+            runtime.Scenes.Register(TrackOverview.SceneOf(track.Number!.Value), track.Name + " overview", rt =>
+            {
+                MenuManager.FindOrMakeSong(rt, FrontEndBuilder.Song(sounds.Music));
+                TrackOverviewBuilder.Build(rt, track.Layout, n => catalogue.ByNumber(n)?.Name);
             });
         return sounds;
     }
