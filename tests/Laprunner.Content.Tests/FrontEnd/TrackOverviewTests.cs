@@ -52,11 +52,12 @@ public sealed class TrackOverviewTests
         game.PlayToTrackChoice();
         Assert.Equal("View track 1", ViewLabel(game));
 
-        // The selection moves on to the view button; the card selected before it stays the one viewed.
+        // Down from the card takes the selection to the view button; the card stays the one viewed.
         game.Cards[2].Select();
         game.Host.RunFrames(1);
-        ViewButton(game).Select();
+        game.Runtime.Ui.Navigate(new Vector2(0f, -1f));
         game.Host.RunFrames(1);
+        Assert.Same(ViewButton(game), game.Runtime.Ui.Selected);
         Assert.Equal("View track 3", ViewLabel(game));
         OpenOverview(game, 3);
 
