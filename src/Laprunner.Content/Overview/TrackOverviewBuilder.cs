@@ -44,12 +44,14 @@ public static class TrackOverviewBuilder
         var materials = TrackMaterials.From(runtime.Rendering, data.Palette.Water);
         TrackSky.Build(runtime.Rendering, data.Sky, data.Fog, data.Palette);
         int start = TrackWaypoints.StartSample(layout.Path, data.Waypoints);
-        TrackGround.Build(layout, data.Palette, materials, start);
-        TrackFlags.Build(layout, start, materials);
-        TrackBarriers.Build(layout, data.Palette, materials);
+        var shadows = new StandingShadows(layout);
+        TrackGround.Build(layout, data.Palette, materials, start, shadows);
+        TrackFlags.Build(layout, start, materials, shadows);
+        TrackBarriers.Build(layout, data.Palette, materials, shadows);
         TrackWater.Build(layout, materials);
         TrackPickUps.Build(layout, materials);
-        TrackProps.Build(layout, data.Sky.Night, materials);
+        TrackProps.Build(layout, data.Sky.Night, materials, shadows);
+        shadows.Build(materials.Shadows);
 
         RTSCamera camera = Camera(runtime, layout);
         Overlay(data.Name, trackName);
