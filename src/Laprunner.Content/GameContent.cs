@@ -10,6 +10,7 @@ using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Rendering;
 using Laprunner.Game.Options;
+using Laprunner.Game.Shared;
 using Laprunner.Game.Ui;
 
 namespace Laprunner.Content;
@@ -80,8 +81,10 @@ public static class GameContent
                 MenuManager.FindOrMakeSong(rt, FrontEndBuilder.Song(sounds.Music));
                 // Every race in the window meets a field of its own: the seed is new each time the track is loaded.
                 var drivers = new RaceDrivers(GameOptions.Of(rt).DriverSkill, Random.Shared.Next());
-                TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()), car, player, sounds, withScreens: true,
-                    vehicles, trackName: n => catalogue.ByNumber(n)?.Name, drivers: drivers);
+                // Two players at the screen race the same field, one of its slots the second player's.
+                int humans = Globals.humanPlayers;
+                TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()).ForPlayers(humans), car, player, sounds,
+                    withScreens: true, vehicles, trackName: n => catalogue.ByNumber(n)?.Name, drivers: drivers, humans: humans);
             });
         return sounds;
     }

@@ -23,7 +23,7 @@ public static class RaceScreens
     /// on the loading screen (none: it shows no name).
     /// </summary>
     public static InGameManager Build(RaceFacts race, SoundEffectManager sounds, IReadOnlyList<Vector3> outline, bool autoStart, bool night = false,
-        Func<int, string?>? trackName = null)
+        Func<int, string?>? trackName = null, SplitViews? split = null)
     {
         HudLook look = HudLook.For(night);
         var canvasObject = new GameObject("Race UI");
@@ -31,7 +31,9 @@ public static class RaceScreens
         canvasObject.AddComponent<Canvas>().SortOrder = 10;
         InGameManager flow = canvasObject.AddComponent<InGameManager>();
 
-        InGameScreen display = RaceDisplayLayout.Build(canvas, race, sounds, outline, flow, look);
+        InGameScreen display = split is null
+            ? RaceDisplayLayout.Build(canvas, race, sounds, outline, flow, look)
+            : BuildSplitDisplays(canvas, race, sounds, outline, flow, look, split);
         TouchControlScreen touch = TouchControlsLayout.Build(canvas, look);
         ReadyScreen ready = ReadyScreenLayout.Build(canvas, race, flow.StartRace);
         RaceWonScreen won = ResultScreenLayout.BuildWon(canvas, race, flow);
@@ -61,5 +63,32 @@ public static class RaceScreens
             auto.Ready = ready;
         }
         return flow;
+    }
+
+    /// <summary>The reference area of a player's own display: smaller than the window's, so that in half a window it still reads.</summary>
+    public static readonly Vector2 SeatReferenceSize = new(960f, 540f);
+
+    // Two players at the screen: the shared display on the window's canvas, and each player's own on a
+    // canvas over their view, under the window's (the pause and result screens cover them).
+    private static InGameScreen BuildSplitDisplays(Transform canvas, RaceFacts race, SoundEffectManager sounds, IReadOnlyList<Vector3> outline,
+        InGameManager flow, HudLook look, SplitViews split)
+    {
+        InGameScreen display = RaceDisplayLayout.BuildShared(canvas, sounds, outline, flow, look, out RectTransform divider, out RectTransform cluster);
+        var canvases = new List<Canvas>();
+        var seats = new List<SeatDisplay>();
+        for (int seat = 0; seat < split.Cameras.Count; seat++)
+        {
+            var seatObject = new GameObject($"Seat UI {seat + 1}");
+            Canvas seatCanvas = seatObject.AddComponent<Canvas>();
+            seatCanvas.SortOrder = 9;
+            seatCanvas.ReferenceSize = SeatReferenceSize;
+            canvases.Add(seatCanvas);
+            seats.Add(RaceDisplayLayout.BuildSeat(seatObject.Transform, race, seat));
+        }
+        display.SeatDisplays = seats;
+        split.Canvases = canvases;
+        split.Divider = divider;
+        split.Map = cluster;
+        return display;
     }
 }

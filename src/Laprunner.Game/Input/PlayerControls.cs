@@ -17,6 +17,16 @@ public sealed class PlayerControls(InputState input, InputBindings bindings)
     /// <summary>The controls of a runtime (kept in its game state), on the default bindings until something changes them.</summary>
     public static PlayerControls Of(GameRuntime runtime) => GameState.Of(runtime).Controls;
 
+    /// <summary>
+    /// The controls a player drives with: alone at the screen, the game's one table (<see cref="Of"/>);
+    /// with two players, the table of their seat (0 or 1).
+    /// </summary>
+    public static PlayerControls ForSeat(GameRuntime runtime, int seat)
+    {
+        GameState state = GameState.Of(runtime);
+        return state.Globals.humanPlayers < 2 ? state.Controls : state.SeatControls(seat);
+    }
+
     /// <summary>Whether any binding of the action is held this frame.</summary>
     public bool IsDown(GameAction action)
     {

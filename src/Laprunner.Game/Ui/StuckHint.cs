@@ -28,6 +28,9 @@ public sealed class StuckHint : Behaviour
     private float _stuckFor;
     private int _resets;
 
+    /// <summary>Whose car it watches: seat 0, the one player of a race alone, or seat 1, the second player sharing the screen.</summary>
+    public int Seat { get; set; }
+
     /// <summary>The hint is up.</summary>
     public bool Showing { get; private set; }
 
@@ -43,7 +46,7 @@ public sealed class StuckHint : Behaviour
     {
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
-        MCar? car = _race is not null && _race.players.Length > 0 ? _race.players[0] : null;
+        MCar? car = _race is not null && _race.players.Length > Seat ? _race.players[Seat] : null;
         if (car is null) return;
         if (car.ResetCount != _resets)
         {
@@ -59,7 +62,7 @@ public sealed class StuckHint : Behaviour
             _stuckFor = 0f;
         }
         bool show = _stuckFor >= Delay;
-        if (show && !Showing) _text.Value = Message(PlayerControls.Of(Runtime).Bindings[GameAction.Reset]);
+        if (show && !Showing) _text.Value = Message(PlayerControls.ForSeat(Runtime, Seat).Bindings[GameAction.Reset]);
         Showing = show;
         Apply();
     }

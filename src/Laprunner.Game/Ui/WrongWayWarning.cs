@@ -25,6 +25,9 @@ public sealed class WrongWayWarning : Behaviour
     private RaceData? _race;
     private float _wrongFor;
 
+    /// <summary>Whose car it watches: seat 0, the one player of a race alone, or seat 1, the second player sharing the screen.</summary>
+    public int Seat { get; set; }
+
     /// <summary>The warning is up.</summary>
     public bool Showing { get; private set; }
 
@@ -39,7 +42,7 @@ public sealed class WrongWayWarning : Behaviour
     {
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
-        MCar? car = _race is not null && _race.players.Length > 0 ? _race.players[0] : null;
+        MCar? car = _race is not null && _race.players.Length > Seat ? _race.players[Seat] : null;
         if (car is not null && Globals.raceIsOn && !Globals.playerFinished && !car.dead && IsWrongWay(car.pData, car.vel)) _wrongFor += dt;
         else _wrongFor = 0f;
         Showing = _wrongFor > Delay;
