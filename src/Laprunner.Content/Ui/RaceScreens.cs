@@ -39,7 +39,7 @@ public static class RaceScreens
         RaceWonScreen won = ResultScreenLayout.BuildWon(canvas, race, flow);
         RaceLostScreen lost = ResultScreenLayout.BuildLost(canvas, race, flow, display);
         OptionsScreen? options = null;
-        SimpleScreen pause = PauseScreenLayout.Build(canvas, flow, () => options!.Show());
+        SimpleScreen pause = PauseScreenLayout.Build(canvas, flow, () => options!.Show(), out Text pauseTitle);
         // Built after the pause screen: drawn over it, whose menu keys it then takes.
         options = OptionsScreens.Build(canvas);
         LoadingScreen loading = LoadingScreenLayout.Build(canvas, trackName ?? (_ => null));
@@ -47,6 +47,7 @@ public static class RaceScreens
         display.TouchInputScreen = touch;
         touch.RaceView = display;
         display.PauseScreen = pause;
+        display.PauseTitle = pauseTitle;
         display.OptionsScreen = options;
         // The driving buttons go when the race display goes, at the end of the player's race.
         display.OnBeginTransitionOut.AddListener(touch.Hide);

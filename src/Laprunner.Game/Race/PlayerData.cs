@@ -212,9 +212,10 @@ public sealed class PlayerData : Behaviour
         _playerFinished = true;
         Globals.lastFinished++;
         FinishOrder = Globals.lastFinished;
-        // The lap count jumps past any racer still running (and by the finishing order, so finishers
-        // rank in the order they came in); the display clamps it to the race's laps.
-        _lap += Globals.lastFinished + 10;
+        // The lap count jumps past any racer still running, the further the sooner the racer came in, so
+        // finishers rank in the order they came in (with two players at the screen the standings run on
+        // after the first one's finish); the display clamps it to the race's laps.
+        _lap += 10 + Math.Max(_raceData?.players.Length ?? 0, FinishOrder) + 1 - FinishOrder;
         if (_car is null || !_car.is_player) return;
         _car.is_player = false;
         RaceData race = _raceData!;

@@ -22,6 +22,9 @@ namespace Laprunner.Game.Ui;
 /// </summary>
 public sealed class InGameScreen : BaseScreen
 {
+    /// <summary>The pause screen's title, unless one of two players at the screen paused: then it names them ("Player 2 paused").</summary>
+    public const string PausedTitle = "Paused";
+
     public static readonly Color MusicOnTint = new(1f, 1f, 1f, 1f);
     public static readonly Color MusicOffTint = new(0f, 0f, 0f, 0.4f);
     private Text _playerCount = null!;
@@ -63,6 +66,9 @@ public sealed class InGameScreen : BaseScreen
     public int PausedBy { get; private set; } = -1;
     public BaseScreen? TouchInputScreen { get => _touchInputScreen; set => _touchInputScreen = value; }
     public BaseScreen PauseScreen { get => _pauseScreen; set => _pauseScreen = value; }
+
+    /// <summary>The pause screen's title, which says who paused when two players share the screen.</summary>
+    public Text? PauseTitle { get; set; }
 
     /// <summary>The options opened from the pause screen: while they are up the pause key is theirs (it goes back), not the race's.</summary>
     public BaseScreen? OptionsScreen { get; set; }
@@ -214,6 +220,8 @@ public sealed class InGameScreen : BaseScreen
     private void Pause(int seat)
     {
         PausedBy = seat;
+        if (PauseTitle is not null)
+            PauseTitle.Value = seat >= 0 && (_raceData?.humanPlayers ?? 1) > 1 ? $"Player {seat + 1} paused" : PausedTitle;
         Runtime.Time.TimeScale = 0f;
         Globals.pause();
         _touchInputScreen!.Hide();
