@@ -88,7 +88,8 @@ internal static class RaceDisplayLayout
         Transform root = screen.Transform;
         float lapTop = TopFigures(root, race, screen.Figures, out _);
         Dash(root, lapTop, screen.Figures);
-        Image tag = UiKit.Card(root, "Seat", UiKit.TopRight, new Vector2(-16f, -16f), new Vector2(64f, 40f), SeatColors[seat].WithAlpha(0.9f), 12f);
+        // Beside the clock, on its left: the right edge of a view may hold the shared minimap.
+        Image tag = UiKit.Card(root, "Seat", UiKit.Top, new Vector2(-165f - 12f - 32f, -16f), new Vector2(64f, 40f), SeatColors[seat].WithAlpha(0.9f), 12f);
         tag.PointerTarget = false;
         UiKit.Label(tag.Transform, "Text", $"P{seat + 1}", 26f, UiKit.Centre, Vector2.Zero, new Vector2(60f, 36f), bold: true);
         RoadMessages(root, seat);
