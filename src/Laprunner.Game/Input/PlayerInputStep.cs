@@ -10,7 +10,7 @@ namespace Laprunner.Game.Input;
 /// went down into <see cref="UniversalInput.DeviceReset"/>. So the flags follow the devices on every
 /// frame whoever drives the player's car, and the car, the touch buttons and the race display read one
 /// set of flags that nothing else writes from the devices. With two players at the screen each one's
-/// own keys and buttons fill their own flags.
+/// own keys and gamepad (<see cref="SeatPads"/>) fill their own flags.
 /// </summary>
 public static class PlayerInputStep
 {
@@ -18,9 +18,11 @@ public static class PlayerInputStep
     {
         GameState state = GameState.Of(runtime);
         int seats = state.Globals.humanPlayers;
+        if (seats > 1) state.SeatPads.Update(runtime.Input);
         for (int seat = 0; seat < seats; seat++)
         {
             PlayerControls controls = PlayerControls.ForSeat(runtime, seat);
+            if (seats > 1) controls.Pad = state.SeatPads.Of(seat);
             UniversalInputState flags = state.InputOf(seat);
             flags.deviceHeld = controls.HeldDriving();
             flags.deviceReset = controls.WentDown(GameAction.Reset);

@@ -227,10 +227,13 @@ public sealed class PlayerData : Behaviour
         if (!_car.autopilot)
         {
             if (won) UnlockNextTrack();
-            if (race.humanPlayers == 1) beatBestTime = BestTimes.Record(Runtime.Settings, Globals.level, race.raceType, _raceTime);
+            beatBestTime = BestTimes.Record(Runtime.Settings, Globals.level, race.raceType, _raceTime, race.humanPlayers > 1 ? SeatName(_car.Seat) : null);
         }
         FinishedRace?.Invoke(won);
     }
+
+    /// <summary>How the game calls each of two players at the screen: "Player 1", "Player 2".</summary>
+    public static string SeatName(int seat) => $"Player {seat + 1}";
 
     // Every player's car has finished or is out of the race (this one has just finished).
     private bool PlayersThrough(RaceData race)

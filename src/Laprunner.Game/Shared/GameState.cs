@@ -39,6 +39,9 @@ public sealed class GameState
     public PlayerControls SeatControls(int seat) =>
         _seatControls[seat] ??= new PlayerControls(Runtime.Input, InputBindings.SeatDefaults(seat));
 
+    /// <summary>Whose gamepad is whose when two players share the screen.</summary>
+    public SeatPads SeatPads { get; } = new();
+
     /// <summary>The input flags of a player: seat 0 (the one player of a race alone) or seat 1.</summary>
     internal UniversalInputState InputOf(int seat) => seat == 0 ? Input : SecondInput;
 

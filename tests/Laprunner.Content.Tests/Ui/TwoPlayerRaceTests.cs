@@ -169,6 +169,16 @@ public sealed class TwoPlayerRaceTests : IDisposable
         // Either player's win is the screen's win.
         bool won = Race.positions[0] == 1 || Race.positions[1] == 1;
         Assert.Equal(won, flow.RaceWonScreen.IsActive);
+        // One table with both players by name, and a line for each of them in place of the times of a race alone.
+        ResultScreen shown = won ? flow.RaceWonScreen : flow.RaceLostScreen;
+        Assert.Contains("Player 1", shown.ResultTable!.NameColumn!.Value);
+        Assert.Contains("Player 2", shown.ResultTable.NameColumn.Value);
+        Assert.False(shown.TimesRow!.ActiveSelf);
+        string[] lines = shown.SeatsText!.Value.Split('\n');
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith($"Player 1   {SeatResults.Place(Race, 0)}", lines[0]);
+        Assert.StartsWith($"Player 2   {SeatResults.Place(Race, 1)}", lines[1]);
+        if (won) Assert.Equal($"Player {SeatResults.Best(Race) + 1} wins!", shown.TitleText!.Value);
         // Driven by the computer, it stores and unlocks nothing.
         Assert.False(_host.Runtime.Settings.HasKey(PlayerData.UnlockedTracksKey));
     }
@@ -225,7 +235,7 @@ public sealed class TwoPlayerRaceTests : IDisposable
         var alone = Field(1);
         var two = Field(2);
 
-        Assert.Equal(["Player", "Player 2", "Car 1", "Car 2", "Car 3"], two.Select(c => c.Name));
+        Assert.Equal(["Player 1", "Player 2", "Car 1", "Car 2", "Car 3"], two.Select(c => c.Name));
         // The second player stands where the last computer car of a race alone does.
         Assert.Equal(alone.Single(c => c.Name == "Car 4").At, two[1].At);
         foreach (var car in two.Where(c => c.Name.StartsWith("Car", StringComparison.Ordinal)))

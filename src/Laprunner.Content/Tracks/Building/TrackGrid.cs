@@ -11,6 +11,7 @@ using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Input;
 using Laprunner.Game.Presentation;
+using Laprunner.Game.Race;
 using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Content.Tracks.Building;
@@ -56,7 +57,8 @@ internal static class TrackGrid
             Vector3 forward = path.Forward(i) * direction;
             Vector3 at = path.Position(i) + path.Right(i) * lateral;
             Mark(marks, at, forward, path.Right(i));
-            string name = seat switch { 0 => "Player", 1 => "Player 2", _ => $"Car {alone}" };
+            // Two players are told apart by name in the result table.
+            string name = seat switch { 0 => humans > 1 ? PlayerData.SeatName(0) : "Player", 1 => PlayerData.SeatName(1), _ => $"Car {alone}" };
             var root = new GameObject(name) { Tag = seat >= 0 ? "Player" : "Untagged" };
             bool isPlayer = seat >= 0 && player != PlayerCar.None;
             if (alone == 0 && vehicles is not null) DressAsChosen(factory, root, isPlayer);
