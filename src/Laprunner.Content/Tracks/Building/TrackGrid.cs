@@ -24,7 +24,7 @@ namespace Laprunner.Content.Tracks.Building;
 /// Each computer car gets its character from <see cref="RaceDrivers"/>; the player's car drives plain
 /// whenever the computer drives it. With two players at the screen the second player's car (players[1],
 /// seat 1) takes the slot beside the first player's, the one the last computer car of a race alone starts
-/// from, in that car's paint; every other computer car starts where, looks as and drives like the one of
+/// from, in that car's paint or, given the catalogue, in the second player's vehicle; every other computer car starts where, looks as and drives like the one of
 /// a race alone in its slot.
 /// </summary>
 internal static class TrackGrid
@@ -61,7 +61,7 @@ internal static class TrackGrid
             string name = seat switch { 0 => humans > 1 ? PlayerData.SeatName(0) : "Player", 1 => PlayerData.SeatName(1), _ => $"Car {alone}" };
             var root = new GameObject(name) { Tag = seat >= 0 ? "Player" : "Untagged" };
             bool isPlayer = seat >= 0 && player != PlayerCar.None;
-            if (alone == 0 && vehicles is not null) DressAsChosen(factory, root, isPlayer);
+            if (seat >= 0 && vehicles is not null) DressAsChosen(factory, root, isPlayer, seat);
             else
             {
                 // Without a catalogue the field shows every look in turn; with one, the others than the player's.
@@ -90,12 +90,14 @@ internal static class TrackGrid
     }
 
     // The running gear every look shares, and the chosen vehicle's model under "Visuals", put there by CarVisuals.
-    private static void DressAsChosen(CarFactory factory, GameObject root, bool isPlayer)
+    private static void DressAsChosen(CarFactory factory, GameObject root, bool isPlayer, int seat)
     {
         factory.Build(root, isPlayer);
         factory.Dress(root);
         var visuals = new GameObject(VisualsName, root.Transform);
-        root.AddComponent<CarVisuals>().VisualsContainer = visuals.Transform;
+        CarVisuals chosen = root.AddComponent<CarVisuals>();
+        chosen.VisualsContainer = visuals.Transform;
+        chosen.Seat = seat;
     }
 
     /// <summary>The player's car's container of vehicle models.</summary>
