@@ -22,15 +22,16 @@ namespace Laprunner.Content.Tracks.Building;
 /// with a white mark on the road at its slot. Given the vehicle catalogue, the player's car carries
 /// <see cref="CarVisuals"/> (the chosen vehicle's model) and the computer cars take the other looks.
 /// Each computer car gets its character from <see cref="RaceDrivers"/>; the player's car drives plain
-/// whenever the computer drives it. With two players at the screen the second player's car (players[1],
-/// seat 1) takes the slot beside the first player's, the one the last computer car of a race alone starts
-/// from, in that car's paint or, given the catalogue, in the second player's vehicle; every other computer car starts where, looks as and drives like the one of
-/// a race alone in its slot.
+/// whenever the computer drives it. At night every car has its lamps on (<see cref="NightLamps"/>). With
+/// two players at the screen the second player's car (players[1], seat 1) takes the slot beside the first
+/// player's, the one the last computer car of a race alone starts from, in that car's paint or, given the
+/// catalogue, in the second player's vehicle; every other computer car starts where, looks as and drives
+/// like the one of a race alone in its slot.
 /// </summary>
 internal static class TrackGrid
 {
     public static MCar[] Build(GameRuntime runtime, TrackLayout layout, int startSample, int cars, PlayerCar player, CarTemplateData template,
-        GameSounds? sounds, TrackMaterials materials, RaceDrivers drivers, VehicleCatalogue? vehicles = null, int humans = 1)
+        GameSounds? sounds, TrackMaterials materials, RaceDrivers drivers, VehicleCatalogue? vehicles = null, bool night = false, int humans = 1)
     {
         if (humans < 1 || humans > InputBindings.Seats || humans > cars || (humans > 1 && player == PlayerCar.None))
             throw new ArgumentOutOfRangeException(nameof(humans), humans, $"a grid of {cars} cars seats 1 to {Math.Min(cars, InputBindings.Seats)} players");
@@ -69,6 +70,7 @@ internal static class TrackGrid
                 factory.Build(root, isPlayer, new CarAppearance(looks[look % looks.Count], paints[alone % paints.Count]));
             }
             root.Transform.SetPositionAndRotation(at + new Vector3(0f, 0.8f, 0f), Rotations.LookRotation(forward, Vector3.UnitY));
+            if (night) root.AddComponent<NightLamps>();
             MCar built = root.GetComponent<MCar>()!;
             built.autopilot = seat >= 0 && player == PlayerCar.Autopilot;
             built.Seat = Math.Max(seat, 0);
