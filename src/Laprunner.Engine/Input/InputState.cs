@@ -57,6 +57,9 @@ public sealed class InputState
     /// <summary>A finger was on a touch screen this frame.</summary>
     public bool Touched { get; private set; }
 
+    /// <summary>Where the first finger is, in pixels from the bottom-left corner, while <see cref="Touched"/>.</summary>
+    public Vector2 TouchPosition { get; private set; }
+
     /// <summary>Whether the pointer is shown over the window; the backend applies it.</summary>
     public bool CursorVisible { get; set; } = true;
 
@@ -137,6 +140,7 @@ public sealed class InputState
         FirstGamepad = Next.FirstGamepad;
         for (int slot = 0; slot < GamepadSlots; slot++) _slots[slot].Sample(Next.Slots[slot]);
         Touched = Next.Touched;
+        TouchPosition = Next.TouchPosition;
     }
 
     private static bool InRange(int slot) => slot >= 0 && slot < GamepadSlots;
@@ -218,6 +222,8 @@ public sealed class InputState
         internal RawPad[] Slots { get; } = [new(), new(), new(), new()];
 
         public bool Touched { get; set; }
+
+        public Vector2 TouchPosition { get; set; }
 
         /// <summary>Plugs a gamepad into a slot, or pulls it out (which releases all of it).</summary>
         public void SetGamepadConnected(int slot, bool connected)
