@@ -81,7 +81,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib.BeginDrawing();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         world.GetCamerasInDrawOrder(_cameras);
-        ColorFold underUi = _ui.Prepare(runtime.Ui, width, height);
+        ColorFold underUi = _ui.Prepare(runtime.Ui, width, height, viewShown: _cameras.Count > 0);
         // No camera, or an opaque panel over the whole screen: nothing of the 3D view would show.
         if (_cameras.Count == 0 || underUi.Hides) Raylib.ClearBackground(underUi.Apply(Raylib_cs.Color.Black));
         else if (ReducedScale() is float scale)
@@ -97,13 +97,13 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 part.End(w, h);
                 camera.RaiseAfterDraw();
             }
-            _reduced.Resolve(underUi, width, height);
+            _reduced.Resolve(underUi, width, height, _ui.OpaqueBoxes, _ui.OnView);
         }
         else
         {
             _smoothing.Begin(width, height);
             foreach (Camera camera in _cameras) DrawCamera(world, camera, width, height, runtime);
-            _smoothing.Resolve(underUi);
+            _smoothing.Resolve(underUi, width, height, _ui.OpaqueBoxes, _ui.OnView);
         }
         _ui.Draw(runtime.Ui, width, height);
         if (_overlay.Visible)
