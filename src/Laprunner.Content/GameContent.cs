@@ -12,6 +12,7 @@ using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Rendering;
 using Laprunner.Game.Options;
+using Laprunner.Game.Shared;
 using Laprunner.Game.Ui;
 
 namespace Laprunner.Content;
@@ -87,8 +88,10 @@ public static class GameContent
                 MenuManager.FindOrMakeSong(rt, FrontEndBuilder.Song(sounds.Music));
                 // Every race in the window meets a field of its own: the seed is new each time the track is loaded.
                 var drivers = new RaceDrivers(GameOptions.Of(rt).DriverSkill, Random.Shared.Next());
-                TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()), car, player, sounds, withScreens: true,
-                    vehicles, trackName: n => catalogue.ByNumber(n)?.Name, drivers: drivers);
+                // Two players at the screen race the same field, one of its slots the second player's.
+                int humans = Globals.humanPlayers;
+                TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()).ForPlayers(humans), car, player, sounds,
+                    withScreens: true, vehicles, trackName: n => catalogue.ByNumber(n)?.Name, drivers: drivers, humans: humans);
             });
         foreach (TrackEntry track in catalogue.Numbered)
             runtime.Scenes.Register(TrackOverview.SceneOf(track.Number!.Value), track.Name + " overview", rt =>
