@@ -92,8 +92,10 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             foreach (Camera camera in _cameras)
             {
                 camera.RaiseBeforeDraw();
+                var part = CameraPart.Begin(camera, w, h);
                 Clear(camera, runtime);
-                _scene.Draw(world, camera, w, h);
+                _scene.Draw(world, camera, part.Width, part.Height);
+                part.End(w, h);
                 camera.RaiseAfterDraw();
             }
             _reduced.Resolve(underUi, width, height, _ui.OpaqueBoxes, _ui.OnView);
@@ -152,8 +154,10 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         if (!camera.HasImageEffects)
         {
             camera.RaiseBeforeDraw();
+            var part = CameraPart.Begin(camera, width, height);
             Clear(camera, runtime);
-            _scene.Draw(world, camera, width, height);
+            _scene.Draw(world, camera, part.Width, part.Height);
+            part.End(width, height);
             camera.RaiseAfterDraw();
             return;
         }
@@ -161,13 +165,16 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib.EndTextureMode();
         Raylib.BeginTextureMode(_imageEffects.Target(width, height));
         camera.RaiseBeforeDraw();
+        var own = CameraPart.Begin(camera, width, height);
         Clear(camera, runtime);
-        _scene.Draw(world, camera, width, height);
+        _scene.Draw(world, camera, own.Width, own.Height);
+        own.End(width, height);
         camera.RaiseAfterDraw();
         Raylib.EndTextureMode();
         _effects.Clear();
         camera.CollectImageEffects(_effects);
-        _imageEffects.Apply(_effects, width, height, _smoothing.Target);
+        // The effects' result goes over the camera's own part of the picture alone, so another view beside it is kept.
+        _imageEffects.Apply(_effects, width, height, _smoothing.Target, camera.Viewport.IsFull ? null : own);
         _smoothing.Begin(width, height);
     }
 
