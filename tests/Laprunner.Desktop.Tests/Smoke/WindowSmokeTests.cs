@@ -42,7 +42,8 @@ public class WindowSmokeTests : IDisposable
         string counts = $"sky {sky}, road {road}, grass {grass}, player car {playerCar}, distinct colours {distinct.Count}";
         Assert.True(sky > 10_000, counts);
         Assert.True(road > 5_000, counts);
-        Assert.True(grass > 50_000, counts);
+        // The harbour's sea now reads as water, not as grass showing through it, so the land's share is smaller.
+        Assert.True(grass > 20_000, counts);
         Assert.True(playerCar > 5_000, counts);
         Assert.True(distinct.Count > 100, counts);
         AssertRaceDisplayShows(image);
