@@ -1,6 +1,7 @@
 using Laprunner.Content.Ads;
 using Laprunner.Content.Data;
 using Laprunner.Content.FrontEnd;
+using Laprunner.Content.Replays;
 using Laprunner.Content.Shaders;
 using Laprunner.Content.Sounds;
 using Laprunner.Content.Tracks.Building;
@@ -9,6 +10,7 @@ using Laprunner.Content.Tracks.Racing;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Rendering;
+using Laprunner.Game.Race;
 using Laprunner.Game.Options;
 using Laprunner.Game.Ui;
 
@@ -46,12 +48,13 @@ public static class GameContent
     /// <summary>
     /// Installs everything. <paramref name="choice"/> is what every track changes of its own race (nothing
     /// by default), and <paramref name="player"/> who drives the player's car; with <paramref name="unlockAll"/>
-    /// the track choice offers every track, whatever has been won. Track n of <paramref name="tracks"/> (the shipped catalogue by default) becomes
+    /// the track choice offers every track, whatever has been won; with <paramref name="replays"/> every race is
+    /// recorded into that store. Track n of <paramref name="tracks"/> (the shipped catalogue by default) becomes
     /// scene n; every refused track file is logged, one line per problem, and the others stay playable.
     /// </summary>
     /// <exception cref="RaceSetupException">Raised when a track's scene is built: the choice cannot be raced on it.</exception>
     public static GameSounds Install(GameRuntime runtime, RaceChoice? choice = null, PlayerCar player = PlayerCar.Driven, TrackCatalogue? tracks = null,
-        bool unlockAll = false)
+        bool unlockAll = false, ReplayStore? replays = null)
     {
         TrackCatalogue catalogue = tracks ?? TrackCatalogue.Shipped;
         var sounds = new GameSounds();
@@ -80,8 +83,11 @@ public static class GameContent
                 MenuManager.FindOrMakeSong(rt, FrontEndBuilder.Song(sounds.Music));
                 // Every race in the window meets a field of its own: the seed is new each time the track is loaded.
                 var drivers = new RaceDrivers(GameOptions.Of(rt).DriverSkill, Random.Shared.Next());
-                TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()), car, player, sounds, withScreens: true,
+                RaceSetup setup = RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice());
+                RaceData race = TrackBuilder.Build(rt, track.Layout, setup, car, player, sounds, withScreens: true,
                     vehicles, trackName: n => catalogue.ByNumber(n)?.Name, drivers: drivers);
+                if (replays is not null)
+                    ReplayRecording.Attach(race, ReplayRace.Of(track, setup, drivers, player, vehicles.Chosen(rt).Model, DateTime.UtcNow), replays, catalogue);
             });
         return sounds;
     }

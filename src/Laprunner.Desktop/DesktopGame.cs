@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Laprunner.Content.Data;
 using Laprunner.Content.Tracks.Racing;
 using Laprunner.Content;
+using Laprunner.Content.Replays;
 using Laprunner.Desktop.Backend;
 using Laprunner.Desktop.Backend.Audio;
 using Laprunner.Desktop.Backend.Input;
@@ -55,7 +56,8 @@ internal static class DesktopGame
     {
         // The benchmark always watches the computer driver race the full field, so its figures compare.
         GameContent.Install(runtime, options.Benchmark ? new RaceChoice { Cars = Benchmark.Cars } : null,
-            options.Benchmark || options.Autopilot ? PlayerCar.Autopilot : PlayerCar.Driven, unlockAll: options.UnlockAll);
+            options.Benchmark || options.Autopilot ? PlayerCar.Autopilot : PlayerCar.Driven, unlockAll: options.UnlockAll,
+            replays: options.Benchmark ? null : ReplayStore.In(settingsFolder, runtime.Log));
         // Measuring the loads starts at the front end, whose card of --track it presses.
         int scene = options.MeasureLoading is null ? options.Track ?? (runtime.Scenes.IsRegistered(0) ? 0 : GameContent.FirstTrackScene) : GameContent.FrontEndScene;
         int pressed = options.Track ?? GameContent.FirstTrackScene;

@@ -81,6 +81,7 @@ public static class GameCommandLine
             SimulateCommand.Create(),
             SoundsCommand.Create(),
             CheckTrackCommand.Create(),
+            ReplayCommand.Create(),
         };
         root.Options.Add(autopilot);
         root.Options.Add(unlockAll);

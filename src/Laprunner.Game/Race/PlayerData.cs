@@ -219,8 +219,9 @@ public sealed class PlayerData : Behaviour
         Globals.playerFinishedRace();
         _car.is_player = false;
         bool won = _raceData!.positions[0] < 2;
-        // A race the computer drove for the player is shown as the player's, but earns the player nothing.
-        if (!_car.autopilot)
+        // A race the computer drove for the player is shown as the player's, but earns the player nothing;
+        // nor does a replay, which has earned what it earned when it was run.
+        if (!_car.autopilot && !_raceData.Replayed)
         {
             if (won) UnlockNextTrack();
             beatBestTime = BestTimes.Record(Runtime.Settings, Globals.level, _raceData.raceType, _raceTime);
