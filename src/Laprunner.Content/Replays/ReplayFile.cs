@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using System.Security.Cryptography;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Laprunner.Content.Data;
 using Laprunner.Content.Tracks.Catalogue;
@@ -60,16 +61,18 @@ public static class ReplayFile
         if (!string.Equals(track.FileHash, trackFile, StringComparison.OrdinalIgnoreCase))
             Refuse(file, root, "trackFile", $"was recorded on another version of the track file {key}.json");
 
+        // A choice that is not one reads as empty, its problem noted: those are taken for a default here and never used.
+        string kind = root["kind"].AsChoice(RaceKinds.Names), skill = root["skill"].AsChoice(DriverSkills.Names);
         var race = new ReplayRace
         {
             Track = key,
             TrackFile = trackFile,
             TrackNumber = track.Number,
-            Kind = RaceKinds.Parse(root["kind"].AsChoice(RaceKinds.Names)),
+            Kind = RaceKinds.Names.Contains(kind) ? RaceKinds.Parse(kind) : default,
             Laps = root["laps"].AsInt(1, RaceSetup.MaxLaps),
             Cars = root["cars"].AsInt(1, RaceSetup.MaxCars),
             TimeAllowed = root["timeAllowed"].AsNumber(DataRange.Between(0, RaceSetup.MaxTimeAllowed)),
-            Skill = DriverSkills.Parse(root["skill"].AsChoice(DriverSkills.Names)),
+            Skill = DriverSkills.Names.Contains(skill) ? DriverSkills.Parse(skill) : default,
             Seed = root["seed"].AsInt(int.MinValue, int.MaxValue),
             Player = root["player"].AsChoice(Players) == "autopilot" ? PlayerCar.Autopilot : PlayerCar.Driven,
             Vehicle = root["vehicle"].AsText(MaxTextLength),
@@ -191,7 +194,12 @@ public static class ReplayFile
     private static byte[] Serialize(Replay replay, bool withCheck)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions
+        {
+            Indented = true,
+            // The frames' base64 is most of the file: its "+" and "/" go as they are, not as six-character escapes.
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        }))
         {
             ReplayRace race = replay.Race;
             json.WriteStartObject();

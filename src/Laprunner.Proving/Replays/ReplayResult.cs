@@ -37,7 +37,7 @@ public sealed record ReplayResult(Replay Replay, IReadOnlyList<FinishRow> Table,
         CultureInfo c = CultureInfo.InvariantCulture;
         ReplayRace race = Replay.Race;
         string driver = race.Player == PlayerCar.Autopilot ? "autopilot" : "player";
-        text.AppendLine(c, $"{race.Track}: {RaceKinds.NameOf(race.Kind)}, {race.Laps} laps, {race.Cars} cars, {DriverSkills.NameOf(race.Skill)} drivers, seed {race.Seed}, {driver} driving, {Replay.Tape.FrameCount} frames");
+        text.AppendLine(c, $"{race.Track}: {RaceKinds.NameOf(race.Kind)}, {Count(race.Laps, "lap")}, {Count(race.Cars, "car")}, {DriverSkills.NameOf(race.Skill)} drivers, seed {race.Seed}, {driver} driving, {Replay.Tape.FrameCount} frames");
         text.AppendLine(c, $"{"Pos",3}  {"Car",-8} {"Total",9}  {"Best lap",9}  {"Laps",4}  {"Resets",6}  Out");
         foreach (FinishRow r in Table)
         {
@@ -49,6 +49,8 @@ public sealed record ReplayResult(Replay Replay, IReadOnlyList<FinishRow> Table,
         text.Append(c, $"{SimulatedSeconds:F1} s replayed in {WallSeconds:F2} s ({Speed:F0}x real time)");
         return text.ToString();
     }
+
+    private static string Count(int n, string thing) => n == 1 ? $"1 {thing}" : $"{n.ToString(CultureInfo.InvariantCulture)} {thing}s";
 
     private static string Describe(FinishRow? row) => row is null
         ? "nobody"
