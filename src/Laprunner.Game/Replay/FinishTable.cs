@@ -19,7 +19,7 @@ public sealed class FinishTable(MCar[] cars)
     {
         for (int i = 0; i < cars.Length; i++)
         {
-            if (_ends[i].Order != 0) continue;
+            if (_ends[i].Order != 0 || cars[i].pData is null) continue;
             if (cars[i].pData.playerFinished) _ends[i] = End.Of(cars[i], cars[i].pData.FinishOrder, knockedOut: false);
             // A time trial's one car out of time has no place it went out at.
             else if (cars[i].dead) _ends[i] = End.Of(cars[i], Math.Max(1, cars[i].pData.KnockedOutPlace), knockedOut: true);
@@ -32,7 +32,7 @@ public sealed class FinishTable(MCar[] cars)
         int[] order = [.. Enumerable.Range(0, cars.Length)
             .OrderBy(i => _ends[i].Order == 0 ? 1 : _ends[i].Out ? 2 : 0)
             .ThenBy(i => _ends[i].Order)
-            .ThenByDescending(i => cars[i].pData.destination)];
+            .ThenByDescending(i => cars[i].pData?.destination ?? 0f)];
         var rows = new FinishRow[cars.Length];
         for (int p = 0; p < order.Length; p++)
         {
@@ -47,7 +47,8 @@ public sealed class FinishTable(MCar[] cars)
     {
         public static End Of(MCar car, int order, bool knockedOut)
         {
-            PlayerData racer = car.pData;
+            // A car that never had a frame has no racer record yet: it has done nothing.
+            if (car.pData is not { } racer) return new End(order, knockedOut, 0f, -1f, 0, car.ResetCount);
             int laps = racer.playerFinished ? Globals.numberOfLaps : Math.Clamp(racer.lap - 1, 0, Globals.numberOfLaps);
             return new End(order, knockedOut, racer.raceTime, racer.bestLap, laps, car.ResetCount);
         }

@@ -62,6 +62,7 @@ public sealed class RaceRecorder : Behaviour, ICarCommandSource
         if (_done || _finished is null) return;
         _done = true;
         foreach (MCar car in _driven) car.CommandSource = null;
-        _finished(_tape, _table.Rows());
+        // A scene left before its first frame ran no race.
+        if (_tape.FrameCount > 0) _finished(_tape, _table.Rows());
     }
 }

@@ -64,7 +64,7 @@ internal static class RecordedRace
 
     // Every car has finished or is out, or the clock ran out.
     private static bool Over(RaceData race) =>
-        race.players.All(c => c.pData.playerFinished || c.dead) || (race.raceType == RaceData.RaceType.TimeTrial && Globals.playerFinished);
+        race.players.All(c => c.pData is { playerFinished: true } || c.dead) || (race.raceType == RaceData.RaceType.TimeTrial && Globals.playerFinished);
 
     // Full throttle with a weave, a brake now and then, nitro bursts and one reset request.
     private static void Drive(int frame)
