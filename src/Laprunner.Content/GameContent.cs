@@ -11,6 +11,7 @@ using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Rendering;
 using Laprunner.Game.Race;
+using Laprunner.Game.Shared;
 using Laprunner.Game.Options;
 using Laprunner.Game.Ui;
 
@@ -49,12 +50,13 @@ public static class GameContent
     /// Installs everything. <paramref name="choice"/> is what every track changes of its own race (nothing
     /// by default), and <paramref name="player"/> who drives the player's car; with <paramref name="unlockAll"/>
     /// the track choice offers every track, whatever has been won; with <paramref name="replays"/> every race is
-    /// recorded into that store. Track n of <paramref name="tracks"/> (the shipped catalogue by default) becomes
+    /// recorded onto that shelf, the won and lost screens offer its replay, and the replay scene
+    /// (<see cref="ReplayWatchScene.Index"/>) shows the shelf's replay to watch. Track n of <paramref name="tracks"/> (the shipped catalogue by default) becomes
     /// scene n; every refused track file is logged, one line per problem, and the others stay playable.
     /// </summary>
     /// <exception cref="RaceSetupException">Raised when a track's scene is built: the choice cannot be raced on it.</exception>
     public static GameSounds Install(GameRuntime runtime, RaceChoice? choice = null, PlayerCar player = PlayerCar.Driven, TrackCatalogue? tracks = null,
-        bool unlockAll = false, ReplayStore? replays = null)
+        bool unlockAll = false, ReplayShelf? replays = null)
     {
         TrackCatalogue catalogue = tracks ?? TrackCatalogue.Shipped;
         var sounds = new GameSounds();
@@ -86,8 +88,22 @@ public static class GameContent
                 RaceSetup setup = RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice());
                 RaceData race = TrackBuilder.Build(rt, track.Layout, setup, car, player, sounds, withScreens: true,
                     vehicles, trackName: n => catalogue.ByNumber(n)?.Name, drivers: drivers);
-                if (replays is not null)
-                    ReplayRecording.Attach(race, ReplayRace.Of(track, setup, drivers, player, vehicles.Chosen(rt).Model, DateTime.UtcNow), replays, catalogue);
+                if (replays is null) return;
+                ReplayRecording.Attach(race, ReplayRace.Of(track, setup, drivers, player, vehicles.Chosen(rt).Model, DateTime.UtcNow), replays);
+                // The recording ends as this scene is left, before the replay scene is built from it.
+                rt.FindObjectOfType<InGameManager>()!.ReplayWatcher = () =>
+                {
+                    replays.Chosen = null;
+                    Globals.resetValues();
+                    rt.Scenes.LoadScene(ReplayWatchScene.Index);
+                };
+            });
+        if (replays is not null)
+            runtime.Scenes.Register(ReplayWatchScene.Index, "Replay", rt =>
+            {
+                MenuManager.FindOrMakeSong(rt, FrontEndBuilder.Song(sounds.Music));
+                Replay replay = replays.ToWatch ?? throw new InvalidOperationException("The replay scene was loaded with no replay to show.");
+                ReplayWatchScene.Build(rt, replay, catalogue, car, sounds, vehicles);
             });
         return sounds;
     }

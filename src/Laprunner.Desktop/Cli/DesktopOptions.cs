@@ -1,8 +1,13 @@
+using Laprunner.Content.Replays;
+
 namespace Laprunner.Desktop.Cli;
 
 /// <summary>How the window is started, as read from the command line.</summary>
 public sealed record DesktopOptions
 {
+    /// <summary>A replay to watch instead of the front end; null for none.</summary>
+    public Replay? Replay { get; init; }
+
     /// <summary>Track to start in; null starts at the front end (or the first track while there is none).</summary>
     public int? Track { get; init; }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Laprunner.Engine.Scenes;
+using Laprunner.Game.Input;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
@@ -20,6 +21,9 @@ public sealed class RacePlayback : Behaviour, ICarCommandSource
     private FinishTable _table = null!;
 
     public RaceTape Tape => _tape;
+
+    /// <summary>The race the tape plays into.</summary>
+    public RaceData Race { get; private set; } = null!;
 
     /// <summary>The race's table as it stands after the frames run so far.</summary>
     public FinishTable Table => _table;
@@ -43,6 +47,7 @@ public sealed class RacePlayback : Behaviour, ICarCommandSource
         if (tape.DrivenCars.Any(i => i < 0 || i >= race.players.Length))
             throw new ArgumentException($"The tape drives car {tape.DrivenCars.Max() + 1} of a race of {race.players.Length}.", nameof(tape));
         _tape = tape;
+        Race = race;
         _table = new FinishTable(race.players);
         race.Replayed = true;
         _driven = [.. tape.DrivenCars.Select(i => race.players[i])];
@@ -65,7 +70,10 @@ public sealed class RacePlayback : Behaviour, ICarCommandSource
     CarCommand ICarCommandSource.Next(MCar car)
     {
         int slot = Array.IndexOf(_driven, car);
-        return slot < 0 ? CarCommand.TakeFromPlayer() : _tape.Command(Time.FrameCount - _first, slot);
+        if (slot < 0) return CarCommand.TakeFromPlayer();
+        // The respawn button of the replay's display asks nothing of the recorded race, nor of the next one.
+        UniversalInput.ResetKey = false;
+        return _tape.Command(Time.FrameCount - _first, slot);
     }
 
     // Resumed with the tasks of each frame, as the countdown was, so the race starts at the same point of the same frame.

@@ -92,6 +92,34 @@ public sealed class ReplayCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_replay_to_watch_that_cannot_be_shown_is_refused_in_one_line_before_the_window_opens()
+    {
+        string file = Write(Recorded());
+        File.WriteAllText(file, File.ReadAllText(file).Replace("\"seed\": 4", "\"seed\": 5"));
+
+        (int code, _, string errors) = Run("--replay", file, "--settings-dir", Path.Combine(_folder, "settings"));
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("--replay: race.json:", Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Contains("check: does not match the replay", errors);
+    }
+
+    [Theory]
+    [InlineData("--track", "1")]
+    [InlineData("--autopilot", null)]
+    [InlineData("--benchmark", null)]
+    public void A_replay_to_watch_does_not_go_with_a_race_of_its_own(string option, string? value)
+    {
+        string file = Write(Recorded());
+        string[] args = ["--replay", file, option, .. value is null ? Array.Empty<string>() : [value]];
+
+        (int code, _, string errors) = Run(args);
+
+        Assert.Equal(1, code);
+        Assert.Contains("--replay", Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Fact]
     public void A_missing_replay_is_one_line_and_exit_code_1()
     {
         (int code, _, string errors) = Run("replay", Path.Combine(_folder, "none.json"));
