@@ -5,6 +5,9 @@ namespace Laprunner.Desktop.Cli;
 /// <summary>How the window is started, as read from the command line.</summary>
 public sealed record DesktopOptions
 {
+    /// <summary>Open the playground instead of the front end or a track.</summary>
+    public bool Playground { get; init; }
+
     /// <summary>A replay to watch instead of the front end; null for none.</summary>
     public Replay? Replay { get; init; }
 

@@ -47,7 +47,7 @@ public static class GameCommandLine
     }
 
     // The folder the environment gives (XDG_CONFIG_HOME, the home folder) can be as unusable as one typed.
-    private static string UsersSettingsFolder()
+    internal static string UsersSettingsFolder()
     {
         try
         {
@@ -106,6 +106,7 @@ public static class GameCommandLine
             SoundsCommand.Create(),
             CheckTrackCommand.Create(),
             ReplayCommand.Create(),
+            PlaygroundCommand.Create(),
         };
         root.Options.Add(autopilot);
         root.Options.Add(unlockAll);
