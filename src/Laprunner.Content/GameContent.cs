@@ -91,10 +91,13 @@ public static class GameContent
                 MenuManager.FindOrMakeSong(rt, FrontEndBuilder.Song(sounds.Music));
                 // Every race in the window meets a field of its own: the seed is new each time the track is loaded.
                 var drivers = new RaceDrivers(GameOptions.Of(rt).DriverSkill, Random.Shared.Next());
-                RaceSetup setup = RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice());
-                RaceData race = TrackBuilder.Build(rt, track.Layout, setup, car, player, sounds, withScreens: true,
-                    vehicles, trackName: n => catalogue.ByNumber(n)?.Name, drivers: drivers);
-                if (replays is null) return;
+                // Two players at the screen race the same field, one of its slots the second player's.
+                int humans = Globals.humanPlayers;
+                RaceSetup setup = RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()).ForPlayers(humans);
+                RaceData race = TrackBuilder.Build(rt, track.Layout, setup, car, player, sounds,
+                    withScreens: true, vehicles, trackName: n => catalogue.ByNumber(n)?.Name, drivers: drivers, humans: humans);
+                // A replay holds one player's race for now: its file has no second seat to build again.
+                if (replays is null || humans > 1) return;
                 ReplayRecording.Attach(race, ReplayRace.Of(track, setup, drivers, player, vehicles.Chosen(rt).Model, DateTime.UtcNow), replays);
                 // The recording ends as this scene is left, before the replay scene is built from it.
                 rt.FindObjectOfType<InGameManager>()!.ReplayWatcher = () =>

@@ -71,6 +71,7 @@ internal static class DesktopGame
             throw new UsageException($"--track {options.Track ?? scene}: there is no such track.");
         // A track started directly is the one being played, as if it had been chosen in the front end.
         if (scene is not GameContent.FrontEndScene and not GameContent.PlaygroundScene and not ReplayWatchScene.Index) Globals.level = scene;
+        Globals.humanPlayers = options.Players;
         int unlocked = runtime.Settings.GetInt(PlayerData.UnlockedTracksKey, 1);
         if (options.Track is int track && !options.UnlockAll && track > unlocked)
             throw new UsageException($"--track {track}: track {track} is still locked (win track {unlocked} to unlock the next one); --unlock-all starts it anyway.");

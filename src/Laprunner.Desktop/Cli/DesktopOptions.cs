@@ -17,6 +17,9 @@ public sealed record DesktopOptions
     /// <summary>Every track may be chosen or started, whatever has been won; nothing of it is stored.</summary>
     public bool UnlockAll { get; init; }
 
+    /// <summary>Players sharing the screen, 1 or 2; with 2 every race gives each a car, a view and a display.</summary>
+    public int Players { get; init; } = 1;
+
     /// <summary>The computer driver drives the player's car.</summary>
     public bool Autopilot { get; init; }
 

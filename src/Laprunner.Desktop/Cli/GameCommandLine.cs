@@ -84,6 +84,7 @@ public static class GameCommandLine
         var track = OptionValues.OptionalWholeNumber("--track", "Start in track N instead of the front end.", "N", 1, int.MaxValue);
         var unlockAll = OptionValues.Switch("--unlock-all", "Every track can be chosen, and started with --track, whatever has been won (nothing of it is stored).");
         var autopilot = OptionValues.Switch("--autopilot", "The computer driver drives your car (for demos and tests).");
+        var players = OptionValues.OptionalWholeNumber("--players", "Players at the screen, 1 or 2: with 2 each has a car and a half of the window (default: 1).", "N", 1, 2);
         var width = OptionValues.OptionalWholeNumber("--width", "Window width in pixels for this run (default: the options' size, at first 1280).", "W", 320, 16384);
         var height = OptionValues.OptionalWholeNumber("--height", "Window height in pixels for this run (default: the options' size, at first 720).", "H", 320, 16384);
         var fullscreen = OptionValues.Switch("--fullscreen", "Start in fullscreen (F11 or Alt+Enter toggles it).");
@@ -110,6 +111,7 @@ public static class GameCommandLine
         };
         root.Options.Add(autopilot);
         root.Options.Add(unlockAll);
+        root.Options.Add(players);
         root.SetAction(parse =>
         {
             if (parse.GetValue(track) is int number && TrackCatalogue.Shipped.ByNumber(number) is null)
@@ -145,6 +147,7 @@ public static class GameCommandLine
                 Track = parse.GetValue(track),
                 Autopilot = parse.GetValue(autopilot),
                 UnlockAll = parse.GetValue(unlockAll),
+                Players = parse.GetValue(players) ?? 1,
                 // Given, these hold for this run over the ones the options keep.
                 Width = parse.GetValue(width),
                 Height = parse.GetValue(height),

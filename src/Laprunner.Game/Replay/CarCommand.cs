@@ -21,19 +21,17 @@ public readonly record struct CarCommand(HeldControls Held, bool Reset)
     public static CarCommand FromByte(byte packed) => new((HeldControls)(packed & HeldBits), (packed & ResetBit) != 0);
 
     /// <summary>
-    /// The player's flags as the car reads them now: held while a touch button or a device holds them,
-    /// and a reset when the device's key went down or a respawn request waits (the request is taken).
+    /// The flags of the player in <paramref name="seat"/> as the car reads them now: held while a touch
+    /// button or a device holds them, and a reset when the device's key went down or a respawn request
+    /// waits (the request is taken).
     /// </summary>
-    public static CarCommand TakeFromPlayer()
+    public static CarCommand TakeFromPlayer(int seat)
     {
         HeldControls held = HeldControls.None;
-        if (UniversalInput.LeftKey) held |= HeldControls.Left;
-        if (UniversalInput.RightKey) held |= HeldControls.Right;
-        if (UniversalInput.UpKey) held |= HeldControls.Up;
-        if (UniversalInput.DownKey) held |= HeldControls.Down;
-        if (UniversalInput.NitroKey) held |= HeldControls.Nitro;
-        bool reset = UniversalInput.DeviceReset || UniversalInput.ResetKey;
-        UniversalInput.ResetKey = false;
-        return new CarCommand(held, reset);
+        foreach (HeldControls control in Controls)
+            if (UniversalInput.Held(seat, control)) held |= control;
+        return new CarCommand(held, UniversalInput.TakeReset(seat));
     }
+
+    private static readonly HeldControls[] Controls = [HeldControls.Left, HeldControls.Right, HeldControls.Up, HeldControls.Down, HeldControls.Nitro];
 }

@@ -70,7 +70,7 @@ public sealed class RacePlayback : Behaviour, ICarCommandSource
     CarCommand ICarCommandSource.Next(MCar car)
     {
         int slot = Array.IndexOf(_driven, car);
-        if (slot < 0) return CarCommand.TakeFromPlayer();
+        if (slot < 0) return CarCommand.TakeFromPlayer(car.Seat);
         // The respawn button of the replay's display asks nothing of the recorded race, nor of the next one.
         UniversalInput.ResetKey = false;
         return _tape.Command(Time.FrameCount - _first, slot);

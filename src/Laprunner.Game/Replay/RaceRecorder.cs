@@ -37,7 +37,7 @@ public sealed class RaceRecorder : Behaviour, ICarCommandSource
 
     CarCommand ICarCommandSource.Next(MCar car)
     {
-        CarCommand command = CarCommand.TakeFromPlayer();
+        CarCommand command = CarCommand.TakeFromPlayer(car.Seat);
         int slot = Array.IndexOf(_driven, car);
         if (slot >= 0) _pending[slot] = command.ToByte();
         return command;

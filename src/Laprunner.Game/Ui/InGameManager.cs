@@ -21,6 +21,7 @@ public sealed class InGameManager : Behaviour
     private RaceLostScreen _raceLostScreen = null!;
     private LoadingScreen _loadingScreen = null!;
     private CameraFollowAlt? _cameraFollowAlt;
+    private readonly List<CameraFollowAlt> _rigs = [];
     private bool _started;
     private bool _startWhenIn;
 
@@ -39,8 +40,10 @@ public sealed class InGameManager : Behaviour
     protected override void OnStart()
     {
         Globals.introCameraView = true;
-        _cameraFollowAlt = Runtime.FindObjectOfType<CameraFollowAlt>();
-        if (_cameraFollowAlt is not null) _inGameScreen.OnFinishTransitionIn.AddListener(_cameraFollowAlt.SetSceneCamera);
+        // One rig per player at the screen; the display's camera button is the first player's.
+        _rigs.AddRange(Runtime.FindObjectsOfType<CameraFollowAlt>().OrderBy(rig => rig.Seat));
+        _cameraFollowAlt = _rigs.Count > 0 ? _rigs[0] : null;
+        foreach (CameraFollowAlt rig in _rigs) _inGameScreen.OnFinishTransitionIn.AddListener(rig.SetSceneCamera);
         if (Replayed)
         {
             _started = true;

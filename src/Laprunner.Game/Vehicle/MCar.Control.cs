@@ -63,7 +63,7 @@ public partial class MCar
 
         if (is_player && !autopilot)
         {
-            CarCommand command = CommandSource?.Next(this) ?? CarCommand.TakeFromPlayer();
+            CarCommand command = CommandSource?.Next(this) ?? CarCommand.TakeFromPlayer(Seat);
             TakeResetRequest(command.Reset);
             steeringInput = Ramp(steeringInput, command.Holds(HeldControls.Left), command.Holds(HeldControls.Right), dt);
             motorInput = Ramp(motorInput, command.Holds(HeldControls.Down), command.Holds(HeldControls.Up), dt);

@@ -27,6 +27,8 @@ public sealed class CommandLineErrorTests : IDisposable
     [InlineData("--height 720 --height 800", "--height is given more than once")]
     [InlineData("--mute --mute", "--mute is given more than once")]
     [InlineData("--autopilot --track 1 --autopilot", "--autopilot is given more than once")]
+    [InlineData("--players 3", "--players must be a whole number from 1 to 2, not \"3\"")]
+    [InlineData("--players two", "--players must be a whole number from 1 to 2, not \"two\"")]
     [InlineData("--fps-cap -1", "--fps-cap must be a whole number, 0 or more, not \"-1\"")]
     [InlineData("--fps-cap sixty", "--fps-cap must be a whole number, 0 or more")]
     [InlineData("--screenshot DIR/x.png --after -1", "--after must be a number of seconds, 0 or more, not \"-1\"")]
