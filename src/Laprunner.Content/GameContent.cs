@@ -1,4 +1,5 @@
 using Laprunner.Content.Ads;
+using Laprunner.Content.Overview;
 using Laprunner.Content.Data;
 using Laprunner.Content.FrontEnd;
 using Laprunner.Content.Playground;
@@ -20,8 +21,8 @@ namespace Laprunner.Content;
 
 /// <summary>
 /// Installs the game's content into a runtime at start-up: the synthesized sounds as resources, the
-/// shaders and materials found by name, and the scenes (scene 0 is the front end, scene n is track n, and
-/// <see cref="PlaygroundScene"/> the playground).
+/// shaders and materials found by name, and the scenes (scene 0 is the front end, scene n is track n,
+/// <see cref="TrackOverview.SceneOf"/>(n) its overview, and <see cref="PlaygroundScene"/> the playground).
 /// </summary>
 public static class GameContent
 {
@@ -113,6 +114,12 @@ public static class GameContent
                 MenuManager.FindOrMakeSong(rt, FrontEndBuilder.Song(sounds.Music));
                 Replay replay = replays.ToWatch ?? throw new InvalidOperationException("The replay scene was loaded with no replay to show.");
                 ReplayWatchScene.Build(rt, replay, catalogue, car, sounds, vehicles);
+            });
+        foreach (TrackEntry track in catalogue.Numbered)
+            runtime.Scenes.Register(TrackOverview.SceneOf(track.Number!.Value), track.Name + " overview", rt =>
+            {
+                MenuManager.FindOrMakeSong(rt, FrontEndBuilder.Song(sounds.Music));
+                TrackOverviewBuilder.Build(rt, track.Layout, n => catalogue.ByNumber(n)?.Name);
             });
         return sounds;
     }

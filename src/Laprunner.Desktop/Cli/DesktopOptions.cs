@@ -14,6 +14,9 @@ public sealed record DesktopOptions
     /// <summary>Track to start in; null starts at the front end (or the first track while there is none).</summary>
     public int? Track { get; init; }
 
+    /// <summary>Track whose overview to start in; null for none.</summary>
+    public int? Overview { get; init; }
+
     /// <summary>Every track may be chosen or started, whatever has been won; nothing of it is stored.</summary>
     public bool UnlockAll { get; init; }
 

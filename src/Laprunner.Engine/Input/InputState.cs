@@ -39,6 +39,13 @@ public sealed class InputState
 
     public Vector2 MousePosition { get; private set; }
 
+    /// <summary>
+    /// The pointer is over the window, which has the focus: only then does <see cref="MousePosition"/>
+    /// say where the player points (before the pointer first enters it, and after it leaves, the position
+    /// is only the last one the window saw).
+    /// </summary>
+    public bool PointerOnWindow { get; private set; }
+
     /// <summary>Wheel movement this frame, in notches (positive away from the player).</summary>
     public float MouseWheel { get; private set; }
 
@@ -132,6 +139,7 @@ public sealed class InputState
         Array.Copy(_axes, _axesBefore, AxisCount);
         Array.Copy(Next.GamepadAxes, _axes, AxisCount);
         MousePosition = Next.MousePosition;
+        PointerOnWindow = Next.PointerOnWindow;
         MouseWheel = Next.MouseWheel;
         Next.MouseWheel = 0f;
         ScreenWidth = Next.ScreenWidth;
@@ -207,6 +215,9 @@ public sealed class InputState
 
         public Vector2 MousePosition { get; set; }
 
+        /// <summary>The pointer is over the focused window (see <see cref="InputState.PointerOnWindow"/>).</summary>
+        public bool PointerOnWindow { get; set; }
+
         /// <summary>Wheel notches since the last sample; added up until sampled.</summary>
         public float MouseWheel { get; set; }
 
@@ -273,6 +284,7 @@ public sealed class InputState
             Array.Clear(GamepadPresses);
             foreach (RawPad pad in Slots) pad.Clear();
             Touched = false;
+            PointerOnWindow = false;
         }
     }
 }

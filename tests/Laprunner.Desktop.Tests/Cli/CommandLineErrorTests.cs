@@ -20,6 +20,11 @@ public sealed class CommandLineErrorTests : IDisposable
     [InlineData("--track --mute", "--track needs a value (a whole number, 1 or more) before \"--mute\"")]
     [InlineData("--track 99", "--track 99: there is no such track; the tracks are 1 ")]
     [InlineData("--track", "--track needs a value")]
+    [InlineData("--overview x", "--overview must be a whole number, 1 or more, not \"x\"")]
+    [InlineData("--overview 0", "--overview must be a whole number, 1 or more, not \"0\"")]
+    [InlineData("--overview --mute", "--overview needs a value (a whole number, 1 or more) before \"--mute\"")]
+    [InlineData("--overview 99", "--overview 99: there is no such track; the tracks are 1 ")]
+    [InlineData("--overview 1 --overview 2", "--overview is given more than once")]
     [InlineData("--width 1.5", "--width must be a whole number from 320 to 16384, not \"1.5\"")]
     [InlineData("--width 99999999999", "--width must be a whole number from 320 to 16384")]
     [InlineData("--width", "--width needs a value: a whole number from 320 to 16384")]
@@ -70,6 +75,11 @@ public sealed class CommandLineErrorTests : IDisposable
     [InlineData("--measure-frames 10 --measure-loading 2", "--measure-frames and --measure-loading cannot be used together")]
     [InlineData("--measure-loading 2 --screenshot DIR/x.png", "--screenshot and --measure-loading cannot be used together")]
     [InlineData("--measure-loading 2 --autopilot", "--measure-loading and --autopilot cannot be used together")]
+    [InlineData("--overview 1 --track 1", "--overview and --track cannot be used together")]
+    [InlineData("--overview 1 --autopilot", "--overview and --autopilot cannot be used together")]
+    [InlineData("--overview 1 --benchmark", "--overview and --benchmark cannot be used together")]
+    [InlineData("--overview 1 --measure-frames 10", "--overview and --measure-frames cannot be used together")]
+    [InlineData("--overview 1 --measure-loading 2", "--overview and --measure-loading cannot be used together")]
     [InlineData("--measure-loading 0", "--measure-loading must be a whole number from 1 to 1000, not \"0\"")]
     public void The_window_commands_bad_values_get_one_line_naming_the_option(string args, string expected) =>
         AssertRefused(args, expected);

@@ -42,6 +42,7 @@ internal sealed class RaylibInput
         }
         Vector2 mouse = Raylib.GetMousePosition();
         raw.MousePosition = new Vector2(mouse.X, raw.ScreenHeight - mouse.Y);
+        raw.PointerOnWindow = Raylib.IsCursorOnScreen();
         raw.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         raw.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         raw.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
