@@ -31,6 +31,7 @@ internal sealed class CarBodyBuilder
     private readonly MeshBuilder _body = new();
     private readonly MeshBuilder _lights = new();
     private readonly List<int> _tailVertices = [];
+    private readonly List<Vector3> _headLamps = [], _tailLamps = [];
 
     public CarBodyBuilder(CarShape shape, CarWheelLayout wheels, Color paint, Color tailLight)
     {
@@ -62,7 +63,8 @@ internal sealed class CarBodyBuilder
         if (_shape.Scoop) Scoop();
         if (_shape.RallyKit) RallyKit();
         if (_shape.Fins) Fins();
-        return new CarModelMeshes(_body.ToMesh($"{_shape.Name} body"), _lights.ToMesh($"{_shape.Name} lights"), [.. _tailVertices], HoodBonnet());
+        return new CarModelMeshes(_body.ToMesh($"{_shape.Name} body"), _lights.ToMesh($"{_shape.Name} lights"), [.. _tailVertices], HoodBonnet(),
+            [.. _headLamps], [.. _tailLamps]);
     }
 
     /// <summary>Height of the body's top at z, from the shape's top line.</summary>
@@ -221,6 +223,7 @@ internal sealed class CarBodyBuilder
         _lights.Quad(new Vector3(centreX - halfWidth, bottom, z), new Vector3(centreX + halfWidth, bottom, z), new Vector3(centreX + halfWidth, top, z), new Vector3(centreX - halfWidth, top, z), color, outward);
         if (tail)
             for (int i = first; i < _lights.VertexCount; i++) _tailVertices.Add(i);
+        (tail ? _tailLamps : _headLamps).Add(new Vector3(centreX, (bottom + top) * 0.5f, z));
     }
 
     private void Exhausts()

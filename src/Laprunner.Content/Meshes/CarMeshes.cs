@@ -64,28 +64,28 @@ public static class CarMeshes
     }
 
     /// <summary>
-    /// A nitro flame along +x from its root, for a flame object scaled by (16, 8, 8) at full strength:
-    /// about 0.8 m long and 0.2 m across then; a pale core inside a translucent orange plume.
+    /// A nitro jet along +x from its root, for a flame object scaled by (16, 8, 8) at full strength: about
+    /// 1.1 m long and 0.25 m across then, for an additive material. A white-yellow core burns inside a sheath
+    /// that is blue at the nozzle and orange further out; both fade to nothing towards the tip, so the
+    /// jet has no hard end and glows brightest where the two overlap.
     /// </summary>
     public static Mesh Flame()
     {
-        var b = new MeshBuilder();
-        Plume(b, 0.05f, 0.012f, new Color(1f, 0.5f, 0.12f, 0.55f));
-        Plume(b, 0.03f, 0.007f, new Color(1f, 0.92f, 0.7f, 0.85f));
+        var b = new GradientMeshBuilder();
+        // A faint halo round the jet, so it glows rather than ending at a hard edge.
+        b.Tube(
+            (0f, 0.02f, new Color(0.3f, 0.45f, 1f, 0.3f)),
+            (0.02f, 0.024f, new Color(1f, 0.45f, 0.15f, 0.25f)),
+            (0.06f, 0f, new Color(1f, 0.3f, 0.05f, 0f)));
+        b.Tube(
+            (0f, 0.013f, new Color(0.4f, 0.6f, 1f, 0.9f)),
+            (0.014f, 0.016f, new Color(1f, 0.6f, 0.22f, 0.9f)),
+            (0.04f, 0.011f, new Color(1f, 0.4f, 0.1f, 0.45f)),
+            (0.07f, 0f, new Color(0.9f, 0.25f, 0.05f, 0f)));
+        b.Tube(
+            (0f, 0.0075f, new Color(1f, 1f, 1f, 1f)),
+            (0.016f, 0.0085f, new Color(1f, 0.95f, 0.6f, 1f)),
+            (0.045f, 0f, new Color(1f, 0.65f, 0.2f, 0f)));
         return b.ToMesh("nitro flame");
-    }
-
-    private static void Plume(MeshBuilder b, float length, float radius, Color color)
-    {
-        const int segments = 8;
-        var tip = new Vector3(length, 0f, 0f);
-        for (int i = 0; i < segments; i++)
-        {
-            float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
-            var p0 = new Vector3(0f, MathF.Cos(a0) * radius, MathF.Sin(a0) * radius);
-            var p1 = new Vector3(0f, MathF.Cos(a1) * radius, MathF.Sin(a1) * radius);
-            b.Triangle(p0, p1, tip, color, (p0 + p1) * 0.5f);
-            b.Triangle(Vector3.Zero, p0, p1, color, -Vector3.UnitX);
-        }
     }
 }

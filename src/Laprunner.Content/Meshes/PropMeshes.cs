@@ -11,11 +11,12 @@ public static class PropMeshes
 {
     /// <summary>Every kind a track file can ask for.</summary>
     public static IReadOnlyList<string> Kinds { get; } =
-        ["tree", "pine", "palm", "cactus", "rock", "house", "tower", "stand", "sign", "lamp", "boat", "crane"];
+        ["tree", "pine", "palm", "cactus", "rock", "house", "tower", "stand", "sign", "lamp", "boat", "crane",
+         "watertower", "windmill", "advert", "witch"];
 
     private static readonly Color Trunk = new(0.4f, 0.26f, 0.14f);
-    private static readonly Color Steel = new(0.32f, 0.33f, 0.36f);
-    private static readonly Color LampLight = new(1f, 0.88f, 0.55f);
+    internal static readonly Color Steel = new(0.32f, 0.33f, 0.36f);
+    internal static readonly Color LampLight = new(1f, 0.88f, 0.55f);
     private static readonly Color Window = new(1f, 0.82f, 0.45f);
 
     /// <summary>The model of a kind in a place's colours.</summary>
@@ -33,6 +34,10 @@ public static class PropMeshes
         "lamp" => Lamp(palette.Main ?? Steel),
         "boat" => Boat(palette.Main ?? palette.Walls, palette.Roofs),
         "crane" => Crane(palette.Main ?? new Color(0.9f, 0.65f, 0.1f)),
+        "watertower" => WaterTower(palette.Main ?? palette.Walls, palette.Roofs),
+        "windmill" => TurningPropMeshes.Windmill(palette.Main ?? new Color(0.92f, 0.92f, 0.9f)),
+        "advert" => TurningPropMeshes.Advert(palette.Main ?? palette.Roofs),
+        "witch" => TurningPropMeshes.Witch(palette.Main ?? new Color(0.62f, 0.3f, 0.78f)),
         _ => throw new ArgumentException($"No prop of kind \"{kind}\".", nameof(kind)),
     };
 
@@ -112,7 +117,7 @@ public static class PropMeshes
     /// A lit window, of a size around a centre in a wall, facing out: only its outer face (one quad) is
     /// built, as a box only centimetres deep shows no other; at night a city holds thousands of them.
     /// </summary>
-    private static MeshBuilder Pane(MeshBuilder glow, Vector3 center, Vector3 size, Vector3 outward)
+    internal static MeshBuilder Pane(MeshBuilder glow, Vector3 center, Vector3 size, Vector3 outward)
     {
         // Windows sit in walls facing along x or z: the face spans the height and the other flat axis.
         Vector3 h = size * 0.5f;
@@ -234,5 +239,25 @@ public static class PropMeshes
         return new PropModel(b.ToMesh("crane"), null, new Vector3(7f, 16f, 7f), true);
     }
 
-    private static Quaternion Rotations(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+    private static PropModel WaterTower(Color tank, Color roof)
+    {
+        var b = new MeshBuilder();
+        // Four splayed legs with a brace between each pair, the round tank and its conical cap.
+        for (int k = 0; k < 4; k++)
+        {
+            float a = MathF.PI * 0.25f + k * MathF.PI * 0.5f;
+            var dir = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+            Quaternion lean = Quaternion.CreateFromAxisAngle(Vector3.Cross(dir, Vector3.UnitY), -0.06f);
+            b.Box(dir * 2.1f + new Vector3(0f, 4.5f, 0f), new Vector3(0.35f, 9f, 0.35f), Steel, lean);
+            Vector3 next = new(MathF.Sin(a + MathF.PI * 0.5f), 0f, MathF.Cos(a + MathF.PI * 0.5f));
+            Vector3 mid = (dir + next) * 0.5f * 2.1f + new Vector3(0f, 4f, 0f);
+            b.Box(mid, new Vector3(2.1f * MathF.Sqrt(2f), 0.2f, 0.2f), Steel, Rotations(a * 180f / MathF.PI + 135f));
+        }
+        Mesh drum = new MeshBuilder().Cylinder(Vector3.Zero, 2.6f, 3.4f, 10, tank, MeshBuilder.Shade(tank, 1.1f)).ToMesh("tank");
+        b.Append(drum, Matrix4x4.CreateRotationZ(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(0f, 10.7f, 0f));
+        b.Cone(new Vector3(0f, 12.4f, 0f), 2.8f, 1.4f, 10, roof);
+        return new PropModel(b.ToMesh("water tower"), null, new Vector3(4.6f, 13.8f, 4.6f), true);
+    }
+
+    internal static Quaternion Rotations(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
 }

@@ -25,6 +25,10 @@ public static class OptionsScreens
     // A row's band is faint at rest and lights up while the keys are on it.
     private static readonly Color RowFill = new(0.3f, 0.34f, 0.44f, 0.9f), RowRestTint = new(1f, 1f, 1f, 0.25f);
 
+    // The options card's height and how far its centre sits above the canvas's: at the reference size it
+    // runs from 18 below the top to 18 above the key hints' strip.
+    private const float CardHeight = 630f, CardRise = 27f;
+
     public static OptionsScreen Build(Transform canvas)
     {
         OptionsScreen options = BuildOptions(canvas);
@@ -36,17 +40,19 @@ public static class OptionsScreens
     {
         OptionsScreen screen = UiKit.Screen<OptionsScreen>(canvas, "Options Screen", new PanelPose(0f, new Vector2(0f, -40f), 0.96f));
         screen.GameObject.AddComponent<Image>().Color = Dim;
-        Transform card = UiKit.Card(screen.Transform, "Card", UiKit.Centre, Vector2.Zero, new Vector2(660f, 662f), CardFill).Transform;
-        UiKit.Label(card, "Title", "Options", 40f, UiKit.Top, new Vector2(0f, -20f), new Vector2(600f, 50f), bold: true);
+        // Raised a little off the centre, so the card ends above the key hints that the title and the pause
+        // screen keep at the foot of the window.
+        Transform card = UiKit.Card(screen.Transform, "Card", UiKit.Centre, new Vector2(0f, CardRise), new Vector2(660f, CardHeight), CardFill).Transform;
+        UiKit.Label(card, "Title", "Options", 40f, UiKit.Top, new Vector2(0f, -16f), new Vector2(600f, 50f), bold: true);
 
-        const float rowTop = 92f, rowStep = 58f;
+        const float rowTop = 76f, rowStep = 52f, rowHeight = 44f;
         Selectable? first = null;
         foreach (OptionSetting setting in Enum.GetValues<OptionSetting>())
         {
             float y = -(rowTop + (int)setting * rowStep);
             string name = OptionSteps.Label(setting);
             // The row is what the keys reach (Left and Right step it); its arrows are for the pointer.
-            Image band = UiKit.Element(card, name + " Row", UiKit.TopLeft, new Vector2(24f, y + 2f), new Vector2(598f, 52f)).AddComponent<Image>();
+            Image band = UiKit.Element(card, name + " Row", UiKit.TopLeft, new Vector2(24f, y + 2f), new Vector2(598f, rowHeight + 4f)).AddComponent<Image>();
             band.Color = RowFill;
             band.CornerRadius = 12f;
             OptionRow row = band.GameObject.AddComponent<OptionRow>();
@@ -55,7 +61,7 @@ public static class OptionsScreens
             row.NormalTint = RowRestTint;
             row.SelectedTint = row.HighlightedTint = Color.White;
             row.PressedTint = PressTint;
-            UiKit.Label(card, name + " Label", name, 24f, UiKit.TopLeft, new Vector2(40f, y), new Vector2(250f, 48f), TextAlignment.Left);
+            UiKit.Label(card, name + " Label", name, 24f, UiKit.TopLeft, new Vector2(40f, y), new Vector2(250f, rowHeight), TextAlignment.Left);
             band.PointerTarget = false;
             // An arrow clicked brings the keys to its row, so they go on from where the pointer was.
             void StepRow(int direction)
@@ -63,16 +69,16 @@ public static class OptionsScreens
                 row.Select();
                 screen.Step(setting, direction);
             }
-            Lit(UiKit.TextButton(card, name + " Down", "<", UiKit.TopLeft, new Vector2(310f, y), new Vector2(52f, 48f), () => StepRow(-1))).Navigable = false;
-            Text value = UiKit.Label(card, name + " Value", "", 24f, UiKit.TopLeft, new Vector2(368f, y), new Vector2(180f, 48f), bold: true, color: UiKit.Accent);
-            Lit(UiKit.TextButton(card, name + " Up", ">", UiKit.TopLeft, new Vector2(554f, y), new Vector2(52f, 48f), () => StepRow(1))).Navigable = false;
+            Lit(UiKit.TextButton(card, name + " Down", "<", UiKit.TopLeft, new Vector2(310f, y), new Vector2(52f, rowHeight), () => StepRow(-1))).Navigable = false;
+            Text value = UiKit.Label(card, name + " Value", "", 24f, UiKit.TopLeft, new Vector2(368f, y), new Vector2(180f, rowHeight), bold: true, color: UiKit.Accent);
+            Lit(UiKit.TextButton(card, name + " Up", ">", UiKit.TopLeft, new Vector2(554f, y), new Vector2(52f, rowHeight), () => StepRow(1))).Navigable = false;
             screen.ShowValueIn(setting, value);
             first ??= row;
         }
-        float buttons = -(rowTop + Enum.GetValues<OptionSetting>().Length * rowStep + 14f);
+        float buttons = -(rowTop + Enum.GetValues<OptionSetting>().Length * rowStep + 10f);
         // Down from the last row reaches Controls, the nearer; Right from there, Back.
-        Lit(UiKit.TextButton(card, "Controls Button", "Controls", UiKit.TopLeft, new Vector2(40f, buttons), new Vector2(320f, 58f), screen.OpenControls, primary: true), primary: true);
-        Lit(UiKit.TextButton(card, "Back Button", "Back", UiKit.TopLeft, new Vector2(380f, buttons), new Vector2(240f, 58f), screen.Hide));
+        Lit(UiKit.TextButton(card, "Controls Button", "Controls", UiKit.TopLeft, new Vector2(40f, buttons), new Vector2(320f, 54f), screen.OpenControls, primary: true), primary: true);
+        Lit(UiKit.TextButton(card, "Back Button", "Back", UiKit.TopLeft, new Vector2(380f, buttons), new Vector2(240f, 54f), screen.Hide));
         screen.FirstSelected = first;
         return screen;
     }

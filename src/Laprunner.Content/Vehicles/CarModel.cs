@@ -76,6 +76,12 @@ internal static class CarModel
         brake.tailVertices = meshes.TailLightVertices;
         brake.dimColor = CarMeshes.TailLightDim;
         brake.brightColor = CarMeshes.TailLightBright;
+        // The lamps' glow, hidden until a night track switches the lamps on.
+        Material glow = GlowMaterial(unlit);
+        float ground = -GroundBelowOrigin(data);
+        brake.headGlow = AddRenderer(new GameObject("HeadGlow", lights.Transform), LampMeshes.HeadLights(meshes.HeadLamps, ground), glow);
+        brake.tailGlow = AddRenderer(new GameObject("TailGlow", lights.Transform), LampMeshes.TailLights(meshes.TailLamps, ground), glow);
+        brake.headGlow.Enabled = brake.tailGlow.Enabled = false;
 
         var bonnet = new GameObject("HoodBonnet", parent.Transform);
         AddRenderer(bonnet, meshes.HoodBonnet, lit);
@@ -90,16 +96,20 @@ internal static class CarModel
         foreach (string pivot in (ReadOnlySpan<string>)[SceneNames.WheelFL, SceneNames.WheelFR, SceneNames.WheelRL, SceneNames.WheelRR])
             if (root.Transform.Find(pivot)?.Find(SceneNames.WheelGraphics) is { } graphics) AddRenderer(graphics.GameObject, wheel, lit);
 
+        Material flames = GlowMaterial(unlit);
         foreach (string name in (ReadOnlySpan<string>)[SceneNames.NitroFlameL, SceneNames.NitroFlameR])
         {
             if (root.Transform.Find(name) is not { } flame) continue;
             // The flame's mesh points along +x, the axis it flickers about: turned to point backwards.
             flame.LocalRotation = Rotations.Euler(0f, 90f, 0f);
-            AddRenderer(flame.GameObject, s_flame.Value, unlit);
+            AddRenderer(flame.GameObject, s_flame.Value, flames);
         }
 
         GroundShadows.Attach(root, new Vector2(2.7f, 5.3f), wheels.Radius + 0.05f, 0.65f);
     }
+
+    /// <summary>The unlit material drawn additively, so flames and lamp light glow over whatever lies behind them.</summary>
+    private static Material GlowMaterial(Material unlit) => new(unlit) { Name = "Car Glow", Additive = true };
 
     /// <summary>How far below a model's origin the ground lies when the car stands at rest: about one tyre's height.</summary>
     public static float GroundBelowOrigin(CarTemplateData data) => WheelLayout(data).Radius + 0.05f;
@@ -116,10 +126,11 @@ internal static class CarModel
         }
     }
 
-    private static void AddRenderer(GameObject o, Mesh mesh, Material material)
+    private static MeshRenderer AddRenderer(GameObject o, Mesh mesh, Material material)
     {
         MeshRenderer renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;
+        return renderer;
     }
 }

@@ -30,6 +30,7 @@ public sealed class Material
         Name = source.Name;
         Transparent = source.Transparent;
         SeeThrough = source.SeeThrough;
+        Additive = source.Additive;
         foreach (KeyValuePair<string, float> p in source._floats) _floats[p.Key] = p.Value;
         foreach (KeyValuePair<string, Color> p in source._colors) _colors[p.Key] = p.Value;
         foreach (KeyValuePair<string, Vector2> p in source._offsets) _offsets[p.Key] = p.Value;
@@ -41,6 +42,12 @@ public sealed class Material
 
     /// <summary>Drawn blended, after the opaque geometry, without writing depth (water, glass, fading objects).</summary>
     public bool Transparent { get; set; }
+
+    /// <summary>
+    /// Adds its colour, weighted by alpha, to what lies behind it instead of covering it: light that glows
+    /// (flames, lamp beams, halos), never darkening the scene. Drawn in the blended pass.
+    /// </summary>
+    public bool Additive { get; set; }
 
     /// <summary>
     /// Thins out, drawn as a fine stipple, where it stands between a camera and the camera's
@@ -78,8 +85,8 @@ public sealed class Material
 
     public bool HasProperty(string name) => _floats.ContainsKey(name) || _colors.ContainsKey(name) || _offsets.ContainsKey(name);
 
-    /// <summary>True when drawn in the blended pass: marked transparent or with a main colour alpha below 1.</summary>
-    public bool IsBlended => Transparent || Color.A < 0.999f;
+    /// <summary>True when drawn in the blended pass: marked transparent or additive, or with a main colour alpha below 1.</summary>
+    public bool IsBlended => Transparent || Additive || Color.A < 0.999f;
 
     public override string ToString() => Name;
 }

@@ -29,6 +29,8 @@ public class CameraFollowAlt : Behaviour
     public const float ChaseHeight = 3f;
 
     private const float BaseFieldOfView = 60f;
+    /// <summary>Forward speed, m/s, above which the hood view shows the nitro overlay while nitro burns.</summary>
+    private const float HoodLinesSpeed = 1f;
     private const float NitroFieldOfView = 15f;
     private const float ReversingSpeed = -15f;
     private const float OrbitDegreesPerSecond = 50f;
@@ -100,6 +102,7 @@ public class CameraFollowAlt : Behaviour
     // ground and higher, both eased from frame to frame.
     private float _pullIn, _rise, _pullInSpeed, _riseSpeed;
     private float _lastAm;
+    private bool _effectShown;
     private NitroEffect _nitroFX = null!;
 
     /// <summary>
@@ -163,6 +166,23 @@ public class CameraFollowAlt : Behaviour
         Transform.Rotation = target!.Rotation;
         Transform.Position = target.Position;
         Transform.Translate(HoodOffset, Space.Self);
+        HoodNitro();
+    }
+
+    // From the bonnet the view does not widen, but the streaks and speed lines still rush past while
+    // nitro burns on a moving car, at a fresh roll every frame; at a standstill, as from behind, none show.
+    private void HoodNitro()
+    {
+        if ((_car?.nitroUsing ?? 0f) > 0f && (_car?.forwardSpeed ?? 0f) > HoodLinesSpeed)
+        {
+            _nitroFX.UpdateEffect();
+            _effectShown = true;
+        }
+        else if (_effectShown)
+        {
+            _nitroFX.HideEffect();
+            _effectShown = false;
+        }
     }
 
     private void ChaseView()
@@ -313,8 +333,14 @@ public class CameraFollowAlt : Behaviour
         {
             _cam.FieldOfView = BaseFieldOfView + NitroFieldOfView * amount;
             _nitroFX.UpdateEffect();
+            _effectShown = true;
         }
-        if (amount == 0f && _lastAm != 0f) _nitroFX.HideEffect();
+        // Also hides what the hood view left shown when the view switched back mid-burn.
+        if (amount == 0f && _effectShown)
+        {
+            _nitroFX.HideEffect();
+            _effectShown = false;
+        }
         _lastAm = amount;
     }
 }

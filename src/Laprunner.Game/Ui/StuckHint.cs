@@ -1,8 +1,5 @@
-using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
 using Laprunner.Game.Input;
-using Laprunner.Game.Race;
-using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Game.Ui;
@@ -14,7 +11,7 @@ namespace Laprunner.Game.Ui;
 /// moves again, is put back, finishes or is out. A car that is only waiting, not driven, is not stuck.
 /// It sits on a panel (shown and hidden through its <see cref="PanelGroup"/>) with the text below it.
 /// </summary>
-public sealed class StuckHint : Behaviour
+public sealed class StuckHint : TimedWarning
 {
     /// <summary>Seconds stuck before the hint shows.</summary>
     public const float Delay = 3f;
@@ -24,53 +21,32 @@ public sealed class StuckHint : Behaviour
 
     private PanelGroup _panel = null!;
     private Text _text = null!;
-    private RaceData? _race;
-    private float _stuckFor;
     private int _resets;
 
-    /// <summary>The hint is up.</summary>
-    public bool Showing { get; private set; }
-
-    protected override void OnStart()
+    public StuckHint()
+        : base(Delay)
     {
-        _panel = GetComponent<PanelGroup>()!;
-        _text = GetComponentInChildren<Text>()!;
-        _race = Runtime.FindWithTag(SceneNames.WaypointMaster)?.GetComponent<RaceData>();
-        Apply();
-    }
-
-    protected override void OnUpdate()
-    {
-        float dt = Time.DeltaTime;
-        if (dt <= 0f) return;
-        MCar? car = _race is not null && _race.players.Length > 0 ? _race.players[0] : null;
-        if (car is null) return;
-        if (car.ResetCount != _resets)
-        {
-            _resets = car.ResetCount;
-            _stuckFor = 0f;
-        }
-        else if (IsStuck(car))
-        {
-            _stuckFor += dt;
-        }
-        else
-        {
-            _stuckFor = 0f;
-        }
-        bool show = _stuckFor >= Delay;
-        if (show && !Showing) _text.Value = Message(PlayerControls.Of(Runtime).Bindings[GameAction.Reset]);
-        Showing = show;
-        Apply();
     }
 
     /// <summary>The hint for the keys and buttons the reset is bound to: "Stuck? Press R to get back on the track".</summary>
     public static string Message(IReadOnlyList<InputBinding> reset) =>
         $"Stuck? Press {string.Join(" or ", reset.Select(BindingNames.Of))} to get back on the track";
 
-    private static bool IsStuck(MCar car) =>
-        Globals.raceIsOn && !Globals.playerFinished && !car.dead && !car.autopilot && !car.inWater
-        && car.motorInput != 0f && car.vel.Length() < StuckSpeed;
+    protected override void Bind()
+    {
+        _panel = GetComponent<PanelGroup>()!;
+        _text = GetComponentInChildren<Text>()!;
+    }
 
-    private void Apply() => _panel.Alpha = Showing ? 1f : 0f;
+    // A reset starts the count again, even where the car lands as stuck as it was.
+    protected override bool Holds(MCar car)
+    {
+        bool reset = car.ResetCount != _resets;
+        _resets = car.ResetCount;
+        return !reset && !car.autopilot && !car.inWater && car.motorInput != 0f && car.vel.Length() < StuckSpeed;
+    }
+
+    protected override void OnShowing() => _text.Value = Message(PlayerControls.Of(Runtime).Bindings[GameAction.Reset]);
+
+    protected override void Apply() => _panel.Alpha = Showing ? 1f : 0f;
 }

@@ -2,19 +2,18 @@ using System.Numerics;
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
 using Laprunner.Game.Race;
-using Laprunner.Game.Shared;
 using Laprunner.Game.Vehicle;
 
 namespace Laprunner.Game.Ui;
 
 /// <summary>
 /// Shows its text, blinking, once the player's car has been driving against the waypoints — moving
-/// faster than a walk, more back along its leg of the loop than forward — for more than
-/// <see cref="Delay"/> seconds of game time, and hides it as soon as it turns round, stops, finishes or
-/// is out. The motion is the car's own velocity after the last physics step: a frame between two steps
-/// sees the car where the last one left it, so its change of position over such a frame reads as a stop.
+/// faster than a walk, more back along its leg of the loop than forward — for <see cref="Delay"/>
+/// seconds of game time, and hides it as soon as it turns round, stops, finishes or is out. The motion
+/// is the car's own velocity after the last physics step: a frame between two steps sees the car where
+/// the last one left it, so its change of position over such a frame reads as a stop.
 /// </summary>
-public sealed class WrongWayWarning : Behaviour
+public sealed class WrongWayWarning : TimedWarning
 {
     /// <summary>Seconds of driving the wrong way before the warning shows.</summary>
     public const float Delay = 1f;
@@ -22,29 +21,16 @@ public sealed class WrongWayWarning : Behaviour
     private const float MinimumSpeed = 3f;
 
     private Text _text = null!;
-    private RaceData? _race;
-    private float _wrongFor;
 
-    /// <summary>The warning is up.</summary>
-    public bool Showing { get; private set; }
-
-    protected override void OnStart()
+    public WrongWayWarning()
+        : base(Delay)
     {
-        _text = GetComponent<Text>()!;
-        _race = Runtime.FindWithTag(SceneNames.WaypointMaster)?.GetComponent<RaceData>();
-        Apply();
     }
 
-    protected override void OnUpdate()
-    {
-        float dt = Time.DeltaTime;
-        if (dt <= 0f) return;
-        MCar? car = _race is not null && _race.players.Length > 0 ? _race.players[0] : null;
-        if (car is not null && Globals.raceIsOn && !Globals.playerFinished && !car.dead && IsWrongWay(car.pData, car.vel)) _wrongFor += dt;
-        else _wrongFor = 0f;
-        Showing = _wrongFor > Delay;
-        Apply();
-    }
+    protected override void Bind() => _text = GetComponent<Text>()!;
+
+    // Asked on every frame, in the race or not: a car without its racer record yet has no way to be wrong.
+    protected override bool Holds(MCar car) => car.pData is { } racer && IsWrongWay(racer, car.vel);
 
     private static bool IsWrongWay(PlayerData racer, Vector3 velocity)
     {
@@ -57,7 +43,7 @@ public sealed class WrongWayWarning : Behaviour
         return Vector2.Dot(Vector2.Normalize(flatLeg), flatVelocity) < -0.3f * flatVelocity.Length();
     }
 
-    private void Apply()
+    protected override void Apply()
     {
         // Blinks twice a second on real time, so it reads as a warning rather than a label.
         bool lit = Showing && Time.RealTime % 0.5f < 0.33f;

@@ -105,7 +105,8 @@ public sealed class ProceduralMeshTests
     private static IEnumerable<Mesh> PropOf(string kind)
     {
         PropModel model = PropMeshes.Create(kind, Palette);
-        return model.Glow is null ? [model.Body] : [model.Body, model.Glow];
+        Mesh?[] meshes = [model.Body, model.Glow, model.Rotor?.Body, model.Rotor?.Glow];
+        return meshes.OfType<Mesh>();
     }
 
     // The meshes of every renderer on a car dressed in the look, built on a runtime of its own.

@@ -56,6 +56,23 @@ public class TrackEffectsTests
 
     [Theory]
     [MemberData(nameof(ShippedTracks.Keys), MemberType = typeof(ShippedTracks))]
+    public void Every_car_has_its_lamps_on_at_night_and_off_by_day(string key)
+    {
+        using var scene = new TrackScene(key);
+        scene.Host.RunFrames(2);
+
+        bool night = scene.Layout.Data.Sky.Night;
+        foreach (MCar car in scene.Race.players)
+        {
+            BrakeLights lights = car.GetComponentInChildren<BrakeLights>()!;
+            Assert.Equal(night, lights.LampsOn);
+            Assert.Equal(night, lights.headGlow!.Enabled);
+            Assert.Equal(night, lights.tailGlow!.Enabled);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedTracks.Keys), MemberType = typeof(ShippedTracks))]
     public void The_fog_colour_comes_from_the_file_through_the_scene_at_its_first_frame(string key)
     {
         using var scene = new TrackScene(key);

@@ -1,14 +1,9 @@
 using System.Numerics;
-using Laprunner.Content.Tracks.Building;
-using Laprunner.Content.Tracks.Catalogue;
-using Laprunner.Content.Tracks.Racing;
-using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Input;
 using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Engine.Ui;
-using Laprunner.Game.Input;
 using Laprunner.Game.Options;
 using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
@@ -20,28 +15,20 @@ namespace Laprunner.Content.Tests.Ui;
 /// <summary>Where the race screens put their parts over a shipped track, headless, at the window sizes players use.</summary>
 public sealed class RaceHudPlacementTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(new RuntimeOptions { Game = GameIdentity.Description, ThrowOnError = true, LogToConsole = false }, 1f / 30f);
+    private readonly RaceScreensScene _scene = new();
 
-    public void Dispose()
-    {
-        Globals.resetValues();
-        UniversalInput.PauseKey = false;
-        _host.Dispose();
-    }
+    private HeadlessHost Host => _scene.Host;
+
+    public void Dispose() => _scene.Dispose();
 
     private InGameManager Load(string key, int width = 1280, int height = 720)
     {
-        _host.Input.ScreenWidth = width;
-        _host.Input.ScreenHeight = height;
-        CarTemplateData car = CarTemplateLoader.LoadDefault();
-        TrackEntry track = ShippedTracks.Get(key);
-        _host.Runtime.Scenes.Register(1, track.Name,
-            rt => TrackBuilder.Build(rt, track.Layout, ShippedTracks.OrdinaryRace(track), car, PlayerCar.Driven, null, withScreens: true));
-        _host.LoadScene(1);
-        return _host.Runtime.FindObjectOfType<InGameManager>()!;
+        Host.Input.ScreenWidth = width;
+        Host.Input.ScreenHeight = height;
+        return _scene.LoadOrdinaryRace(key);
     }
 
-    private UiRect RectOf(string name) => _host.Runtime.Find(name)!.GetComponent<RectTransform>()!.Rect;
+    private UiRect RectOf(string name) => Host.Runtime.Find(name)!.GetComponent<RectTransform>()!.Rect;
 
     private static bool Overlap(UiRect a, UiRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
@@ -53,7 +40,7 @@ public sealed class RaceHudPlacementTests : IDisposable
     public void The_ready_card_leaves_the_players_car_in_view(string key, int width, int height)
     {
         InGameManager flow = Load(key, width, height);
-        _host.RunSeconds(2f);
+        Host.RunSeconds(2f);
         Assert.True(flow.ReadyScreen.IsActive);
 
         UiRect car = CarOnCanvas();
@@ -64,9 +51,9 @@ public sealed class RaceHudPlacementTests : IDisposable
     // The player's car as the camera drawing the race shows it, in canvas units (y up from the bottom).
     private UiRect CarOnCanvas()
     {
-        GameObject player = _host.Runtime.FindObjectOfType<RaceData>()!.players[0].GameObject;
-        Camera camera = _host.Runtime.FindObjectsOfType<Camera>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).Last();
-        CanvasLayout layout = _host.Runtime.Ui.CanvasLayout;
+        GameObject player = Host.Runtime.FindObjectOfType<RaceData>()!.players[0].GameObject;
+        Camera camera = Host.Runtime.FindObjectsOfType<Camera>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).Last();
+        CanvasLayout layout = Host.Runtime.Ui.CanvasLayout;
         float tan = MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
         float aspect = layout.Width / layout.Height;
         var min = new Vector2(float.MaxValue);
@@ -98,19 +85,19 @@ public sealed class RaceHudPlacementTests : IDisposable
     public void Every_minimap_dot_stays_whole_inside_the_map_wherever_its_car_is(float east, float north)
     {
         InGameManager flow = Load("harbour");
-        _host.RunSeconds(1f);
-        _host.HoldKey(Key.Enter);
-        Assert.True(_host.RunUntil(() => flow.InGameScreen.IsActive && !flow.InGameScreen.IsTransitioning, 30 * 3));
+        Host.RunSeconds(1f);
+        Host.HoldKey(Key.Enter);
+        Assert.True(Host.RunUntil(() => flow.InGameScreen.IsActive && !flow.InGameScreen.IsTransitioning, 30 * 3));
         // Game time stands still, so the cars stay where they are put.
-        _host.Runtime.Time.TimeScale = 0f;
-        RaceData race = _host.Runtime.FindObjectOfType<RaceData>()!;
+        Host.Runtime.Time.TimeScale = 0f;
+        RaceData race = Host.Runtime.FindObjectOfType<RaceData>()!;
         Vector3 start = race.players[0].Transform.Position;
         race.players[0].Transform.Position = start + new Vector3(east, 0f, north);
         race.players[^1].Transform.Position = start - new Vector3(east, 0f, north);
-        _host.RunFrames(2);
+        Host.RunFrames(2);
 
         UiRect map = RectOf("Minimap");
-        Transform mapObject = _host.Runtime.Find("Minimap")!.Transform;
+        Transform mapObject = Host.Runtime.Find("Minimap")!.Transform;
         GameObject[] dots = [.. Enumerable.Range(0, mapObject.ChildCount).Select(i => mapObject.GetChild(i).GameObject)
             .Where(o => o.Name.Contains("Dot", StringComparison.Ordinal))];
         Assert.Equal(race.players.Length, dots.Length);
@@ -126,70 +113,66 @@ public sealed class RaceHudPlacementTests : IDisposable
     public void On_the_pause_screen_the_selection_follows_the_pointer_from_button_to_button_and_the_keys_still_move_it()
     {
         InGameManager flow = Load("harbour");
-        _host.RunSeconds(1f);
-        _host.HoldKey(Key.Enter);
-        Assert.True(_host.RunUntil(() => Globals.raceIsOn, 30 * 6));
-        _host.HoldKey(Key.Escape);
-        _host.RunSeconds(1f);
+        _scene.StartRace();
+        Host.HoldKey(Key.Escape);
+        Host.RunSeconds(1f);
         Assert.True(Globals.paused());
-        UiWorld ui = _host.Runtime.Ui;
+        UiWorld ui = Host.Runtime.Ui;
         Assert.Equal("Resume Button", ui.Selected!.GameObject.Name);
 
         Transform card = flow.InGameScreen.PauseScreen.Transform.Find("Card")!;
         foreach (string name in new[] { "Main Menu Button", "Restart Button", "Options Button" })
         {
-            _host.Input.MousePosition = card.Find(name)!.GameObject.GetComponent<RectTransform>()!.Rect.Center * ui.CanvasLayout.Scale;
-            _host.RunFrames(1);
+            Host.Input.MousePosition = card.Find(name)!.GameObject.GetComponent<RectTransform>()!.Rect.Center * ui.CanvasLayout.Scale;
+            Host.RunFrames(1);
             Assert.Equal(name, ui.Hovered!.GameObject.Name);
             Assert.Equal(name, ui.Selected!.GameObject.Name);
         }
 
         // The pointer resting on Options, the keys move the selection on, and it stays where they put it.
-        _host.HoldKey(Key.Down);
-        _host.RunFrames(3);
+        Host.HoldKey(Key.Down);
+        Host.RunFrames(3);
         Assert.Equal("Main Menu Button", ui.Selected!.GameObject.Name);
         Assert.Equal("Options Button", ui.Hovered!.GameObject.Name);
     }
 
-    private void StartRace(InGameManager flow)
+    private void StartRace()
     {
-        _host.RunSeconds(1f);
-        _host.HoldKey(Key.Enter);
-        Assert.True(_host.RunUntil(() => Globals.raceIsOn, 30 * 6));
-        _host.RunFrames(2);
+        _scene.StartRace();
+        Host.RunFrames(2);
     }
 
-    private bool DrivingButtonsShown() => _host.Runtime.Find("Up Button") is not null;
+    private bool DrivingButtonsShown() => Host.Runtime.Find("Up Button") is not null;
 
     private void Click(Vector2 canvasPoint)
     {
-        _host.Input.MousePosition = canvasPoint * _host.Runtime.Ui.CanvasLayout.Scale;
-        _host.Input.SetMouseButton(0, true);
-        _host.RunFrames(2);
-        _host.Input.SetMouseButton(0, false);
-        _host.RunFrames(2);
+        Host.Input.MousePosition = canvasPoint * Host.Runtime.Ui.CanvasLayout.Scale;
+        Host.Input.SetMouseButton(0, true);
+        Host.RunFrames(2);
+        Host.Input.SetMouseButton(0, false);
+        Host.RunFrames(2);
     }
 
     [Fact]
     public void On_the_desktop_the_driving_buttons_come_once_a_press_lands_on_the_race_view_and_stay_for_the_next_race()
     {
-        InGameManager flow = Load("harbour");
-        StartRace(flow);
+        Load("harbour");
+        StartRace();
         Assert.False(DrivingButtonsShown());
 
         // A press on one of the display's own buttons is no sign of driving by pointer.
         Click(RectOf("Camera Button").Center);
         Assert.False(DrivingButtonsShown());
 
-        CanvasLayout layout = _host.Runtime.Ui.CanvasLayout;
+        CanvasLayout layout = Host.Runtime.Ui.CanvasLayout;
         Click(new Vector2(layout.Width * 0.5f, layout.Height * 0.45f));
         Assert.True(DrivingButtonsShown());
         // Holding the accelerator by pointer drives the car.
         Click(RectOf("Up Button").Center);
 
         // The next race of the run starts with them.
-        _host.LoadScene(1);
-        StartRace(_host.Runtime.FindObjectOfType<InGameManager>()!);
+        Host.LoadScene(1);
+        StartRace();
         Assert.True(DrivingButtonsShown());
     }
 
@@ -198,12 +181,12 @@ public sealed class RaceHudPlacementTests : IDisposable
     [InlineData(TouchControlsMode.Off, false)]
     public void The_option_shows_the_driving_buttons_from_the_start_or_never(TouchControlsMode mode, bool shown)
     {
-        (GameOptions.Of(_host.Runtime) with { TouchControls = mode }).Apply(_host.Runtime);
-        InGameManager flow = Load("harbour");
-        StartRace(flow);
+        (GameOptions.Of(Host.Runtime) with { TouchControls = mode }).Apply(Host.Runtime);
+        Load("harbour");
+        StartRace();
         Assert.Equal(shown, DrivingButtonsShown());
 
-        CanvasLayout layout = _host.Runtime.Ui.CanvasLayout;
+        CanvasLayout layout = Host.Runtime.Ui.CanvasLayout;
         Click(new Vector2(layout.Width * 0.5f, layout.Height * 0.45f));
         Assert.Equal(shown, DrivingButtonsShown());
     }
@@ -216,30 +199,18 @@ public sealed class RaceHudPlacementTests : IDisposable
         var palette = ShippedTracks.Get(key).Layout.Data.Palette;
         foreach (string name in new[] { "Left Button", "Right Button", "Up Button", "Down Button", "Nitro Button" })
         {
-            GameObject button = _host.Runtime.Find(name)!;
+            GameObject button = Host.Runtime.Find(name)!;
             Color discColor = button.GetComponent<Image>()!.Color;
-            Color rim = _host.Runtime.Find(name + " Rim")!.GetComponent<Image>()!.Color;
+            Color rim = Host.Runtime.Find(name + " Rim")!.GetComponent<Image>()!.Color;
             Color icon = button.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!.Color;
             foreach (Color ground in new[] { palette.Asphalt, palette.Kerb, palette.KerbAlt, palette.Dirt, palette.Grass, palette.Lines })
             {
-                Color disc = Over(discColor, ground);
+                Color disc = ColourContrast.Over(discColor, ground);
                 // Its edge shows where the disc or its rim stands apart from the ground, whichever does more.
-                float edge = MathF.Max(Contrast(disc, ground), Contrast(Over(rim, ground), ground));
+                float edge = MathF.Max(ColourContrast.Ratio(disc, ground), ColourContrast.Ratio(ColourContrast.Over(rim, ground), ground));
                 Assert.True(edge >= 3f, $"{name}: edge over {ground}");
-                Assert.True(Contrast(Over(icon, disc), disc) >= 4.5f, $"{name}: icon over {ground}");
+                Assert.True(ColourContrast.Ratio(ColourContrast.Over(icon, disc), disc) >= 4.5f, $"{name}: icon over {ground}");
             }
         }
-    }
-
-    private static Color Over(Color top, Color below) =>
-        new(below.R + (top.R - below.R) * top.A, below.G + (top.G - below.G) * top.A, below.B + (top.B - below.B) * top.A);
-
-    // The contrast ratio of two colours as the web's accessibility guidelines define it: 1 (none) to 21.
-    private static float Contrast(Color a, Color b)
-    {
-        static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
-        static float Luminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
-        float la = Luminance(a), lb = Luminance(b);
-        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
     }
 }

@@ -87,6 +87,20 @@ public sealed class CarModelTests : IDisposable
         Assert.All(brake.tailVertices, i => Assert.True(lights.Colors[i].R > 0.4f && lights.Colors[i].G < 0.2f));
     }
 
+    [Fact]
+    public void The_nitro_jet_glows_over_the_scene_white_at_its_core_blue_at_its_edge_and_fades_out_at_its_tip()
+    {
+        MeshRenderer flame = Build(CarLooks.Names[0]).Transform.Find(SceneNames.NitroFlameL)!.GameObject.GetComponent<MeshRenderer>()!;
+        Assert.True(flame.SharedMaterial!.Additive);
+        Mesh mesh = flame.Mesh!;
+        float tip = mesh.Vertices.Max(v => v.X);
+        var root = mesh.Vertices.Select((v, i) => (Radius: new Vector2(v.Y, v.Z).Length(), X: v.X, Color: mesh.Colors[i])).Where(p => p.X == 0f).ToList();
+        Color core = root.MinBy(p => p.Radius).Color;
+        Assert.True(core.R > 0.95f && core.G > 0.95f && core.B > 0.9f && core.A > 0.95f, $"core {core}");
+        Assert.Contains(root, p => p.Color.B > p.Color.R && p.Radius > root.Min(q => q.Radius));
+        Assert.All(mesh.Vertices.Select((v, i) => (v, i)).Where(p => p.v.X == tip), p => Assert.Equal(0f, mesh.Colors[p.i].A));
+    }
+
     // Where the hood view holds the camera in the car's frame, looking along the car at 60 degrees.
     private static readonly Vector3 HoodCamera = new(0f, 1.9217865f, 0.7671205f);
     private static readonly float HalfView = MathF.Tan(30f * MathF.PI / 180f);

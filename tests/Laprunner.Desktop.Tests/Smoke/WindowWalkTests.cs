@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Laprunner.Desktop.Tests.Smoke;
 
 /// <summary>
@@ -7,26 +5,18 @@ namespace Laprunner.Desktop.Tests.Smoke;
 /// its pause screen, back to the title and out through Quit, each screen saved with the screenshot key;
 /// and on autopilot from the title through a whole race to the won screen.
 /// </summary>
-public sealed class WindowWalkTests : IDisposable
+public sealed class WindowWalkTests
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("laprunner-walk-").FullName;
-
     [KeyScriptFact]
     public void Title_to_a_race_and_back_to_quit_with_the_keys_and_every_screen_drawn()
     {
-        string home = Path.Combine(_folder, "home");
-        string pictures = Path.Combine(home, "Pictures");
-        Directory.CreateDirectory(pictures);
-        string settings = Path.Combine(_folder, "settings");
-        Directory.CreateDirectory(settings);
         // No adverts: an interstitial would cover the walk and wait for its close button.
-        File.WriteAllText(Path.Combine(settings, "settings.json"), "{\"NoAds\": 1}");
-        string log = Path.Combine(settings, "laprunner.log");
+        using var folders = new GameFolders("laprunner-walk-", "{\"NoAds\": 1}");
 
-        GameProcess.Result run = GameProcess.RunInWindowWhile(TimeSpan.FromSeconds(150), new Dictionary<string, string> { ["HOME"] = home },
+        GameProcess.Result run = GameProcess.RunInWindowWhile(TimeSpan.FromSeconds(150), folders.Environment,
             keys =>
             {
-                Assert.True(WaitForLine(log, "first frame drawn", TimeSpan.FromSeconds(60)), "no first frame");
+                Assert.True(folders.WaitForLog("first frame drawn", TimeSpan.FromSeconds(60)), "no first frame");
                 Thread.Sleep(1500);
                 Shoot(keys);                        // the title
                 keys.Press("Return");               // Play
@@ -51,12 +41,12 @@ public sealed class WindowWalkTests : IDisposable
                 keys.Press("Down", "Down");         // Play → Options → Quit
                 keys.Press("Return");
             },
-            "--mute", "--settings-dir", settings);
+            "--mute", "--settings-dir", folders.Settings);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        string said = File.ReadAllText(log);
+        string said = File.ReadAllText(folders.Log);
         Assert.DoesNotContain("[error]", said);
-        string[] shots = [.. Directory.GetFiles(Path.Combine(pictures, "Laprunner"), "*.png").Order(StringComparer.Ordinal)];
+        string[] shots = folders.Screenshots();
         Assert.True(shots.Length == 7, $"{shots.Length} screenshots:\n{said}");
         PngImage title = PngImage.Read(shots[0]), vehicles = PngImage.Read(shots[1]), tracks = PngImage.Read(shots[2]), pause = PngImage.Read(shots[5]),
             back = PngImage.Read(shots[6]);
@@ -67,38 +57,32 @@ public sealed class WindowWalkTests : IDisposable
         Assert.True(Count(tracks, 64, 110, 560, 90, Yellow) < 1000, "the title is still up over the track choice");
         Assert.True(Count(pause, 440, 160, 400, 400, White) > 1500, "no pause card");
         Assert.True(Count(back, 64, 110, 560, 90, Yellow) > 4000, "not back at the title");
-        Assert.True(File.Exists(Path.Combine(settings, "settings.json")));
+        Assert.True(File.Exists(Path.Combine(folders.Settings, "settings.json")));
     }
 
     [KeyScriptFact]
     public void On_autopilot_the_menus_lead_to_a_won_race_and_its_screen_is_drawn()
     {
-        string home = Path.Combine(_folder, "home");
-        string pictures = Path.Combine(home, "Pictures");
-        Directory.CreateDirectory(pictures);
-        string settings = Path.Combine(_folder, "settings");
-        Directory.CreateDirectory(settings);
         // Track 2 the highest unlocked: its time trial is the shortest race of the list, two laps
         // against the clock, which the computer driver finishes with seconds to spare.
-        File.WriteAllText(Path.Combine(settings, "settings.json"), "{\"NoAds\": 1, \"max\": 2}");
-        string log = Path.Combine(settings, "laprunner.log");
+        using var folders = new GameFolders("laprunner-walk-", "{\"NoAds\": 1, \"max\": 2}");
 
-        GameProcess.Result run = GameProcess.RunInWindowWhile(TimeSpan.FromSeconds(240), new Dictionary<string, string> { ["HOME"] = home },
+        GameProcess.Result run = GameProcess.RunInWindowWhile(TimeSpan.FromSeconds(240), folders.Environment,
             (keys, game) =>
             {
-                Assert.True(WaitForLine(log, "loaded scene 2", TimeSpan.FromSeconds(90)), "the walk did not reach track 2");
-                Assert.True(WaitForLine(log, "race ", TimeSpan.FromSeconds(150)), "the race did not end");
-                Assert.True(ReadShared(log).Contains("race won", StringComparison.Ordinal), "the computer driver lost the time trial on track 2");
+                Assert.True(folders.WaitForLog("loaded scene 2", TimeSpan.FromSeconds(90)), "the walk did not reach track 2");
+                Assert.True(folders.WaitForLog("race ", TimeSpan.FromSeconds(150)), "the race did not end");
+                Assert.True(folders.ReadLog().Contains("race won", StringComparison.Ordinal), "the computer driver lost the time trial on track 2");
                 Thread.Sleep(2500);
                 Shoot(keys);                        // the won screen
                 // The front end would walk on to another race: the game is asked to end instead.
                 ProcessSignals.Send(game, ProcessSignals.Terminate);
             },
-            "--mute", "--autopilot", "--settings-dir", settings);
+            "--mute", "--autopilot", "--settings-dir", folders.Settings);
 
-        string said = File.ReadAllText(log);
+        string said = File.ReadAllText(folders.Log);
         Assert.DoesNotContain("[error]", said);
-        string shot = Assert.Single(Directory.GetFiles(Path.Combine(pictures, "Laprunner"), "*.png"));
+        string shot = Assert.Single(folders.Screenshots());
         // "Beat the clock!" in yellow across the top of the card.
         Assert.True(Count(PngImage.Read(shot), 440, 105, 400, 55, Yellow) > 2000, "no won screen on the screenshot");
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -127,24 +111,4 @@ public sealed class WindowWalkTests : IDisposable
             }
         return count;
     }
-
-    private static bool WaitForLine(string file, string text, TimeSpan timeout)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < timeout)
-        {
-            if (File.Exists(file) && ReadShared(file).Contains(text, StringComparison.Ordinal)) return true;
-            Thread.Sleep(200);
-        }
-        return false;
-    }
-
-    private static string ReadShared(string file)
-    {
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
 }

@@ -18,6 +18,7 @@ public class BrakeLightsTests : IDisposable
     private readonly HeadlessHost _host = new();
     private readonly MCar _car;
     private readonly Mesh _mesh;
+    private readonly BrakeLights _brake;
 
     public BrakeLightsTests()
     {
@@ -31,6 +32,9 @@ public class BrakeLightsTests : IDisposable
         brake.tailVertices = [2, 3];
         brake.dimColor = Dim;
         brake.brightColor = Bright;
+        brake.headGlow = Glow(lights, "HeadGlow");
+        brake.tailGlow = Glow(lights, "TailGlow");
+        _brake = brake;
         _host.RunFrames(1);
     }
 
@@ -62,6 +66,35 @@ public class BrakeLightsTests : IDisposable
         _car.forwardSpeed = 10f;
         _host.RunFrames(5);
         Assert.Equal(version + 1, _mesh.Version);
+    }
+
+    [Fact]
+    public void The_lamps_glow_only_once_switched_on_and_the_tail_glow_brightens_with_braking()
+    {
+        _car.motorInput = -1f;
+        _car.forwardSpeed = 10f;
+        _host.RunFrames(1);
+        Assert.False(_brake.headGlow!.Enabled);
+        Assert.False(_brake.tailGlow!.Enabled);
+
+        // Switched on mid-brake: the tail glow comes on bright at once.
+        _brake.SwitchLampsOn();
+        Assert.True(_brake.headGlow.Enabled);
+        Assert.True(_brake.tailGlow.Enabled);
+        Assert.Equal(_brake.glowBrightColor, _brake.tailGlow.Material!.Color);
+
+        _car.motorInput = 1f;
+        _host.RunFrames(1);
+        Assert.Equal(_brake.glowDimColor, _brake.tailGlow.Material!.Color);
+        Assert.True(_brake.glowDimColor.R < _brake.glowBrightColor.R);
+    }
+
+    private MeshRenderer Glow(GameObject lights, string name)
+    {
+        var renderer = new GameObject(name, lights.Transform).AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = new Material(_host.Runtime.Rendering.Shaders.Unlit) { Additive = true };
+        renderer.Enabled = false;
+        return renderer;
     }
 
     public void Dispose()

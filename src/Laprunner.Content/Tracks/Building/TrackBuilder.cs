@@ -55,7 +55,7 @@ public static class TrackBuilder
         master.AddComponent<TrackCentreLine>().Configure(layout.Path, waypoints.Select((w, k) => (w, samples[k])).ToList());
         _ = new GameObject(SceneNames.DummyHelper);
         SoundEffectManager effects = CarSceneEffects.Create(sounds?.Countdown, sounds?.PickUp);
-        MCar[] players = TrackGrid.Build(runtime, layout, start, setup.Cars, player, car, sounds, materials, drivers ?? RaceDrivers.Default, vehicles);
+        MCar[] players = TrackGrid.Build(runtime, layout, start, setup.Cars, player, car, sounds, materials, drivers ?? RaceDrivers.Default, vehicles, sky.Night);
 
         RaceData race = master.AddComponent<RaceData>();
         race.waypoints = waypoints;

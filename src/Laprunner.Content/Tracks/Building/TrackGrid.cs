@@ -20,12 +20,12 @@ namespace Laprunner.Content.Tracks.Building;
 /// with a white mark on the road at its slot. Given the vehicle catalogue, the player's car carries
 /// <see cref="CarVisuals"/> (the chosen vehicle's model) and the computer cars take the other looks.
 /// Each computer car gets its character from <see cref="RaceDrivers"/>; the player's car drives plain
-/// whenever the computer drives it.
+/// whenever the computer drives it. At night every car has its lamps on (<see cref="NightLamps"/>).
 /// </summary>
 internal static class TrackGrid
 {
     public static MCar[] Build(GameRuntime runtime, TrackLayout layout, int startSample, int cars, PlayerCar player, CarTemplateData template,
-        GameSounds? sounds, TrackMaterials materials, RaceDrivers drivers, VehicleCatalogue? vehicles = null)
+        GameSounds? sounds, TrackMaterials materials, RaceDrivers drivers, VehicleCatalogue? vehicles = null, bool night = false)
     {
         TrackPath path = layout.Path;
         GridData grid = layout.Data.Grid;
@@ -57,6 +57,7 @@ internal static class TrackGrid
                 factory.Build(root, isPlayer, new CarAppearance(looks[look % looks.Count], paints[carIndex % paints.Count]));
             }
             root.Transform.SetPositionAndRotation(at + new Vector3(0f, 0.8f, 0f), Rotations.LookRotation(forward, Vector3.UnitY));
+            if (night) root.AddComponent<NightLamps>();
             MCar built = root.GetComponent<MCar>()!;
             built.autopilot = carIndex == 0 && player == PlayerCar.Autopilot;
             result[carIndex] = built;

@@ -4,6 +4,8 @@ using Laprunner.Content.Tracks.Data;
 using Laprunner.Content.Tracks.Geometry;
 using Laprunner.Engine.Maths;
 using Laprunner.Engine.Rendering;
+using Laprunner.Engine.Scenes;
+using Laprunner.Game.Scenery;
 using Laprunner.Game.Shared;
 
 namespace Laprunner.Content.Tracks.Building;
@@ -37,8 +39,8 @@ internal static class TrackProps
                 PropPalette p = prop.Color is null ? basePalette : basePalette with { Main = prop.Color.Value };
                 models[(prop.Kind, prop.Color)] = model = PropMeshes.Create(prop.Kind, p);
             }
-            // A prop keeps its footprint off the road: its half-diagonal, and half a metre more.
-            float footprint = new Vector2(model.Size.X, model.Size.Z).Length() * 0.5f * prop.Scale + 0.5f;
+            // A prop keeps its footprint off the road: its half-diagonal (or its rotor's reach), and half a metre more.
+            float footprint = MathF.Max(new Vector2(model.Size.X, model.Size.Z).Length() * 0.5f, model.Rotor?.Reach ?? 0f) * prop.Scale + 0.5f;
             foreach ((Vector3 at, float heading) in Placements(layout, prop, entry++, footprint))
             {
                 Matrix4x4 m = Matrix4x4.CreateScale(prop.Scale) * Matrix4x4.CreateFromQuaternion(Rotations.Euler(0f, heading, 0f))
@@ -51,12 +53,33 @@ internal static class TrackProps
                     SceneParts.Obstacle(prop.Kind, at + new Vector3(0f, size.Y * 0.5f, 0f), Rotations.Euler(0f, heading, 0f), size, null, materials.Lit);
                 }
                 if (night && prop.Kind == "lamp") Pool(layout, pools, Vector3.Transform(new Vector3(0f, 0f, 2.6f), m));
+                if (model.Rotor is not null) Rotor(prop, model.Rotor, at, heading, night, materials);
             }
         }
         if (body.VertexCount > 0) SceneParts.Static("Props", body.ToMesh("props"), materials.Lit);
         if (scenery.VertexCount > 0) SceneParts.Static("Scenery", scenery.ToMesh("scenery"), materials.Scenery);
         if (glow.VertexCount > 0) SceneParts.Static("Prop Lights", glow.ToMesh("prop lights"), night ? materials.Glow : materials.Lit);
         if (pools.VertexCount > 0) SceneParts.Static("Light Pools", pools.ToMesh("light pools"), materials.Pools);
+    }
+
+    // The turning part stands apart from the merged meshes, so that it moves by its transform alone. It has no
+    // collider (a solid prop's is its still base) and is seen through like the props without a body.
+    private static void Rotor(PropData prop, PropRotor rotor, Vector3 at, float heading, bool night, TrackMaterials materials)
+    {
+        var o = new GameObject(prop.Kind + " rotor");
+        o.Transform.SetPositionAndRotation(at, Rotations.Euler(0f, heading, 0f));
+        o.Transform.LocalScale = new Vector3(prop.Scale);
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = rotor.Body;
+        renderer.SharedMaterial = materials.Scenery;
+        if (rotor.Glow is not null)
+        {
+            var glow = new GameObject(prop.Kind + " rotor lights", o.Transform).AddComponent<MeshRenderer>();
+            glow.Mesh = rotor.Glow;
+            glow.SharedMaterial = night ? materials.Glow : materials.Scenery;
+        }
+        if (prop.Kind == "witch") o.AddComponent<NightWitch>();
+        else o.AddComponent<SimpleTurn>();
     }
 
     /// <summary>Where the props of an entry stand, and their headings; rows and scattered props keep <paramref name="footprint"/> from the road.</summary>

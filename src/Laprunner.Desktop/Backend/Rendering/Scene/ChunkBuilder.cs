@@ -7,7 +7,7 @@ namespace Laprunner.Desktop.Backend.Rendering.Scene;
 /// Gathers static geometry into chunks on the CPU: the world is cut into squares of a given size, and
 /// every triangle goes, in world space with its material colour baked into the vertex colours, into the
 /// chunk of the square its centre lies in, its layer and its way of drawing (lit or unlit, opaque or
-/// blended, see-through or not). A mesh larger than a square (terrain, a whole road) is cut up on the way, so that the
+/// blended or additive, see-through or not). A mesh larger than a square (terrain, a whole road) is cut up on the way, so that the
 /// parts of it out of view can be culled; one that fits in a square goes in whole.
 /// </summary>
 internal sealed class ChunkBuilder(float chunkSize)
@@ -24,12 +24,13 @@ internal sealed class ChunkBuilder(float chunkSize)
         bool blended = material.IsBlended || mesh.HasTranslucentColors;
         bool unlit = material.Shader.Name == Shader.Unlit;
         bool seeThrough = material.SeeThrough;
+        bool additive = material.Additive;
         Matrix4x4 toWorld = renderer.Transform.LocalToWorld;
         Bounds bounds = renderer.WorldBounds;
         (int X, int Z) first = Cell(bounds.Min), last = Cell(bounds.Max);
         if (first == last)
         {
-            Buffer(new ChunkKey(first.X, first.Z, layer, blended, unlit, seeThrough)).Append(mesh, toWorld, material.Color);
+            Buffer(new ChunkKey(first.X, first.Z, layer, blended, unlit, seeThrough, additive)).Append(mesh, toWorld, material.Color);
             return;
         }
         Vector3[] vertices = mesh.Vertices;
@@ -39,7 +40,7 @@ internal sealed class ChunkBuilder(float chunkSize)
         {
             Vector3 centre = (vertices[triangles[t]] + vertices[triangles[t + 1]] + vertices[triangles[t + 2]]) / 3f;
             (int x, int z) = Cell(Vector3.Transform(centre, toWorld));
-            var key = new ChunkKey(x, z, layer, blended, unlit, seeThrough);
+            var key = new ChunkKey(x, z, layer, blended, unlit, seeThrough, additive);
             if (!_split.TryGetValue(key, out List<int>? list)) _split[key] = list = [];
             list.Add(t);
         }

@@ -8,7 +8,7 @@ namespace Laprunner.Desktop.Backend.Rendering.Scene;
 
 /// <summary>
 /// Draws one camera's view of the rendering model: the sky when the camera clears to it, opaque static chunks and renderers, then blended
-/// geometry far to near without depth writes, then blob shadows flat on the ground, billboards and
+/// geometry far to near without depth writes (additive glow among it), then blob shadows flat on the ground, billboards and
 /// particles as camera-facing quads, all in one batch.
 /// Everything outside the view volume, or beyond the point where fog hides it, is skipped. See-through
 /// geometry thins out along the camera's line of sight to its <see cref="Camera.SightTarget"/>.
@@ -53,7 +53,7 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
             if ((mask & (1 << chunk.Layer)) == 0 || !frustum.Intersects(chunk.Bounds)) continue;
             if (chunk.Blended)
             {
-                _blended.Add(new BlendedDraw(chunk.Geometry, Matrix4x4.Identity, Engine.Rendering.Color.White, chunk.Unlit, chunk.SeeThrough, Vector3.DistanceSquared(_eye, chunk.Bounds.Center)));
+                _blended.Add(new BlendedDraw(chunk.Geometry, Matrix4x4.Identity, Engine.Rendering.Color.White, chunk.Unlit, chunk.SeeThrough, chunk.Additive, Vector3.DistanceSquared(_eye, chunk.Bounds.Center)));
                 continue;
             }
             DrawGeometry(chunk.Geometry, Matrix4x4.Identity, Engine.Rendering.Color.White, chunk.Unlit, chunk.SeeThrough);
@@ -72,7 +72,7 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
             bool unlit = material.Shader.Name == Engine.Rendering.Shader.Unlit;
             if (material.IsBlended || r.Mesh.HasTranslucentColors)
             {
-                _blended.Add(new BlendedDraw(geometry, r.Transform.LocalToWorld, material.Color, unlit, material.SeeThrough, Vector3.DistanceSquared(_eye, bounds.Center)));
+                _blended.Add(new BlendedDraw(geometry, r.Transform.LocalToWorld, material.Color, unlit, material.SeeThrough, material.Additive, Vector3.DistanceSquared(_eye, bounds.Center)));
                 continue;
             }
             DrawGeometry(geometry, r.Transform.LocalToWorld, material.Color, unlit, material.SeeThrough);
@@ -89,7 +89,17 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
         }
         Rlgl.DisableDepthMask();
         _blended.Sort(_farToNear);
-        foreach (BlendedDraw d in _blended) DrawGeometry(d.Geometry, d.Model, d.Color, d.Unlit, d.SeeThrough);
+        bool additive = false;
+        foreach (BlendedDraw d in _blended)
+        {
+            if (d.Additive != additive)
+            {
+                additive = d.Additive;
+                Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+            }
+            DrawGeometry(d.Geometry, d.Model, d.Color, d.Unlit, d.SeeThrough);
+        }
+        if (additive) Rlgl.SetBlendMode(BlendMode.Alpha);
         DrawQuads(world, mask, frustum);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -200,7 +210,7 @@ internal sealed unsafe class SceneRenderer(LitShader shader, MeshCache meshes, S
         Rlgl.Vertex3f(d.X, d.Y, d.Z);
     }
 
-    private readonly record struct BlendedDraw(GpuGeometry Geometry, Matrix4x4 Model, Engine.Rendering.Color Color, bool Unlit, bool SeeThrough, float DistanceSquared);
+    private readonly record struct BlendedDraw(GpuGeometry Geometry, Matrix4x4 Model, Engine.Rendering.Color Color, bool Unlit, bool SeeThrough, bool Additive, float DistanceSquared);
 
     private sealed class BlendedDrawComparer : IComparer<BlendedDraw>
     {

@@ -33,7 +33,7 @@ internal sealed class StaticChunks
         foreach (KeyValuePair<ChunkKey, GeometryBuffer> pair in builder.Buffers)
         {
             GpuGeometry geometry = GpuGeometry.Upload(pair.Value);
-            _chunks.Add(new StaticChunk(geometry, geometry.Bounds, pair.Key.Layer, pair.Key.Blended, pair.Key.Unlit, pair.Key.SeeThrough));
+            _chunks.Add(new StaticChunk(geometry, geometry.Bounds, pair.Key.Layer, pair.Key.Blended, pair.Key.Unlit, pair.Key.SeeThrough, pair.Key.Additive));
         }
     }
 

@@ -41,10 +41,10 @@ public class ChunkBuilderTests : IDisposable
             ("Crate", crate, new Vector3(-10f, 0f, 20f)));
 
         Assert.Equal(2, builder.Buffers.Count);
-        GeometryBuffer near = builder.Buffers[new ChunkKey(0, 0, 0, false, false, false)];
+        GeometryBuffer near = builder.Buffers[new ChunkKey(0, 0, 0, false, false, false, false)];
         Assert.Equal(4, near.Indices.Count / 3);
         Assert.Contains(new Vector3(12f, 0f, 22f), near.Positions);
-        Assert.Contains(new Vector3(-10f, 0f, 20f), builder.Buffers[new ChunkKey(-1, 0, 0, false, false, false)].Positions);
+        Assert.Contains(new Vector3(-10f, 0f, 20f), builder.Buffers[new ChunkKey(-1, 0, 0, false, false, false, false)].Positions);
     }
 
     [Fact]
@@ -55,8 +55,20 @@ public class ChunkBuilderTests : IDisposable
         Add(builder, ("Ground", Grid(4, 10f, Vector3.Zero), Vector3.Zero), new Material(_host.Runtime.Rendering.Shaders.Lit));
         Add(builder, ("Tree", crate, new Vector3(10f, 0f, 20f)), new Material(_host.Runtime.Rendering.Shaders.Lit) { SeeThrough = true });
 
-        Assert.Equal(32, builder.Buffers[new ChunkKey(0, 0, 0, false, false, false)].Indices.Count / 3);
-        Assert.Equal(2, builder.Buffers[new ChunkKey(0, 0, 0, false, false, true)].Indices.Count / 3);
+        Assert.Equal(32, builder.Buffers[new ChunkKey(0, 0, 0, false, false, false, false)].Indices.Count / 3);
+        Assert.Equal(2, builder.Buffers[new ChunkKey(0, 0, 0, false, false, true, false)].Indices.Count / 3);
+    }
+
+    [Fact]
+    public void Glow_added_over_the_scene_is_kept_apart_from_ordinary_blended_geometry()
+    {
+        Mesh pane = Grid(1, 2f, Vector3.Zero);
+        var builder = new ChunkBuilder(Size);
+        Add(builder, ("Glass", pane, new Vector3(10f, 0f, 20f)), new Material(_host.Runtime.Rendering.Shaders.Unlit) { Transparent = true });
+        Add(builder, ("Beam", pane, new Vector3(12f, 0f, 20f)), new Material(_host.Runtime.Rendering.Shaders.Unlit) { Additive = true });
+
+        Assert.Equal(2, builder.Buffers[new ChunkKey(0, 0, 0, true, true, false, false)].Indices.Count / 3);
+        Assert.Equal(2, builder.Buffers[new ChunkKey(0, 0, 0, true, true, false, true)].Indices.Count / 3);
     }
 
     public void Dispose() => _host.Dispose();
