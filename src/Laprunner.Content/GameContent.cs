@@ -1,6 +1,7 @@
 using Laprunner.Content.Ads;
 using Laprunner.Content.Data;
 using Laprunner.Content.FrontEnd;
+using Laprunner.Content.Playground;
 using Laprunner.Content.Shaders;
 using Laprunner.Content.Sounds;
 using Laprunner.Content.Tracks.Building;
@@ -16,7 +17,8 @@ namespace Laprunner.Content;
 
 /// <summary>
 /// Installs the game's content into a runtime at start-up: the synthesized sounds as resources, the
-/// shaders and materials found by name, and the scenes (scene 0 is the front end, scene n is track n).
+/// shaders and materials found by name, and the scenes (scene 0 is the front end, scene n is track n, and
+/// <see cref="PlaygroundScene"/> the playground).
 /// </summary>
 public static class GameContent
 {
@@ -29,6 +31,9 @@ public static class GameContent
 
     /// <summary>Scene index of the first track of the player's list.</summary>
     public const int FirstTrackScene = 1;
+
+    /// <summary>Scene index of the playground: far from the track numbers (1–99), so that no "next track" is ever it.</summary>
+    public const int PlaygroundScene = 1000;
 
     /// <summary>The shared lit material, or a new one where the content was not installed (tests).</summary>
     public static Material FindLit(RenderWorld rendering) =>
@@ -71,6 +76,7 @@ public static class GameContent
         foreach (DataFileException refused in catalogue.Refused)
             foreach (DataProblem problem in refused.Problems)
                 runtime.Log.Warning($"track refused: {problem}");
+        runtime.Scenes.Register(PlaygroundScene, "Playground", _ => PlaygroundBuilder.Build(runtime, sounds));
         runtime.Scenes.Register(FrontEndScene, "Front End", _ => FrontEndBuilder.Build(runtime, new FrontEndBuilder.Parts(catalogue, sounds, player == PlayerCar.Autopilot, unlockAll, vehicles)));
         foreach (TrackEntry track in catalogue.Numbered)
             runtime.Scenes.Register(track.Number!.Value, track.Name, rt =>

@@ -57,12 +57,13 @@ internal static class DesktopGame
         GameContent.Install(runtime, options.Benchmark ? new RaceChoice { Cars = Benchmark.Cars } : null,
             options.Benchmark || options.Autopilot ? PlayerCar.Autopilot : PlayerCar.Driven, unlockAll: options.UnlockAll);
         // Measuring the loads starts at the front end, whose card of --track it presses.
-        int scene = options.MeasureLoading is null ? options.Track ?? (runtime.Scenes.IsRegistered(0) ? 0 : GameContent.FirstTrackScene) : GameContent.FrontEndScene;
+        int scene = options.Playground ? GameContent.PlaygroundScene
+            : options.MeasureLoading is null ? options.Track ?? (runtime.Scenes.IsRegistered(0) ? 0 : GameContent.FirstTrackScene) : GameContent.FrontEndScene;
         int pressed = options.Track ?? GameContent.FirstTrackScene;
         if (!runtime.Scenes.IsRegistered(scene) || (options.MeasureLoading is not null && !runtime.Scenes.IsRegistered(pressed)))
             throw new UsageException($"--track {options.Track ?? scene}: there is no such track.");
         // A track started directly is the one being played, as if it had been chosen in the front end.
-        if (scene != GameContent.FrontEndScene) Globals.level = scene;
+        if (scene is not GameContent.FrontEndScene and not GameContent.PlaygroundScene) Globals.level = scene;
         int unlocked = runtime.Settings.GetInt(PlayerData.UnlockedTracksKey, 1);
         if (options.Track is int track && !options.UnlockAll && track > unlocked)
             throw new UsageException($"--track {track}: track {track} is still locked (win track {unlocked} to unlock the next one); --unlock-all starts it anyway.");

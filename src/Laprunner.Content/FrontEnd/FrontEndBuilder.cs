@@ -147,10 +147,12 @@ public static class FrontEndBuilder
         TrackSky.Build(runtime.Rendering, layout.Data.Sky, layout.Data.Fog, layout.Data.Palette);
         var materials = TrackMaterials.From(runtime.Rendering, layout.Data.Palette.Water);
         int start = TrackWaypoints.StartSample(layout.Path, layout.Data.Waypoints);
-        TrackGround.Build(layout, layout.Data.Palette, materials, start);
-        TrackBarriers.Build(layout, layout.Data.Palette, materials);
+        var shadows = new StandingShadows(layout);
+        TrackGround.Build(layout, layout.Data.Palette, materials, start, shadows);
+        TrackBarriers.Build(layout, layout.Data.Palette, materials, shadows);
         TrackWater.Build(layout, materials);
-        TrackProps.Build(layout, layout.Data.Sky.Night, materials);
+        TrackProps.Build(layout, layout.Data.Sky.Night, materials, shadows);
+        shadows.Build(materials.Shadows);
         TrackFlyover flyover = cameraObject.AddComponent<TrackFlyover>();
         var path = new Vector3[layout.Path.Count];
         for (int i = 0; i < path.Length; i++) path[i] = layout.Path.Position(i * layout.Direction);

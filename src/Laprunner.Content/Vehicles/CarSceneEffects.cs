@@ -41,14 +41,6 @@ public static class CarSceneEffects
         sparkEmitter.EndColor = new Color(1f, 0.4f, 0.1f, 0f);
         sparkEmitter.Gravity = new System.Numerics.Vector3(0f, -9.81f, 0f);
 
-        var effects = new GameObject("SoundEffects");
-        AudioSource source = effects.AddComponent<AudioSource>();
-        source.Spatial = false;
-        AudioSource menus = effects.AddComponent<AudioSource>();
-        menus.Spatial = false;
-        menus.PlaysThroughPause = true;
-        SoundEffectManager manager = effects.AddComponent<SoundEffectManager>();
-        manager.Configure(source, menus, countDown, nitroPickUp);
-        return manager;
+        return SoundEffectManager.Create(countDown, nitroPickUp);
     }
 }

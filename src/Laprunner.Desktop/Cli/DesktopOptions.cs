@@ -3,6 +3,9 @@ namespace Laprunner.Desktop.Cli;
 /// <summary>How the window is started, as read from the command line.</summary>
 public sealed record DesktopOptions
 {
+    /// <summary>Open the playground instead of the front end or a track.</summary>
+    public bool Playground { get; init; }
+
     /// <summary>Track to start in; null starts at the front end (or the first track while there is none).</summary>
     public int? Track { get; init; }
 

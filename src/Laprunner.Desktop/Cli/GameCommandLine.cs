@@ -44,7 +44,7 @@ public static class GameCommandLine
     }
 
     // The folder the environment gives (XDG_CONFIG_HOME, the home folder) can be as unusable as one typed.
-    private static string UsersSettingsFolder()
+    internal static string UsersSettingsFolder()
     {
         try
         {
@@ -81,6 +81,7 @@ public static class GameCommandLine
             SimulateCommand.Create(),
             SoundsCommand.Create(),
             CheckTrackCommand.Create(),
+            PlaygroundCommand.Create(),
         };
         root.Options.Add(autopilot);
         root.Options.Add(unlockAll);

@@ -47,6 +47,9 @@ public sealed class InputState
     /// <summary>A finger was on a touch screen this frame.</summary>
     public bool Touched { get; private set; }
 
+    /// <summary>Where the first finger is, in pixels from the bottom-left corner, while <see cref="Touched"/>.</summary>
+    public Vector2 TouchPosition { get; private set; }
+
     /// <summary>Whether the pointer is shown over the window; the backend applies it.</summary>
     public bool CursorVisible { get; set; } = true;
 
@@ -105,6 +108,7 @@ public sealed class InputState
         ScreenHeight = Next.ScreenHeight;
         GamepadConnected = Next.GamepadConnected;
         Touched = Next.Touched;
+        TouchPosition = Next.TouchPosition;
     }
 
     private static void Sample(bool[] raw, bool[] presses, bool[] held, bool[] heldBefore, bool[] wentDown)
@@ -137,6 +141,8 @@ public sealed class InputState
         public bool GamepadConnected { get; set; }
 
         public bool Touched { get; set; }
+
+        public Vector2 TouchPosition { get; set; }
 
         public void SetKey(Key key, bool down) => Keys[(int)key] = down;
 

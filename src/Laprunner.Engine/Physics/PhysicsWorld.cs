@@ -18,7 +18,7 @@ namespace Laprunner.Engine.Physics;
 /// </summary>
 /// <remarks>
 /// A step runs, in order: pending collider and body changes; static colliders moved by code follow
-/// their transforms; each body jumps to its transform if code moved it, then takes its collected pushes,
+/// their transforms; the wheels (<see cref="PhysicsWheel"/>) push their bodies; each body jumps to its transform if code moved it, then takes its collected pushes,
 /// drag and spin limit; the engine steps (single-threaded, deterministic solver, continuous collision
 /// detection for bodies); bodies write their poses to their transforms; then contact begin/stay/end and
 /// trigger enter/exit are delivered to the behaviours of both sides' objects (and of the rigid body's
@@ -37,6 +37,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
     private readonly List<Collider> _staticColliders = [];
     private readonly List<Collider> _dirtyColliders = [];
     private readonly List<Rigidbody> _dirtyBodies = [];
+    private readonly List<PhysicsWheel> _wheels = [];
     private readonly List<Collider> _rebuildScratch = [];
     private readonly List<RigidBodyShape> _shapeScratch = [];
     private readonly List<PlacedShape> _placedScratch = [];
@@ -146,6 +147,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         if (_disposed) return;
         FlushPending();
         FollowStaticColliders();
+        StepWheels(h);
         foreach (Rigidbody body in _bodies)
         {
             FollowTransform(body);
@@ -176,6 +178,8 @@ public sealed class PhysicsWorld : IPhysicsWorld
         _disposed = true;
         foreach (Rigidbody body in _bodies) body.Detach();
         foreach (Collider collider in _colliders) Forget(collider);
+        foreach (PhysicsWheel wheel in _wheels) wheel.World = null;
+        _wheels.Clear();
         _bodies.Clear();
         _colliders.Clear();
         _staticColliders.Clear();
@@ -202,6 +206,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
                 if (!components[i].IsActiveAndEnabled) continue;
                 if (components[i] is Rigidbody { World: null } body) AddBody(body);
                 else if (components[i] is Collider { World: null } collider) AddCollider(collider);
+                else if (components[i] is PhysicsWheel { World: null } wheel) AddWheel(wheel);
             }
         }
     }
@@ -234,6 +239,37 @@ public sealed class PhysicsWorld : IPhysicsWorld
         body.Dirty = false;
         body.Detach();
         _world.Remove(engineBody);
+    }
+
+    internal void AddWheel(PhysicsWheel wheel)
+    {
+        if (_disposed || wheel.World is not null) return;
+        wheel.World = this;
+        _wheels.Add(wheel);
+    }
+
+    internal void RemoveWheel(PhysicsWheel wheel)
+    {
+        if (!ReferenceEquals(wheel.World, this)) return;
+        wheel.World = null;
+        _wheels.Remove(wheel);
+    }
+
+    /// <summary>
+    /// Runs every wheel on a dynamic body, each carrying an even share of its body's mass: the wheels that
+    /// stand on one body are counted afresh each step, as they may come and go.
+    /// </summary>
+    private void StepWheels(float h)
+    {
+        for (int i = 0; i < _wheels.Count; i++)
+        {
+            PhysicsWheel wheel = _wheels[i];
+            if (wheel.GetComponentInParent<Rigidbody>() is not { IsKinematic: false } body || !ReferenceEquals(body.World, this)) continue;
+            int sharing = 0;
+            for (int j = 0; j < _wheels.Count; j++)
+                if (ReferenceEquals(_wheels[j].GetComponentInParent<Rigidbody>(), body)) sharing++;
+            wheel.Step(this, body, 1f / sharing, h);
+        }
     }
 
     internal void AddCollider(Collider collider)

@@ -181,6 +181,17 @@ public sealed class Rigidbody : Component
         };
     }
 
+    /// <summary>
+    /// The mass a push at <paramref name="worldPoint"/> along the unit <paramref name="direction"/> meets:
+    /// less than <see cref="Mass"/> away from the centre of mass, where part of the push turns the body.
+    /// </summary>
+    internal float EffectiveMass(Vector3 worldPoint, Vector3 direction)
+    {
+        Vector3 arm = Vector3.Cross(worldPoint - WorldCenterOfMass, direction);
+        float turning = Vector3.Dot(arm, ThroughInertia(arm));
+        return 1f / (1f / _mass + MathF.Max(0f, turning));
+    }
+
     internal PhysicsWorld? World { get; set; }
 
     internal RigidBody? Body { get; set; }

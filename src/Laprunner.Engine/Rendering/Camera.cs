@@ -86,6 +86,18 @@ public sealed class Camera : Behaviour
         return new Vector3(0.5f + 0.5f * x, 0.5f + 0.5f * y, p.Z);
     }
 
+    /// <summary>
+    /// The ray from the camera through a point of its view, the counterpart of
+    /// <see cref="WorldToViewportPoint"/>: x from 0 (left) to 1 (right), y from 0 (bottom) to 1 (top), for a
+    /// view of the given width/height ratio. The direction is unit length.
+    /// </summary>
+    public (Vector3 Origin, Vector3 Direction) ViewportPointToRay(Vector2 viewport, float aspect)
+    {
+        float f = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var local = new Vector3((viewport.X - 0.5f) * 2f * aspect / f, (viewport.Y - 0.5f) * 2f / f, 1f);
+        return (Transform.Position, Vector3.Normalize(Vector3.Transform(local, Transform.Rotation)));
+    }
+
     /// <summary>Runs the before-draw hooks of this camera's object; the backend calls it just before it draws the camera.</summary>
     public void RaiseBeforeDraw()
     {

@@ -6,7 +6,7 @@ namespace Laprunner.Game.Presentation;
 /// <summary>
 /// The race's one-off sounds, one per track scene: the countdown and the nitro pick-up, and the menus'
 /// clicks. Each plays its clip once, whatever the sound switch holds: the race's on a source that the
-/// pause holds, the menus' on one heard through it. The sources and clips are set by the scene.
+/// pause holds, the menus' on one heard through it. The scene makes it with <see cref="Create"/>.
 /// </summary>
 public class SoundEffectManager : Behaviour
 {
@@ -15,13 +15,24 @@ public class SoundEffectManager : Behaviour
     private AudioClip? _countDown;
     private AudioClip? _nitro;
 
-    /// <summary>Sets the two sources and the two clips; the scene builder calls it when it makes the object.</summary>
-    public void Configure(AudioSource source, AudioSource menuSource, AudioClip? countDown, AudioClip? nitro)
+    /// <summary>
+    /// Makes the race's sound object, "SoundEffects", in the current runtime's scene: the manager with its
+    /// two sources, neither placed in the world, and the clips it plays.
+    /// </summary>
+    public static SoundEffectManager Create(AudioClip? countDown, AudioClip? nitro)
     {
-        _audioSource = source;
-        _menuSource = menuSource;
-        _countDown = countDown;
-        _nitro = nitro;
+        var effects = new GameObject("SoundEffects");
+        AudioSource source = effects.AddComponent<AudioSource>();
+        source.Spatial = false;
+        AudioSource menus = effects.AddComponent<AudioSource>();
+        menus.Spatial = false;
+        menus.PlaysThroughPause = true;
+        SoundEffectManager manager = effects.AddComponent<SoundEffectManager>();
+        manager._audioSource = source;
+        manager._menuSource = menus;
+        manager._countDown = countDown;
+        manager._nitro = nitro;
+        return manager;
     }
 
     /// <summary>The countdown sound, with the countdown animation one second into the countdown.</summary>

@@ -156,6 +156,28 @@ public class TrackSceneTests : IDisposable
         Assert.False(Drawn("Terrain").SharedMaterial!.SeeThrough);
     }
 
+    [Theory]
+    [MemberData(nameof(ShippedTracks.Keys), MemberType = typeof(ShippedTracks))]
+    public void What_stands_still_has_its_shadow_baked_on_the_ground_and_none_lies_on_the_water(string key)
+    {
+        Load(key);
+        TrackLayout layout = ShippedTracks.Get(key).Layout;
+        GameObject baked = _host.Runtime.Find("Standing Shadows")!;
+        var renderer = baked.GetComponent<Engine.Rendering.MeshRenderer>()!;
+
+        Assert.True(renderer.IsStatic);
+        Assert.True(renderer.SharedMaterial!.Transparent);
+        Assert.Null(baked.GetComponent<MeshCollider>());
+        // A patch for the gantry and its posts, the start flags, every barrier block and every prop on land.
+        int barriers = _host.Runtime.FindObjectsOfType<BoxCollider>().Count(b => b.GameObject.Name == "Barrier");
+        Assert.True(renderer.Mesh!.Vertices.Length >= 29 * (3 + barriers), $"{renderer.Mesh.Vertices.Length} vertices for {barriers} barriers");
+        foreach (Vector3 v in renderer.Mesh.Vertices)
+        {
+            Assert.False(layout.InWater(v.X, v.Z, margin: -4f), $"a shadow lies on the water at ({v.X:0.0}, {v.Z:0.0})");
+            Assert.True(v.Y > layout.TerrainGrid.MeshHeight(v.X, v.Z), $"a shadow is under the land at ({v.X:0.0}, {v.Z:0.0})");
+        }
+    }
+
     [Fact]
     public void Pick_ups_and_water_carry_what_the_cars_look_for()
     {

@@ -48,7 +48,8 @@ public sealed class RaceHudPlacementTests : IDisposable
         Assert.False(Overlap(car, card), $"car {car} under card {card}");
     }
 
-    // The player's car as the camera drawing the race shows it, in canvas units (y up from the bottom).
+    // The player's car as the camera drawing the race shows it, in canvas units (y up from the bottom): what
+    // of it is drawn, and not the light its lamps throw on the road ahead at night (drawn additively).
     private UiRect CarOnCanvas()
     {
         GameObject player = Host.Runtime.FindObjectOfType<RaceData>()!.players[0].GameObject;
@@ -60,6 +61,7 @@ public sealed class RaceHudPlacementTests : IDisposable
         var max = new Vector2(float.MinValue);
         foreach (MeshRenderer renderer in player.GetComponentsInChildren<MeshRenderer>())
         {
+            if (!renderer.IsActiveAndEnabled || renderer.SharedMaterial is { Additive: true }) continue;
             Bounds b = renderer.WorldBounds;
             for (int i = 0; i < 8; i++)
             {

@@ -112,6 +112,20 @@ public sealed class CommandLineErrorTests : IDisposable
     public void Sounds_bad_values_get_one_line_naming_the_option(string args, string expected) =>
         AssertRefused(("sounds " + args).TrimEnd(), expected);
 
+    [Theory]
+    [InlineData("--after 3", "--after needs --screenshot")]
+    [InlineData("--width 100", "--width must be a whole number from 320 to 16384, not \"100\"")]
+    [InlineData("--mute --mute", "--mute is given more than once")]
+    [InlineData("--screenshot DIR/x.jpg", "--screenshot must name a .png file, not")]
+    [InlineData("--track 2", "--track is an option of the game window and simulate, not of playground")]
+    [InlineData("extra", "unexpected argument \"extra\"")]
+    public void The_playgrounds_bad_values_get_one_line_naming_the_option(string args, string expected) =>
+        AssertRefused("playground " + args, expected);
+
+    [Fact]
+    public void A_window_option_before_the_playground_is_refused_as_one_given_before_its_command() =>
+        AssertRefused("--mute playground", "--mute is given before playground: playground's options go after its name");
+
     [Fact]
     public void A_refused_value_is_shown_in_one_line_however_it_was_typed()
     {

@@ -17,9 +17,9 @@ public sealed class CommandScopeTests
     [InlineData("--screenshot x.png simulate", "--screenshot is an option of the game window, not of simulate.")]
     [InlineData("--mute sounds --out x", "--mute is an option of the game window, not of sounds.")]
     // Options of another command after the command's name, or without any command.
-    [InlineData("simulate --width 800", "--width is an option of the game window, not of simulate.")]
-    [InlineData("simulate --mute", "--mute is an option of the game window, not of simulate.")]
-    [InlineData("sounds --out x --fps-cap 30", "--fps-cap is an option of the game window, not of sounds.")]
+    [InlineData("simulate --width 800", "--width is an option of the game window and playground, not of simulate.")]
+    [InlineData("simulate --mute", "--mute is an option of the game window and playground, not of simulate.")]
+    [InlineData("sounds --out x --fps-cap 30", "--fps-cap is an option of the game window and playground, not of sounds.")]
     [InlineData("--laps 3", "--laps is an option of simulate, not of the game window.")]
     [InlineData("--seed=4", "--seed is an option of simulate, not of the game window.")]
     [InlineData("--out x", "--out is an option of sounds, not of the game window.")]

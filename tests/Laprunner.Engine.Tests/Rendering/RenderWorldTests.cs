@@ -142,6 +142,26 @@ public class RenderWorldTests
         Assert.Equal(10f, v.Z, 3);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.9f, 0.2f)]
+    [InlineData(0.05f, 0.95f)]
+    public void The_ray_through_a_point_of_the_view_passes_through_what_is_seen_there(float vx, float vy)
+    {
+        using var host = new HeadlessHost();
+        Camera camera = new GameObject("cam").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(3f, 2f, -4f);
+        camera.Transform.Rotation = Rotations.Euler(20f, 35f, 0f);
+
+        (Vector3 origin, Vector3 direction) = camera.ViewportPointToRay(new Vector2(vx, vy), 16f / 9f);
+
+        Vector3 seen = camera.WorldToViewportPoint(origin + direction * 25f, 16f / 9f);
+        Assert.Equal(camera.Transform.Position, origin);
+        Assert.Equal(1f, direction.Length(), 5);
+        Assert.Equal(vx, seen.X, 4);
+        Assert.Equal(vy, seen.Y, 4);
+    }
+
     [Fact]
     public void The_sun_stands_where_the_light_comes_from_unless_the_sky_places_it()
     {

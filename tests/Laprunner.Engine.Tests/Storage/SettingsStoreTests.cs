@@ -22,30 +22,20 @@ public sealed class SettingsStoreTests : SettingsFolderTests
         Assert.Equal(7, reopened.GetInt("vehicle-index", 7));
     }
 
-    [Fact]
-    public void A_save_cut_short_before_its_rename_leaves_the_old_file_standing()
+    // A save that stopped before its rename: cut short while the temporary file was being written (half
+    // a file), the old file stands; stopped after a complete write, the write is recovered.
+    [Theory]
+    [InlineData("{\"max\": 5,", 2)]
+    [InlineData("{\"max\": 4}", 4)]
+    public void A_save_that_stopped_before_its_rename_is_recovered_only_when_its_write_was_complete(string temporary, int max)
     {
         SettingsStore store = Start();
         store.SetInt("max", 2);
         store.Save();
-        // A crash while the temporary file was being written: half a file.
-        File.WriteAllText(FilePath + ".tmp", "{\"max\": 5,");
+        File.WriteAllText(FilePath + ".tmp", temporary);
 
         SettingsStore reopened = Start();
-        Assert.Equal(2, reopened.GetInt("max"));
-        Assert.False(File.Exists(FilePath + ".tmp"));
-    }
-
-    [Fact]
-    public void A_complete_write_that_missed_its_rename_is_recovered()
-    {
-        SettingsStore store = Start();
-        store.SetInt("max", 2);
-        store.Save();
-        File.WriteAllText(FilePath + ".tmp", "{\"max\": 4}");
-
-        SettingsStore reopened = Start();
-        Assert.Equal(4, reopened.GetInt("max"));
+        Assert.Equal(max, reopened.GetInt("max"));
         Assert.False(File.Exists(FilePath + ".tmp"));
     }
 

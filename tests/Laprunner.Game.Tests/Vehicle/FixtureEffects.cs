@@ -13,14 +13,6 @@ internal static class FixtureEffects
     {
         new GameObject(SceneNames.TireSmoke).AddComponent<ParticleEmitter>();
         new GameObject(SceneNames.CollisionSparks).AddComponent<ParticleEmitter>();
-        var effects = new GameObject("SoundEffects");
-        AudioSource source = effects.AddComponent<AudioSource>();
-        source.Spatial = false;
-        AudioSource menus = effects.AddComponent<AudioSource>();
-        menus.Spatial = false;
-        menus.PlaysThroughPause = true;
-        SoundEffectManager manager = effects.AddComponent<SoundEffectManager>();
-        manager.Configure(source, menus, countDown, nitroPickUp);
-        return manager;
+        return SoundEffectManager.Create(countDown, nitroPickUp);
     }
 }

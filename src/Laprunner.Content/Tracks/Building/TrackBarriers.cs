@@ -4,6 +4,7 @@ using Laprunner.Content.Tracks.Data;
 using Laprunner.Content.Tracks.Geometry;
 using Laprunner.Engine.Maths;
 using Laprunner.Engine.Rendering;
+using Laprunner.Game.Shared;
 
 namespace Laprunner.Content.Tracks.Building;
 
@@ -19,7 +20,7 @@ internal static class TrackBarriers
     /// <summary>Turn per metre above which a stretch of road counts as a bend.</summary>
     private const float BendCurvature = 0.012f;
 
-    public static void Build(TrackLayout layout, PaletteData palette, TrackMaterials materials)
+    public static void Build(TrackLayout layout, PaletteData palette, TrackMaterials materials, StandingShadows shadows)
     {
         BarriersData barriers = layout.Data.Barriers;
         Mesh first = SceneryMeshes.Barrier(palette.Barrier);
@@ -34,7 +35,7 @@ internal static class TrackBarriers
                 float turn = Curvature(path, i);
                 if (MathF.Abs(turn) < BendCurvature) continue;
                 // The barrier stands on the outside of the bend: left of a right-hand turn.
-                Block(layout, i, turn > 0f ? -1 : 1, barriers.RunOff, first, second, materials, placed);
+                Block(layout, i, turn > 0f ? -1 : 1, barriers.RunOff, first, second, materials, placed, shadows);
             }
         }
         foreach (BarrierRunData run in barriers.Runs)
@@ -44,14 +45,15 @@ internal static class TrackBarriers
             for (int k = 0; k <= count; k += 2)
             {
                 int i = path.Wrap(from + k);
-                if (run.Side != BarrierSide.Right) Block(layout, i, -1, run.Offset, first, second, materials, placed);
-                if (run.Side != BarrierSide.Left) Block(layout, i, 1, run.Offset, first, second, materials, placed);
+                if (run.Side != BarrierSide.Right) Block(layout, i, -1, run.Offset, first, second, materials, placed, shadows);
+                if (run.Side != BarrierSide.Left) Block(layout, i, 1, run.Offset, first, second, materials, placed, shadows);
             }
         }
-        foreach (ObstacleData o in layout.Data.Obstacles) Obstacle(layout, o, materials);
+        foreach (ObstacleData o in layout.Data.Obstacles) Obstacle(layout, o, materials, shadows);
     }
 
-    private static void Block(TrackLayout layout, int i, int side, float offset, Mesh first, Mesh second, TrackMaterials materials, Counter placed)
+    private static void Block(TrackLayout layout, int i, int side, float offset, Mesh first, Mesh second, TrackMaterials materials, Counter placed,
+        StandingShadows shadows)
     {
         TrackPath path = layout.Path;
         Vector3 at = path.Position(i) + path.Right(i) * (side * (layout.Edge(i) + offset + BlockSize.X * 0.5f));
@@ -59,9 +61,10 @@ internal static class TrackBarriers
         at.Y = layout.TerrainHeight(at.X, at.Z).Height;
         SceneParts.Obstacle("Barrier", at + new Vector3(0f, BlockSize.Y * 0.5f, 0f), Rotations.LookRotation(path.Forward(i), Vector3.UnitY),
             BlockSize, placed.Next() / 2 % 2 == 0 ? first : second, materials.Lit);
+        shadows.Add(at, new Vector2(BlockSize.X, BlockSize.Z), MathExt.Atan2Deg(path.Forward(i).X, path.Forward(i).Z));
     }
 
-    private static void Obstacle(TrackLayout layout, ObstacleData o, TrackMaterials materials)
+    private static void Obstacle(TrackLayout layout, ObstacleData o, TrackMaterials materials, StandingShadows shadows)
     {
         TrackPath path = layout.Path;
         int i = path.IndexAt(o.At);
@@ -75,6 +78,7 @@ internal static class TrackBarriers
         float ground = layout.DistanceFromRoad(at.X, at.Z) < 0f ? path.Position(i).Y : layout.TerrainHeight(at.X, at.Z).Height;
         SceneParts.Obstacle(o.Kind.ToString(),
             new Vector3(at.X, ground + size.Y * 0.5f, at.Z), Rotations.Euler(0f, 20f * i, 0f), size, mesh, materials.Lit);
+        shadows.Add(new Vector3(at.X, ground, at.Z), new Vector2(size.X, size.Z), 20f * i);
     }
 
     private static Mesh Tyres()

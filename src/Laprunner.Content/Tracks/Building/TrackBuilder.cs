@@ -21,7 +21,7 @@ namespace Laprunner.Content.Tracks.Building;
 /// "City"), bridges, the start line and gantry; barriers and obstacles (obstacle layer); water; pick-ups;
 /// the waypoint loop with its gates under "WaypointMaster", which also carries the race object and the
 /// road's centre line; flags at the start line that face the camera; the measuring object "DummyHelper"; the cars' shared effects and race sounds; the
-/// grid behind waypoint 0 (players[0] the player's); the camera rig; and the props.
+/// grid behind waypoint 0 (players[0] the player's); the camera rig; the props; and the baked shadows of all that stands still.
 /// </summary>
 public static class TrackBuilder
 {
@@ -44,9 +44,10 @@ public static class TrackBuilder
 
         TrackSky.Build(runtime.Rendering, sky, data.Fog, data.Palette);
         int start = TrackWaypoints.StartSample(layout.Path, data.Waypoints);
-        TrackGround.Build(layout, data.Palette, materials, start);
-        TrackFlags.Build(layout, start, materials);
-        TrackBarriers.Build(layout, data.Palette, materials);
+        var shadows = new StandingShadows(layout);
+        TrackGround.Build(layout, data.Palette, materials, start, shadows);
+        TrackFlags.Build(layout, start, materials, shadows);
+        TrackBarriers.Build(layout, data.Palette, materials, shadows);
         TrackWater.Build(layout, materials);
         TrackPickUps.Build(layout, materials);
 
@@ -66,7 +67,8 @@ public static class TrackBuilder
         race.reversed = layout.Race.Reversed;
 
         CameraRigBuilder.Build(runtime, players[0].Transform, introFlyover: false);
-        TrackProps.Build(layout, sky.Night, materials);
+        TrackProps.Build(layout, sky.Night, materials, shadows);
+        shadows.Build(materials.Shadows);
         if (withScreens)
             RaceScreens.Build(new RaceFacts(data.Name, setup.Kind, setup.Laps, setup.Cars, setup.TimeAllowed), effects, Outline(layout.Path),
                 autoStart: player == PlayerCar.Autopilot, night: sky.Night, trackName: trackName);

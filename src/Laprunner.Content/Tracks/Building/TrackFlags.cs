@@ -17,7 +17,7 @@ internal static class TrackFlags
     /// <summary>Metres beyond the kerb's outer edge: past the shoulder, clear of the gantry's post.</summary>
     public const float Clearance = RoadGeometry.ShoulderWidth + 1f;
 
-    public static void Build(TrackLayout layout, int startSample, TrackMaterials materials)
+    public static void Build(TrackLayout layout, int startSample, TrackMaterials materials, StandingShadows shadows)
     {
         TrackPath path = layout.Path;
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -31,6 +31,7 @@ internal static class TrackFlags
             renderer.Mesh = EffectMeshes.ChequeredFlag(-side);
             renderer.SharedMaterial = materials.Lit;
             o.AddComponent<BillboardLaub>();
+            shadows.Add(o.Transform.Position, new Vector2(1f, 1f), 0f);
         }
     }
 }

@@ -24,7 +24,7 @@ internal static class TrackGround
     private const float RailHeight = 1f;
     private const float RailLength = 6f;
 
-    public static void Build(TrackLayout layout, PaletteData palette, TrackMaterials materials, int startSample)
+    public static void Build(TrackLayout layout, PaletteData palette, TrackMaterials materials, int startSample, StandingShadows shadows)
     {
         TrackPath path = layout.Path;
         SurfacesData surfaces = layout.Data.Surfaces;
@@ -41,9 +41,14 @@ internal static class TrackGround
         SceneParts.Static("Start Line", StartLine(path, startSample).ToMesh("start line"), materials.Lit);
         if (layout.Data.Jumps is { Count: > 0 } jumps)
             SceneParts.Static("Jump Marks", JumpMarks(layout, jumps, palette.Kerb).ToMesh("jump marks"), materials.Lit);
-        var gantry = SceneParts.Static("Gantry", PropMeshes.Gantry(path.Width(startSample) + 2f * RoadGeometry.KerbWidth + 2f,
-            palette.Roofs), materials.Lit);
+        float span = path.Width(startSample) + 2f * RoadGeometry.KerbWidth + 2f;
+        var gantry = SceneParts.Static("Gantry", PropMeshes.Gantry(span, palette.Roofs), materials.Lit);
         gantry.Transform.SetPositionAndRotation(path.Position(startSample), Rotations.LookRotation(path.Forward(startSample), Vector3.UnitY));
+        float heading = MathExt.Atan2Deg(path.Forward(startSample).X, path.Forward(startSample).Z);
+        // A band across the road under the banner, and the feet of its posts.
+        shadows.Add(path.Position(startSample), new Vector2(span, 1.2f), heading);
+        foreach (int side in (ReadOnlySpan<int>)[-1, 1])
+            shadows.Add(path.Position(startSample) + path.Right(startSample) * (side * span * 0.5f), new Vector2(0.9f, 0.9f), heading);
         BuildBridges(layout, palette.BarrierAlt, materials);
     }
 

@@ -22,7 +22,7 @@ internal static class TrackProps
 {
     private const float PoolRadius = 5f;
 
-    public static void Build(TrackLayout layout, bool night, TrackMaterials materials)
+    public static void Build(TrackLayout layout, bool night, TrackMaterials materials, StandingShadows shadows)
     {
         PaletteData palette = layout.Data.Palette;
         var basePalette = new PropPalette(palette.Leaves, palette.Walls, palette.Roofs);
@@ -47,6 +47,7 @@ internal static class TrackProps
                     * Matrix4x4.CreateTranslation(at);
                 (model.Solid ? body : scenery).Append(model.Body, m);
                 if (model.Glow is not null) glow.Append(model.Glow, m);
+                if (prop.Kind != "boat") shadows.Add(at, new Vector2(model.Size.X, model.Size.Z) * prop.Scale, heading);
                 if (model.Solid)
                 {
                     Vector3 size = model.Size * prop.Scale;

@@ -31,6 +31,21 @@ public sealed class TerrainGrid
         return (_heights[k], _shoulders[k]);
     }
 
+    /// <summary>
+    /// The height of the land's mesh at (x, z), as drawn and collided with: each cell is two flat triangles
+    /// split along its diagonal from (x, z + cell) to (x + cell, z). Outside the grid, the nearest edge cell's.
+    /// </summary>
+    public float MeshHeight(float x, float z)
+    {
+        float fx = (x - Origin) / Cell, fz = (z - Origin) / Cell;
+        int xi = Math.Clamp((int)MathF.Floor(fx), 0, Cells - 1), zi = Math.Clamp((int)MathF.Floor(fz), 0, Cells - 1);
+        float u = Math.Clamp(fx - xi, 0f, 1f), v = Math.Clamp(fz - zi, 0f, 1f);
+        float h00 = At(xi, zi).Height, h10 = At(xi + 1, zi).Height, h01 = At(xi, zi + 1).Height, h11 = At(xi + 1, zi + 1).Height;
+        return u + v <= 1f
+            ? h00 + u * (h10 - h00) + v * (h01 - h00)
+            : h11 + (1f - u) * (h01 - h11) + (1f - v) * (h10 - h11);
+    }
+
     /// <summary>Samples the land of a layout over the square of its terrain's size, centred on the origin.</summary>
     internal static TerrainGrid Sample(TrackLayout layout)
     {

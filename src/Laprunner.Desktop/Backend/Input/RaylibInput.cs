@@ -48,6 +48,11 @@ internal sealed class RaylibInput
         // The desktop window counts a held mouse button as a touch point too: only a point with no button
         // held is a finger.
         raw.Touched = Raylib.GetTouchPointCount() > 0 && !Raylib.IsMouseButtonDown(MouseButton.Left) && !Raylib.IsMouseButtonDown(MouseButton.Right);
+        if (raw.Touched)
+        {
+            Vector2 finger = Raylib.GetTouchPosition(0);
+            raw.TouchPosition = new Vector2(finger.X, raw.ScreenHeight - finger.Y);
+        }
         PollGamepad(raw);
         if (state.CursorVisible != _cursorVisible)
         {
