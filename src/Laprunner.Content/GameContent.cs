@@ -1,4 +1,5 @@
 using Laprunner.Content.Ads;
+using Laprunner.Content.Overview;
 using Laprunner.Content.Data;
 using Laprunner.Content.FrontEnd;
 using Laprunner.Content.Playground;
@@ -11,14 +12,15 @@ using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Rendering;
 using Laprunner.Game.Options;
+using Laprunner.Game.Shared;
 using Laprunner.Game.Ui;
 
 namespace Laprunner.Content;
 
 /// <summary>
 /// Installs the game's content into a runtime at start-up: the synthesized sounds as resources, the
-/// shaders and materials found by name, and the scenes (scene 0 is the front end, scene n is track n, and
-/// <see cref="PlaygroundScene"/> the playground).
+/// shaders and materials found by name, and the scenes (scene 0 is the front end, scene n is track n,
+/// <see cref="TrackOverview.SceneOf"/>(n) its overview, and <see cref="PlaygroundScene"/> the playground).
 /// </summary>
 public static class GameContent
 {
@@ -86,8 +88,16 @@ public static class GameContent
                 MenuManager.FindOrMakeSong(rt, FrontEndBuilder.Song(sounds.Music));
                 // Every race in the window meets a field of its own: the seed is new each time the track is loaded.
                 var drivers = new RaceDrivers(GameOptions.Of(rt).DriverSkill, Random.Shared.Next());
-                TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()), car, player, sounds, withScreens: true,
-                    vehicles, trackName: n => catalogue.ByNumber(n)?.Name, drivers: drivers);
+                // Two players at the screen race the same field, one of its slots the second player's.
+                int humans = Globals.humanPlayers;
+                TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()).ForPlayers(humans), car, player, sounds,
+                    withScreens: true, vehicles, trackName: n => catalogue.ByNumber(n)?.Name, drivers: drivers, humans: humans);
+            });
+        foreach (TrackEntry track in catalogue.Numbered)
+            runtime.Scenes.Register(TrackOverview.SceneOf(track.Number!.Value), track.Name + " overview", rt =>
+            {
+                MenuManager.FindOrMakeSong(rt, FrontEndBuilder.Song(sounds.Music));
+                TrackOverviewBuilder.Build(rt, track.Layout, n => catalogue.ByNumber(n)?.Name);
             });
         return sounds;
     }

@@ -15,6 +15,7 @@ using Laprunner.Engine.Hosting;
 using Laprunner.Game.Race;
 using Laprunner.Game.Options;
 using Laprunner.Game.Shared;
+using Laprunner.Game.Ui;
 
 namespace Laprunner.Desktop;
 
@@ -64,9 +65,18 @@ internal static class DesktopGame
             throw new UsageException($"--track {options.Track ?? scene}: there is no such track.");
         // A track started directly is the one being played, as if it had been chosen in the front end.
         if (scene is not GameContent.FrontEndScene and not GameContent.PlaygroundScene) Globals.level = scene;
+        Globals.humanPlayers = options.Players;
         int unlocked = runtime.Settings.GetInt(PlayerData.UnlockedTracksKey, 1);
         if (options.Track is int track && !options.UnlockAll && track > unlocked)
             throw new UsageException($"--track {track}: track {track} is still locked (win track {unlocked} to unlock the next one); --unlock-all starts it anyway.");
+        // An overview shows what the track choice would let the player view: an unlocked track.
+        if (options.Overview is int viewed)
+        {
+            if (!options.UnlockAll && viewed > unlocked)
+                throw new UsageException($"--overview {viewed}: track {viewed} is still locked (win track {unlocked} to unlock the next one); --unlock-all views it anyway.");
+            scene = TrackOverview.SceneOf(viewed);
+            TrackOverview.StartIn(viewed);
+        }
         // The game's own files are checked first, so a broken one is reported with or without a display.
         if (Window.DisplayProblem() is { } noDisplay)
         {

@@ -24,7 +24,8 @@ namespace Laprunner.Content.FrontEnd;
 /// Builds scene 0, the front end: a slow pass over the highest unlocked track behind the menus, and on
 /// one canvas the title, the track choice, the options and the loading screen with <see cref="MenuManager"/>, which
 /// also makes the music object once per run, and the ad manager (which keeps the first one made). Each screen has a method of its own here, and the way from
-/// one to the next is wired in <see cref="Build"/>: title → Play → vehicle choice → track choice → loading → race.
+/// one to the next is wired in <see cref="Build"/>: title → Play → vehicle choice → track choice → loading → race, or
+/// title → 2 Players → the two players' vehicle choice → track choice → loading → a race of two.
 /// </summary>
 public static class FrontEndBuilder
 {
@@ -52,9 +53,21 @@ public static class FrontEndBuilder
         LevelSelectScreen trackChoice = null!;
         OptionsScreen options = null!;
         VehicleSelectScreen vehicleChoice = null!;
-        title = StartScreen(canvas, runtime, play: () => Go(title, vehicleChoice), options: () => options.Show(), out Button play);
+        TwoPlayerVehicleScreen pairChoice = null!;
+        title = StartScreen(canvas, runtime, play: () =>
+        {
+            Globals.humanPlayers = 1;
+            Go(title, vehicleChoice);
+        }, twoPlayers: () =>
+        {
+            Globals.humanPlayers = 2;
+            Go(title, pairChoice);
+        }, options: () => options.Show(), out Button play, out Button twoPlayers);
+        // Started for two (--players 2), the title offers their way first.
+        if (Globals.humanPlayers > 1) title.FirstSelected = twoPlayers;
         vehicleChoice = VehicleSelectScreen(canvas, runtime, choose: () => Go(vehicleChoice, trackChoice), back: () => Go(vehicleChoice, title), out Button choose);
-        trackChoice = LevelSelectScreen(canvas, tracks, menu, back: () => Go(trackChoice, vehicleChoice));
+        pairChoice = TwoPlayerVehicleLayout.Build(canvas, ready: () => Go(pairChoice, trackChoice), back: () => Go(pairChoice, title));
+        trackChoice = LevelSelectScreen(canvas, tracks, menu, back: () => Go(trackChoice, Globals.humanPlayers > 1 ? pairChoice : vehicleChoice));
         trackChoice.UnlockAll = parts.UnlockAll;
         // Over the title, whose menu keys it takes while it is up.
         options = OptionsScreens.Build(canvas);
@@ -70,8 +83,9 @@ public static class FrontEndBuilder
         if (parts.Autopilot)
         {
             FrontEndAutopilot walk = canvasObject.AddComponent<FrontEndAutopilot>();
-            walk.Steps.Add((title, play));
-            walk.Steps.Add((vehicleChoice, choose));
+            bool two = Globals.humanPlayers > 1;
+            walk.Steps.Add((title, two ? twoPlayers : play));
+            walk.Steps.Add(two ? (pairChoice, null) : (vehicleChoice, choose));
             walk.Steps.Add((trackChoice, null));
             walk.TrackChoice = trackChoice;
             walk.VehicleChoice = vehicleChoice;
@@ -87,8 +101,9 @@ public static class FrontEndBuilder
         to.Show();
     }
 
-    public static StartScreen StartScreen(Transform canvas, GameRuntime runtime, Action play, Action options, out Button playButton) =>
-        StartScreenLayout.Build(canvas, play, options, quit: runtime.Quit, out playButton);
+    public static StartScreen StartScreen(Transform canvas, GameRuntime runtime, Action play, Action twoPlayers, Action options, out Button playButton,
+        out Button twoPlayersButton) =>
+        StartScreenLayout.Build(canvas, play, twoPlayers, options, quit: runtime.Quit, out playButton, out twoPlayersButton);
 
     public static VehicleSelectScreen VehicleSelectScreen(Transform canvas, GameRuntime runtime, Action choose, Action back, out Button chooseButton) =>
         VehicleSelectLayout.Build(canvas, VehicleGarage.Build(runtime.Rendering, CarTemplateLoader.LoadDefault()), choose, back, out chooseButton);

@@ -13,7 +13,8 @@ namespace Laprunner.Content.FrontEnd;
 /// <summary>
 /// The track choice: a card per track of the list, in track order — its number and name, its race,
 /// laps and cars, the outline of its road, and the best time so far — with a lock over the ones not
-/// yet won through to; Back at the top left (the banner advert takes the bottom left).
+/// yet won through to; Back at the top left, and under the cards a button that views the track of the
+/// card selected last from above (the banner advert takes the bottom left).
 /// </summary>
 internal static class LevelSelectLayout
 {
@@ -39,6 +40,11 @@ internal static class LevelSelectLayout
         grid.Spacing = new Vector2(gap, gap);
         grid.Columns = count;
         foreach (TrackEntry track in tracks) Card(gridObject.Transform, track);
+
+        Button view = UiKit.TextButton(screen.Transform, "View Button", "View track", UiKit.Top, new Vector2(0f, -134f - CardSize.Y - 22f),
+            new Vector2(260f, 52f), () => screen.ViewTrack(screen.ViewedTrack));
+        screen.ViewButton = view;
+        screen.ViewLabel = view.Transform.Find("Label")!.GameObject.GetComponent<Text>();
 
         screen.Grid = grid;
         screen.MenuManager = menu;

@@ -8,14 +8,14 @@ using Laprunner.Game.Ui;
 namespace Laprunner.Content.FrontEnd;
 
 /// <summary>
-/// The title screen: the game's name over the backdrop, Play, Options and Quit down the left, and a
+/// The title screen: the game's name over the backdrop, Play (with 2 Players beside it), Options and Quit down the left, and a
 /// line at the foot that tells a new player how to move through the menus and drive.
 /// </summary>
 internal static class StartScreenLayout
 {
     public const string Title = "LAPRUNNER";
 
-    public static StartScreen Build(Transform canvas, Action play, Action options, Action quit, out Button playButton)
+    public static StartScreen Build(Transform canvas, Action play, Action twoPlayers, Action options, Action quit, out Button playButton, out Button twoPlayersButton)
     {
         StartScreen screen = UiKit.Screen<StartScreen>(canvas, "Start Screen", new PanelPose(0f, new Vector2(-60f, 0f)));
         // A card behind the title and the buttons, so they read over any part of the track.
@@ -28,6 +28,9 @@ internal static class StartScreenLayout
 
         var size = new Vector2(300f, 62f);
         playButton = UiKit.TextButton(screen.Transform, "Play Button", "Play", UiKit.TopLeft, new Vector2(64f, -300f), size, play, primary: true);
+        // Beside Play, its way for two: Down from Play still reaches Options and Quit.
+        twoPlayersButton = UiKit.TextButton(screen.Transform, "Two Players Button", "2 Players", UiKit.TopLeft, new Vector2(380f, -300f), new Vector2(220f, 62f),
+            twoPlayers);
         UiKit.TextButton(screen.Transform, "Options Button", "Options", UiKit.TopLeft, new Vector2(64f, -380f), size, options);
         UiKit.TextButton(screen.Transform, "Quit Button", "Quit", UiKit.TopLeft, new Vector2(64f, -460f), size, quit);
         UiKit.Card(screen.Transform, "Keys Strip", UiKit.Bottom, new Vector2(0f, 14f), new Vector2(1200f, 40f), new Color(0.03f, 0.04f, 0.07f, 0.7f), 12f)

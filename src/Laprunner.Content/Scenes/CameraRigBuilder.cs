@@ -42,21 +42,23 @@ public static class CameraRigBuilder
     private const float IntroRise = 4f;
 
     /// <summary>
-    /// Makes the rig. With <paramref name="follow"/> the rig follows that object and starts at its chase
+    /// Makes the rig of a player's <paramref name="seat"/> (0, or 1 for the second player sharing the screen). With <paramref name="follow"/> the rig follows that object and starts at its chase
     /// pose behind it; without, it follows the first racer's car, found at set-up, and stays where the
     /// caller puts it (see <see cref="PlaceBehind"/>) until the race starts. With
     /// <paramref name="introFlyover"/> the camera circles the car while the introduction runs.
     /// </summary>
-    public static CameraFollowAlt Build(GameRuntime runtime, Transform? follow = null, bool introFlyover = true)
+    public static CameraFollowAlt Build(GameRuntime runtime, Transform? follow = null, bool introFlyover = true, int seat = 0)
     {
-        var rig = new GameObject(SceneNames.InGameCamera);
-        var cameraObj = new GameObject(SceneNames.CameraObj, rig.Transform) { Tag = RenderWorld.MainCameraTag };
+        // The second player's rig is a second view: the first player's camera stays the main one and the ears of the scene.
+        var rig = new GameObject(seat == 0 ? SceneNames.InGameCamera : $"{SceneNames.InGameCamera} {seat + 1}");
+        var cameraObj = new GameObject(SceneNames.CameraObj, rig.Transform) { Tag = seat == 0 ? RenderWorld.MainCameraTag : "Untagged" };
         Camera camera = cameraObj.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
         camera.NearClip = 0.3f;
         camera.FarClip = 900f;
         camera.Clear = CameraClear.Sky;
-        cameraObj.AddComponent<AudioListener>();
+        camera.Depth = seat;
+        if (seat == 0) cameraObj.AddComponent<AudioListener>();
         cameraObj.AddComponent<WhiteOverlay>();
         cameraObj.AddComponent<ResetFlash>();
 
@@ -71,6 +73,7 @@ public static class CameraRigBuilder
         AddSpeedLines(runtime, overlay);
 
         CameraFollowAlt followCamera = rig.AddComponent<CameraFollowAlt>();
+        followCamera.Seat = seat;
         followCamera.raceStartView = GameOptions.Of(runtime).CameraView;
         if (follow is not null)
         {

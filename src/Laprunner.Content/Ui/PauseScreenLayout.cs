@@ -12,13 +12,13 @@ namespace Laprunner.Content.Ui;
 /// </summary>
 internal static class PauseScreenLayout
 {
-    public static SimpleScreen Build(Transform canvas, InGameManager flow, Action openOptions)
+    public static SimpleScreen Build(Transform canvas, InGameManager flow, Action openOptions, out Text title)
     {
         SimpleScreen screen = UiKit.Screen<SimpleScreen>(canvas, "Pause Screen", new PanelPose(0f, Vector2.Zero, 0.94f));
         Image dim = screen.GameObject.AddComponent<Image>();
         dim.Color = new Color(0f, 0f, 0f, 0.45f);
         Transform card = UiKit.Card(screen.Transform, "Card", UiKit.Centre, Vector2.Zero, new Vector2(400f, 472f), new Color(0.05f, 0.06f, 0.09f, 0.92f)).Transform;
-        UiKit.Label(card, "Title", "Paused", 44f, UiKit.Top, new Vector2(0f, -22f), new Vector2(360f, 54f), bold: true);
+        title = UiKit.Label(card, "Title", InGameScreen.PausedTitle, 44f, UiKit.Top, new Vector2(0f, -22f), new Vector2(360f, 54f), bold: true);
         var size = new Vector2(300f, 56f);
         Button resume = UiKit.TextButton(card, "Resume Button", "Resume", UiKit.Top, new Vector2(0f, -98f), size, flow.TogglePause, primary: true);
         UiKit.TextButton(card, "Restart Button", "Restart", UiKit.Top, new Vector2(0f, -166f), size, flow.RestartRace);

@@ -22,7 +22,7 @@ internal static class ResultScreenLayout
         RaceWonScreen screen = UiKit.Screen<RaceWonScreen>(canvas, "Race Won Screen", new PanelPose(0f, new Vector2(0f, -50f)));
         Transform card = Card(screen.Transform);
         bool timeTrial = race.Kind == RaceData.RaceType.TimeTrial;
-        UiKit.Label(card, "Title", timeTrial ? "Beat the clock!" : "You won!", 52f, UiKit.Top, new Vector2(0f, -22f), new Vector2(640f, 62f),
+        screen.TitleText = UiKit.Label(card, "Title", timeTrial ? "Beat the clock!" : "You won!", 52f, UiKit.Top, new Vector2(0f, -22f), new Vector2(640f, 62f),
             bold: true, color: UiKit.Accent);
         AddResults(screen, card, timeTrial, flow);
         return screen;
@@ -62,12 +62,17 @@ internal static class ResultScreenLayout
 
     private static void Times(ResultScreen screen, Transform card, string raceCaption, float y)
     {
-        screen.RaceTimeText = Time(card, "Race Time", raceCaption, -220f, y);
-        screen.BestLapTimeText = Time(card, "Best Lap", "Best lap", 0f, y);
-        screen.BestTimeText = Time(card, "Best Time", "Your best", 220f, y);
-        screen.NewBestMark = UiKit.Label(card, "New Best", "NEW BEST!", 15f, UiKit.Top, new Vector2(220f, y - 68f), new Vector2(200f, 18f), bold: true,
+        // On an element of their own over the card, so that two players at the screen see their own lines there instead.
+        Transform row = UiKit.Element(card, "Times", UiKit.Top, Vector2.Zero, CardSize).Transform;
+        screen.TimesRow = row.GameObject;
+        screen.RaceTimeText = Time(row, "Race Time", raceCaption, -220f, y);
+        screen.BestLapTimeText = Time(row, "Best Lap", "Best lap", 0f, y);
+        screen.BestTimeText = Time(row, "Best Time", "Your best", 220f, y);
+        screen.NewBestMark = UiKit.Label(row, "New Best", "NEW BEST!", 15f, UiKit.Top, new Vector2(220f, y - 68f), new Vector2(200f, 18f), bold: true,
             color: UiKit.Accent).GameObject;
         screen.NewBestMark.SetActive(false);
+        screen.SeatsText = UiKit.Label(card, "Players", "", 22f, UiKit.Top, new Vector2(0f, y), new Vector2(640f, 60f), bold: true);
+        screen.SeatsText.GameObject.SetActive(false);
     }
 
     private static Text Time(Transform card, string name, string caption, float x, float y)

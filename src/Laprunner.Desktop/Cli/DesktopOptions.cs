@@ -9,8 +9,14 @@ public sealed record DesktopOptions
     /// <summary>Track to start in; null starts at the front end (or the first track while there is none).</summary>
     public int? Track { get; init; }
 
+    /// <summary>Track whose overview to start in; null for none.</summary>
+    public int? Overview { get; init; }
+
     /// <summary>Every track may be chosen or started, whatever has been won; nothing of it is stored.</summary>
     public bool UnlockAll { get; init; }
+
+    /// <summary>Players sharing the screen, 1 or 2; with 2 every race gives each a car, a view and a display.</summary>
+    public int Players { get; init; } = 1;
 
     /// <summary>The computer driver drives the player's car.</summary>
     public bool Autopilot { get; init; }

@@ -59,8 +59,10 @@ public static class GameCommandLine
     public static RootCommand CreateRoot()
     {
         var track = OptionValues.OptionalWholeNumber("--track", "Start in track N instead of the front end.", "N", 1, int.MaxValue);
+        var overview = OptionValues.OptionalWholeNumber("--overview", "Open the overview of track N: a camera to fly over it, with no race.", "N", 1, int.MaxValue);
         var unlockAll = OptionValues.Switch("--unlock-all", "Every track can be chosen, and started with --track, whatever has been won (nothing of it is stored).");
         var autopilot = OptionValues.Switch("--autopilot", "The computer driver drives your car (for demos and tests).");
+        var players = OptionValues.OptionalWholeNumber("--players", "Players at the screen, 1 or 2: with 2 each has a car and a half of the window (default: 1).", "N", 1, 2);
         var width = OptionValues.OptionalWholeNumber("--width", "Window width in pixels for this run (default: the options' size, at first 1280).", "W", 320, 16384);
         var height = OptionValues.OptionalWholeNumber("--height", "Window height in pixels for this run (default: the options' size, at first 720).", "H", 320, 16384);
         var fullscreen = OptionValues.Switch("--fullscreen", "Start in fullscreen (F11 or Alt+Enter toggles it).");
@@ -77,7 +79,7 @@ public static class GameCommandLine
 
         var root = new RootCommand("Laprunner: a small 3D arcade racing game. With no command, opens the game window.")
         {
-            track, width, height, fullscreen, fpsCap, mute, settingsDir, screenshot, after, adsFail, benchmark, measureFrames, screen, measureLoading,
+            track, overview, width, height, fullscreen, fpsCap, mute, settingsDir, screenshot, after, adsFail, benchmark, measureFrames, screen, measureLoading,
             SimulateCommand.Create(),
             SoundsCommand.Create(),
             CheckTrackCommand.Create(),
@@ -85,13 +87,15 @@ public static class GameCommandLine
         };
         root.Options.Add(autopilot);
         root.Options.Add(unlockAll);
+        root.Options.Add(players);
         root.SetAction(parse =>
         {
-            if (parse.GetValue(track) is int number && TrackCatalogue.Shipped.ByNumber(number) is null)
+            foreach ((string name, int? number) in new[] { ("--track", parse.GetValue(track)), ("--overview", parse.GetValue(overview)) })
             {
+                if (number is not int n || TrackCatalogue.Shipped.ByNumber(n) is not null) continue;
                 TrackCatalogue catalogue = TrackCatalogue.Shipped;
                 string tracks = string.Join(", ", catalogue.Numbered.Select(t => t.Label));
-                throw new UsageException($"--track {number}: there is no such track; the tracks are {tracks}{RefusedTracks.Note(catalogue)}.");
+                throw new UsageException($"{name} {n}: there is no such track; the tracks are {tracks}{RefusedTracks.Note(catalogue)}.");
             }
             if (parse.GetResult(after) is { Implicit: false } && parse.GetValue(screenshot) is null)
                 throw new UsageException("--after needs --screenshot.");
@@ -104,6 +108,11 @@ public static class GameCommandLine
                 ("--measure-frames", parse.GetValue(measureFrames) is not null), ("--measure-loading", parse.GetValue(measureLoading) is not null),
             }.Where(r => r.Given).Select(r => r.Name)];
             if (runs.Length > 1) throw new UsageException($"{runs[0]} and {runs[1]} cannot be used together.");
+            // The overview is a scene of its own, with no race to start, drive or time.
+            if (parse.GetValue(overview) is not null)
+                foreach ((string name, bool given) in new[] { ("--track", parse.GetValue(track) is not null), ("--autopilot", parse.GetValue(autopilot)) }
+                    .Concat(runs.Where(r => r != "--screenshot").Select(r => (r, true))))
+                    if (given) throw new UsageException($"--overview and {name} cannot be used together.");
             if (runs is ["--measure-frames" or "--measure-loading"] && parse.GetValue(autopilot))
                 throw new UsageException($"{runs[0]} and --autopilot cannot be used together.");
             if (parse.GetValue(measureFrames) is not null && parse.GetValue(track) is not null)
@@ -114,8 +123,10 @@ public static class GameCommandLine
             return DesktopGame.Run(new DesktopOptions
             {
                 Track = parse.GetValue(track),
+                Overview = parse.GetValue(overview),
                 Autopilot = parse.GetValue(autopilot),
                 UnlockAll = parse.GetValue(unlockAll),
+                Players = parse.GetValue(players) ?? 1,
                 // Given, these hold for this run over the ones the options keep.
                 Width = parse.GetValue(width),
                 Height = parse.GetValue(height),

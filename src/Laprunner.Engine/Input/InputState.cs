@@ -29,11 +29,22 @@ public sealed class InputState
     private readonly bool[] _padWentDown = new bool[ButtonCount];
     private readonly float[] _axes = new float[AxisCount];
     private readonly float[] _axesBefore = new float[AxisCount];
+    private readonly Pad[] _slots = [new(), new(), new(), new()];
+
+    /// <summary>How many gamepads can be told apart, each in a slot of its own (0 to 3) from when it is plugged in until it is pulled out.</summary>
+    public const int GamepadSlots = 4;
 
     /// <summary>The raw state the backend writes between frames.</summary>
     public RawInput Next { get; } = new();
 
     public Vector2 MousePosition { get; private set; }
+
+    /// <summary>
+    /// The pointer is over the window, which has the focus: only then does <see cref="MousePosition"/>
+    /// say where the player points (before the pointer first enters it, and after it leaves, the position
+    /// is only the last one the window saw).
+    /// </summary>
+    public bool PointerOnWindow { get; private set; }
 
     /// <summary>Wheel movement this frame, in notches (positive away from the player).</summary>
     public float MouseWheel { get; private set; }
@@ -43,6 +54,12 @@ public sealed class InputState
     public int ScreenHeight { get; private set; } = 720;
 
     public bool GamepadConnected { get; private set; }
+
+    /// <summary>
+    /// The slot of the gamepad that the calls without a slot read (the first one plugged in), or −1 with
+    /// none; taking one of its buttons (<see cref="Use(GamepadButton)"/>) takes it in its slot too.
+    /// </summary>
+    public int FirstGamepad { get; private set; } = -1;
 
     /// <summary>A finger was on a touch screen this frame.</summary>
     public bool Touched { get; private set; }
@@ -80,7 +97,27 @@ public sealed class InputState
     public void Use(Key key) => _used[(int)key] |= _held[(int)key] || _wentDown[(int)key];
 
     /// <summary>The gamepad counterpart of <see cref="Use(Key)"/>.</summary>
-    public void Use(GamepadButton button) => _padUsed[(int)button] |= _pad[(int)button] || _padWentDown[(int)button];
+    public void Use(GamepadButton button)
+    {
+        _padUsed[(int)button] |= _pad[(int)button] || _padWentDown[(int)button];
+        if (InRange(FirstGamepad)) _slots[FirstGamepad].Use(button);
+    }
+
+    /// <summary>Whether a gamepad is plugged in in this slot (false for a slot out of range).</summary>
+    public bool IsGamepadConnected(int slot) => InRange(slot) && _slots[slot].Connected;
+
+    /// <summary>A button of the gamepad in this slot held this frame (and not taken).</summary>
+    public bool GetGamepadButton(int slot, GamepadButton button) => InRange(slot) && _slots[slot].Held[(int)button] && !_slots[slot].Used[(int)button];
+
+    /// <summary>A button of the gamepad in this slot went down this frame (and was not taken).</summary>
+    public bool GetGamepadButtonDown(int slot, GamepadButton button) => InRange(slot) && _slots[slot].WentDown[(int)button] && !_slots[slot].Used[(int)button];
+
+    /// <summary>Whether any button of the gamepad in this slot went down this frame, taken or not: a press that says "this pad is mine".</summary>
+    public bool AnyGamepadButtonDown(int slot) => InRange(slot) && Array.IndexOf(_slots[slot].WentDown, true) >= 0;
+
+    public float GetGamepadAxis(int slot, GamepadAxis axis) => InRange(slot) && _slots[slot].Connected ? _slots[slot].Axes[(int)axis] : 0f;
+
+    public float GetGamepadAxisBefore(int slot, GamepadAxis axis) => InRange(slot) && _slots[slot].Connected ? _slots[slot].AxesBefore[(int)axis] : 0f;
 
     public float GetGamepadAxis(GamepadAxis axis) => _axes[(int)axis];
 
@@ -102,13 +139,60 @@ public sealed class InputState
         Array.Copy(_axes, _axesBefore, AxisCount);
         Array.Copy(Next.GamepadAxes, _axes, AxisCount);
         MousePosition = Next.MousePosition;
+        PointerOnWindow = Next.PointerOnWindow;
         MouseWheel = Next.MouseWheel;
         Next.MouseWheel = 0f;
         ScreenWidth = Next.ScreenWidth;
         ScreenHeight = Next.ScreenHeight;
         GamepadConnected = Next.GamepadConnected;
+        FirstGamepad = Next.FirstGamepad;
+        for (int slot = 0; slot < GamepadSlots; slot++) _slots[slot].Sample(Next.Slots[slot]);
         Touched = Next.Touched;
         TouchPosition = Next.TouchPosition;
+    }
+
+    private static bool InRange(int slot) => slot >= 0 && slot < GamepadSlots;
+
+    // One gamepad's state, sampled from its raw slot as the first pad's is.
+    private sealed class Pad
+    {
+        public readonly bool[] Held = new bool[ButtonCount];
+        public readonly bool[] HeldBefore = new bool[ButtonCount];
+        public readonly bool[] WentDown = new bool[ButtonCount];
+        public readonly bool[] Used = new bool[ButtonCount];
+        public readonly float[] Axes = new float[AxisCount];
+        public readonly float[] AxesBefore = new float[AxisCount];
+        public bool Connected;
+
+        public void Use(GamepadButton button) => Used[(int)button] |= Held[(int)button] || WentDown[(int)button];
+
+        public void Sample(RawPad raw)
+        {
+            InputState.Sample(raw.Buttons, raw.Presses, Held, HeldBefore, WentDown);
+            for (int i = 0; i < ButtonCount; i++) Used[i] &= Held[i] && !raw.Presses[i];
+            Array.Clear(raw.Presses);
+            Array.Copy(Axes, AxesBefore, AxisCount);
+            Array.Copy(raw.Axes, Axes, AxisCount);
+            // Plugged in anew, a pad's sticks did not move from where the last one left them.
+            if (!Connected && raw.Connected) Array.Copy(Axes, AxesBefore, AxisCount);
+            Connected = raw.Connected;
+        }
+    }
+
+    /// <summary>One gamepad's raw state, as a backend or a test script sets it through <see cref="RawInput"/>.</summary>
+    internal sealed class RawPad
+    {
+        public readonly bool[] Buttons = new bool[ButtonCount];
+        public readonly bool[] Presses = new bool[ButtonCount];
+        public readonly float[] Axes = new float[AxisCount];
+        public bool Connected;
+
+        public void Clear()
+        {
+            Array.Clear(Buttons);
+            Array.Clear(Presses);
+            Array.Clear(Axes);
+        }
     }
 
     private static void Sample(bool[] raw, bool[] presses, bool[] held, bool[] heldBefore, bool[] wentDown)
@@ -131,6 +215,9 @@ public sealed class InputState
 
         public Vector2 MousePosition { get; set; }
 
+        /// <summary>The pointer is over the focused window (see <see cref="InputState.PointerOnWindow"/>).</summary>
+        public bool PointerOnWindow { get; set; }
+
         /// <summary>Wheel notches since the last sample; added up until sampled.</summary>
         public float MouseWheel { get; set; }
 
@@ -140,9 +227,28 @@ public sealed class InputState
 
         public bool GamepadConnected { get; set; }
 
+        /// <summary>The slot of the pad mirrored in the calls without a slot, −1 for none.</summary>
+        public int FirstGamepad { get; set; } = -1;
+
+        internal RawPad[] Slots { get; } = [new(), new(), new(), new()];
+
         public bool Touched { get; set; }
 
         public Vector2 TouchPosition { get; set; }
+
+        /// <summary>Plugs a gamepad into a slot, or pulls it out (which releases all of it).</summary>
+        public void SetGamepadConnected(int slot, bool connected)
+        {
+            Slots[slot].Connected = connected;
+            if (!connected) Slots[slot].Clear();
+        }
+
+        public void SetGamepadButton(int slot, GamepadButton button, bool down) => Slots[slot].Buttons[(int)button] = down;
+
+        /// <summary>The per-slot counterpart of <see cref="PressGamepadButton(GamepadButton)"/>.</summary>
+        public void PressGamepadButton(int slot, GamepadButton button) => Slots[slot].Presses[(int)button] = true;
+
+        public void SetGamepadAxis(int slot, GamepadAxis axis, float value) => Slots[slot].Axes[(int)axis] = value;
 
         public void SetKey(Key key, bool down) => Keys[(int)key] = down;
 
@@ -176,7 +282,9 @@ public sealed class InputState
             Array.Clear(KeyPresses);
             Array.Clear(MousePresses);
             Array.Clear(GamepadPresses);
+            foreach (RawPad pad in Slots) pad.Clear();
             Touched = false;
+            PointerOnWindow = false;
         }
     }
 }

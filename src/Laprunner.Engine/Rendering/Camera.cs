@@ -48,6 +48,20 @@ public sealed class Camera : Behaviour
         set => _resolutionScale = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.25f, 1f);
     }
 
+    private ViewRect _viewport = ViewRect.Full;
+
+    /// <summary>
+    /// The part of the window this camera draws into (the whole window by default): it clears and draws
+    /// only there, at that part's own width/height ratio, so several cameras can share one frame side by
+    /// side or one above the other.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The part does not lie within the window or covers none of it.</exception>
+    public ViewRect Viewport
+    {
+        get => _viewport;
+        set => _viewport = value.IsValid ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "a viewport lies within the window, each side above 0");
+    }
+
     /// <summary>Whether this camera may draw fog at all; when false it draws clear whatever the global fog switch says.</summary>
     public bool AllowFog { get; set; } = true;
 

@@ -13,10 +13,13 @@ public readonly record struct CanvasLayout(float Scale, float Width, float Heigh
     public const float ReferenceHeight = 720f;
 
     /// <summary>The layout for a window of this size in pixels.</summary>
-    public static CanvasLayout For(int windowWidth, int windowHeight)
+    public static CanvasLayout For(int windowWidth, int windowHeight) => For(windowWidth, windowHeight, ReferenceWidth, ReferenceHeight);
+
+    /// <summary>The layout for an area of this size in pixels that a reference area of this size in canvas units is to fit.</summary>
+    public static CanvasLayout For(int windowWidth, int windowHeight, float referenceWidth, float referenceHeight)
     {
         float w = Math.Max(1, windowWidth), h = Math.Max(1, windowHeight);
-        float scale = MathF.Min(w / ReferenceWidth, h / ReferenceHeight);
+        float scale = MathF.Min(w / referenceWidth, h / referenceHeight);
         return new CanvasLayout(scale, w / scale, h / scale);
     }
 

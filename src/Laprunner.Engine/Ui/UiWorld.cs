@@ -66,7 +66,19 @@ public sealed class UiWorld
         _ordered.Clear();
         _ordered.AddRange(_canvases);
         StableSort.ByKey(_ordered, static c => c.SortOrder);
-        foreach (Canvas canvas in _ordered) Walk(canvas, canvas.Transform, CanvasLayout.Bounds, 1f, true, null, 1f);
+        foreach (Canvas canvas in _ordered)
+        {
+            if (canvas.CoversWindow)
+            {
+                Walk(canvas, canvas.Transform, CanvasLayout.Bounds, 1f, true, null, 1f, Placement.None);
+                continue;
+            }
+            // Laid out in units of its own, as on a window of its part's size, then put in the window's units.
+            (int x, int y, int w, int h) = canvas.Region.Pixels(windowWidth, windowHeight);
+            CanvasLayout own = CanvasLayout.For(w, h, canvas.ReferenceSize.X, canvas.ReferenceSize.Y);
+            var placement = new Placement(own.Scale / CanvasLayout.Scale, new Vector2(x, y) / CanvasLayout.Scale);
+            Walk(canvas, canvas.Transform, own.Bounds, 1f, true, null, placement.Scale, placement);
+        }
     }
 
     /// <summary>The topmost graphic that takes pointer hits at a canvas point, or null.</summary>
@@ -142,7 +154,17 @@ public sealed class UiWorld
         if (ReferenceEquals(_selected, selectable)) _selected = null;
     }
 
-    private void Walk(Canvas canvas, Transform t, UiRect parentRect, float alpha, bool takesPointer, FocusScope? scope, float scale)
+    // From a canvas's own units to the window's: scaled, then moved to the canvas's part of the window.
+    private readonly record struct Placement(float Scale, Vector2 Offset)
+    {
+        public static Placement None => new(1f, Vector2.Zero);
+
+        public UiRect Apply(UiRect r) => Scale == 1f && Offset == Vector2.Zero
+            ? r
+            : new UiRect(r.X * Scale + Offset.X, r.Y * Scale + Offset.Y, r.Width * Scale, r.Height * Scale);
+    }
+
+    private void Walk(Canvas canvas, Transform t, UiRect parentRect, float alpha, bool takesPointer, FocusScope? scope, float scale, Placement placement)
     {
         GameObject o = t.GameObject;
         if (!o.ActiveSelf) return;
@@ -153,7 +175,7 @@ public sealed class UiWorld
         if (rt is not null)
         {
             rect = rt.Resolve(parentRect);
-            rt.Rect = rect;
+            rt.Rect = placement.Apply(rect);
             scale *= rt.Scale.Y;
         }
         PanelGroup? group = o.GetComponent<PanelGroup>();
@@ -164,7 +186,7 @@ public sealed class UiWorld
         }
         Graphic? graphic = o.GetComponent<Graphic>();
         if (graphic is not null && graphic.IsActiveAndEnabled)
-            _items.Add(new UiDrawItem(graphic, rect, alpha, takesPointer && graphic.PointerTarget, canvas, scale));
+            _items.Add(new UiDrawItem(graphic, placement.Apply(rect), alpha, takesPointer && graphic.PointerTarget, canvas, scale));
         Selectable? selectable = o.GetComponent<Selectable>();
         if (selectable is not null)
         {
@@ -173,7 +195,7 @@ public sealed class UiWorld
         }
         GridLayout? grid = o.GetComponent<GridLayout>();
         if (grid is not null && grid.IsActiveAndEnabled) grid.Arrange(rect);
-        for (int i = 0; i < t.ChildCount; i++) Walk(canvas, t.GetChild(i), rect, alpha, takesPointer, scope, scale);
+        for (int i = 0; i < t.ChildCount; i++) Walk(canvas, t.GetChild(i), rect, alpha, takesPointer, scope, scale, placement);
     }
 
     private void HandlePointer(InputState input)

@@ -39,12 +39,24 @@ public readonly record struct InputBinding
         return new() { Kind = InputBindingKind.GamepadAxis, Axis = axis, Direction = direction };
     }
 
+    /// <summary>The gamepad a binding reads when none is named: the first one plugged in.</summary>
+    public const int FirstPad = -1;
+
+    /// <summary>No gamepad at all: a player who has none reads only their keys.</summary>
+    public const int NoPad = -2;
+
     /// <summary>Whether this binding holds its action in this frame's input.</summary>
-    public bool IsDown(InputState input) => Kind switch
+    public bool IsDown(InputState input) => IsDown(input, FirstPad);
+
+    /// <summary>
+    /// Whether this binding holds its action in this frame's input, a gamepad binding on the pad in slot
+    /// <paramref name="pad"/> (<see cref="FirstPad"/>: the first one plugged in; <see cref="NoPad"/>: none).
+    /// </summary>
+    public bool IsDown(InputState input, int pad) => Kind switch
     {
         InputBindingKind.Key => input.GetKey(Key) && ModifierHeld(input),
-        InputBindingKind.GamepadButton => input.GetGamepadButton(Button),
-        InputBindingKind.GamepadAxis => input.GamepadConnected && Leans(input.GetGamepadAxis(Axis)),
+        InputBindingKind.GamepadButton => pad == FirstPad ? input.GetGamepadButton(Button) : input.GetGamepadButton(pad, Button),
+        InputBindingKind.GamepadAxis => pad == FirstPad ? input.GamepadConnected && Leans(input.GetGamepadAxis(Axis)) : Leans(input.GetGamepadAxis(pad, Axis)),
         _ => false,
     };
 
@@ -52,11 +64,14 @@ public readonly record struct InputBinding
     /// Whether this binding began to hold its action this frame. A key with a modifier goes down when the
     /// key does while the modifier is held, as the usual Alt+Enter works.
     /// </summary>
-    public bool WentDown(InputState input) => Kind switch
+    public bool WentDown(InputState input) => WentDown(input, FirstPad);
+
+    /// <summary>The counterpart of <see cref="WentDown(InputState)"/> for the pad in a slot, as <see cref="IsDown(InputState, int)"/> reads it.</summary>
+    public bool WentDown(InputState input, int pad) => Kind switch
     {
         InputBindingKind.Key => input.GetKeyDown(Key) && ModifierHeld(input),
-        InputBindingKind.GamepadButton => input.GetGamepadButtonDown(Button),
-        InputBindingKind.GamepadAxis => IsDown(input) && !Leans(input.GetGamepadAxisBefore(Axis)),
+        InputBindingKind.GamepadButton => pad == FirstPad ? input.GetGamepadButtonDown(Button) : input.GetGamepadButtonDown(pad, Button),
+        InputBindingKind.GamepadAxis => IsDown(input, pad) && !Leans(pad == FirstPad ? input.GetGamepadAxisBefore(Axis) : input.GetGamepadAxisBefore(pad, Axis)),
         _ => false,
     };
 

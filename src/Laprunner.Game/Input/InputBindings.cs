@@ -21,6 +21,51 @@ public sealed class InputBindings
     /// <summary>Replaces the bindings of an action; an empty list leaves it unbound.</summary>
     public void Set(GameAction action, params IEnumerable<InputBinding> bindings) => _table[action] = [.. bindings];
 
+    /// <summary>How many players can share the screen, each in a seat of their own (0 and 1).</summary>
+    public const int Seats = 2;
+
+    /// <summary>
+    /// The driving keys of a player sharing the screen with another, so that both fit on one keyboard:
+    /// seat 0 on the left half — W/A/S/D, Left Shift for nitro, C for the camera, R to reset and Escape
+    /// to pause; seat 1 on the right — the arrows, Right Shift for nitro, Right Control
+    /// for the camera, Delete to reset and P to pause. Each seat drives a gamepad of its own with the same
+    /// buttons as a player alone (<see cref="SeatPads"/> says whose pad is whose). Only the driving and
+    /// race actions are a seat's own: the menus and the window keep the game's one table.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The seat is neither 0 nor 1.</exception>
+    public static InputBindings SeatDefaults(int seat)
+    {
+        var bindings = new InputBindings();
+        switch (seat)
+        {
+            case 0:
+                bindings.Set(GameAction.SteerLeft, InputBinding.OfKey(Key.A), InputBinding.OfButton(GamepadButton.DPadLeft), InputBinding.OfAxis(GamepadAxis.LeftX, -1));
+                bindings.Set(GameAction.SteerRight, InputBinding.OfKey(Key.D), InputBinding.OfButton(GamepadButton.DPadRight), InputBinding.OfAxis(GamepadAxis.LeftX, 1));
+                bindings.Set(GameAction.Accelerate, InputBinding.OfKey(Key.W), InputBinding.OfButton(GamepadButton.South),
+                    InputBinding.OfAxis(GamepadAxis.RightTrigger, 1));
+                bindings.Set(GameAction.Brake, InputBinding.OfKey(Key.S), InputBinding.OfButton(GamepadButton.East), InputBinding.OfAxis(GamepadAxis.LeftTrigger, 1));
+                bindings.Set(GameAction.Nitro, InputBinding.OfKey(Key.LeftShift), InputBinding.OfButton(GamepadButton.West));
+                bindings.Set(GameAction.Camera, InputBinding.OfKey(Key.C), InputBinding.OfButton(GamepadButton.North));
+                bindings.Set(GameAction.Reset, InputBinding.OfKey(Key.R), InputBinding.OfButton(GamepadButton.Select));
+                bindings.Set(GameAction.Pause, InputBinding.OfKey(Key.Escape), InputBinding.OfButton(GamepadButton.Start));
+                break;
+            case 1:
+                bindings.Set(GameAction.SteerLeft, InputBinding.OfKey(Key.Left), InputBinding.OfButton(GamepadButton.DPadLeft), InputBinding.OfAxis(GamepadAxis.LeftX, -1));
+                bindings.Set(GameAction.SteerRight, InputBinding.OfKey(Key.Right), InputBinding.OfButton(GamepadButton.DPadRight), InputBinding.OfAxis(GamepadAxis.LeftX, 1));
+                bindings.Set(GameAction.Accelerate, InputBinding.OfKey(Key.Up), InputBinding.OfButton(GamepadButton.South),
+                    InputBinding.OfAxis(GamepadAxis.RightTrigger, 1));
+                bindings.Set(GameAction.Brake, InputBinding.OfKey(Key.Down), InputBinding.OfButton(GamepadButton.East), InputBinding.OfAxis(GamepadAxis.LeftTrigger, 1));
+                bindings.Set(GameAction.Nitro, InputBinding.OfKey(Key.RightShift), InputBinding.OfButton(GamepadButton.West));
+                bindings.Set(GameAction.Camera, InputBinding.OfKey(Key.RightControl), InputBinding.OfButton(GamepadButton.North));
+                bindings.Set(GameAction.Reset, InputBinding.OfKey(Key.Delete), InputBinding.OfButton(GamepadButton.Select));
+                bindings.Set(GameAction.Pause, InputBinding.OfKey(Key.P), InputBinding.OfButton(GamepadButton.Start));
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(seat), seat, "a seat is 0 or 1");
+        }
+        return bindings;
+    }
+
     /// <summary>
     /// The controls the game ships with. Arrows and W/A/S/D steer, accelerate and brake; Space and either
     /// Shift fire nitro. The Shift keys are modifiers, wired outside the key matrix of ordinary keyboards,

@@ -14,8 +14,24 @@ public sealed class PlayerControls(InputState input, InputBindings bindings)
     /// <summary>The table this reader reads through; editing it changes the controls at once.</summary>
     public InputBindings Bindings { get; } = bindings;
 
+    /// <summary>
+    /// The gamepad the table's gamepad bindings read: the first one plugged in (<see cref="InputBinding.FirstPad"/>,
+    /// the one player's), the slot of a player's own, or <see cref="InputBinding.NoPad"/>.
+    /// </summary>
+    public int Pad { get; set; } = InputBinding.FirstPad;
+
     /// <summary>The controls of a runtime (kept in its game state), on the default bindings until something changes them.</summary>
     public static PlayerControls Of(GameRuntime runtime) => GameState.Of(runtime).Controls;
+
+    /// <summary>
+    /// The controls a player drives with: alone at the screen, the game's one table (<see cref="Of"/>);
+    /// with two players, the table of their seat (0 or 1).
+    /// </summary>
+    public static PlayerControls ForSeat(GameRuntime runtime, int seat)
+    {
+        GameState state = GameState.Of(runtime);
+        return state.Globals.humanPlayers < 2 ? state.Controls : state.SeatControls(seat);
+    }
 
     /// <summary>Whether any binding of the action is held this frame.</summary>
     public bool IsDown(GameAction action)
@@ -23,7 +39,7 @@ public sealed class PlayerControls(InputState input, InputBindings bindings)
         // By index: the input step asks every frame, and a foreach over the list would allocate each time.
         IReadOnlyList<InputBinding> bindings = Bindings[action];
         for (int i = 0; i < bindings.Count; i++)
-            if (bindings[i].IsDown(input)) return true;
+            if (bindings[i].IsDown(input, Pad)) return true;
         return false;
     }
 
@@ -32,7 +48,7 @@ public sealed class PlayerControls(InputState input, InputBindings bindings)
     {
         IReadOnlyList<InputBinding> bindings = Bindings[action];
         for (int i = 0; i < bindings.Count; i++)
-            if (bindings[i].WentDown(input)) return true;
+            if (bindings[i].WentDown(input, Pad)) return true;
         return false;
     }
 
@@ -46,7 +62,7 @@ public sealed class PlayerControls(InputState input, InputBindings bindings)
         IReadOnlyList<InputBinding> bindings = Bindings[action];
         for (int i = 0; i < bindings.Count; i++)
         {
-            if (!bindings[i].WentDown(input)) continue;
+            if (!bindings[i].WentDown(input, Pad)) continue;
             bindings[i].Use(input);
             taken = true;
         }

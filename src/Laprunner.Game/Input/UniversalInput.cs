@@ -56,6 +56,39 @@ public class UniversalInput
     public static HeldControls DeviceHeld { get => Flags.deviceHeld; set => Flags.deviceHeld = value; }
 
     /// <summary>
+    /// Whether a driving control of a player is held: seat 0 reads as the held flags above (the touch
+    /// buttons or that player's devices), seat 1, the second player sharing the screen, their devices alone.
+    /// </summary>
+    public static bool Held(int seat, HeldControls control)
+    {
+        if (seat == 0)
+        {
+            return control switch
+            {
+                HeldControls.Left => LeftKey,
+                HeldControls.Right => RightKey,
+                HeldControls.Up => UpKey,
+                HeldControls.Down => DownKey,
+                HeldControls.Nitro => NitroKey,
+                _ => false,
+            };
+        }
+        return (GameState.Current.InputOf(seat).deviceHeld & control) != 0;
+    }
+
+    /// <summary>
+    /// Takes a player's reset: true when their reset key or button went down this frame or, for seat 0,
+    /// the respawn button asked for one (that request is cleared).
+    /// </summary>
+    public static bool TakeReset(int seat)
+    {
+        UniversalInputState flags = GameState.Current.InputOf(seat);
+        bool asked = flags.deviceReset || flags.resetKey;
+        flags.resetKey = false;
+        return asked;
+    }
+
+    /// <summary>
     /// The reset key or button went down this frame; replaced each frame by <see cref="PlayerInputStep"/>,
     /// so unlike <see cref="ResetKey"/> it is never left pending: a press nobody acts on that frame is gone.
     /// </summary>

@@ -40,6 +40,9 @@ public sealed record GameOptions
     public DriverSkill DriverSkill { get; init; } = DriverSkill.Normal;
     public TouchControlsMode TouchControls { get; init; } = TouchControlsMode.Auto;
 
+    /// <summary>How two players sharing the screen share the window.</summary>
+    public SplitLayout SplitLayout { get; init; } = SplitLayout.SideBySide;
+
     /// <summary>What the window should be, for the desktop to apply.</summary>
     public WindowRequest Window => new(Fullscreen, WindowWidth, WindowHeight, FrameCap);
 
@@ -73,6 +76,7 @@ public sealed record GameOptions
             CameraView = (camType)Read(OptionKeys.CameraView),
             DriverSkill = (DriverSkill)Read(OptionKeys.DriverSkill),
             TouchControls = (TouchControlsMode)Read(OptionKeys.TouchControls),
+            SplitLayout = (SplitLayout)Read(OptionKeys.SplitLayout),
         };
     }
 
@@ -89,6 +93,7 @@ public sealed record GameOptions
         settings.SetInt(OptionKeys.CameraView, (int)CameraView);
         settings.SetInt(OptionKeys.DriverSkill, (int)DriverSkill);
         settings.SetInt(OptionKeys.TouchControls, (int)TouchControls);
+        settings.SetInt(OptionKeys.SplitLayout, (int)SplitLayout);
     }
 
     /// <summary>The options of a run: read from its settings on first use, then as the options screen changed them.</summary>

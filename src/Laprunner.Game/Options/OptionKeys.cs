@@ -25,6 +25,9 @@ public static class OptionKeys
     /// <summary>When the on-screen driving buttons show: a <see cref="TouchControlsMode"/>, 0 auto, 1 on, 2 off.</summary>
     public const string TouchControls = "touch-controls";
 
+    /// <summary>How two players share the window: a <see cref="Options.SplitLayout"/>, 0 side by side, 1 one above the other.</summary>
+    public const string SplitLayout = "split-layout";
+
     /// <summary>Volumes are percentages.</summary>
     public const int MaxVolume = 100;
 
@@ -54,6 +57,7 @@ public static class OptionKeys
             SettingRange.Of(CameraView, 0, 1, (int)GameOptions.Defaults.CameraView),
             SettingRange.Of(DriverSkill, (int)Vehicle.DriverSkill.Easy, (int)Vehicle.DriverSkill.Hard, (int)GameOptions.Defaults.DriverSkill),
             SettingRange.Of(TouchControls, 0, 2, (int)GameOptions.Defaults.TouchControls),
+            SettingRange.Of(SplitLayout, 0, 1, (int)GameOptions.Defaults.SplitLayout),
         ];
         InputBindings defaults = InputBindings.Defaults();
         foreach (GameAction action in BindingSlots.Rebindable)

@@ -66,6 +66,9 @@ public class CameraFollowAlt : Behaviour
     /// <summary>The object followed; when unset at set-up, the first racer's car.</summary>
     public Transform? target;
 
+    /// <summary>Whose camera key switches this rig's views: seat 0, the one player of a race alone, or seat 1 (see <see cref="PlayerControls.ForSeat"/>).</summary>
+    public int Seat { get; set; }
+
     /// <summary>Base distance behind the target, world units.</summary>
     public float distance = 7f;
 
@@ -121,7 +124,8 @@ public class CameraFollowAlt : Behaviour
         // A car without a top speed would put the rig at an infinite distance; keep the default then.
         if (_car is not null && _car.highSpeed > 0f) hiSpeed = _car.highSpeed;
         _cam = Transform.Find(SceneNames.CameraObj)!.GameObject.GetComponent<Camera>()!;
-        _nitroFX = Runtime.FindObjectOfType<NitroEffect>()!;
+        // Its own overlay, in front of its own camera, where the scene has several rigs.
+        _nitroFX = GameObject.GetComponentInChildren<NitroEffect>(includeInactive: true) ?? Runtime.FindObjectOfType<NitroEffect>()!;
         _otherCars = new CarClearance(Runtime.FindObjectsOfType<MCar>(), target);
         _tail = CarClearance.TailOf(target);
     }
@@ -153,7 +157,7 @@ public class CameraFollowAlt : Behaviour
     /// <summary>Runs after every object's per-frame work, so the rig sees this frame's car positions.</summary>
     protected override void OnLateUpdate()
     {
-        if (PlayerControls.Of(Runtime).WentDown(GameAction.Camera)) SwitchViews();
+        if (PlayerControls.ForSeat(Runtime, Seat).WentDown(GameAction.Camera)) SwitchViews();
         if (!Globals.introCameraView && cameraView == camType.Behind) ChaseView();
         else if (cameraView == camType.Hood) HoodView();
         // From behind, the introduction's shot included, scenery between the camera and the car thins out;
@@ -188,7 +192,8 @@ public class CameraFollowAlt : Behaviour
     private void ChaseView()
     {
         float dt = Time.DeltaTime;
-        bool circling = Globals.playerFinished || (_car?.dead ?? false);
+        // Its own car's finish too: with two players at the screen, one may finish while the other races on.
+        bool circling = Globals.playerFinished || (_car?.dead ?? false) || (_car?.pData?.playerFinished ?? false);
         float speed = _car?.forwardSpeed ?? 0f;
         if (_car is not null) _dist2 = distance + speed / hiSpeed * SpeedDistance;
         if (target is null) return;

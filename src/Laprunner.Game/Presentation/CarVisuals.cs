@@ -14,6 +14,9 @@ public sealed class CarVisuals : Behaviour
 {
     private Transform? _visualsContainer;
 
+    /// <summary>Whose choice it shows: the one player's (seat 0) or, with two players at the screen, the second player's.</summary>
+    public int Seat { get; set; }
+
     /// <summary>The parent of the car's vehicle models; the behaviour's own object when not set.</summary>
     public Transform? VisualsContainer
     {
@@ -25,7 +28,7 @@ public sealed class CarVisuals : Behaviour
     {
         Transform container = _visualsContainer ?? Transform;
         if (Runtime.Resources.Load<VehicleSelectData>(VehicleSelectData.VehicleSelectSettings) is not { Vehicles.Count: > 0 } catalogue) return;
-        Template template = catalogue.Vehicles[catalogue.StoredIndex(Runtime)].Template;
+        Template template = catalogue.Vehicles[catalogue.StoredIndex(Runtime, Seat)].Template;
         string name = template.Name;
         foreach (Transform child in container.Children.ToArray())
         {

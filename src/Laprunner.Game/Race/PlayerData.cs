@@ -212,20 +212,38 @@ public sealed class PlayerData : Behaviour
         _playerFinished = true;
         Globals.lastFinished++;
         FinishOrder = Globals.lastFinished;
-        // The lap count jumps past any racer still running (and by the finishing order, so finishers
-        // rank in the order they came in); the display clamps it to the race's laps.
-        _lap += Globals.lastFinished + 10;
+        // The lap count jumps past any racer still running, the further the sooner the racer came in, so
+        // finishers rank in the order they came in (with two players at the screen the standings run on
+        // after the first one's finish); the display clamps it to the race's laps.
+        _lap += 10 + Math.Max(_raceData?.players.Length ?? 0, FinishOrder) + 1 - FinishOrder;
         if (_car is null || !_car.is_player) return;
-        Globals.playerFinishedRace();
         _car.is_player = false;
-        bool won = _raceData!.positions[0] < 2;
+        RaceData race = _raceData!;
+        // With two players at the screen the standings run on until the other one is through as well.
+        if (PlayersThrough(race)) Globals.playerFinishedRace();
+        int index = Array.IndexOf(race.players, _car);
+        bool won = race.positions[Math.Max(index, 0)] < 2;
         // A race the computer drove for the player is shown as the player's, but earns the player nothing.
         if (!_car.autopilot)
         {
             if (won) UnlockNextTrack();
-            beatBestTime = BestTimes.Record(Runtime.Settings, Globals.level, _raceData.raceType, _raceTime);
+            beatBestTime = BestTimes.Record(Runtime.Settings, Globals.level, race.raceType, _raceTime, race.humanPlayers > 1 ? SeatName(_car.Seat) : null);
         }
         FinishedRace?.Invoke(won);
+    }
+
+    /// <summary>How the game calls each of two players at the screen: "Player 1", "Player 2".</summary>
+    public static string SeatName(int seat) => $"Player {seat + 1}";
+
+    // Every player's car has finished or is out of the race (this one has just finished).
+    private bool PlayersThrough(RaceData race)
+    {
+        for (int i = 0; i < Math.Min(race.humanPlayers, race.players.Length); i++)
+        {
+            MCar car = race.players[i];
+            if (car != _car && !car.dead && car.pData is { playerFinished: false }) return false;
+        }
+        return true;
     }
 
     /// <summary>

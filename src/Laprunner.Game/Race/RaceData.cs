@@ -42,6 +42,13 @@ public sealed class RaceData : Behaviour
     public MCar[] players = [];
 
     /// <summary>
+    /// How many of the first cars people drive at this screen: 1, or 2 when two players share it
+    /// (<c>players[1]</c> is then the second player's). The race is over for the players, and the standings
+    /// freeze, once all of them have finished.
+    /// </summary>
+    public int humanPlayers = 1;
+
+    /// <summary>
     /// <c>positions[i]</c> is the standing of <c>players[i]</c>, 1 leading, ties sharing the better
     /// standing; 0 until first computed and always 0 in a time trial. Frozen once the player finishes.
     /// </summary>
@@ -93,7 +100,9 @@ public sealed class RaceData : Behaviour
             }
             raceTime = _clockShown = 0f;
             Globals.raceIsOn = false;
-            if (players.Length > 0) players[0].dead = true;
+            // Out of time: every player still on the clock (one who finished before it ran out has not lost).
+            for (int i = 0; i < Math.Min(humanPlayers, players.Length); i++)
+                if (!Racer(i).playerFinished) players[i].dead = true;
             return;
         }
         if (!Globals.playerFinished) updatePlayerPositions();

@@ -28,6 +28,7 @@ public static class GameIdentity
             SettingRange.Of(PlayerData.UnlockedTracksKey, 1, int.MaxValue, defaultValue: 1),
             // An index past the catalogue's end is caught where the catalogue is known; a negative one never is one.
             SettingRange.Of(VehicleSelectData.VehicleIndexKey, 0, int.MaxValue, defaultValue: 0),
+            SettingRange.Of(VehicleSelectData.SecondVehicleIndexKey, 0, int.MaxValue, defaultValue: 0),
             // Only the key's presence unlocks; 1 is the one value the game writes.
             SettingRange.ForPrefix(VehicleData.UnlockedKeyPrefix, 1, 1, defaultValue: 1),
             SettingRange.Of(AdManager.FailLoadingKey, 0, 1, defaultValue: 0),

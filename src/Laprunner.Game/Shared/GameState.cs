@@ -17,8 +17,12 @@ public sealed class GameState
     internal readonly GlobalsState Globals = new();
     internal readonly UniversalInputState Input = new();
 
+    // The second player's flags in a race of two on one screen; the first player's are Input.
+    internal readonly UniversalInputState SecondInput = new();
+
     private readonly Dictionary<Type, object> _slots = [];
     private PlayerControls? _controls;
+    private readonly PlayerControls?[] _seatControls = new PlayerControls?[InputBindings.Seats];
 
     private GameState(GameRuntime runtime) => Runtime = runtime;
 
@@ -27,6 +31,19 @@ public sealed class GameState
 
     /// <summary>The player's keys and buttons for this run, as the settings hold them (the defaults where they hold none).</summary>
     public PlayerControls Controls => _controls ??= new PlayerControls(Runtime.Input, StoredBindings.Load(Runtime.Settings, Runtime.Log));
+
+    /// <summary>
+    /// The keys and buttons of one of the two players sharing the screen (seat 0 or 1), as the settings
+    /// hold them (each seat's defaults where they hold none).
+    /// </summary>
+    public PlayerControls SeatControls(int seat) =>
+        _seatControls[seat] ??= new PlayerControls(Runtime.Input, InputBindings.SeatDefaults(seat));
+
+    /// <summary>Whose gamepad is whose when two players share the screen.</summary>
+    public SeatPads SeatPads { get; } = new();
+
+    /// <summary>The input flags of a player: seat 0 (the one player of a race alone) or seat 1.</summary>
+    internal UniversalInputState InputOf(int seat) => seat == 0 ? Input : SecondInput;
 
     /// <summary>The state of <see cref="GameRuntime.Current"/>, the runtime current on this thread.</summary>
     public static GameState Current => Of(GameRuntime.Current);

@@ -34,6 +34,13 @@ public static class Globals
     /// <summary>How many racers have finished the current race.</summary>
     public static int lastFinished { get => State.lastFinished; set => State.lastFinished = value; }
 
+    /// <summary>
+    /// How many people race at this screen, 1 or 2: with 2 the next track loaded gives each a car, a view
+    /// and a display of their own, and the input step reads each one's own keys. The front end and the
+    /// command line set it; no race reset changes it.
+    /// </summary>
+    public static int humanPlayers { get => State.humanPlayers; set => State.humanPlayers = Math.Clamp(value, 1, Input.InputBindings.Seats); }
+
     public static bool introCameraView { get => State.introCameraView; set => State.introCameraView = value; }
 
     public static bool soundEnabled { get => State.soundEnabled; set => State.soundEnabled = value; }

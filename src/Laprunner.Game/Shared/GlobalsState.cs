@@ -22,6 +22,7 @@ internal sealed class GlobalsState
     internal bool loadingFrontScreen = true;
     internal GameObject? mainCamera;
     internal bool slomo;
+    internal int humanPlayers = 1;
     internal RaceData? raceData;
     internal string raceInfo = string.Empty;
 }

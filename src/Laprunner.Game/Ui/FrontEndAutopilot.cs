@@ -6,7 +6,7 @@ namespace Laprunner.Game.Ui;
 /// <summary>
 /// Walks the front end as a player would, for a race on autopilot: on each screen, once it has stood
 /// still for <see cref="Delay"/> seconds of real time, it presses what a player heading for a race
-/// presses — the title's Play, then (past any screen in between, such as the vehicle choice, through its
+/// presses — the title's Play (2 Players, for two at the screen, whose vehicles shown it takes), then (past any screen in between, such as the vehicle choice, through its
 /// own forward button) the card of the highest unlocked track. On the vehicle choice a locked vehicle
 /// cannot be raced, so it browses on with <see cref="NextVehicle"/>, a press per pause, until an unlocked
 /// one is shown; when every vehicle is locked it says so and stops there.
@@ -46,6 +46,11 @@ public sealed class FrontEndAutopilot : Behaviour
             if (ReferenceEquals(screen, VehicleChoice) && VehicleChoice.Current is { Locked: true })
             {
                 BrowsePastLocked(VehicleChoice);
+                return;
+            }
+            if (screen is TwoPlayerVehicleScreen pair)
+            {
+                pair.TakeShown();
                 return;
             }
             Button? button = ReferenceEquals(screen, TrackChoice) ? HighestUnlocked() : press;

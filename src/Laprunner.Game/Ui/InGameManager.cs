@@ -21,6 +21,7 @@ public sealed class InGameManager : Behaviour
     private RaceLostScreen _raceLostScreen = null!;
     private LoadingScreen _loadingScreen = null!;
     private CameraFollowAlt? _cameraFollowAlt;
+    private readonly List<CameraFollowAlt> _rigs = [];
     private bool _started;
     private bool _startWhenIn;
 
@@ -38,8 +39,10 @@ public sealed class InGameManager : Behaviour
             if (_startWhenIn) StartRace();
         });
         _readyScreen.Show();
-        _cameraFollowAlt = Runtime.FindObjectOfType<CameraFollowAlt>();
-        if (_cameraFollowAlt is not null) _inGameScreen.OnFinishTransitionIn.AddListener(_cameraFollowAlt.SetSceneCamera);
+        // One rig per player at the screen; the display's camera button is the first player's.
+        _rigs.AddRange(Runtime.FindObjectsOfType<CameraFollowAlt>().OrderBy(rig => rig.Seat));
+        _cameraFollowAlt = _rigs.Count > 0 ? _rigs[0] : null;
+        foreach (CameraFollowAlt rig in _rigs) _inGameScreen.OnFinishTransitionIn.AddListener(rig.SetSceneCamera);
         // Said in the log, where a run on autopilot (the window walk) can tell how its race ended.
         _inGameScreen.RaceWon += () =>
         {

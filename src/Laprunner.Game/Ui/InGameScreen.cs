@@ -22,35 +22,23 @@ namespace Laprunner.Game.Ui;
 /// </summary>
 public sealed class InGameScreen : BaseScreen
 {
-    /// <summary>Seconds left in a time trial from which the clock shows red.</summary>
-    public const float HurryUpSeconds = 15f;
-
-    /// <summary>What the position text shows before the standings are first worked out.</summary>
-    public const string NoPosition = "-";
+    /// <summary>The pause screen's title, unless one of two players at the screen paused: then it names them ("Player 2 paused").</summary>
+    public const string PausedTitle = "Paused";
 
     public static readonly Color MusicOnTint = new(1f, 1f, 1f, 1f);
     public static readonly Color MusicOffTint = new(0f, 0f, 0f, 0.4f);
-    public static readonly Color HurryUpColor = new(1f, 0f, 0f, 1f);
-
-    private Text? _currentPositionText;
-    private Text? _currentLapText;
-    private Text? _lapCountText;
-    private Text? _currentTimeText;
-    private Text? _bestTimeText;
-    private Text? _lapTimeText;
     private Text _playerCount = null!;
     private Image? _musicImage;
-    private Image? _nitroImage;
     private BaseScreen? _touchInputScreen;
     private BaseScreen _pauseScreen = null!;
     private SoundEffectManager _soundEffectManager = null!;
     private Animator? _countdownAnimation;
-    private Text? _speedText;
     private RaceData? _raceData;
     private PlayerData? _playerData;
     private bool _knockOutRaised;
-    private int _shownPosition = -1, _shownLap = -1, _shownSpeed = -1;
-    private long _shownLapTime = long.MinValue, _shownBestLap = long.MinValue, _shownRaceTime = long.MinValue;
+    // With two players at the screen, each seat's result once it has finished (true: won); null while racing.
+    private bool?[]? _seatsWon;
+    private bool _seatsResultShown;
 
     /// <summary>The player has lost: behind the winner at the finish, out of time, or knocked out.</summary>
     public event Action? RaceLost;
@@ -58,17 +46,29 @@ public sealed class InGameScreen : BaseScreen
     /// <summary>The player has won.</summary>
     public event Action? RaceWon;
 
-    public Text? CurrentPositionText { get => _currentPositionText; set => _currentPositionText = value; }
-    public Text? CurrentLapText { get => _currentLapText; set => _currentLapText = value; }
-    public Text? LapCountText { get => _lapCountText; set => _lapCountText = value; }
-    public Text? CurrentTimeText { get => _currentTimeText; set => _currentTimeText = value; }
-    public Text? BestTimeText { get => _bestTimeText; set => _bestTimeText = value; }
-    public Text? LapTimeText { get => _lapTimeText; set => _lapTimeText = value; }
+    /// <summary>The first player's figures on this display; with two players at the screen each one's are on their <see cref="SeatDisplays"/> instead.</summary>
+    public RaceFigures Figures { get; } = new();
+
+    public Text? CurrentPositionText { get => Figures.PositionText; set => Figures.PositionText = value; }
+    public Text? CurrentLapText { get => Figures.LapText; set => Figures.LapText = value; }
+    public Text? LapCountText { get => Figures.LapCountText; set => Figures.LapCountText = value; }
+    public Text? CurrentTimeText { get => Figures.RaceTimeText; set => Figures.RaceTimeText = value; }
+    public Text? BestTimeText { get => Figures.BestLapText; set => Figures.BestLapText = value; }
+    public Text? LapTimeText { get => Figures.LapTimeText; set => Figures.LapTimeText = value; }
     public Text PlayerCount { get => _playerCount; set => _playerCount = value; }
     public Image? MusicImage { get => _musicImage; set => _musicImage = value; }
-    public Image? NitroImage { get => _nitroImage; set => _nitroImage = value; }
+    public Image? NitroImage { get => Figures.NitroImage; set => Figures.NitroImage = value; }
+
+    /// <summary>The displays of the players sharing the screen, one per seat, which come and go with this one; none for a player alone.</summary>
+    public IReadOnlyList<SeatDisplay> SeatDisplays { get; set; } = [];
+
+    /// <summary>The seat (0 or 1) of the player whose key paused the race; −1 while it runs, or when the pause button paused it.</summary>
+    public int PausedBy { get; private set; } = -1;
     public BaseScreen? TouchInputScreen { get => _touchInputScreen; set => _touchInputScreen = value; }
     public BaseScreen PauseScreen { get => _pauseScreen; set => _pauseScreen = value; }
+
+    /// <summary>The pause screen's title, which says who paused when two players share the screen.</summary>
+    public Text? PauseTitle { get; set; }
 
     /// <summary>The options opened from the pause screen: while they are up the pause key is theirs (it goes back), not the race's.</summary>
     public BaseScreen? OptionsScreen { get; set; }
@@ -76,7 +76,7 @@ public sealed class InGameScreen : BaseScreen
     public Animator? CountdownAnimation { get => _countdownAnimation; set => _countdownAnimation = value; }
 
     /// <summary>The player's speed in km/h, if shown.</summary>
-    public Text? SpeedText { get => _speedText; set => _speedText = value; }
+    public Text? SpeedText { get => Figures.SpeedText; set => Figures.SpeedText = value; }
 
     /// <summary>The place at which the player's car was knocked out of an elimination race (as the result table has it); 0 while it has not been.</summary>
     public int KnockedOutPosition { get; private set; }
@@ -95,16 +95,23 @@ public sealed class InGameScreen : BaseScreen
         // The race is known and the texts filled before the display is first drawn, so it never shows the
         // layout's placeholders: the lap count, the time allowed and the grid position read right from the start.
         FindRace();
-        UpdateLapCount();
+        Figures.ShowLapCount();
         UpdateInterface();
+        foreach (SeatDisplay seat in SeatDisplays) seat.Show();
     }
 
     protected override void FinishTransitionIn()
     {
         base.FinishTransitionIn();
         StartTask(ShowCountDown());
-        UpdateLapCount();
+        Figures.ShowLapCount();
         FindRace();
+    }
+
+    protected override void BeginTransitionOut()
+    {
+        base.BeginTransitionOut();
+        foreach (SeatDisplay seat in SeatDisplays) seat.Hide();
     }
 
     private void FindRace()
@@ -112,6 +119,17 @@ public sealed class InGameScreen : BaseScreen
         if (_raceData is not null && _playerData is not null) return;
         _raceData = Runtime.FindWithTag(SceneNames.WaypointMaster)!.GetComponent<RaceData>()!;
         _playerData = _raceData.players[0].GetComponent<PlayerData>()!;
+        if (_raceData.humanPlayers > 1)
+        {
+            // Two at the screen: the race is over for them once both have finished or are out.
+            _seatsWon = new bool?[_raceData.humanPlayers];
+            for (int seat = 0; seat < _seatsWon.Length; seat++)
+            {
+                int own = seat;
+                _raceData.players[seat].GetComponent<PlayerData>()!.FinishedRace += won => _seatsWon[own] = won;
+            }
+            return;
+        }
         _playerData.FinishedRace += won =>
         {
             if (won) RaceWon?.Invoke();
@@ -119,16 +137,12 @@ public sealed class InGameScreen : BaseScreen
         };
     }
 
-    private void UpdateLapCount()
-    {
-        if (_lapCountText is not null) _lapCountText.Value = Globals.numberOfLaps.ToString(CultureInfo.InvariantCulture);
-    }
-
     protected override void OnUpdate()
     {
         if (!IsActive) return;
         if (_raceData is not null && _playerData is not null) UpdateInterface();
-        bool pausePressed = OptionsScreen is not { IsActive: true } && PlayerControls.Of(Runtime).WentDown(GameAction.Pause);
+        int pausedBy = OptionsScreen is { IsActive: true } ? -1 : PauseKeyOf(Runtime);
+        bool pausePressed = pausedBy >= 0;
         if (OptionsScreen is not { IsActive: true } && (pausePressed || UniversalInput.PauseKey) && Globals.raceIsOn && !Globals.playerFinished)
         {
             // While the pause screen is still coming in or going out a toggle would be dropped by its guards
@@ -142,10 +156,15 @@ public sealed class InGameScreen : BaseScreen
             {
                 UniversalInput.PauseKey = false;
                 if (Globals.paused()) Resume();
-                else Pause();
+                else Pause(pausedBy);
             }
         }
         if (_raceData is null) return;
+        if (_seatsWon is not null)
+        {
+            ShowSeatsResult();
+            return;
+        }
         MCar player = _raceData.players[0];
         if (_raceData.raceType == RaceData.RaceType.TimeTrial && player.dead) RaceLost?.Invoke();
         if (_raceData.raceType == RaceData.RaceType.Elimination && player.dead && !_knockOutRaised)
@@ -155,6 +174,31 @@ public sealed class InGameScreen : BaseScreen
             KnockedOutPosition = _playerData!.KnockedOutPlace;
             RaceLost?.Invoke();
         }
+    }
+
+    // The seat whose pause key went down this frame (the first player's where both did), or −1. A player
+    // alone pauses with the game's one table.
+    private int PauseKeyOf(Engine.Hosting.GameRuntime runtime)
+    {
+        int seats = _raceData?.humanPlayers ?? 1;
+        for (int seat = 0; seat < seats; seat++)
+            if (PlayerControls.ForSeat(runtime, seat).WentDown(GameAction.Pause)) return seat;
+        return -1;
+    }
+
+    // Once every player at the screen has finished or is out: won when either of them won.
+    private void ShowSeatsResult()
+    {
+        if (_seatsResultShown) return;
+        bool anyWon = false;
+        for (int seat = 0; seat < _seatsWon!.Length; seat++)
+        {
+            if (_seatsWon[seat] is bool won) anyWon |= won;
+            else if (!_raceData!.players[seat].dead) return;
+        }
+        _seatsResultShown = true;
+        if (anyWon) RaceWon?.Invoke();
+        else RaceLost?.Invoke();
     }
 
     private IEnumerator ShowCountDown()
@@ -171,67 +215,13 @@ public sealed class InGameScreen : BaseScreen
     private void UpdatePlayerCount() =>
         _playerCount.Value = Runtime.FindObjectsOfType<MCar>().Count.ToString(CultureInfo.InvariantCulture);
 
-    // Texts are rewritten only when what they show changes, and into their own buffers: the display
-    // allocates nothing per frame.
-    private void UpdateInterface()
-    {
-        RaceData race = _raceData!;
-        PlayerData player = _playerData!;
-        SetTime(_lapTimeText, player.lapTime, ref _shownLapTime);
-        SetTime(_bestTimeText, player.bestLap, ref _shownBestLap);
-        if (_nitroImage is not null) _nitroImage.FillAmount = race.players[0].nitro * 0.01f;
-        SetNumber(_currentLapText, Math.Clamp(player.lap, 1, Math.Max(1, Globals.numberOfLaps)), ref _shownLap);
-        SetPosition(race.positions.Length > 0 ? race.positions[0] : 0);
-        if (_currentTimeText is not null)
-        {
-            if (race.raceType == RaceData.RaceType.TimeTrial)
-            {
-                SetTime(_currentTimeText, race.raceTime, ref _shownRaceTime);
-                if (race.raceTime <= HurryUpSeconds) _currentTimeText.Color = HurryUpColor;
-            }
-            else
-            {
-                SetTime(_currentTimeText, player.raceTime, ref _shownRaceTime);
-            }
-        }
-        SetNumber(_speedText, (int)MathF.Round(MathF.Abs(race.players[0].forwardSpeed) * 3.6f), ref _shownSpeed);
-    }
+    private void UpdateInterface() => Figures.Show(_raceData!, 0);
 
-    // A standing not yet computed reads 0: it shows as a dash rather than as a place nobody holds.
-    private void SetPosition(int position)
+    private void Pause(int seat)
     {
-        if (position > 0)
-        {
-            SetNumber(_currentPositionText, position, ref _shownPosition);
-        }
-        else if (_currentPositionText is not null && _shownPosition != 0)
-        {
-            _shownPosition = 0;
-            _currentPositionText.Value = NoPosition;
-        }
-    }
-
-    private static void SetNumber(Text? text, int value, ref int shown)
-    {
-        if (text is null || value == shown) return;
-        shown = value;
-        Span<char> chars = stackalloc char[12];
-        value.TryFormat(chars, out int written, default, CultureInfo.InvariantCulture);
-        text.SetChars(chars[..written]);
-    }
-
-    private static void SetTime(Text? text, float seconds, ref long shown)
-    {
-        if (text is null) return;
-        long hundredths = seconds >= 0f ? (long)MathF.Floor(seconds * 100f) : -1;
-        if (hundredths == shown) return;
-        shown = hundredths;
-        Span<char> chars = stackalloc char[TimeText.MaxLength];
-        text.SetChars(chars[..TimeText.Write(seconds, chars)]);
-    }
-
-    private void Pause()
-    {
+        PausedBy = seat;
+        if (PauseTitle is not null)
+            PauseTitle.Value = seat >= 0 && (_raceData?.humanPlayers ?? 1) > 1 ? $"Player {seat + 1} paused" : PausedTitle;
         Runtime.Time.TimeScale = 0f;
         Globals.pause();
         _touchInputScreen!.Hide();
@@ -240,6 +230,7 @@ public sealed class InGameScreen : BaseScreen
 
     private void Resume()
     {
+        PausedBy = -1;
         Runtime.Time.TimeScale = 1f;
         _pauseScreen.Hide();
         _touchInputScreen!.Show();

@@ -9,8 +9,9 @@ namespace Laprunner.Game.Ui;
 /// <summary>
 /// The screen between scenes. Once it has fully come in it loads where <see cref="Globals"/> says: the
 /// front end when <see cref="Globals.loadingFrontScreen"/> is set, otherwise the track
-/// <see cref="Globals.level"/> — the scene already loaded again at once, another in the background while
-/// this one stays up. A track that has no scene (on past the last one) goes to the front end instead.
+/// <see cref="Globals.level"/>, or its overview when <see cref="TrackOverview.Open"/> asked for it — the
+/// scene already loaded again at once, another in the background while this one stays up. A track that
+/// has no scene (on past the last one) goes to the front end instead.
 /// Nothing loads while it is still coming in.
 /// </summary>
 public sealed class LoadingScreen : BaseScreen
@@ -31,7 +32,8 @@ public sealed class LoadingScreen : BaseScreen
     protected override void FinishTransitionIn()
     {
         base.FinishTransitionIn();
-        StartTask(Globals.loadingFrontScreen || !Runtime.Scenes.IsRegistered(Globals.level) ? StartLoadingFrontScreen() : StartLoadingLevel());
+        int scene = TrackOverview.TakeOpening() ? TrackOverview.SceneOf(Globals.level) : Globals.level;
+        StartTask(Globals.loadingFrontScreen || !Runtime.Scenes.IsRegistered(scene) ? StartLoadingFrontScreen() : StartLoadingLevel(scene));
     }
 
     private IEnumerator StartLoadingFrontScreen()
@@ -42,12 +44,12 @@ public sealed class LoadingScreen : BaseScreen
         Globals.resetValues();
     }
 
-    private IEnumerator StartLoadingLevel()
+    private IEnumerator StartLoadingLevel(int scene)
     {
         AdManager.Instance?.HideBanner();
         yield return Wait.EndOfFrame;
-        if (Globals.level == Runtime.Scenes.ActiveSceneIndex) Runtime.Scenes.LoadScene(Globals.level);
-        else Runtime.Scenes.LoadSceneAsync(Globals.level);
+        if (scene == Runtime.Scenes.ActiveSceneIndex) Runtime.Scenes.LoadScene(scene);
+        else Runtime.Scenes.LoadSceneAsync(scene);
         Globals.resetValues();
     }
 

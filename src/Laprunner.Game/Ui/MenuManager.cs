@@ -6,7 +6,8 @@ namespace Laprunner.Game.Ui;
 
 /// <summary>
 /// The front end's flow controller: at set-up it clears any pause left behind, puts up the first screen
-/// there is (the title, else the vehicle choice, else the track choice) and makes sure the music plays,
+/// there is (the title, else the vehicle choice, else the track choice; back from a track's overview
+/// opened on the track choice, the track choice with that track's card selected) and makes sure the music plays,
 /// making the music object from its template only when no earlier visit made it (it persists). A race
 /// started without the front end makes it through <see cref="FindOrMakeSong"/> too, so there is one per run
 /// however the game was started.
@@ -38,7 +39,8 @@ public sealed class MenuManager : Behaviour
     {
         Globals.unpause(true);
         Globals.loadingFrontScreen = false;
-        ((BaseScreen?)_startScreen ?? _vehicleSelectScreen ?? _levelSelectScreen)?.Show();
+        if (TrackOverview.TakeReturning() && _levelSelectScreen is not null) _levelSelectScreen.ShowAt(Globals.level);
+        else ((BaseScreen?)_startScreen ?? _vehicleSelectScreen ?? _levelSelectScreen)?.Show();
         if (_songTemplate is null) return;
         _songInstance = FindOrMakeSong(Runtime, _songTemplate);
     }

@@ -35,6 +35,12 @@ public sealed class Minimap : Behaviour
 
     public Color PlayerColor { get; set; } = new(0.2f, 0.85f, 1f, 1f);
 
+    /// <summary>The second player's colour, with two players at the screen.</summary>
+    public Color SecondPlayerColor { get; set; } = new(1f, 0.35f, 0.75f, 1f);
+
+    /// <summary>How many of the first cars are players' (1, or 2 with two at the screen): their dots are larger and in their own colours.</summary>
+    public int MarkedCars { get; set; } = 1;
+
     public float DotSize { get; set; } = 12f;
 
     /// <summary>Points along the road in world space, in driving order.</summary>
@@ -62,16 +68,16 @@ public sealed class Minimap : Behaviour
         _line.Points = [.. _outline.Select(MapPoint)];
         MCar[] cars = _race.players;
         _dots = new Image[cars.Length];
-        // The player's dot is made last, so it draws over the others.
+        // The players' dots are made last, so they draw over the others.
         for (int k = cars.Length - 1; k >= 0; k--)
         {
-            bool player = k == 0;
-            var dot = new GameObject(player ? "Player Dot" : $"Dot {k}", Transform);
+            bool player = k < MarkedCars;
+            var dot = new GameObject(k == 0 ? "Player Dot" : player ? $"Player {k + 1} Dot" : $"Dot {k}", Transform);
             Image image = dot.AddComponent<Image>();
             float size = player ? DotSize * 1.5f : DotSize;
             image.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(size, size), new Vector2(0.5f, 0.5f));
             image.CornerRadius = size * 0.5f;
-            image.Color = player ? PlayerColor : CarColor;
+            image.Color = ColorOf(k);
             image.PointerTarget = false;
             _dots[k] = image;
         }
@@ -79,6 +85,8 @@ public sealed class Minimap : Behaviour
     }
 
     protected override void OnLateUpdate() => Place();
+
+    private Color ColorOf(int car) => car == 0 ? PlayerColor : car < MarkedCars ? SecondPlayerColor : CarColor;
 
     // The outline's bounds, scaled uniformly to fit the map less a margin.
     private void Fit()
@@ -107,7 +115,7 @@ public sealed class Minimap : Behaviour
             Vector2 half = _dots[k].RectTransform.SizeDelta * 0.5f + new Vector2(EdgeInset);
             Vector2 at = MapPoint(cars[k].Transform.Position) * extent;
             _dots[k].RectTransform.AnchoredPosition = Vector2.Clamp(at, half, Vector2.Max(half, extent - half));
-            Color c = k == 0 ? PlayerColor : CarColor;
+            Color c = ColorOf(k);
             _dots[k].Color = cars[k].dead ? c.WithAlpha(0.3f) : c;
         }
     }

@@ -20,9 +20,6 @@ public sealed class RaceLostScreen : ResultScreen
     /// <summary>The race display, which knows where a knocked-out player went out; optional.</summary>
     public InGameScreen? RaceDisplay { get; set; }
 
-    /// <summary>A headline saying how the race was lost; optional.</summary>
-    public Text? TitleText { get; set; }
-
     protected override void BeginTransitionIn()
     {
         RaceData race = ShowResults();
@@ -30,7 +27,8 @@ public sealed class RaceLostScreen : ResultScreen
         if (TitleText is not null)
             TitleText.Value = race.raceType == RaceData.RaceType.TimeTrial ? "Out of time" : knockedOutAt > 0 ? "Knocked out" : "Race lost";
         if (race.raceType == RaceData.RaceType.TimeTrial) return;
-        int position = knockedOutAt > 0 ? knockedOutAt : race.positions[0];
+        // With two players at the screen, the better place of the two.
+        int position = race.humanPlayers > 1 ? SeatResults.Place(race, SeatResults.Best(race)) : knockedOutAt > 0 ? knockedOutAt : race.positions[0];
         _positionText.Value = position.ToString(CultureInfo.InvariantCulture);
         if (_positionSuffixText is not null) _positionSuffixText.Value = PositionSuffix.For(position);
         base.BeginTransitionIn();

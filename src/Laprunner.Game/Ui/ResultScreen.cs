@@ -29,6 +29,15 @@ public abstract class ResultScreen : BaseScreen
     /// <summary>Shown when this race beat the best time; optional.</summary>
     public GameObject? NewBestMark { get; set; }
 
+    /// <summary>A headline saying how the race ended; optional.</summary>
+    public Text? TitleText { get; set; }
+
+    /// <summary>The row of race time, best lap and best time, which two players at the screen see as <see cref="SeatsText"/> instead; optional.</summary>
+    public GameObject? TimesRow { get; set; }
+
+    /// <summary>With two players at the screen, each one's place and own best time (<see cref="SeatResults"/>); optional, and hidden for a player alone.</summary>
+    public Text? SeatsText { get; set; }
+
     /// <summary>The next-track button, hidden where there is no next track to go on to; optional.</summary>
     public Button? NextTrackButton { get; set; }
 
@@ -43,6 +52,13 @@ public abstract class ResultScreen : BaseScreen
         _bestLapTimeText.Value = MathExt.formatTime(race.players[0].pData.bestLap);
         if (BestTimeText is not null) BestTimeText.Value = MathExt.formatTime(BestTimes.Get(Runtime.Settings, Globals.level, race.raceType) ?? -1f);
         NewBestMark?.SetActive(race.players[0].pData.beatBestTime);
+        bool seats = race.humanPlayers > 1;
+        TimesRow?.SetActive(!seats);
+        if (SeatsText is not null)
+        {
+            SeatsText.GameObject.SetActive(seats);
+            if (seats) SeatsText.Value = SeatResults.Lines(race, Runtime.Settings, Globals.level);
+        }
         if (NextTrackButton is not null)
         {
             NextTrackButton.GameObject.SetActive(Runtime.Scenes.IsRegistered(Globals.level + 1)

@@ -46,7 +46,7 @@ public sealed class StuckHint : TimedWarning
         return !reset && !car.autopilot && !car.inWater && car.motorInput != 0f && car.vel.Length() < StuckSpeed;
     }
 
-    protected override void OnShowing() => _text.Value = Message(PlayerControls.Of(Runtime).Bindings[GameAction.Reset]);
+    protected override void OnShowing() => _text.Value = Message(PlayerControls.ForSeat(Runtime, Seat).Bindings[GameAction.Reset]);
 
     protected override void Apply() => _panel.Alpha = Showing ? 1f : 0f;
 }

@@ -22,6 +22,9 @@ public abstract class TimedWarning : Behaviour
     /// <summary>The warning is up.</summary>
     public bool Showing { get; private set; }
 
+    /// <summary>Whose car it watches: seat 0, the one player of a race alone, or seat 1, the second player sharing the screen.</summary>
+    public int Seat { get; set; }
+
     protected sealed override void OnStart()
     {
         _race = Runtime.FindWithTag(SceneNames.WaypointMaster)?.GetComponent<RaceData>();
@@ -33,10 +36,11 @@ public abstract class TimedWarning : Behaviour
     {
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
-        MCar? car = _race is not null && _race.players.Length > 0 ? _race.players[0] : null;
+        MCar? car = _race is not null && _race.players.Length > Seat ? _race.players[Seat] : null;
         // The condition is asked on every frame the car is there, before the race's state, so that one
         // which follows the car from frame to frame (its resets, say) misses none of them.
-        bool held = car is not null && Holds(car) && Globals.raceIsOn && !Globals.playerFinished && !car.dead;
+        // Its own car's finish too: with two players at the screen one may finish while the other races on.
+        bool held = car is not null && Holds(car) && Globals.raceIsOn && !Globals.playerFinished && !car.dead && car.pData is not { playerFinished: true };
         _heldFor = held ? _heldFor + dt : 0f;
         bool show = _heldFor >= _delay;
         if (show && !Showing) OnShowing();

@@ -11,6 +11,12 @@ public sealed class VehicleSelectData(IReadOnlyList<VehicleData> vehicles)
     /// <summary>The settings key of the vehicle last shown on the vehicle choice (its index, from 0).</summary>
     public const string VehicleIndexKey = "vehicle-index";
 
+    /// <summary>The settings key of the second player's vehicle, with two players at the screen.</summary>
+    public const string SecondVehicleIndexKey = "vehicle-index-2";
+
+    /// <summary>The key of a seat's vehicle: the one player's (seat 0) or the second player's.</summary>
+    public static string IndexKey(int seat) => seat == 0 ? VehicleIndexKey : SecondVehicleIndexKey;
+
     private readonly IReadOnlyList<VehicleData> _vehicles = vehicles;
 
     public IReadOnlyList<VehicleData> Vehicles => _vehicles;
@@ -19,11 +25,12 @@ public sealed class VehicleSelectData(IReadOnlyList<VehicleData> vehicles)
     /// The stored choice as an index into the catalogue: 0 when none is stored, and 0 (logged) when the
     /// stored one lies outside it, as after the catalogue has shrunk.
     /// </summary>
-    public int StoredIndex(GameRuntime runtime)
+    public int StoredIndex(GameRuntime runtime, int seat = 0)
     {
-        int index = runtime.Settings.GetInt(VehicleIndexKey, 0);
+        string key = IndexKey(seat);
+        int index = runtime.Settings.GetInt(key, 0);
         if (index >= 0 && index < _vehicles.Count) return index;
-        runtime.Log.Warning($"{VehicleIndexKey} {index} is not a vehicle of the catalogue (0 to {_vehicles.Count - 1}); the first vehicle is taken");
+        runtime.Log.Warning($"{key} {index} is not a vehicle of the catalogue (0 to {_vehicles.Count - 1}); the first vehicle is taken");
         return 0;
     }
 }

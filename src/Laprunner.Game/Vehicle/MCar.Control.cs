@@ -63,8 +63,8 @@ public partial class MCar
         if (is_player && !autopilot)
         {
             TakeResetRequest();
-            steeringInput = Ramp(steeringInput, UniversalInput.LeftKey, UniversalInput.RightKey, dt);
-            motorInput = Ramp(motorInput, UniversalInput.DownKey, UniversalInput.UpKey, dt);
+            steeringInput = Ramp(steeringInput, UniversalInput.Held(Seat, HeldControls.Left), UniversalInput.Held(Seat, HeldControls.Right), dt);
+            motorInput = Ramp(motorInput, UniversalInput.Held(Seat, HeldControls.Down), UniversalInput.Held(Seat, HeldControls.Up), dt);
             UseNitroKey(dt);
         }
         else
@@ -77,8 +77,7 @@ public partial class MCar
     // The reset key or the respawn button; a request inside the lock-out is dropped, not queued.
     private void TakeResetRequest()
     {
-        if (!UniversalInput.DeviceReset && !UniversalInput.ResetKey) return;
-        UniversalInput.ResetKey = false;
+        if (!UniversalInput.TakeReset(Seat)) return;
         if (_ResetTimer > 0f) return;
         resetOnTrack(false);
         _ResetTimer = ResetLockOut;

@@ -25,7 +25,7 @@ public partial class MCar
     // burns 10 a second, flames growing to full strength in 0.2 s; the empty-tank sound once per press.
     private void UseNitroKey(float dt)
     {
-        bool held = UniversalInput.NitroKey;
+        bool held = UniversalInput.Held(Seat, HeldControls.Nitro);
         if (nitro > 0f && held)
         {
             motorInput = 1f;

@@ -66,6 +66,12 @@ public partial class MCar : Behaviour
     /// </summary>
     public bool autopilot;
 
+    /// <summary>
+    /// Whose input drives this player's car: seat 0, the one player of a race alone, or seat 1, the
+    /// second player sharing the screen (see <see cref="Input.UniversalInput.Held"/>).
+    /// </summary>
+    public int Seat { get; set; }
+
     /// <summary>Steering pivots of the wheels; the physics step sets their local rotation.</summary>
     public Transform wheelFL = null!, wheelFR = null!, wheelRL = null!, wheelRR = null!;
 

@@ -68,4 +68,31 @@ public sealed class PlayerInputStepTests : IDisposable
         Assert.False(UniversalInput.DeviceReset);
         Assert.False(UniversalInput.ResetKey);
     }
+
+    [Fact]
+    public void With_two_players_at_the_screen_each_ones_keys_reach_their_own_flags_alone()
+    {
+        Globals.humanPlayers = 2;
+        _rig.Host.Input.SetKey(Key.A, true);
+        _rig.Host.Input.SetKey(Key.RightShift, true);
+        _rig.Host.Input.SetKey(Key.Delete, true);
+        _rig.Steps(1);
+
+        Assert.True(UniversalInput.Held(0, HeldControls.Left));
+        Assert.False(UniversalInput.Held(0, HeldControls.Nitro));
+        Assert.True(UniversalInput.Held(1, HeldControls.Nitro));
+        Assert.False(UniversalInput.Held(1, HeldControls.Left));
+        Assert.False(UniversalInput.TakeReset(0));
+        Assert.True(UniversalInput.TakeReset(1));
+
+        // The arrows steer the second player alone now; alone at the screen they are the one player's again.
+        _rig.Host.Input.SetKey(Key.A, false);
+        _rig.Host.Input.SetKey(Key.Left, true);
+        _rig.Steps(1);
+        Assert.Equal((false, true), (UniversalInput.Held(0, HeldControls.Left), UniversalInput.Held(1, HeldControls.Left)));
+        Globals.humanPlayers = 1;
+        _rig.Steps(1);
+        Assert.True(UniversalInput.LeftKey);
+        Assert.True(UniversalInput.Held(0, HeldControls.Left));
+    }
 }

@@ -143,4 +143,37 @@ public sealed class FinishTests : IDisposable
         Assert.Empty(_results);
         Assert.False(Settings.HasKey("max"));
     }
+
+    [Fact]
+    public void With_two_players_the_standings_run_on_to_the_second_finish_either_win_unlocks_and_each_keeps_a_best_of_their_own()
+    {
+        Settings.SetInt("max", 2);
+        Globals.level = 2;
+        _track.Build(RaceTrack.Square, cars: 3, laps: 1);
+        _track.Cars[1].is_player = true;
+        _track.Cars[1].Seat = 1;
+        _track.Race.humanPlayers = 2;
+        _track.Start();
+        // The second player wins, a computer car comes second, the first player last.
+        (_track.Drivers[0].speed, _track.Drivers[1].speed, _track.Drivers[2].speed) = (80f, 100f, 90f);
+        var second = new List<bool>();
+        _track.Racer(0).FinishedRace += _results.Add;
+        _track.Racer(1).FinishedRace += second.Add;
+
+        Assert.True(_track.Host.RunUntil(() => _track.Racer(1).playerFinished, 2000));
+        Assert.False(Globals.playerFinished);
+        Assert.True(_track.Host.RunUntil(() => _track.Racer(2).playerFinished, 2000));
+        Assert.Equal([1, 2], _track.Race.positions[1..]);
+        Assert.True(_track.Host.RunUntil(() => Globals.playerFinished, 2000));
+
+        Assert.Equal([3, 1, 2], _track.Race.positions);
+        Assert.Equal([false], _results);
+        Assert.Equal([true], second);
+        Assert.Equal(3, Settings.GetInt("max"));
+        Assert.NotNull(BestTimes.Get(Settings, 2, RaceData.RaceType.Race, "Player 1"));
+        Assert.NotNull(BestTimes.Get(Settings, 2, RaceData.RaceType.Race, "Player 2"));
+        Assert.Equal("best-2-race-player-2", BestTimes.Key(2, RaceData.RaceType.Race, "Player 2"));
+        Assert.Null(BestTimes.Get(Settings, 2, RaceData.RaceType.Race));
+        Assert.True(_track.Racer(1).beatBestTime);
+    }
 }

@@ -175,12 +175,14 @@ public sealed class RacerProgressTests : IDisposable
 
         Assert.True(_track.Host.RunUntil(() => first.lap >= passings, 5000));
         Assert.True(first.playerFinished);
-        Assert.Equal(passings + 1 + 10, first.lap);
+        // The lap count jumps past every racer still running, the first in the furthest: 10 + cars + 1 − its place.
+        Assert.Equal(passings + 10 + 2, first.lap);
         Assert.Equal(1, Globals.lastFinished);
 
         Assert.True(_track.Host.RunUntil(() => second.playerFinished, 5000));
-        Assert.Equal(passings + 2 + 10, second.lap);
+        Assert.Equal(passings + 10 + 1, second.lap);
         Assert.Equal(2, Globals.lastFinished);
+        Assert.True(first.destination > second.destination);
     }
 
     [Fact]

@@ -59,8 +59,9 @@ public sealed class ScriptedRaceTests : IDisposable
 
         Assert.Equal(4, Globals.lastFinished);
         Assert.Equal(finishingOrder, order);
-        // At its finish each racer's lap count is raised by its place plus 10: 4 + 1 + 10, 4 + 2 + 10, …
-        Assert.Equal([15, 16, 17, 18], lapsAtFinish);
+        // At its finish each racer's lap count is raised past every racer still running, the sooner it came
+        // in the further, so finishers rank in the order they came in: 4 + 10 + 4, 4 + 10 + 3, …
+        Assert.Equal([18, 17, 16, 15], lapsAtFinish);
 
         Assert.Equal(playerStanding, frozen![0]);
         Assert.Equal(frozen, _track.Race.positions);

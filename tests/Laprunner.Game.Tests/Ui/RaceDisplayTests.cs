@@ -153,7 +153,7 @@ public sealed class RaceDisplayTests
         using var rig = new RaceDisplayRig();
         rig.Track.Race.positions[0] = 0;
         rig.Display.Show();
-        Assert.Equal(InGameScreen.NoPosition, rig.Display.CurrentPositionText!.Value);
+        Assert.Equal(RaceFigures.NoPosition, rig.Display.CurrentPositionText!.Value);
 
         rig.Track.Host.RunFrames(1);
         Assert.InRange(rig.Track.Race.positions[0], 1, 2);

@@ -32,11 +32,13 @@ public static class TrackBuilder
     /// is pressed for them); without, the caller starts it. Given the vehicle catalogue, the player's car
     /// shows the chosen vehicle and the computer cars the other looks. <paramref name="trackName"/> names
     /// the tracks on the loading screen. <paramref name="drivers"/> gives the computer cars their
-    /// characters (by default <see cref="RaceDrivers.Default"/>).
+    /// characters (by default <see cref="RaceDrivers.Default"/>). With two <paramref name="humans"/> the
+    /// second player's car is players[1], with a rig of its own, and the window is split between the two
+    /// views (<see cref="SplitViews"/>).
     /// </summary>
     public static RaceData Build(GameRuntime runtime, TrackLayout layout, RaceSetup setup, CarTemplateData car, PlayerCar player = PlayerCar.Driven,
         GameSounds? sounds = null, bool withScreens = false, VehicleCatalogue? vehicles = null, Func<int, string?>? trackName = null,
-        RaceDrivers? drivers = null)
+        RaceDrivers? drivers = null, int humans = 1)
     {
         TrackData data = layout.Data;
         SkyData sky = data.Sky;
@@ -56,7 +58,8 @@ public static class TrackBuilder
         master.AddComponent<TrackCentreLine>().Configure(layout.Path, waypoints.Select((w, k) => (w, samples[k])).ToList());
         _ = new GameObject(SceneNames.DummyHelper);
         SoundEffectManager effects = CarSceneEffects.Create(sounds?.Countdown, sounds?.PickUp);
-        MCar[] players = TrackGrid.Build(runtime, layout, start, setup.Cars, player, car, sounds, materials, drivers ?? RaceDrivers.Default, vehicles, sky.Night);
+        MCar[] players = TrackGrid.Build(runtime, layout, start, setup.Cars, player, car, sounds, materials, drivers ?? RaceDrivers.Default, vehicles, sky.Night,
+            humans);
 
         RaceData race = master.AddComponent<RaceData>();
         race.waypoints = waypoints;
@@ -65,15 +68,25 @@ public static class TrackBuilder
         race.numberOfLaps = setup.Laps;
         race.raceTime = setup.TimeAllowed;
         race.reversed = layout.Race.Reversed;
+        race.humanPlayers = humans;
 
-        CameraRigBuilder.Build(runtime, players[0].Transform, introFlyover: false);
+        CameraFollowAlt first = CameraRigBuilder.Build(runtime, players[0].Transform, introFlyover: false);
+        SplitViews? split = null;
+        if (humans > 1)
+        {
+            split = new GameObject("Split Views").AddComponent<SplitViews>();
+            CameraFollowAlt second = CameraRigBuilder.Build(runtime, players[1].Transform, introFlyover: false, seat: 1);
+            split.Cameras = [CameraOf(first), CameraOf(second)];
+        }
         TrackProps.Build(layout, sky.Night, materials, shadows);
         shadows.Build(materials.Shadows);
         if (withScreens)
             RaceScreens.Build(new RaceFacts(data.Name, setup.Kind, setup.Laps, setup.Cars, setup.TimeAllowed), effects, Outline(layout.Path),
-                autoStart: player == PlayerCar.Autopilot, night: sky.Night, trackName: trackName);
+                autoStart: player == PlayerCar.Autopilot, night: sky.Night, trackName: trackName, split: split);
         return race;
     }
+
+    private static Camera CameraOf(CameraFollowAlt rig) => rig.Transform.Find(SceneNames.CameraObj)!.GameObject.GetComponent<Camera>()!;
 
     // About 80 points along the centre line: enough for the minimap's outline.
     private static Vector3[] Outline(TrackPath path)

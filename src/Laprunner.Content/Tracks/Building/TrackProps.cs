@@ -37,7 +37,11 @@ internal static class TrackProps
             if (!models.TryGetValue((prop.Kind, prop.Color), out PropModel? model))
             {
                 PropPalette p = prop.Color is null ? basePalette : basePalette with { Main = prop.Color.Value };
-                models[(prop.Kind, prop.Color)] = model = PropMeshes.Create(prop.Kind, p);
+                model = PropMeshes.Create(prop.Kind, p);
+                // By day nothing glows: a rotor's lights are part of its body, and it is drawn in one call.
+                if (!night && model.Rotor is { Glow: not null } r)
+                    model = model with { Rotor = r with { Body = new MeshBuilder().Append(r.Body, Matrix4x4.Identity).Append(r.Glow, Matrix4x4.Identity).ToMesh(r.Body.Name), Glow = null } };
+                models[(prop.Kind, prop.Color)] = model;
             }
             // A prop keeps its footprint off the road: its half-diagonal (or its rotor's reach), and half a metre more.
             float footprint = MathF.Max(new Vector2(model.Size.X, model.Size.Z).Length() * 0.5f, model.Rotor?.Reach ?? 0f) * prop.Scale + 0.5f;
@@ -77,7 +81,7 @@ internal static class TrackProps
         {
             var glow = new GameObject(prop.Kind + " rotor lights", o.Transform).AddComponent<MeshRenderer>();
             glow.Mesh = rotor.Glow;
-            glow.SharedMaterial = night ? materials.Glow : materials.Scenery;
+            glow.SharedMaterial = materials.Glow;
         }
         if (prop.Kind == "witch") o.AddComponent<NightWitch>();
         else o.AddComponent<SimpleTurn>();

@@ -13,6 +13,10 @@ public sealed class TrackLayout
     /// <summary>How far below the road's surface the land under it lies.</summary>
     private const float UnderRoad = RoadGeometry.ShoulderDrop + 0.05f;
 
+    // Dunes begin this far out from where the land starts to rise, beyond any car's feelers and farther than
+    // a car runs wide, so that the land and the solid props a car can reach stand where they would without them.
+    private const float DuneSetback = 60f;
+
     private readonly bool[] _onBridge;
     private readonly TerrainData _terrain;
     private readonly SampleGrid _grid;
@@ -100,7 +104,9 @@ public sealed class TrackLayout
         float roadHeight = RoadHeightBeside(index, point) - UnderRoad - Sag(index, _terrain.Cell * MathF.Sqrt(2f));
         float t = Math.Clamp(rising / _terrain.Falloff, 0f, 1f);
         t = t * t * (3f - 2f * t);
-        float ground = _terrain.Ground + _terrain.Hills * Hills(x, z);
+        float dunes = Math.Clamp((rising - DuneSetback) / _terrain.Falloff, 0f, 1f);
+        dunes = dunes * dunes * (3f - 2f * dunes);
+        float ground = _terrain.Ground + _terrain.Hills * Hills(x, z) + _terrain.Dunes * dunes * Dunes(x, z);
         float height = rising < 0f ? roadHeight : roadHeight + (ground - roadHeight) * t;
         foreach (WaterArea w in Water)
         {
@@ -160,6 +166,17 @@ public sealed class TrackLayout
     // Rolling ground for the land away from the road: a few metres up and down.
     private static float Hills(float x, float z) =>
         2.2f * MathF.Sin(x * 0.021f + 0.7f) * MathF.Cos(z * 0.017f) + 1.4f * MathF.Sin((x + z) * 0.033f) + 1.5f;
+
+    // Sand dunes, 0 to 1: long ridges lying across a wind from the south-west, each with a long gentle
+    // windward slope and a short steep lee, their crests wandering and rising and falling along their length.
+    private static float Dunes(float x, float z)
+    {
+        float across = x * 0.8f + z * 0.6f, along = z * 0.8f - x * 0.6f;
+        float phase = across * 0.045f + 1.4f * MathF.Sin(along * 0.012f) + 0.5f * MathF.Sin(along * 0.031f + 1.1f);
+        // A sine whose phase runs faster on one side of each crest than the other leans the crest downwind.
+        float ridge = 0.5f + 0.5f * MathF.Sin(phase + 0.6f * MathF.Cos(phase));
+        return ridge * ridge * (0.7f + 0.3f * MathF.Sin(along * 0.02f + 0.4f));
+    }
 
     // Distance d lies on the stretch from → to, which may run over the end of the loop.
     private static bool Within(float d, float from, float to) =>

@@ -192,7 +192,8 @@ public static class TrackLoader
             t["cell"].AsNumber(DataRange.Between(1, 50), orDefault: d.Cell),
             t["ground"].AsNumber(Height, orDefault: d.Ground),
             t["hills"].AsNumber(DataRange.Between(0, 10), orDefault: d.Hills),
-            t["falloff"].AsNumber(DataRange.Between(1, 500), orDefault: d.Falloff));
+            t["falloff"].AsNumber(DataRange.Between(1, 500), orDefault: d.Falloff),
+            t["dunes"].AsNumber(DataRange.Between(0, 20), orDefault: d.Dunes));
         if (t.AreValid("size", "cell") && terrain.Size / terrain.Cell > MaxCells)
             t.Problem("cell", $"makes a grid of {MathF.Ceiling(terrain.Size / terrain.Cell)} cells a side, at most {MaxCells}");
         return terrain;

@@ -56,6 +56,14 @@ public sealed class RaceSetup
         return problems.Count == 0 ? setup : throw new RaceSetupException(problems[0]);
     }
 
+    /// <summary>
+    /// This race with room on the grid for <paramref name="humans"/> players at the screen: the same race
+    /// when it has as many cars, else one with that many (a race against the clock alone becomes one of
+    /// each player against the clock).
+    /// </summary>
+    public RaceSetup ForPlayers(int humans) =>
+        Cars >= humans ? this : new RaceSetup(Kind, Kind == RaceData.RaceType.Elimination ? humans - 1 : Laps, humans, TimeAllowed);
+
     /// <summary>The track's own race, as it is raced when nothing is chosen.</summary>
     public static RaceSetup Resolve(TrackRace track) => Resolve(track, new RaceChoice());
 

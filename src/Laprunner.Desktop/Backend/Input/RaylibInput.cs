@@ -7,7 +7,7 @@ namespace Laprunner.Desktop.Backend.Input;
 /// <summary>
 /// Copies the window's input into the engine's raw input once per frame: keys, the pointer (counted from
 /// the bottom-left), the wheel, the first gamepad plugged in (pads may come and go at any time), the window size, and
-/// focus (losing it releases everything). Applies the engine's pointer visibility to the window.
+/// focus (losing it releases everything); every pad plugged in in its own slot as well. Applies the engine's pointer visibility to the window.
 /// A press that began and ended between two frames is not in the state a frame reads, so the presses
 /// are collected after every poll of the window's events: raylib queues every key press of a poll, so
 /// a key tap always counts; mouse and gamepad buttons it keeps only as their state at each poll, so
@@ -42,6 +42,7 @@ internal sealed class RaylibInput
         }
         Vector2 mouse = Raylib.GetMousePosition();
         raw.MousePosition = new Vector2(mouse.X, raw.ScreenHeight - mouse.Y);
+        raw.PointerOnWindow = Raylib.IsCursorOnScreen();
         raw.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         raw.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         raw.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
@@ -81,6 +82,12 @@ internal sealed class RaylibInput
         for (int i = 0; i < MouseButtons.Length; i++)
             if (Raylib.IsMouseButtonPressed(MouseButtons[i])) raw.PressMouseButton(i);
         raw.MouseWheel += Raylib.GetMouseWheelMove();
+        for (int slot = 0; slot < GamepadSlots; slot++)
+        {
+            if (!Raylib.IsGamepadAvailable(slot)) continue;
+            foreach (Engine.Input.GamepadButton button in Buttons)
+                if (Raylib.IsGamepadButtonPressed(slot, KeyMap.ToRaylib(button))) raw.PressGamepadButton(slot, button);
+        }
         int pad = FirstPad();
         if (pad < 0) return;
         foreach (Engine.Input.GamepadButton button in Buttons)
@@ -100,14 +107,32 @@ internal sealed class RaylibInput
         int pad = FirstPad();
         bool connected = pad >= 0;
         raw.GamepadConnected = connected;
+        raw.FirstGamepad = pad;
         foreach (Engine.Input.GamepadButton button in Buttons)
             raw.SetGamepadButton(button, connected && Raylib.IsGamepadButtonDown(pad, KeyMap.ToRaylib(button)));
-        raw.SetGamepadAxis(Engine.Input.GamepadAxis.LeftX, connected ? Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftX) : 0f);
-        raw.SetGamepadAxis(Engine.Input.GamepadAxis.LeftY, connected ? Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftY) : 0f);
-        raw.SetGamepadAxis(Engine.Input.GamepadAxis.RightX, connected ? Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightX) : 0f);
-        raw.SetGamepadAxis(Engine.Input.GamepadAxis.RightY, connected ? Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightY) : 0f);
-        // raylib reports triggers from −1 (released) to 1; the engine wants 0 to 1.
-        raw.SetGamepadAxis(Engine.Input.GamepadAxis.LeftTrigger, connected ? (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f : 0f);
-        raw.SetGamepadAxis(Engine.Input.GamepadAxis.RightTrigger, connected ? (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f : 0f);
+        foreach (Engine.Input.GamepadAxis axis in Axes) raw.SetGamepadAxis(axis, connected ? Axis(pad, axis) : 0f);
+        // Every pad in its own slot as well, for players who drive a pad each.
+        for (int slot = 0; slot < GamepadSlots; slot++)
+        {
+            bool available = Raylib.IsGamepadAvailable(slot);
+            raw.SetGamepadConnected(slot, available);
+            if (!available) continue;
+            foreach (Engine.Input.GamepadButton button in Buttons)
+                raw.SetGamepadButton(slot, button, Raylib.IsGamepadButtonDown(slot, KeyMap.ToRaylib(button)));
+            foreach (Engine.Input.GamepadAxis axis in Axes) raw.SetGamepadAxis(slot, axis, Axis(slot, axis));
+        }
     }
+
+    private static readonly Engine.Input.GamepadAxis[] Axes = Enum.GetValues<Engine.Input.GamepadAxis>();
+
+    // raylib reports triggers from −1 (released) to 1; the engine wants 0 to 1.
+    private static float Axis(int pad, Engine.Input.GamepadAxis axis) => axis switch
+    {
+        Engine.Input.GamepadAxis.LeftTrigger => (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f,
+        Engine.Input.GamepadAxis.RightTrigger => (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f,
+        Engine.Input.GamepadAxis.LeftX => Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftX),
+        Engine.Input.GamepadAxis.LeftY => Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftY),
+        Engine.Input.GamepadAxis.RightX => Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightX),
+        _ => Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightY),
+    };
 }

@@ -81,7 +81,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib.BeginDrawing();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         world.GetCamerasInDrawOrder(_cameras);
-        ColorFold underUi = _ui.Prepare(runtime.Ui, width, height);
+        ColorFold underUi = _ui.Prepare(runtime.Ui, width, height, viewShown: _cameras.Count > 0);
         // No camera, or an opaque panel over the whole screen: nothing of the 3D view would show.
         if (_cameras.Count == 0 || underUi.Hides) Raylib.ClearBackground(underUi.Apply(Raylib_cs.Color.Black));
         else if (ReducedScale() is float scale)
@@ -91,17 +91,19 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             foreach (Camera camera in _cameras)
             {
                 camera.RaiseBeforeDraw();
+                var part = CameraPart.Begin(camera, w, h);
                 Clear(camera, runtime);
-                _scene.Draw(world, camera, w, h);
+                _scene.Draw(world, camera, part.Width, part.Height);
+                part.End(w, h);
                 camera.RaiseAfterDraw();
             }
-            _reduced.Resolve(underUi, width, height);
+            _reduced.Resolve(underUi, width, height, _ui.OpaqueBoxes, _ui.OnView);
         }
         else
         {
             _smoothing.Begin(width, height);
             foreach (Camera camera in _cameras) DrawCamera(world, camera, width, height, runtime);
-            _smoothing.Resolve(underUi);
+            _smoothing.Resolve(underUi, width, height, _ui.OpaqueBoxes, _ui.OnView);
         }
         _ui.Draw(runtime.Ui, width, height);
         if (_overlay.Visible)
@@ -150,8 +152,10 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         if (!camera.HasImageEffects)
         {
             camera.RaiseBeforeDraw();
+            var part = CameraPart.Begin(camera, width, height);
             Clear(camera, runtime);
-            _scene.Draw(world, camera, width, height);
+            _scene.Draw(world, camera, part.Width, part.Height);
+            part.End(width, height);
             camera.RaiseAfterDraw();
             return;
         }
@@ -159,13 +163,16 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib.EndTextureMode();
         Raylib.BeginTextureMode(_imageEffects.Target(width, height));
         camera.RaiseBeforeDraw();
+        var own = CameraPart.Begin(camera, width, height);
         Clear(camera, runtime);
-        _scene.Draw(world, camera, width, height);
+        _scene.Draw(world, camera, own.Width, own.Height);
+        own.End(width, height);
         camera.RaiseAfterDraw();
         Raylib.EndTextureMode();
         _effects.Clear();
         camera.CollectImageEffects(_effects);
-        _imageEffects.Apply(_effects, width, height, _smoothing.Target);
+        // The effects' result goes over the camera's own part of the picture alone, so another view beside it is kept.
+        _imageEffects.Apply(_effects, width, height, _smoothing.Target, camera.Viewport.IsFull ? null : own);
         _smoothing.Begin(width, height);
     }
 

@@ -127,6 +127,7 @@ public sealed class TrackLoaderTests : IDisposable
     [InlineData("palette.cars", "[\"#ff0000\"]", "palette.cars: must be a list of 8 paints, one per car (has 1)")]
     [InlineData("fog.density", "-1", "fog.density: must lie between 0 and 0.1")]
     [InlineData("terrain", "{ \"size\": 4000, \"cell\": 1 }", "terrain.cell: makes a grid of 4000 cells a side")]
+    [InlineData("terrain", "{ \"dunes\": 25 }", "terrain.dunes: must lie between 0 and 20")]
     [InlineData("surfaces.land", "\"ice\"", "surfaces.land: must be one of \"road\", \"kerb\", \"dirt\", \"grass\", \"gravel\", \"sand\" (is text (\"ice\"))")]
     [InlineData("surfaces.kerbs", "3", "surfaces.kerbs: must be one of")]
     public void A_bad_field_is_refused_with_the_file_and_the_field_named(string path, string? value, string problem)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Laprunner.Desktop.Backend.Rendering.Ui;
 using Raylib_cs;
 
@@ -47,60 +46,19 @@ internal sealed class EdgeSmoothing
         }
         """;
 
-    private readonly Shader _shader;
-    private readonly int _foldScale, _foldAdd;
-    private RenderTexture2D _target;
-    private int _width, _height;
-
-    public EdgeSmoothing()
-    {
-        _shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
-        _foldScale = Raylib.GetShaderLocation(_shader, "foldScale");
-        _foldAdd = Raylib.GetShaderLocation(_shader, "foldAdd");
-    }
+    private readonly ViewTarget _view = new(FragmentSource, filtered: false);
 
     /// <summary>The off-screen image the cameras draw into this frame.</summary>
-    public RenderTexture2D Target => _target;
+    public RenderTexture2D Target => _view.Target;
 
-    public int RenderTextureCount => _width > 0 ? 1 : 0;
+    public int RenderTextureCount => _view.RenderTextureCount;
 
     /// <summary>Starts (or goes back to) drawing into the off-screen image, sized to the window.</summary>
-    public void Begin(int width, int height)
-    {
-        if (width != _width || height != _height)
-        {
-            Release();
-            _target = Raylib.LoadRenderTexture(width, height);
-            _width = width;
-            _height = height;
-        }
-        Raylib.BeginTextureMode(_target);
-    }
+    public void Begin(int width, int height) => _view.Begin(width, height);
 
-    /// <summary>Stops drawing into the off-screen image and copies it, smoothed and with the UI's change of colour, to the screen.</summary>
-    public void Resolve(ColorFold fold)
-    {
-        Raylib.EndTextureMode();
-        float scale = fold.Scale;
-        Vector3 add = fold.Add;
-        Raylib.SetShaderValue(_shader, _foldScale, scale, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _foldAdd, add, ShaderUniformDataType.Vec3);
-        Raylib.BeginShaderMode(_shader);
-        // Render textures come out upside down: read them with a negative height.
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, _width, _height), Vector2.Zero, 0f, Color.White);
-        Raylib.EndShaderMode();
-    }
+    /// <summary>Stops drawing into the off-screen image and copies it to the screen, smoothed and with the UI's changes of colour (see <see cref="ViewTarget.Resolve"/>).</summary>
+    public void Resolve(ColorFold fold, int width, int height, ReadOnlySpan<ScreenBox> covered, ReadOnlySpan<(ScreenBox Box, ColorFold Fold)> tinted) =>
+        _view.Resolve(fold, width, height, covered, tinted);
 
-    public void Unload()
-    {
-        Release();
-        Raylib.UnloadShader(_shader);
-    }
-
-    private void Release()
-    {
-        if (_width == 0) return;
-        Raylib.UnloadRenderTexture(_target);
-        _width = _height = 0;
-    }
+    public void Unload() => _view.Unload();
 }

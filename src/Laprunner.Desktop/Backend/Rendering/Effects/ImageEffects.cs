@@ -1,4 +1,5 @@
 using System.Numerics;
+using Laprunner.Desktop.Backend.Rendering.Scene;
 using Laprunner.Engine.Rendering;
 using Raylib_cs;
 using EngineShader = Laprunner.Engine.Rendering.Shader;
@@ -44,8 +45,11 @@ internal sealed unsafe class ImageEffects
         return _front;
     }
 
-    /// <summary>Copies the off-screen image into <paramref name="output"/> through each effect in turn; with none, copies it plainly.</summary>
-    public void Apply(List<Material> effects, int width, int height, RenderTexture2D output)
+    /// <summary>
+    /// Copies the off-screen image into <paramref name="output"/> through each effect in turn; with none,
+    /// copies it plainly. Given a <paramref name="part"/> of the picture, only its pixels are written.
+    /// </summary>
+    public void Apply(List<Material> effects, int width, int height, RenderTexture2D output, CameraPart? part = null)
     {
         var screen = new Rectangle(0, 0, width, height);
         int passes = Math.Max(1, effects.Count);
@@ -53,7 +57,10 @@ internal sealed unsafe class ImageEffects
         {
             bool last = i == passes - 1;
             Raylib.BeginTextureMode(last ? output : _back);
+            part?.Clip();
             Blit(_front, screen, i < effects.Count ? effects[i] : null);
+            Rlgl.DrawRenderBatchActive();
+            part?.Unclip();
             Raylib.EndTextureMode();
             if (!last) (_front, _back) = (_back, _front);
         }

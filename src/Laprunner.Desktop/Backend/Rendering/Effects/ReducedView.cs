@@ -1,4 +1,3 @@
-using System.Numerics;
 using Laprunner.Desktop.Backend.Rendering.Ui;
 using Raylib_cs;
 
@@ -26,58 +25,16 @@ internal sealed class ReducedView
         }
         """;
 
-    private readonly Shader _shader;
-    private readonly int _foldScale, _foldAdd;
-    private RenderTexture2D _target;
-    private int _width, _height;
+    private readonly ViewTarget _view = new(FragmentSource, filtered: true);
 
-    public ReducedView()
-    {
-        _shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
-        _foldScale = Raylib.GetShaderLocation(_shader, "foldScale");
-        _foldAdd = Raylib.GetShaderLocation(_shader, "foldAdd");
-    }
-
-    public int RenderTextureCount => _width > 0 ? 1 : 0;
+    public int RenderTextureCount => _view.RenderTextureCount;
 
     /// <summary>Starts drawing into the small image, sized to <paramref name="width"/> × <paramref name="height"/>.</summary>
-    public void Begin(int width, int height)
-    {
-        if (width != _width || height != _height)
-        {
-            Release();
-            _target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-            _width = width;
-            _height = height;
-        }
-        Raylib.BeginTextureMode(_target);
-    }
+    public void Begin(int width, int height) => _view.Begin(width, height);
 
-    /// <summary>Stops drawing into the small image and scales it up over the window, with the UI's change of colour.</summary>
-    public void Resolve(ColorFold fold, int windowWidth, int windowHeight)
-    {
-        Raylib.EndTextureMode();
-        float scale = fold.Scale;
-        Vector3 add = fold.Add;
-        Raylib.SetShaderValue(_shader, _foldScale, scale, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _foldAdd, add, ShaderUniformDataType.Vec3);
-        Raylib.BeginShaderMode(_shader);
-        // Render textures come out upside down: read them with a negative height.
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Color.White);
-        Raylib.EndShaderMode();
-    }
+    /// <summary>Stops drawing into the small image and scales it up over the window, with the UI's changes of colour (see <see cref="ViewTarget.Resolve"/>).</summary>
+    public void Resolve(ColorFold fold, int windowWidth, int windowHeight, ReadOnlySpan<ScreenBox> covered, ReadOnlySpan<(ScreenBox Box, ColorFold Fold)> tinted) =>
+        _view.Resolve(fold, windowWidth, windowHeight, covered, tinted);
 
-    public void Unload()
-    {
-        Release();
-        Raylib.UnloadShader(_shader);
-    }
-
-    private void Release()
-    {
-        if (_width == 0) return;
-        Raylib.UnloadRenderTexture(_target);
-        _width = _height = 0;
-    }
+    public void Unload() => _view.Unload();
 }

@@ -27,6 +27,9 @@ internal readonly record struct ColorFold(float Scale, Vector3 Add)
     public ColorFold Under(Raylib_cs.Color cover) =>
         Under(new Vector3(cover.R, cover.G, cover.B) / 255f, cover.A / 255f);
 
+    /// <summary>This fold applied after <paramref name="first"/>.</summary>
+    public ColorFold After(ColorFold first) => new(first.Scale * Scale, first.Add * Scale + Add);
+
     public Raylib_cs.Color Apply(Raylib_cs.Color c)
     {
         if (IsNone) return c;

@@ -18,7 +18,7 @@ internal sealed class UiDrawer(FontCache fonts, FrameStats stats)
     private static readonly Raylib_cs.Color SelectionOutline = new(255, 214, 64, 255);
     // The pointer's ring: thinner than the selection's and white, so the two never read as one.
     private static readonly Engine.Rendering.Color HoverOutline = new(1f, 1f, 1f, 0.85f);
-    private const float HoverLift = 0.25f;
+    internal const float HoverLift = 0.25f;
 
     // Segments per rounded corner: at the UI's radii five read as round, and the rounded cards are a
     // good part of what the UI costs software GL each frame.
@@ -29,42 +29,28 @@ internal sealed class UiDrawer(FontCache fonts, FrameStats stats)
 
     private readonly Dictionary<UiTexture, IconLevels> _icons = [];
     private readonly UiBatch _batch = new(fonts.Atlas);
-    private readonly List<(ColorFold Fold, bool Cover)> _folds = [];
+    private readonly UiDrawPlan _plan = new((text, scale) => WidestLine(fonts, text, scale));
 
     /// <summary>
-    /// Lays the UI out for a window of this size and finds the flat panels over the whole screen that can
-    /// be drawn as a change of colour (see <see cref="ColorFold"/>); returns the change the 3D view
-    /// beneath the UI is to get. Call it before the 3D view is drawn, and <see cref="Draw"/> after.
+    /// Lays the UI out for a window of this size and plans how each item is drawn (see
+    /// <see cref="UiDrawPlan"/>) over the 3D view, or over a cleared window when <paramref name="viewShown"/>
+    /// is false; returns the change of colour the 3D view beneath the UI is to get. Call it before the 3D
+    /// view is drawn, and <see cref="Draw"/> after.
     /// </summary>
-    public ColorFold Prepare(UiWorld ui, int width, int height)
+    public ColorFold Prepare(UiWorld ui, int width, int height, bool viewShown)
     {
         ui.LayOut(width, height);
-        float scale = ui.CanvasLayout.Scale;
-        IReadOnlyList<UiDrawItem> items = ui.DrawList;
-        _folds.Clear();
-        // A picture has colours of its own, which a panel's change of colour does not carry through the
-        // blending: panels drawn after the first picture are drawn as they are.
-        int firstPicture = items.Count;
-        for (int i = 0; i < items.Count; i++)
-        {
-            if (items[i].Graphic is Image { Texture: not null } && Visible(items[i], out _))
-            {
-                firstPicture = i;
-                break;
-            }
-        }
-        // Walked from the front: what every panel in front of an item does to it.
-        ColorFold fold = ColorFold.None;
-        for (int i = items.Count - 1; i >= 0; i--)
-        {
-            UiDrawItem item = items[i];
-            Raylib_cs.Color? cover = i < firstPicture ? Cover(item, scale, width, height) : null;
-            _folds.Add((fold, cover is not null));
-            if (cover is { } panel) fold = fold.Under(panel);
-        }
-        _folds.Reverse();
-        return fold;
+        return _plan.Make(ui.DrawList, ui.CanvasLayout.Scale, width, height, viewShown);
     }
+
+    /// <summary>Boxes of the window (pixels, y down) that opaque UI covers as planned by <see cref="Prepare"/>: nothing beneath them shows.</summary>
+    public ReadOnlySpan<ScreenBox> OpaqueBoxes => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_plan.OpaqueBoxes);
+
+    /// <summary>Boxes the 3D view is copied into with a change of colour of their own: the panels lying straight on it, as planned by <see cref="Prepare"/>.</summary>
+    public ReadOnlySpan<(ScreenBox Box, ColorFold Fold)> OnView => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_plan.OnView);
+
+    /// <summary>How <see cref="Prepare"/> planned each item of the draw list.</summary>
+    internal IReadOnlyList<UiDrawPlan.Step> Steps => _plan.Steps;
 
     /// <summary>Draws the UI as laid out by <see cref="Prepare"/> over the 3D view, which has had the change of colour it returned.</summary>
     public void Draw(UiWorld ui, int width, int height)
@@ -75,22 +61,22 @@ internal sealed class UiDrawer(FontCache fonts, FrameStats stats)
         _batch.Begin();
         for (int i = 0; i < items.Count; i++)
         {
-            (ColorFold fold, bool cover) = _folds[i];
-            // A panel drawn as a change of colour, or anything an opaque one hides.
-            if (cover || fold.Hides) continue;
-            _batch.Fold = fold;
+            UiDrawPlan.Step step = _plan.Steps[i];
+            if (step.Skip) continue;
+            _batch.Fold = step.Fold;
+            _batch.HiddenBy(_plan.OpaqueBoxes, step.HiddenBy);
             UiDrawItem item = items[i];
-            var rect = ScreenRect(item, scale, height);
-            Selectable? control = ControlOf(item.Graphic);
+            var rect = UiDrawPlan.ScreenRect(item, scale, height);
+            Selectable? control = UiDrawPlan.ControlOf(item.Graphic);
             SelectionState state = control?.State ?? SelectionState.Normal;
-            Engine.Rendering.Color color = ColorOf(item, control, state);
+            Engine.Rendering.Color color = UiDrawPlan.ColorOf(item, control, state);
             float alpha = item.GroupAlpha;
             if (alpha * color.A > 0.004f)
             {
                 switch (item.Graphic)
                 {
                     case Image { Texture: { } texture } image: DrawPicture(image, texture, rect, color, alpha); break;
-                    case Image image: DrawImage(image, rect, color, alpha, scale); break;
+                    case Image image: DrawImage(image, rect, step.Colour ?? color.ToRaylib(alpha), scale, step.CornersOnly); break;
                     case Text text: DrawText(text, rect, color, alpha, scale, item.Scale); break;
                     case Polyline line: DrawPolyline(line, rect, color, alpha, scale); break;
                 }
@@ -106,49 +92,8 @@ internal sealed class UiDrawer(FontCache fonts, FrameStats stats)
         stats.Add(_batch.End(), quads * 2);
     }
 
-    // Under the pointer a control lights up towards white: a plain change on a dark button and a bright one alike.
-    private static Engine.Rendering.Color Lifted(Engine.Rendering.Color c) =>
-        new(c.R + (1f - c.R) * HoverLift, c.G + (1f - c.G) * HoverLift, c.B + (1f - c.B) * HoverLift, c.A);
-
-    private static Rectangle ScreenRect(in UiDrawItem item, float scale, int height) =>
-        new(item.Rect.X * scale, height - (item.Rect.Y + item.Rect.Height) * scale, item.Rect.Width * scale, item.Rect.Height * scale);
-
-    private static Engine.Rendering.Color ColorOf(in UiDrawItem item, Selectable? control, SelectionState state)
+    private void DrawImage(Image image, Rectangle rect, Raylib_cs.Color c, float scale, bool cornersOnly)
     {
-        Engine.Rendering.Color color = item.Graphic.Color;
-        if (control is null) return color;
-        color *= control.TintOf(state);
-        return state == SelectionState.Highlighted ? Lifted(color) : color;
-    }
-
-    private static bool Visible(in UiDrawItem item, out Raylib_cs.Color color)
-    {
-        Selectable? control = ControlOf(item.Graphic);
-        Engine.Rendering.Color c = ColorOf(item, control, control?.State ?? SelectionState.Normal);
-        color = c.ToRaylib(item.GroupAlpha);
-        return item.GroupAlpha * c.A > 0.004f;
-    }
-
-    // The colour of a plain flat rectangle, square-cornered and whole, over every pixel of the window; null for anything else.
-    private static Raylib_cs.Color? Cover(in UiDrawItem item, float scale, int width, int height)
-    {
-        if (item.Graphic is not Image { Texture: null, Fill: ImageFill.None } image || image.CornerRadius * scale > 0.5f) return null;
-        Rectangle r = ScreenRect(item, scale, height);
-        if (r.X > 0f || r.Y > 0f || r.X + r.Width < width || r.Y + r.Height < height) return null;
-        return Visible(item, out Raylib_cs.Color color) ? color : null;
-    }
-
-    private static Selectable? ControlOf(Graphic graphic)
-    {
-        Selectable? own = graphic.GetComponent<Selectable>();
-        if (own is not null && ReferenceEquals(own.TargetGraphic, graphic)) return own;
-        Selectable? parent = graphic.Transform.Parent?.GameObject.GetComponent<Selectable>();
-        return parent is not null && ReferenceEquals(parent.TargetGraphic, graphic) ? parent : null;
-    }
-
-    private void DrawImage(Image image, Rectangle rect, Engine.Rendering.Color color, float alpha, float scale)
-    {
-        Raylib_cs.Color c = color.ToRaylib(alpha);
         float fill = image.Fill == ImageFill.None ? 1f : image.FillAmount;
         if (fill <= 0f) return;
         switch (image.Fill)
@@ -164,8 +109,8 @@ internal sealed class UiDrawer(FontCache fonts, FrameStats stats)
                 return;
         }
         float radius = image.CornerRadius * scale;
-        if (radius > 0.5f) RoundedRect(rect, radius, c);
-        else _batch.Rect(rect.X, rect.Y, rect.X + rect.Width, rect.Y + rect.Height, c);
+        if (radius > 0.5f) RoundedRect(rect, radius, c, cornersOnly);
+        else if (!cornersOnly) _batch.Rect(rect.X, rect.Y, rect.X + rect.Width, rect.Y + rect.Height, c);
     }
 
     /// <summary>Forgets the pictures' places; the atlas they were in is freed with the fonts.</summary>
@@ -263,14 +208,29 @@ internal sealed class UiDrawer(FontCache fonts, FrameStats stats)
         }
     }
 
-    // A card: a cross of two rectangles and a fan of segments in each corner.
-    private void RoundedRect(Rectangle r, float radius, Raylib_cs.Color c)
+    /// <summary>The radius a card's corners are drawn with: at most half its shorter side.</summary>
+    public static float CornerRadius(Rectangle r, float radius) => MathF.Min(radius, MathF.Min(r.Width, r.Height) * 0.5f);
+
+    // The widest line of a text as it is drawn at this canvas scale (see DrawTextPass).
+    private static float WidestLine(FontCache fonts, Text text, float scale)
     {
-        radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) * 0.5f);
+        GlyphSet font = fonts.Get(text.FontSize * scale, text.Bold);
+        float size = text.FontSize * scale, widest = 0f;
+        foreach (Range line in text.Chars.Split('\n')) widest = MathF.Max(widest, UiText.Measure(font, text.Chars[line], size).X);
+        return widest;
+    }
+
+    // A card: a cross of two rectangles and a fan of segments in each corner.
+    private void RoundedRect(Rectangle r, float radius, Raylib_cs.Color c, bool cornersOnly = false)
+    {
+        radius = CornerRadius(r, radius);
         float x0 = r.X, y0 = r.Y, x1 = r.X + r.Width, y1 = r.Y + r.Height;
-        _batch.Rect(x0 + radius, y0, x1 - radius, y1, c);
-        _batch.Rect(x0, y0 + radius, x0 + radius, y1 - radius, c);
-        _batch.Rect(x1 - radius, y0 + radius, x1, y1 - radius, c);
+        if (!cornersOnly)
+        {
+            _batch.Rect(x0 + radius, y0, x1 - radius, y1, c);
+            _batch.Rect(x0, y0 + radius, x0 + radius, y1 - radius, c);
+            _batch.Rect(x1 - radius, y0 + radius, x1, y1 - radius, c);
+        }
         Sector(new Vector2(x0 + radius, y0 + radius), radius, MathF.PI, MathF.PI / 2f, CornerSegments, c);
         Sector(new Vector2(x1 - radius, y0 + radius), radius, 1.5f * MathF.PI, MathF.PI / 2f, CornerSegments, c);
         Sector(new Vector2(x1 - radius, y1 - radius), radius, 0f, MathF.PI / 2f, CornerSegments, c);

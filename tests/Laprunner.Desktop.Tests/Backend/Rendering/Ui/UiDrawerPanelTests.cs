@@ -73,7 +73,7 @@ public sealed class UiDrawerPanelTests : IDisposable
     private ColorFold Prepare()
     {
         _host.RunFrames(1);
-        return _drawer.Prepare(_host.Runtime.Ui, Width, Height);
+        return _drawer.Prepare(_host.Runtime.Ui, Width, Height, viewShown: true);
     }
 
     private Image Stretched(Color color)
