@@ -3,6 +3,7 @@ using Laprunner.Content.Overview;
 using Laprunner.Content.Data;
 using Laprunner.Content.FrontEnd;
 using Laprunner.Content.Playground;
+using Laprunner.Content.Replays;
 using Laprunner.Content.Shaders;
 using Laprunner.Content.Sounds;
 using Laprunner.Content.Tracks.Building;
@@ -11,8 +12,9 @@ using Laprunner.Content.Tracks.Racing;
 using Laprunner.Content.Vehicles;
 using Laprunner.Engine.Hosting;
 using Laprunner.Engine.Rendering;
-using Laprunner.Game.Options;
+using Laprunner.Game.Race;
 using Laprunner.Game.Shared;
+using Laprunner.Game.Options;
 using Laprunner.Game.Ui;
 
 namespace Laprunner.Content;
@@ -60,12 +62,14 @@ public static class GameContent
     /// <summary>
     /// Installs everything. <paramref name="choice"/> is what every track changes of its own race (nothing
     /// by default), and <paramref name="player"/> who drives the player's car; with <paramref name="unlockAll"/>
-    /// the track choice offers every track, whatever has been won. Track n of <paramref name="tracks"/> (the shipped catalogue by default) becomes
+    /// the track choice offers every track, whatever has been won; with <paramref name="replays"/> every race is
+    /// recorded onto that shelf, the won and lost screens offer its replay, and the replay scene
+    /// (<see cref="ReplayWatchScene.Index"/>) shows the shelf's replay to watch. Track n of <paramref name="tracks"/> (the shipped catalogue by default) becomes
     /// scene n; every refused track file is logged, one line per problem, and the others stay playable.
     /// </summary>
     /// <exception cref="RaceSetupException">Raised when a track's scene is built: the choice cannot be raced on it.</exception>
     public static GameSounds Install(GameRuntime runtime, RaceChoice? choice = null, PlayerCar player = PlayerCar.Driven, TrackCatalogue? tracks = null,
-        bool unlockAll = false)
+        bool unlockAll = false, ReplayShelf? replays = null)
     {
         TrackCatalogue catalogue = tracks ?? TrackCatalogue.Shipped;
         var sounds = new GameSounds();
@@ -93,8 +97,26 @@ public static class GameContent
                 var drivers = new RaceDrivers(GameOptions.Of(rt).DriverSkill, Random.Shared.Next());
                 // Two players at the screen race the same field, one of its slots the second player's.
                 int humans = Globals.humanPlayers;
-                TrackBuilder.Build(rt, track.Layout, RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()).ForPlayers(humans), car, player, sounds,
+                RaceSetup setup = RaceSetup.Resolve(track.Layout.Race, choice ?? new RaceChoice()).ForPlayers(humans);
+                RaceData race = TrackBuilder.Build(rt, track.Layout, setup, car, player, sounds,
                     withScreens: true, vehicles, trackName: n => catalogue.ByNumber(n)?.Name, drivers: drivers, humans: humans);
+                // A replay holds one player's race for now: its file has no second seat to build again.
+                if (replays is null || humans > 1) return;
+                ReplayRecording.Attach(race, ReplayRace.Of(track, setup, drivers, player, vehicles.Chosen(rt).Model, DateTime.UtcNow), replays);
+                // The recording ends as this scene is left, before the replay scene is built from it.
+                rt.FindObjectOfType<InGameManager>()!.ReplayWatcher = () =>
+                {
+                    replays.Chosen = null;
+                    Globals.resetValues();
+                    rt.Scenes.LoadScene(ReplayWatchScene.Index);
+                };
+            });
+        if (replays is not null)
+            runtime.Scenes.Register(ReplayWatchScene.Index, "Replay", rt =>
+            {
+                MenuManager.FindOrMakeSong(rt, FrontEndBuilder.Song(sounds.Music));
+                Replay replay = replays.ToWatch ?? throw new InvalidOperationException("The replay scene was loaded with no replay to show.");
+                ReplayWatchScene.Build(rt, replay, catalogue, car, sounds, vehicles);
             });
         foreach (TrackEntry track in catalogue.Numbered)
             runtime.Scenes.Register(TrackOverview.SceneOf(track.Number!.Value), track.Name + " overview", rt =>

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Laprunner.Content.Data;
 using Laprunner.Content.Tracks.Racing;
 using Laprunner.Content;
+using Laprunner.Content.Tracks.Catalogue;
+using Laprunner.Content.Replays;
 using Laprunner.Desktop.Backend;
 using Laprunner.Desktop.Backend.Audio;
 using Laprunner.Desktop.Backend.Input;
@@ -54,17 +56,22 @@ internal static class DesktopGame
 
     private static int Play(GameRuntime runtime, GameDescription game, DesktopOptions options, string settingsFolder)
     {
+        // Every race is recorded but the benchmark's, whose race is always the same.
+        ReplayShelf? replays = options.Benchmark ? null : new ReplayShelf(ReplayStore.In(settingsFolder, runtime.Log), TrackCatalogue.Shipped) { Chosen = options.Replay };
         // The benchmark always watches the computer driver race the full field, so its figures compare.
         GameContent.Install(runtime, options.Benchmark ? new RaceChoice { Cars = Benchmark.Cars } : null,
-            options.Benchmark || options.Autopilot ? PlayerCar.Autopilot : PlayerCar.Driven, unlockAll: options.UnlockAll);
+            options.Benchmark || options.Autopilot ? PlayerCar.Autopilot : PlayerCar.Driven, unlockAll: options.UnlockAll,
+            replays: replays);
         // Measuring the loads starts at the front end, whose card of --track it presses.
         int scene = options.Playground ? GameContent.PlaygroundScene
-            : options.MeasureLoading is null ? options.Track ?? (runtime.Scenes.IsRegistered(0) ? 0 : GameContent.FirstTrackScene) : GameContent.FrontEndScene;
+            : options.MeasureLoading is not null ? GameContent.FrontEndScene
+            : options.Replay is not null ? ReplayWatchScene.Index
+            : options.Track ?? (runtime.Scenes.IsRegistered(0) ? 0 : GameContent.FirstTrackScene);
         int pressed = options.Track ?? GameContent.FirstTrackScene;
         if (!runtime.Scenes.IsRegistered(scene) || (options.MeasureLoading is not null && !runtime.Scenes.IsRegistered(pressed)))
             throw new UsageException($"--track {options.Track ?? scene}: there is no such track.");
         // A track started directly is the one being played, as if it had been chosen in the front end.
-        if (scene is not GameContent.FrontEndScene and not GameContent.PlaygroundScene) Globals.level = scene;
+        if (scene is not GameContent.FrontEndScene and not GameContent.PlaygroundScene and not ReplayWatchScene.Index) Globals.level = scene;
         Globals.humanPlayers = options.Players;
         int unlocked = runtime.Settings.GetInt(PlayerData.UnlockedTracksKey, 1);
         if (options.Track is int track && !options.UnlockAll && track > unlocked)

@@ -24,6 +24,7 @@ internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer
     private bool _firstFrameLogged;
     private WindowRequest _applied = opened;
     private readonly Action _pumpEvents = () => RaylibInput.PumpEvents(runtime.Input);
+    private ReplayViewer? _viewer;
 
     public GameRuntime Runtime => runtime;
 
@@ -53,8 +54,16 @@ internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer
                 renderer.CaptureRequest = path;
                 captureRequested = true;
             }
-            RunFrame(dt);
-            if (HandleWindowKeys()) screenshots.Collect();
+            _viewer ??= new ReplayViewer(this);
+            if (_viewer.View is { } replay)
+            {
+                _viewer.Show(replay, dt);
+            }
+            else
+            {
+                RunFrame(dt);
+                TakeWindowKeys();
+            }
             screenshots.Report(renderer.LastCapture);
             if (captureRequested && renderer.LastCapture.Path is not null)
             {
@@ -73,6 +82,9 @@ internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer
         return 0;
     }
 
+    /// <summary>Takes the window's input as it stands into the runtime's raw input, for the next frame to sample.</summary>
+    public void PollInput() => input.Poll(runtime.Input);
+
     /// <summary>One frame: input in, the runtime's frame (drawing included), sound out.</summary>
     public void RunFrame(float dt)
     {
@@ -85,6 +97,12 @@ internal sealed class WindowSession(GameRuntime runtime, RaylibRenderer renderer
             FirstFrameSeconds = DesktopGame.SecondsSinceStart();
             runtime.Log.Info($"first frame drawn {FirstFrameSeconds:0.00} s after start");
         }
+    }
+
+    /// <summary>The window's own keys of the frame just run: the frame figures, fullscreen and screenshots.</summary>
+    public void TakeWindowKeys()
+    {
+        if (HandleWindowKeys()) screenshots.Collect();
     }
 
     private void FollowOptions()

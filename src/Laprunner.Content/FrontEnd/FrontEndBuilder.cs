@@ -159,15 +159,7 @@ public static class FrontEndBuilder
         if (tracks.Count == 0) return;
         int unlocked = Math.Clamp(runtime.Settings.GetInt(PlayerData.UnlockedTracksKey, 1), 1, tracks.Count);
         TrackLayout layout = tracks[unlocked - 1].Layout;
-        TrackSky.Build(runtime.Rendering, layout.Data.Sky, layout.Data.Fog, layout.Data.Palette);
-        var materials = TrackMaterials.From(runtime.Rendering, layout.Data.Palette.Water);
-        int start = TrackWaypoints.StartSample(layout.Path, layout.Data.Waypoints);
-        var shadows = new StandingShadows(layout);
-        TrackGround.Build(layout, layout.Data.Palette, materials, start, shadows);
-        TrackBarriers.Build(layout, layout.Data.Palette, materials, shadows);
-        TrackWater.Build(layout, materials);
-        TrackProps.Build(layout, layout.Data.Sky.Night, materials, shadows);
-        shadows.Build(materials.Shadows);
+        TrackScenery.Stand(TrackScenery.Lay(runtime, layout, raceDressing: false));
         TrackFlyover flyover = cameraObject.AddComponent<TrackFlyover>();
         var path = new Vector3[layout.Path.Count];
         for (int i = 0; i < path.Length; i++) path[i] = layout.Path.Position(i * layout.Direction);

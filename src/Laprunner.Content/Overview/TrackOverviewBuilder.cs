@@ -41,17 +41,7 @@ public static class TrackOverviewBuilder
     public static RTSCamera Build(GameRuntime runtime, TrackLayout layout, Func<int, string?> trackName)
     {
         TrackData data = layout.Data;
-        var materials = TrackMaterials.From(runtime.Rendering, data.Palette.Water);
-        TrackSky.Build(runtime.Rendering, data.Sky, data.Fog, data.Palette);
-        int start = TrackWaypoints.StartSample(layout.Path, data.Waypoints);
-        var shadows = new StandingShadows(layout);
-        TrackGround.Build(layout, data.Palette, materials, start, shadows);
-        TrackFlags.Build(layout, start, materials, shadows);
-        TrackBarriers.Build(layout, data.Palette, materials, shadows);
-        TrackWater.Build(layout, materials);
-        TrackPickUps.Build(layout, materials);
-        TrackProps.Build(layout, data.Sky.Night, materials, shadows);
-        shadows.Build(materials.Shadows);
+        TrackScenery.Stand(TrackScenery.Lay(runtime, layout, raceDressing: true));
 
         RTSCamera camera = Camera(runtime, layout);
         Overlay(data.Name, trackName);

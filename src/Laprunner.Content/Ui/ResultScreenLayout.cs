@@ -110,14 +110,15 @@ internal static class ResultScreenLayout
     // In a row that is laid out from its shown buttons, so without next track the other two stay centred.
     private static Button Buttons(ResultScreen screen, Transform card, InGameManager flow)
     {
-        var size = new Vector2(200f, 56f);
-        GameObject row = UiKit.Element(card, "Buttons", UiKit.Bottom, new Vector2(0f, 26f), new Vector2(3f * size.X + 2f * 16f, size.Y));
+        var size = new Vector2(156f, 56f);
+        GameObject row = UiKit.Element(card, "Buttons", UiKit.Bottom, new Vector2(0f, 26f), new Vector2(4f * size.X + 3f * 14f, size.Y));
         GridLayout grid = row.AddComponent<GridLayout>();
         grid.CellSize = size;
-        grid.Spacing = new Vector2(16f, 0f);
+        grid.Spacing = new Vector2(14f, 0f);
         UiKit.TextButton(row.Transform, "Main Menu Button", "Main menu", UiKit.TopLeft, Vector2.Zero, size, flow.MainMenu);
         Button restart = UiKit.TextButton(row.Transform, "Restart Button", "Restart", UiKit.TopLeft, Vector2.Zero, size, flow.RestartRace, primary: true);
         restart.GameObject.AddComponent<ButtonPulse>();
+        screen.WatchReplayButton = UiKit.TextButton(row.Transform, "Watch Replay Button", "Watch replay", UiKit.TopLeft, Vector2.Zero, size, flow.WatchReplay);
         screen.NextTrackButton = UiKit.TextButton(row.Transform, "Next Track Button", "Next track", UiKit.TopLeft, Vector2.Zero, size, flow.NextTrack);
         screen.ButtonRow = grid;
         return restart;

@@ -1,3 +1,5 @@
+using Laprunner.Content.Replays;
+
 namespace Laprunner.Desktop.Cli;
 
 /// <summary>How the window is started, as read from the command line.</summary>
@@ -5,6 +7,9 @@ public sealed record DesktopOptions
 {
     /// <summary>Open the playground instead of the front end or a track.</summary>
     public bool Playground { get; init; }
+
+    /// <summary>A replay to watch instead of the front end; null for none.</summary>
+    public Replay? Replay { get; init; }
 
     /// <summary>Track to start in; null starts at the front end (or the first track while there is none).</summary>
     public int? Track { get; init; }

@@ -1,6 +1,9 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
+using Laprunner.Content.Data;
+using Laprunner.Content.Replays;
 using Laprunner.Content.Tracks.Catalogue;
+using Laprunner.Content.Tracks.Racing;
 using Laprunner.Desktop.Measuring;
 using Laprunner.Game.Shared;
 
@@ -56,6 +59,26 @@ public static class GameCommandLine
         }
     }
 
+    // A replay that cannot be shown is refused before the window opens, in the reader's one line.
+    private static Replay ReplayToWatch(string file)
+    {
+        try
+        {
+            Replay replay = ReplayFile.Load(file, TrackCatalogue.Shipped);
+            TrackEntry track = TrackCatalogue.Shipped.Tracks.First(t => t.Key == replay.Race.Track);
+            RaceSetup.Resolve(track.Layout.Race, replay.Race.Choice);
+            return replay;
+        }
+        catch (DataFileException e)
+        {
+            throw new UsageException("--replay: " + MessageLine.First(e.Message, "problems"), e);
+        }
+        catch (RaceSetupException e)
+        {
+            throw new UsageException($"--replay: {Path.GetFileName(file)}: the recorded race cannot be run on its track: {e.Problem.Message}", e);
+        }
+    }
+
     public static RootCommand CreateRoot()
     {
         var track = OptionValues.OptionalWholeNumber("--track", "Start in track N instead of the front end.", "N", 1, int.MaxValue);
@@ -75,14 +98,16 @@ public static class GameCommandLine
         var benchmark = OptionValues.Switch("--benchmark", "Run a fixed 30 s autopilot race of 6 cars at full speed, then 100 scene reloads, and print frame rate, frame times, draw calls, triangles and allocations.");
         var measureFrames = OptionValues.OptionalWholeNumber("--measure-frames", "Draw N frames of the front-end --screen with no frame cap and print their median and 95th-percentile times.", "N", 1, 100_000);
         var screen = OptionValues.Choice("--screen", "The screen --measure-frames draws: title, vehicles, tracks or options (default: title).", "SCREEN", MeasuredScreen.Names);
+        var replay = OptionValues.Path("--replay", "Watch the race recorded in a replay FILE (the game keeps them in replays/ beside the settings).", "FILE", "a replay file");
         var measureLoading = OptionValues.OptionalWholeNumber("--measure-loading", "Press the card of --track (default 1) N times and print the times from the press to the first race frame.", "N", 1, 1000);
 
         var root = new RootCommand("Laprunner: a small 3D arcade racing game. With no command, opens the game window.")
         {
-            track, overview, width, height, fullscreen, fpsCap, mute, settingsDir, screenshot, after, adsFail, benchmark, measureFrames, screen, measureLoading,
+            track, overview, width, height, fullscreen, fpsCap, mute, settingsDir, screenshot, after, adsFail, benchmark, measureFrames, screen, measureLoading, replay,
             SimulateCommand.Create(),
             SoundsCommand.Create(),
             CheckTrackCommand.Create(),
+            ReplayCommand.Create(),
             PlaygroundCommand.Create(),
         };
         root.Options.Add(autopilot);
@@ -106,6 +131,7 @@ public static class GameCommandLine
             {
                 ("--benchmark", parse.GetValue(benchmark)), ("--screenshot", parse.GetValue(screenshot) is not null),
                 ("--measure-frames", parse.GetValue(measureFrames) is not null), ("--measure-loading", parse.GetValue(measureLoading) is not null),
+                ("--replay", parse.GetValue(replay) is not null && parse.GetValue(screenshot) is null),
             }.Where(r => r.Given).Select(r => r.Name)];
             if (runs.Length > 1) throw new UsageException($"{runs[0]} and {runs[1]} cannot be used together.");
             // The overview is a scene of its own, with no race to start, drive or time.
@@ -115,9 +141,12 @@ public static class GameCommandLine
                     if (given) throw new UsageException($"--overview and {name} cannot be used together.");
             if (runs is ["--measure-frames" or "--measure-loading"] && parse.GetValue(autopilot))
                 throw new UsageException($"{runs[0]} and --autopilot cannot be used together.");
+            if (parse.GetValue(replay) is not null && (parse.GetValue(track) is not null || parse.GetValue(autopilot)))
+                throw new UsageException($"--replay shows a race already run, which {(parse.GetValue(track) is not null ? "--track" : "--autopilot")} would not.");
             if (parse.GetValue(measureFrames) is not null && parse.GetValue(track) is not null)
                 throw new UsageException("--measure-frames draws the front end, which --track would skip.");
             string? shot = parse.GetValue(screenshot) is { } s ? PathChecks.ScreenshotFile("--screenshot", s) : null;
+            Replay? watched = parse.GetValue(replay) is { } file ? ReplayToWatch(file) : null;
             string folder = parse.GetValue(settingsDir) is { } d ? PathChecks.WritableFolder("--settings-dir", d) : UsersSettingsFolder();
             StandardStreams.KeepErrorsIn(folder);
             return DesktopGame.Run(new DesktopOptions
@@ -141,6 +170,7 @@ public static class GameCommandLine
                 MeasureFrames = parse.GetValue(measureFrames),
                 MeasureScreen = parse.GetValue(screen) ?? MeasuredScreen.Title,
                 MeasureLoading = parse.GetValue(measureLoading),
+                Replay = watched,
             });
         });
         return root;

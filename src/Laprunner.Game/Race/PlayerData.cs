@@ -223,8 +223,9 @@ public sealed class PlayerData : Behaviour
         if (PlayersThrough(race)) Globals.playerFinishedRace();
         int index = Array.IndexOf(race.players, _car);
         bool won = race.positions[Math.Max(index, 0)] < 2;
-        // A race the computer drove for the player is shown as the player's, but earns the player nothing.
-        if (!_car.autopilot)
+        // A race the computer drove for the player is shown as the player's, but earns the player nothing;
+        // nor does a replay, which has earned what it earned when it was run.
+        if (!_car.autopilot && !race.Replayed)
         {
             if (won) UnlockNextTrack();
             beatBestTime = BestTimes.Record(Runtime.Settings, Globals.level, race.raceType, _raceTime, race.humanPlayers > 1 ? SeatName(_car.Seat) : null);

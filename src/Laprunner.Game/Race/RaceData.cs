@@ -60,6 +60,9 @@ public sealed class RaceData : Behaviour
     /// <summary>Drive the loop the other way round.</summary>
     public bool reversed;
 
+    /// <summary>The race is a replay of one run before: its finish stores and unlocks nothing.</summary>
+    public bool Replayed { get; set; }
+
     /// <summary>
     /// Raised at the moment the elimination check knocks a car out, with the car's index in
     /// <see cref="players"/>: the standings and laps read then are the ones the check went by, which later

@@ -31,18 +31,31 @@ public sealed class InGameManager : Behaviour
     public RaceLostScreen RaceLostScreen { get => _raceLostScreen; set => _raceLostScreen = value; }
     public LoadingScreen LoadingScreen { get => _loadingScreen; set => _loadingScreen = value; }
 
+    /// <summary>Shows the replay of the race just run; null where races are not recorded, and the won and lost screens offer no replay.</summary>
+    public Action? ReplayWatcher { get; set; }
+
+    // A replay's race is shown from its display: it starts when the tape started it, and its end is the tape's.
+    private bool Replayed => Runtime.FindWithTag(SceneNames.WaypointMaster)?.GetComponent<Race.RaceData>() is { Replayed: true };
+
     protected override void OnStart()
     {
         Globals.introCameraView = true;
+        // One rig per player at the screen; the display's camera button is the first player's.
+        _rigs.AddRange(Runtime.FindObjectsOfType<CameraFollowAlt>().OrderBy(rig => rig.Seat));
+        _cameraFollowAlt = _rigs.Count > 0 ? _rigs[0] : null;
+        foreach (CameraFollowAlt rig in _rigs) _inGameScreen.OnFinishTransitionIn.AddListener(rig.SetSceneCamera);
+        if (Replayed)
+        {
+            _started = true;
+            Globals.introCameraView = false;
+            _inGameScreen.Show();
+            return;
+        }
         _readyScreen.OnFinishTransitionIn.AddListener(() =>
         {
             if (_startWhenIn) StartRace();
         });
         _readyScreen.Show();
-        // One rig per player at the screen; the display's camera button is the first player's.
-        _rigs.AddRange(Runtime.FindObjectsOfType<CameraFollowAlt>().OrderBy(rig => rig.Seat));
-        _cameraFollowAlt = _rigs.Count > 0 ? _rigs[0] : null;
-        foreach (CameraFollowAlt rig in _rigs) _inGameScreen.OnFinishTransitionIn.AddListener(rig.SetSceneCamera);
         // Said in the log, where a run on autopilot (the window walk) can tell how its race ended.
         _inGameScreen.RaceWon += () =>
         {
@@ -76,6 +89,9 @@ public sealed class InGameManager : Behaviour
         _readyScreen.Hide();
         _inGameScreen.Show();
     }
+
+    /// <summary>Shows the replay of this race, from its start; nothing where races are not recorded.</summary>
+    public void WatchReplay() => ReplayWatcher?.Invoke();
 
     public void SwitchCameraView() => _cameraFollowAlt?.SwitchViews();
 

@@ -103,7 +103,9 @@ public sealed class InGameScreen : BaseScreen
     protected override void FinishTransitionIn()
     {
         base.FinishTransitionIn();
-        StartTask(ShowCountDown());
+        FindRace();
+        // A replay's race starts when its tape started it; a countdown of its own would start it elsewhere.
+        if (_raceData is not { Replayed: true }) StartTask(ShowCountDown());
         Figures.ShowLapCount();
         FindRace();
     }
@@ -141,6 +143,13 @@ public sealed class InGameScreen : BaseScreen
     {
         if (!IsActive) return;
         if (_raceData is not null && _playerData is not null) UpdateInterface();
+        // A replay is held and run on by whoever shows it: its own game time never stops, and a pause
+        // asked for from its display is dropped rather than left for the next race.
+        if (_raceData is { Replayed: true })
+        {
+            UniversalInput.PauseKey = false;
+            return;
+        }
         int pausedBy = OptionsScreen is { IsActive: true } ? -1 : PauseKeyOf(Runtime);
         bool pausePressed = pausedBy >= 0;
         if (OptionsScreen is not { IsActive: true } && (pausePressed || UniversalInput.PauseKey) && Globals.raceIsOn && !Globals.playerFinished)

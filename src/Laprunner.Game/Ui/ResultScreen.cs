@@ -41,6 +41,9 @@ public abstract class ResultScreen : BaseScreen
     /// <summary>The next-track button, hidden where there is no next track to go on to; optional.</summary>
     public Button? NextTrackButton { get; set; }
 
+    /// <summary>The button that shows the race's replay, hidden where races are not recorded; optional.</summary>
+    public Button? WatchReplayButton { get; set; }
+
     /// <summary>The row of buttons, narrowed to the buttons shown so that they stay centred; optional.</summary>
     public GridLayout? ButtonRow { get; set; }
 
@@ -59,12 +62,10 @@ public abstract class ResultScreen : BaseScreen
             SeatsText.GameObject.SetActive(seats);
             if (seats) SeatsText.Value = SeatResults.Lines(race, Runtime.Settings, Globals.level);
         }
-        if (NextTrackButton is not null)
-        {
-            NextTrackButton.GameObject.SetActive(Runtime.Scenes.IsRegistered(Globals.level + 1)
-                && Runtime.Settings.GetInt(PlayerData.UnlockedTracksKey, 1) > Globals.level);
-            if (ButtonRow is not null) FitRow(ButtonRow);
-        }
+        WatchReplayButton?.GameObject.SetActive(Runtime.FindObjectOfType<InGameManager>() is { ReplayWatcher: not null });
+        NextTrackButton?.GameObject.SetActive(Runtime.Scenes.IsRegistered(Globals.level + 1)
+            && Runtime.Settings.GetInt(PlayerData.UnlockedTracksKey, 1) > Globals.level);
+        if (ButtonRow is not null) FitRow(ButtonRow);
         ResultTable?.Refresh();
         return race;
     }

@@ -4,6 +4,7 @@ using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Input;
 using Laprunner.Game.Race;
+using Laprunner.Game.Replay;
 using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Vehicle;
@@ -62,10 +63,11 @@ public partial class MCar
 
         if (is_player && !autopilot)
         {
-            TakeResetRequest();
-            steeringInput = Ramp(steeringInput, UniversalInput.Held(Seat, HeldControls.Left), UniversalInput.Held(Seat, HeldControls.Right), dt);
-            motorInput = Ramp(motorInput, UniversalInput.Held(Seat, HeldControls.Down), UniversalInput.Held(Seat, HeldControls.Up), dt);
-            UseNitroKey(dt);
+            CarCommand command = CommandSource?.Next(this) ?? CarCommand.TakeFromPlayer(Seat);
+            TakeResetRequest(command.Reset);
+            steeringInput = Ramp(steeringInput, command.Holds(HeldControls.Left), command.Holds(HeldControls.Right), dt);
+            motorInput = Ramp(motorInput, command.Holds(HeldControls.Down), command.Holds(HeldControls.Up), dt);
+            UseNitroKey(dt, command.Holds(HeldControls.Nitro));
         }
         else
         {
@@ -75,10 +77,9 @@ public partial class MCar
     }
 
     // The reset key or the respawn button; a request inside the lock-out is dropped, not queued.
-    private void TakeResetRequest()
+    private void TakeResetRequest(bool requested)
     {
-        if (!UniversalInput.TakeReset(Seat)) return;
-        if (_ResetTimer > 0f) return;
+        if (!requested || _ResetTimer > 0f) return;
         resetOnTrack(false);
         _ResetTimer = ResetLockOut;
     }

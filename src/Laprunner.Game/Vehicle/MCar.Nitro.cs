@@ -23,9 +23,8 @@ public partial class MCar
 
     // The player's nitro key, after the throttle ramp: full throttle and a boost of 1.3 while the tank
     // burns 10 a second, flames growing to full strength in 0.2 s; the empty-tank sound once per press.
-    private void UseNitroKey(float dt)
+    private void UseNitroKey(float dt, bool held)
     {
-        bool held = UniversalInput.Held(Seat, HeldControls.Nitro);
         if (nitro > 0f && held)
         {
             motorInput = 1f;

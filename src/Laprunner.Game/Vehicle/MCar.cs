@@ -6,6 +6,7 @@ using Laprunner.Engine.Rendering;
 using Laprunner.Engine.Scenes;
 using Laprunner.Game.Presentation;
 using Laprunner.Game.Race;
+using Laprunner.Game.Replay;
 using Laprunner.Game.Shared;
 
 namespace Laprunner.Game.Vehicle;
@@ -65,6 +66,12 @@ public partial class MCar : Behaviour
     /// finishes as the player's, but no input steers it and a win it drives unlocks nothing.
     /// </summary>
     public bool autopilot;
+
+    /// <summary>
+    /// Where this car takes its driver's command while the player drives it; null for the player's flags
+    /// (<see cref="CarCommand.TakeFromPlayer"/>). A replay plays its recorded commands through it.
+    /// </summary>
+    public ICarCommandSource? CommandSource { get; set; }
 
     /// <summary>
     /// Whose input drives this player's car: seat 0, the one player of a race alone, or seat 1, the

@@ -42,16 +42,9 @@ public static class TrackBuilder
     {
         TrackData data = layout.Data;
         SkyData sky = data.Sky;
-        var materials = TrackMaterials.From(runtime.Rendering, data.Palette.Water);
-
-        TrackSky.Build(runtime.Rendering, sky, data.Fog, data.Palette);
-        int start = TrackWaypoints.StartSample(layout.Path, data.Waypoints);
-        var shadows = new StandingShadows(layout);
-        TrackGround.Build(layout, data.Palette, materials, start, shadows);
-        TrackFlags.Build(layout, start, materials, shadows);
-        TrackBarriers.Build(layout, data.Palette, materials, shadows);
-        TrackWater.Build(layout, materials);
-        TrackPickUps.Build(layout, materials);
+        LaidTrack laid = TrackScenery.Lay(runtime, layout, raceDressing: true);
+        TrackMaterials materials = laid.Materials;
+        int start = laid.Start;
 
         var master = new GameObject(SceneNames.WaypointMaster) { Tag = SceneNames.WaypointMaster };
         (GameObject[] waypoints, int[] samples) = TrackWaypoints.Build(layout, master);
@@ -78,8 +71,7 @@ public static class TrackBuilder
             CameraFollowAlt second = CameraRigBuilder.Build(runtime, players[1].Transform, introFlyover: false, seat: 1);
             split.Cameras = [CameraOf(first), CameraOf(second)];
         }
-        TrackProps.Build(layout, sky.Night, materials, shadows);
-        shadows.Build(materials.Shadows);
+        TrackScenery.Stand(laid);
         if (withScreens)
             RaceScreens.Build(new RaceFacts(data.Name, setup.Kind, setup.Laps, setup.Cars, setup.TimeAllowed), effects, Outline(layout.Path),
                 autoStart: player == PlayerCar.Autopilot, night: sky.Night, trackName: trackName, split: split);

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Laprunner.Content.Data;
 using Laprunner.Content.Tracks.Checking;
 using Laprunner.Content.Tracks.Geometry;
@@ -48,7 +49,7 @@ public sealed class TrackCatalogue
         string[] files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json") : [];
         Array.Sort(files, StringComparer.Ordinal);
         // Each file is read and then driven on a core of its own; the catalogue keeps the order of the names.
-        var read = new (TrackLayout? Layout, DataFileException? Refusal)[files.Length];
+        var read = new (TrackLayout? Layout, string Hash, DataFileException? Refusal)[files.Length];
         Parallel.For(0, files.Length, k => read[k] = Read(files[k], checker));
         for (int k = 0; k < files.Length; k++)
         {
@@ -59,7 +60,7 @@ public sealed class TrackCatalogue
                 int? number = layout.Data.Number;
                 if (number is int n && tracks.FirstOrDefault(t => t.Number == n) is { } taken)
                     throw new DataFileException(name, [new DataProblem(name, layout.Data.NumberLine, "number", $"track {n} is already {taken.Key}.json")]);
-                tracks.Add(new TrackEntry(Path.GetFileNameWithoutExtension(file), number, layout.Data.Name, layout));
+                tracks.Add(new TrackEntry(Path.GetFileNameWithoutExtension(file), number, layout.Data.Name, layout) { FileHash = read[k].Hash });
             }
             catch (DataFileException e)
             {
@@ -71,23 +72,25 @@ public sealed class TrackCatalogue
     }
 
     // A file read and checked, or why it is refused.
-    private static (TrackLayout? Layout, DataFileException? Refusal) Read(string file, TrackChecker? checker)
+    private static (TrackLayout? Layout, string Hash, DataFileException? Refusal) Read(string file, TrackChecker? checker)
     {
         string name = Path.GetFileName(file);
         try
         {
             TrackLayout layout = TrackLoader.Load(file);
-            if (checker?.Problem(File.ReadAllBytes(file), layout) is { } problem) return (null, TrackCheck.Refusal(name, problem));
-            return (layout, null);
+            byte[] text = File.ReadAllBytes(file);
+            if (checker?.Problem(text, layout) is { } problem) return (null, string.Empty, TrackCheck.Refusal(name, problem));
+            // A replay names the file its race was run on by this.
+            return (layout, Convert.ToHexString(SHA256.HashData(text)), null);
         }
         catch (DataFileException e)
         {
-            return (null, e);
+            return (null, string.Empty, e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The file went away or changed between reading it and checking it.
-            return (null, TrackCheck.Refusal(name, $"cannot be read: {e.Message}"));
+            return (null, string.Empty, TrackCheck.Refusal(name, $"cannot be read: {e.Message}"));
         }
     }
 
