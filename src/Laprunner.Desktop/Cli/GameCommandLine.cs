@@ -86,14 +86,7 @@ public static class GameCommandLine
         var unlockAll = OptionValues.Switch("--unlock-all", "Every track can be chosen, and started with --track, whatever has been won (nothing of it is stored).");
         var autopilot = OptionValues.Switch("--autopilot", "The computer driver drives your car (for demos and tests).");
         var players = OptionValues.OptionalWholeNumber("--players", "Players at the screen, 1 or 2: with 2 each has a car and a half of the window (default: 1).", "N", 1, 2);
-        var width = OptionValues.OptionalWholeNumber("--width", "Window width in pixels for this run (default: the options' size, at first 1280).", "W", 320, 16384);
-        var height = OptionValues.OptionalWholeNumber("--height", "Window height in pixels for this run (default: the options' size, at first 720).", "H", 320, 16384);
-        var fullscreen = OptionValues.Switch("--fullscreen", "Start in fullscreen (F11 or Alt+Enter toggles it).");
-        var fpsCap = OptionValues.OptionalWholeNumber("--fps-cap", "Frames per second at most for this run, 0 for no cap (default: the options' cap, at first 60).", "N", 0, int.MaxValue);
-        var mute = OptionValues.Switch("--mute", "Play no sound.");
-        var settingsDir = OptionValues.Path("--settings-dir", "Folder of the settings file and the log (default: the user's config folder).", "DIR", "a folder");
-        var screenshot = OptionValues.Path("--screenshot", "Save a PNG screenshot to PATH after --after seconds of game time, then exit.", "PATH", "a .png file path");
-        var after = OptionValues.Seconds("--after", "Seconds of game time before the --screenshot is taken.", 3f, zeroAllowed: true);
+        var window = new WindowOptions();
         var adsFail = OptionValues.Switch("--ads-fail", "Every advert fails to load (adverts are simulated; nothing is sent anywhere).");
         var benchmark = OptionValues.Switch("--benchmark", "Run a fixed 30 s autopilot race of 6 cars at full speed, then 100 scene reloads, and print frame rate, frame times, draw calls, triangles and allocations.");
         var measureFrames = OptionValues.OptionalWholeNumber("--measure-frames", "Draw N frames of the front-end --screen with no frame cap and print their median and 95th-percentile times.", "N", 1, 100_000);
@@ -103,7 +96,7 @@ public static class GameCommandLine
 
         var root = new RootCommand("Laprunner: a small 3D arcade racing game. With no command, opens the game window.")
         {
-            track, overview, width, height, fullscreen, fpsCap, mute, settingsDir, screenshot, after, adsFail, benchmark, measureFrames, screen, measureLoading, replay,
+            track, overview, window.Width, window.Height, window.Fullscreen, window.FpsCap, window.Mute, window.SettingsDir, window.Screenshot, window.After, adsFail, benchmark, measureFrames, screen, measureLoading, replay,
             SimulateCommand.Create(),
             SoundsCommand.Create(),
             CheckTrackCommand.Create(),
@@ -122,16 +115,16 @@ public static class GameCommandLine
                 string tracks = string.Join(", ", catalogue.Numbered.Select(t => t.Label));
                 throw new UsageException($"{name} {n}: there is no such track; the tracks are {tracks}{RefusedTracks.Note(catalogue)}.");
             }
-            if (parse.GetResult(after) is { Implicit: false } && parse.GetValue(screenshot) is null)
+            if (parse.GetResult(window.After) is { Implicit: false } && parse.GetValue(window.Screenshot) is null)
                 throw new UsageException("--after needs --screenshot.");
             if (parse.GetValue(screen) is not null && parse.GetValue(measureFrames) is null)
                 throw new UsageException("--screen needs --measure-frames.");
             // Each of these runs the window its own way, so one at a time; the measuring runs walk the menus themselves.
             string[] runs = [.. new (string Name, bool Given)[]
             {
-                ("--benchmark", parse.GetValue(benchmark)), ("--screenshot", parse.GetValue(screenshot) is not null),
+                ("--benchmark", parse.GetValue(benchmark)), ("--screenshot", parse.GetValue(window.Screenshot) is not null),
                 ("--measure-frames", parse.GetValue(measureFrames) is not null), ("--measure-loading", parse.GetValue(measureLoading) is not null),
-                ("--replay", parse.GetValue(replay) is not null && parse.GetValue(screenshot) is null),
+                ("--replay", parse.GetValue(replay) is not null && parse.GetValue(window.Screenshot) is null),
             }.Where(r => r.Given).Select(r => r.Name)];
             if (runs.Length > 1) throw new UsageException($"{runs[0]} and {runs[1]} cannot be used together.");
             // The overview is a scene of its own, with no race to start, drive or time.
@@ -145,9 +138,9 @@ public static class GameCommandLine
                 throw new UsageException($"--replay shows a race already run, which {(parse.GetValue(track) is not null ? "--track" : "--autopilot")} would not.");
             if (parse.GetValue(measureFrames) is not null && parse.GetValue(track) is not null)
                 throw new UsageException("--measure-frames draws the front end, which --track would skip.");
-            string? shot = parse.GetValue(screenshot) is { } s ? PathChecks.ScreenshotFile("--screenshot", s) : null;
+            string? shot = parse.GetValue(window.Screenshot) is { } s ? PathChecks.ScreenshotFile("--screenshot", s) : null;
             Replay? watched = parse.GetValue(replay) is { } file ? ReplayToWatch(file) : null;
-            string folder = parse.GetValue(settingsDir) is { } d ? PathChecks.WritableFolder("--settings-dir", d) : UsersSettingsFolder();
+            string folder = parse.GetValue(window.SettingsDir) is { } d ? PathChecks.WritableFolder("--settings-dir", d) : UsersSettingsFolder();
             StandardStreams.KeepErrorsIn(folder);
             return DesktopGame.Run(new DesktopOptions
             {
@@ -157,14 +150,14 @@ public static class GameCommandLine
                 UnlockAll = parse.GetValue(unlockAll),
                 Players = parse.GetValue(players) ?? 1,
                 // Given, these hold for this run over the ones the options keep.
-                Width = parse.GetValue(width),
-                Height = parse.GetValue(height),
-                Fullscreen = parse.GetValue(fullscreen),
-                FpsCap = parse.GetValue(fpsCap),
-                Mute = parse.GetValue(mute),
+                Width = parse.GetValue(window.Width),
+                Height = parse.GetValue(window.Height),
+                Fullscreen = parse.GetValue(window.Fullscreen),
+                FpsCap = parse.GetValue(window.FpsCap),
+                Mute = parse.GetValue(window.Mute),
                 SettingsDir = folder,
                 ScreenshotPath = shot,
-                ScreenshotAfter = parse.GetValue(after),
+                ScreenshotAfter = parse.GetValue(window.After),
                 AdsFail = parse.GetValue(adsFail),
                 Benchmark = parse.GetValue(benchmark),
                 MeasureFrames = parse.GetValue(measureFrames),
